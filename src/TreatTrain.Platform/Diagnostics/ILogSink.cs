@@ -1,0 +1,6 @@
+namespace TreatTrain.Platform;
+
+public interface ILogSink
+{
+    void Write(in LogLine line);
+}

@@ -1,0 +1,8 @@
+namespace TreatTrain.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

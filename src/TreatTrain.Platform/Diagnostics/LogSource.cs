@@ -1,0 +1,8 @@
+namespace TreatTrain.Platform;
+
+/// <summary>Who wrote a log line: the game's behaviours, or the platform's own diagnostics.</summary>
+public enum LogSource
+{
+    Game,
+    Platform,
+}
