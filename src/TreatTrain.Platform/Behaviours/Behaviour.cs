@@ -1,0 +1,6 @@
+namespace TreatTrain.Platform;
+
+/// <summary>The base of every game behaviour: a component that the game writes.</summary>
+public abstract class Behaviour : Component
+{
+}

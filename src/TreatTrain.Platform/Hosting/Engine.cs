@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace TreatTrain.Platform;
+
+/// <summary>
+/// One game world: the shown scene, the clocks, input, the shared random generator, the log,
+/// the preferences, and the frame that calls every behaviour in its fixed order.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<EngineSystem> systems = new();
+
+    public Engine(SceneList scenes, int seed = 0, Preferences? preferences = null, Log? log = null)
+    {
+        Log = log ?? new Log();
+        Random = new GameRandom(seed);
+        Preferences = preferences ?? Preferences.InMemory(Log);
+        Scenes = new Scenes(this, scenes);
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        Scheduler = new Scheduler(this);
+    }
+
+    public Time Time { get; } = new();
+    public Input Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public GameRandom Random { get; }
+    public Log Log { get; }
+    public Preferences Preferences { get; set; }
+    public Scenes Scenes { get; }
+
+    /// <summary>What the host draws at step 9; none when headless.</summary>
+    public IFrameDrawer? Drawer { get; set; }
+
+    public Scene? ActiveScene => Scenes.activeScene;
+
+    internal Lifecycle Lifecycle { get; }
+    internal SequenceRunner Sequences { get; }
+    internal Scheduler Scheduler { get; }
+
+    public void AddSystem(EngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is T match) return match;
+        }
+        return null;
+    }
+
+    /// <summary>Loads a scene at once, outside a frame (start-up, tests). Unknown names log one line.</summary>
+    public bool LoadNow(string name)
+    {
+        Scenes.Load(name);
+        if (Scenes.Pending == null) return false;
+        ReplaceScene();
+        return true;
+    }
+
+    /// <summary>One frame, in its ten phases.</summary>
+    public void Step(float realDelta)
+    {
+        Time.Advance(realDelta);                      // 1. clocks
+        Lifecycle.RunPendingStarts();                 // 2. starts
+        Input.Snapshot();                             // 3. input, then widget events
+        for (int i = 0; i < systems.Count; i++) systems[i].UiEvents();
+        Lifecycle.FlushEndOfStep();
+        Lifecycle.RunPendingStarts();                 // 4. physics
+        for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep();
+        Lifecycle.FlushEndOfStep();
+        Lifecycle.RunUpdates();                       // 5. updates
+        Lifecycle.FlushEndOfStep();
+        Scheduler.Run();                              // 6. scheduled calls, then sequences
+        Sequences.Run();
+        Lifecycle.FlushEndOfStep();
+        for (int i = 0; i < systems.Count; i++) systems[i].Animate(); // 7. animation, particles, audio
+        Lifecycle.FlushEndOfStep();
+        Lifecycle.RunLateUpdates();                   // 8. late updates
+        Lifecycle.FlushEndOfStep();
+        Drawer?.Draw(this);                           // 9. the host draws
+        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame(); // 10. end of frame
+        Lifecycle.Unlink();
+        if (Scenes.Pending != null) ReplaceScene();
+    }
+
+    public SceneObject Instantiate(Template template) =>
+        Instantiate(template, Vector3.Zero, template.RootRotation, null, keepTemplatePose: true);
+
+    public SceneObject Instantiate(Template template, SceneObject? parent) =>
+        Instantiate(template, Vector3.Zero, template.RootRotation, parent, keepTemplatePose: true);
+
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation) =>
+        Instantiate(template, position, rotation, null, keepTemplatePose: false);
+
+    /// <summary>Builds a copy: position and rotation are world values; the copy keeps the template's scale.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent) =>
+        Instantiate(template, position, rotation, parent, keepTemplatePose: false);
+
+    public void Destroy(SceneObject? target)
+    {
+        if (target.Exists()) Lifecycle.Destroy(target!);
+    }
+
+    /// <summary>Destroys after a delay in scaled seconds.</summary>
+    public void Destroy(SceneObject? target, float delay)
+    {
+        if (!target.Exists()) return;
+        if (delay <= 0f) Lifecycle.Destroy(target!);
+        else Scheduler.AddDestroy(target!, delay);
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component.Exists()) Lifecycle.Destroy(component!);
+    }
+
+    /// <summary>The first active object with this tag, in hierarchy order.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        var scene = ActiveScene;
+        if (scene == null) return null;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindIn(roots[i], tag, byTag: true);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name, in hierarchy order.</summary>
+    public SceneObject? Find(string name)
+    {
+        var scene = ActiveScene;
+        if (scene == null) return null;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindIn(roots[i], name, byTag: false);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var results = new List<SceneObject>();
+        var scene = ActiveScene;
+        if (scene == null) return results;
+        foreach (var root in scene.Roots) CollectTagged(root, tag, results);
+        return results;
+    }
+
+    /// <summary>Runs a build (of a scene or a template) with nothing coming to life until it ends.</summary>
+    internal T Build<T>(Func<T> build)
+    {
+        Lifecycle.BeginBuild();
+        try { return build(); }
+        finally { Lifecycle.EndBuild(); }
+    }
+
+    private SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent, bool keepTemplatePose)
+    {
+        var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+        var root = Build(() => template.Build(scene));
+        root.node.localRotation = template.RootRotation;
+        if (parent != null) root.node.SetParent(parent.node, keepWorldPose: false);
+        if (!keepTemplatePose)
+        {
+            root.node.position = position;
+            root.node.rotation = rotation;
+        }
+        Lifecycle.Wake(root);
+        return root;
+    }
+
+    private void ReplaceScene()
+    {
+        var definition = Scenes.Pending!;
+        Scenes.ClearPending();
+        var old = ActiveScene;
+        if (old != null)
+        {
+            var roots = new List<SceneObject>(old.Roots);
+            foreach (var root in roots) Lifecycle.Destroy(root);
+            foreach (var system in systems) system.SceneUnloaded(old);
+            Lifecycle.Unlink();
+            Lifecycle.ForgetAll();
+            Sequences.Clear();
+            Scheduler.Clear();
+            old.IsUnloaded = true;
+        }
+        var scene = new Scene(this, definition.Name, definition.BuildIndex);
+        Scenes.activeScene = scene;
+        Scenes.loadCount++;
+        Lifecycle.BeginBuild();
+        try
+        {
+            definition.Build(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"building scene \"{definition.Name}\"", e);
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+        var built = new List<SceneObject>(scene.Roots);
+        foreach (var root in built) Lifecycle.Wake(root);
+    }
+
+    private static SceneObject? FindIn(SceneObject sceneObject, string key, bool byTag)
+    {
+        if (!sceneObject.activeInHierarchy) return null;
+        if ((byTag ? sceneObject.tag : sceneObject.name) == key) return sceneObject;
+        var kids = sceneObject.node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var found = FindIn(kids[i].sceneObject, key, byTag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject sceneObject, string tag, List<SceneObject> into)
+    {
+        if (!sceneObject.activeInHierarchy) return;
+        if (sceneObject.tag == tag) into.Add(sceneObject);
+        foreach (var kid in sceneObject.node.Children) CollectTagged(kid.sceneObject, tag, into);
+    }
+}

@@ -1,0 +1,10 @@
+namespace TreatTrain.Platform;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

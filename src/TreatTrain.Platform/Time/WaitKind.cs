@@ -1,0 +1,8 @@
+namespace TreatTrain.Platform;
+
+public enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+}
