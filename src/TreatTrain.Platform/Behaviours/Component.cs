@@ -42,6 +42,9 @@ public abstract class Component
     public Log Log => engine.Log;
     public Preferences Preferences => engine.Preferences;
     public Scenes Scenes => engine.Scenes;
+    public PhysicsWorld Physics => engine.Physics;
+    public AudioSystem Audio => engine.Audio;
+    public VisualSystem Visuals => engine.Visuals;
 
     /// <summary>When the component comes to life: its object is active for the first time.</summary>
     protected internal virtual void OnCreate() { }

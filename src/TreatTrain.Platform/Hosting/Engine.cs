@@ -19,6 +19,12 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         Scheduler = new Scheduler(this);
+        // Order matters within a phase: UI before physics, animation before particles and sound.
+        AddSystem(Ui = new UiSystem(this));
+        AddSystem(Physics = new PhysicsWorld(this));
+        AddSystem(Animation = new AnimationSystem(this));
+        AddSystem(Visuals = new VisualSystem(this));
+        AddSystem(Audio = new AudioSystem(this));
     }
 
     public Time Time { get; } = new();
@@ -28,6 +34,11 @@ public sealed class Engine
     public Log Log { get; }
     public Preferences Preferences { get; set; }
     public Scenes Scenes { get; }
+    public UiSystem Ui { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public VisualSystem Visuals { get; }
+    public AudioSystem Audio { get; }
 
     /// <summary>What the host draws at step 9; none when headless.</summary>
     public IFrameDrawer? Drawer { get; set; }
