@@ -1,0 +1,72 @@
+using System.Text;
+
+namespace TreatTrain.Platform.Tests;
+
+public sealed class PreferencesCorruptionTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly LogProbe probe = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string, byte[], string> BrokenFiles => new()
+    {
+        { "empty", Array.Empty<byte>(), "empty" },
+        { "truncated", Encoding.UTF8.GetBytes("{\"MSR\":3,\"sta"), "not valid JSON" },
+        { "garbage", new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0x9C, 0x22, 0x01 }, "not valid JSON" },
+        { "two objects", Encoding.UTF8.GetBytes("{\"MSR\":3}{\"MSR\":4}"), "not valid JSON" },
+        { "string value", Encoding.UTF8.GetBytes("{\"MSR\":\"3\"}"), "\"MSR\" is a string, not an integer" },
+        { "float value", Encoding.UTF8.GetBytes("{\"MSR\":3.5}"), "\"MSR\" is a number but not a 32-bit integer" },
+        { "too large an integer", Encoding.UTF8.GetBytes("{\"MSR\":2147483648}"), "not a 32-bit integer" },
+        { "array", Encoding.UTF8.GetBytes("[3]"), "top level is an array, not an object" },
+        { "nested object", Encoding.UTF8.GetBytes("{\"MSR\":{\"level\":3}}"), "\"MSR\" is an object, not an integer" },
+        // Valid JSON padded with spaces, so only the size rule can reject it.
+        { "10 MB", Encoding.UTF8.GetBytes("{\"MSR\":3}" + new string(' ', 10 * 1024 * 1024)), "larger than 64 KiB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_set_aside_with_one_warning_and_play_goes_on_empty(string name, byte[] content, string reason)
+    {
+        File.WriteAllBytes(folder.PreferencesFile, content);
+
+        var preferences = Preferences.Open(folder.Path, probe.Log);
+
+        var warning = Assert.Single(probe.PlatformLines(LogLevel.Warning));
+        Assert.Contains(folder.PreferencesFile, warning);
+        Assert.Contains(reason, warning);
+        Assert.Empty(probe.PlatformLines(LogLevel.Error));
+        Assert.False(preferences.HasKey("MSR"), name);
+        Assert.False(File.Exists(folder.PreferencesFile));
+        Assert.Equal(content, File.ReadAllBytes(folder.PreferencesFile + ".corrupt-1"));
+
+        preferences.SetInt("MSR", 5);
+        var fresh = new LogProbe();
+        Assert.Equal(5, Preferences.Open(folder.Path, fresh.Log).GetInt("MSR"));
+        Assert.Equal("", fresh.AllText());
+    }
+
+    [Fact]
+    public void A_broken_file_takes_the_first_free_corrupt_number()
+    {
+        File.WriteAllText(folder.PreferencesFile + ".corrupt-1", "older");
+        File.WriteAllText(folder.PreferencesFile + ".corrupt-3", "oldest");
+        File.WriteAllText(folder.PreferencesFile, "{");
+
+        Preferences.Open(folder.Path, probe.Log);
+
+        Assert.Equal("{", File.ReadAllText(folder.PreferencesFile + ".corrupt-2"));
+        Assert.Equal("older", File.ReadAllText(folder.PreferencesFile + ".corrupt-1"));
+        Assert.Contains("preferences.json.corrupt-2", Assert.Single(probe.PlatformLines(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void A_file_at_the_size_limit_still_loads()
+    {
+        var json = "{\"MSR\":3}";
+        File.WriteAllText(folder.PreferencesFile, json + new string(' ', 64 * 1024 - json.Length));
+
+        Assert.Equal(3, Preferences.Open(folder.Path, probe.Log).GetInt("MSR"));
+        Assert.Equal("", probe.AllText());
+    }
+}

@@ -1,0 +1,8 @@
+namespace TreatTrain.Platform.Tests;
+
+/// <summary>Tests that change environment variables run alone, so no other test reads them half-set.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessEnvironmentCollection
+{
+    public const string Name = "Process environment";
+}
