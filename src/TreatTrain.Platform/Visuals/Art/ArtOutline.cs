@@ -1,0 +1,15 @@
+namespace TreatTrain.Platform;
+
+/// <summary>
+/// A band of colour along the inside of a shape's edge, in art units. It lies inside so a shape
+/// covers exactly the box it was given; a width of zero (the default) means no outline.
+/// </summary>
+public readonly record struct ArtOutline(Colour Colour, float Width)
+{
+    public static readonly ArtOutline None = default;
+
+    /// <summary>The house outline: soft dark brown.</summary>
+    public static ArtOutline Soft(float width) => new(Palette.Outline, width);
+
+    public bool IsVisible => Width > 0f && float.IsFinite(Width) && Colour.A > 0f;
+}

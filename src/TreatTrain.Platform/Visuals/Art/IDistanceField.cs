@@ -1,0 +1,7 @@
+namespace TreatTrain.Platform;
+
+/// <summary>A shape's signed distance in art units: negative inside, zero on the edge.</summary>
+internal interface IDistanceField
+{
+    float Distance(float x, float y);
+}
