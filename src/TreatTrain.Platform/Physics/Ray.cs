@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace TreatTrain.Platform;
+
+/// <summary>A half-line in world space; the direction is kept normalised.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        this.origin = origin;
+        float length = direction.Length();
+        this.direction = length > 1e-12f ? direction / length : -Vector3.UnitZ;
+    }
+
+    public Vector3 origin { get; }
+
+    public Vector3 direction { get; }
+
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+
+    public override string ToString() => $"Ray({origin} -> {direction})";
+}
