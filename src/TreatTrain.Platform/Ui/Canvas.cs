@@ -96,14 +96,15 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnabled()
     {
-        Place();
+        // Quietly: during a scene load the camera may come to life after the canvas.
+        Place(warnWithoutCamera: false);
         engine.Ui.AddCanvas(this);
     }
 
     protected internal override void OnDisabled() => engine.Ui.RemoveCanvas(this);
 
     /// <summary>Puts the canvas object's node where this canvas is shown.</summary>
-    internal void Place()
+    internal void Place(bool warnWithoutCamera = true)
     {
         if (renderMode == CanvasRenderMode.Overlay)
         {
@@ -113,6 +114,7 @@ public sealed class Canvas : Component
         var eye = CanvasCameras.MainCameraNode(engine);
         if (eye == null)
         {
+            if (!warnWithoutCamera) return;
             if (!warnedNoCamera) engine.Log.PlatformWarning($"canvas \"{name}\" is placed before the camera, but no object tagged \"MainCamera\" is active");
             warnedNoCamera = true;
             return;
