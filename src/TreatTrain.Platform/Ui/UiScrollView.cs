@@ -18,6 +18,7 @@ public sealed class UiScrollView : UiWidget
     private float dragStartOffset;
     private float dragStartPointer;
     private float frameStartOffset;
+    private bool warnedContent;
 
     public UiScrollView()
         : base(UiWidgetKind.ScrollView)
@@ -35,7 +36,7 @@ public sealed class UiScrollView : UiWidget
 
     public bool inertia { get; set; } = true;
 
-    /// <summary>The content's sideways speed in canvas units per second.</summary>
+    /// <summary>The content's sideways speed in the strip's own units (canvas units unless it is scaled) per second.</summary>
     public float velocity => speed;
 
     public bool isDragging => dragging;
@@ -124,6 +125,11 @@ public sealed class UiScrollView : UiWidget
     internal void Step(float dt)
     {
         if (content == null || dt <= 0f) return;
+        if (content.parent != node && !warnedContent)
+        {
+            warnedContent = true;
+            Log.PlatformWarning($"{name}: the scroll view's content \"{content.sceneObject.name}\" is not a child of it, so it scrolls in the wrong frame");
+        }
         float offset = Offset();
         if (dragging)
         {
