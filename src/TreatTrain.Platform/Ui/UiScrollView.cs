@@ -29,12 +29,13 @@ public sealed class UiScrollView : UiWidget
     public UiNode? content { get; set; }
 
     /// <summary>After a fling, the share of speed kept per second (0 stops at once).</summary>
-    public float decelerationRate { get; set; } = 0.135f;
+    public float speedKeptPerSecond { get; set; } = 0.1f;
 
     /// <summary>Roughly how long, in seconds, the strip takes to come back from past an edge.</summary>
-    public float elasticity { get; set; } = 0.1f;
+    public float springBackTime { get; set; } = 0.15f;
 
-    public bool inertia { get; set; } = true;
+    /// <summary>False: the strip stops as soon as the finger lets go.</summary>
+    public bool glides { get; set; } = true;
 
     /// <summary>The content's sideways speed in the strip's own units (canvas units unless it is scaled) per second.</summary>
     public float velocity => speed;
@@ -141,7 +142,7 @@ public sealed class UiScrollView : UiWidget
         if (over != 0f)
         {
             float edge = offset - over;
-            SetOffset(Spring(offset, edge, ref speed, elasticity, dt));
+            SetOffset(Spring(offset, edge, ref speed, springBackTime, dt));
             if (MathF.Abs(Offset() - edge) < SettleDistance && MathF.Abs(speed) < StopSpeed)
             {
                 SetOffset(edge);
@@ -150,8 +151,8 @@ public sealed class UiScrollView : UiWidget
             return;
         }
         if (speed == 0f) return;
-        if (!inertia) { speed = 0f; return; }
-        speed *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
+        if (!glides) { speed = 0f; return; }
+        speed *= MathF.Pow(Math.Clamp(speedKeptPerSecond, 0f, 1f), dt);
         if (MathF.Abs(speed) < StopSpeed) speed = 0f;
         else SetOffset(offset + speed * dt);
     }
