@@ -71,8 +71,8 @@ public class StateMachineTests
             } },
         { "a boolean holds: any-state transition once, then stays", false, new[]
             {
-                F(0.1f, "Broken", l => l.machine.SetBool("Fault", true)),
-                F(0.1f, "Broken", l => l.machine.SetTrigger("Switch")),
+                F(0.1f, "Broken@0.1", l => l.machine.SetBool("Fault", true)),
+                F(0.1f, "Broken@0.2", l => l.machine.SetTrigger("Switch")),
                 F(0.1f, "Warm@0.1", l => l.machine.SetBool("Fault", false)),
             } },
         { "exit time carries the rest of a long frame into the next state", false, new[]
@@ -139,6 +139,23 @@ public class StateMachineTests
         Assert.Empty(seen);
         host.Step(0.3f);
         Assert.Equal(new[] { "end in Opening", "start in Open" }, seen);
+    }
+
+    [Fact]
+    public void A_state_left_at_its_exit_time_fires_none_of_its_later_events()
+    {
+        var seen = new List<string>();
+        AnimStateMachine machine = null!;
+        var host = TestWorld.With(scene =>
+        {
+            var wave = AnimClip.Build("Wave", 1f).Event(0.45f, () => seen.Add("before exit")).Event(0.6f, () => seen.Add("after exit")).Done();
+            machine = new AnimStateMachine().AddState("Wave", wave).AddState("Rest", null);
+            machine.AddTransition("Wave", "Rest").AtExitTime(0.5f);
+            scene.CreateObject("Hand").AddComponent(machine);
+        });
+        host.Steps(3, 0.3f);
+        Assert.Equal(new[] { "before exit" }, seen);
+        Assert.Equal("Rest", machine.CurrentStateName);
     }
 
     [Fact]
