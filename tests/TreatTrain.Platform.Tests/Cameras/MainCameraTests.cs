@@ -10,10 +10,10 @@ public class MainCameraTests
     /// </summary>
     private static HeadlessHost World(params string[] objects) => TestWorld.With(scene =>
     {
-        foreach (var spec in objects)
+        foreach (var entry in objects)
         {
-            string path = spec.TrimEnd('*', '-', '~', '!');
-            string flags = spec[path.Length..];
+            string path = entry.TrimEnd('*', '-', '~', '!');
+            string flags = entry[path.Length..];
             int slash = path.LastIndexOf('/');
             var parent = slash < 0 ? null : Find(scene, path[..slash]);
             var o = scene.CreateObject(path[(slash + 1)..], parent);
