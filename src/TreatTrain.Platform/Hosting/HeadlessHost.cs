@@ -17,6 +17,7 @@ public sealed class HeadlessHost
         log.AddSink(LogLines);
         Engine = new Engine(scenes, seed, preferences, log);
         Engine.Screen.Resize(width, height);
+        Engine.Visuals.CaptureHost = captureRecorder;
     }
 
     public HeadlessHost(Engine engine)
@@ -24,11 +25,17 @@ public sealed class HeadlessHost
         LogLines = new MemoryLogSink();
         engine.Log.AddSink(LogLines);
         Engine = engine;
+        Engine.Visuals.CaptureHost = captureRecorder;
     }
 
     public Engine Engine { get; }
 
     public MemoryLogSink LogLines { get; }
+
+    /// <summary>Every screen capture asked for, in order; nothing is written to disk.</summary>
+    public IReadOnlyList<CaptureRequest> Captures => captureRecorder.Requests;
+
+    private readonly CaptureRecorder captureRecorder = new();
 
     public Scene? Scene => Engine.ActiveScene;
 
