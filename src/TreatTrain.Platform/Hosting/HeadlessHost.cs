@@ -18,6 +18,7 @@ public sealed class HeadlessHost
         Engine = new Engine(scenes, seed, preferences, log);
         Engine.Screen.Resize(width, height);
         Engine.Visuals.CaptureHost = captureRecorder;
+        Engine.Audio.Output = AudioOutput;
     }
 
     public HeadlessHost(Engine engine)
@@ -26,6 +27,7 @@ public sealed class HeadlessHost
         engine.Log.AddSink(LogLines);
         Engine = engine;
         Engine.Visuals.CaptureHost = captureRecorder;
+        Engine.Audio.Output = AudioOutput;
     }
 
     public Engine Engine { get; }
@@ -36,6 +38,9 @@ public sealed class HeadlessHost
     public IReadOnlyList<CaptureRequest> Captures => captureRecorder.Requests;
 
     private readonly CaptureRecorder captureRecorder = new();
+
+    /// <summary>What the game played: started and stopped sounds, and the latest mixed samples.</summary>
+    public RecordingAudioOutput AudioOutput { get; } = new();
 
     public Scene? Scene => Engine.ActiveScene;
 
