@@ -40,6 +40,9 @@ public sealed class Engine
     public VisualSystem Visuals { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>The usage-analytics switches; all off, and nothing is ever sent.</summary>
+    public AnalyticsSettings Analytics { get; } = new();
+
     /// <summary>What the host draws at step 9; none when headless.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
@@ -220,6 +223,7 @@ public sealed class Engine
         }
         var built = new List<SceneObject>(scene.Roots);
         foreach (var root in built) Lifecycle.Wake(root);
+        Lifecycle.FlushEndOfStep(); // the load is the step that activated the new scene: play on activate starts now
     }
 
     private static SceneObject? FindIn(SceneObject sceneObject, string key, bool byTag)
