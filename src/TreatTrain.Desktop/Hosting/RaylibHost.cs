@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using TreatTrain.Platform;
 
@@ -15,23 +14,13 @@ public static class RaylibHost
 
     public static int Run(GameSession session, CancellationToken stop)
     {
-        var options = session.Options;
-        var engine = session.Engine;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(session.Options))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
             return Launcher.ExitNoDisplay;
         }
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(TargetFps);
-            Raylib.SetWindowMinSize(OptionsParser.MinWindowSide, OptionsParser.MinWindowSide);
-            WindowIcon.Apply();
-            if (options.Fullscreen) ToggleFullscreen();
             using var window = new WindowLoop(session);
             return window.Run(stop);
         }
@@ -39,6 +28,24 @@ public static class RaylibHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the game's window; false when the system gives none.</summary>
+    internal static bool OpenWindow(Options options)
+    {
+        // A failed start says why in our one line, not in the library's warnings.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Escape is the game's (it pauses); only closing the window ends the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetWindowMinSize(OptionsParser.MinWindowSide, OptionsParser.MinWindowSide);
+        WindowIcon.Apply();
+        if (options.Fullscreen) ToggleFullscreen();
+        return true;
     }
 
     private static int windowedWidth = Options.DefaultWidth;
