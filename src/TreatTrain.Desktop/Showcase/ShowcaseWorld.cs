@@ -22,9 +22,8 @@ internal static class ShowcaseWorld
     public const float FarBoxSize = 8f;
 
     /// <summary>The lower sprite stands nearer the camera, yet the higher one is drawn over it.</summary>
-    public static readonly Vector3 LowSprite = new(5.2f, 1.6f, 1.5f);
-    public static readonly Vector3 HighSprite = new(5.8f, 1.6f, 0.5f);
-    public static readonly Vector2 OverlapOffset = new(0.3f, 0f);
+    public static readonly Vector3 LowSprite = new(4.4f, 1.5f, 1.5f);
+    public static readonly Vector3 HighSprite = new(5.6f, 2.1f, 0.5f);
     public static readonly Colour LowColour = Palette.Yellow;
     public static readonly Colour HighColour = Palette.Blue;
 
