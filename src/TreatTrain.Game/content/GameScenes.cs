@@ -1,0 +1,22 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>The game's scene list, in build order: the home screen first, then the stores and the rides.</summary>
+public static class GameScenes
+{
+    public const string Home = "HomeScene";
+    public const string Store = "StoreScene";
+    public const string FirstRide = "Level1";
+    public const string LaterRide = "Level2+";
+
+    public static SceneList Create() =>
+        new SceneList()
+            .Add(Home, 0, BuildEmpty)
+            .Add(Store, 1, BuildEmpty)
+            .Add(FirstRide, 2, BuildEmpty)
+            .Add(LaterRide, 3, BuildEmpty);
+
+    // Each scene gets its real builder as its content lands; until then it is an empty stage.
+    private static void BuildEmpty(Scene scene) => scene.CreateObject("Stage");
+}
