@@ -53,6 +53,7 @@ internal static class HomeSceneBuilder
         }
         // Only the newest open card pulses: each rests while the one after it is open.
         for (int i = 0; i + 1 < CardCount; i++) pulses[i].next = cards[i + 1].button;
+        SceneBasics.Hint(scene, pulses);
         pop.sceneObject.AddComponent(pressSounds);
 
         var operatorObject = scene.CreateObject("CardsOperator");
