@@ -11,7 +11,6 @@ namespace TreatTrain.Desktop;
 internal sealed class TextDrawer
 {
     private readonly ArtTextures textures;
-    private readonly GlyphSet glyphs = new();
 
     public TextDrawer(ArtTextures textures) => this.textures = textures;
 
@@ -33,7 +32,7 @@ internal sealed class TextDrawer
         {
             char c = text[i];
             float advance = Glyphs.Advance(c) * scale;
-            var art = glyphs.Get(c);
+            var art = GlyphSet.Get(c);
             if (art.Shapes.Count > 0)
             {
                 var glyphRect = new UiRect(x, y, advance, height);
