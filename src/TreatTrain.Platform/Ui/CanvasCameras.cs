@@ -48,16 +48,21 @@ internal static class CanvasCameras
         return null;
     }
 
-    /// <summary>An object with lenses counts only while one of them is enabled.</summary>
+    /// <summary>
+    /// An object with lenses counts only while one of them is enabled. The flag is read rather than
+    /// whether the lens has come to life, so a canvas woken before its camera in the same scene load
+    /// is already placed before it.
+    /// </summary>
     private static bool Usable(SceneObject sceneObject, ref ICanvasCamera? lens)
     {
         bool hasLens = false;
         var components = sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ICanvasCamera candidate || components[i].IsDestroyed) continue;
+            var component = components[i];
+            if (component is not ICanvasCamera candidate || component.IsDestroyed) continue;
             hasLens = true;
-            if (!candidate.isActiveAndEnabled) continue;
+            if (!component.enabled) continue;
             lens = candidate;
             return true;
         }

@@ -9,8 +9,6 @@ namespace TreatTrain.Platform;
 /// </summary>
 internal interface ICanvasCamera
 {
-    bool isActiveAndEnabled { get; }
-
     Ray ScreenPointToRay(Vector2 screenPoint);
 
     Vector3 WorldToScreenPoint(Vector3 worldPoint);

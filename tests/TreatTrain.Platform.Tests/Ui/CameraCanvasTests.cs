@@ -129,6 +129,41 @@ public class CameraCanvasTests
         Assert.Single(world.Host.LogLines.Lines, l => l.Text.Contains("MainCamera"));
     }
 
+    private sealed class DistanceAtStart : Behaviour
+    {
+        public Node card = null!;
+        public Node eye = null!;
+        public float distance = -1f;
+
+        protected internal override void OnStart() => distance = Vector3.Distance(card.position, eye.position);
+    }
+
+    [Fact]
+    public void A_canvas_built_before_its_camera_is_already_in_place_when_behaviours_start()
+    {
+        DistanceAtStart? probe = null;
+        var scenes = new SceneList().Add("Home", 0, scene =>
+        {
+            var canvasObject = scene.CreateObject("Canvas");
+            var canvas = canvasObject.AddComponent<Canvas>();
+            canvas.renderMode = CanvasRenderMode.BeforeCamera;
+            canvas.planeDistance = 7f;
+            var card = new UiNode { sizeDelta = new Vector2(200, 300) };
+            scene.CreateObject("Card", card, canvasObject);
+            card.anchoredPosition = Vector2.Zero; // the middle of the canvas
+            var eye = scene.CreateObject("Eye");
+            eye.tag = "MainCamera";
+            eye.node.position = new Vector3(3, 1, -2);
+            eye.AddComponent<PinholeLens>();
+            probe = scene.CreateObject("Probe").AddComponent(new DistanceAtStart { card = card, eye = eye.node });
+        });
+        var host = new HeadlessHost(scenes);
+        host.Load("Home");
+        host.Step();
+        Assert.Equal(7f, probe!.distance, 3);
+        Assert.Empty(host.LogLines.Lines);
+    }
+
     private static void PivotAtCentre(params UiButton[] buttons)
     {
         foreach (var button in buttons)
