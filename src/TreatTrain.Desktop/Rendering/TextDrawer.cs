@@ -17,8 +17,8 @@ internal sealed class TextDrawer
     public void Draw(Canvas canvas, Matrix3x2 toCanvas, UiRect rect, UiText label, Color colour)
     {
         string text = label.text;
-        if (text.Length == 0 || !(label.fontSize > 0f)) return;
-        float height = label.fontSize;
+        if (text.Length == 0 || !(label.size > 0f)) return;
+        float height = label.size;
         float scale = height / Glyphs.EmHeight;
         float width = GlyphArt.Width(text) * scale;
         float x = label.alignment switch
