@@ -1,0 +1,98 @@
+using TreatTrain.Game;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>From the command line to a running game, and the exit code that ends it.</summary>
+public static class Launcher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitBadCommandLine = 2;
+    public const int ExitNoDisplay = 3;
+
+    public static int Run(string[] args)
+    {
+        var parsed = OptionsParser.Parse(args);
+        if (!parsed.Ok) return BadCommandLine(parsed.Error!);
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.Out.WriteLine(Usage.Text);
+            return ExitOk;
+        }
+        var scenes = DesktopScenes.Create();
+        string startScene = options.Scene ?? GameScenes.Home;
+        if (scenes.Find(startScene) == null)
+            return BadCommandLine($"--scene: unknown scene '{startScene}' (known: {KnownScenes(scenes)})");
+        if (!options.Headless && !DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
+            return ExitNoDisplay;
+        }
+
+        // The game is set up on another thread while the window opens, which takes the system a while.
+        var preparing = Task.Run(() => Prepare(options, scenes, startScene));
+        bool windowOpen = !options.Headless && RaylibHost.OpenWindow(options);
+        GameSession session;
+        try
+        {
+            session = preparing.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            if (windowOpen) RaylibHost.CloseWindow();
+            Console.Error.WriteLine($"TreatTrain could not start: {e.Message}");
+            return ExitFailure;
+        }
+
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            if (!session.Started) return ExitFailure;
+            if (options.Headless) return HeadlessRun.Run(session, stop.Token);
+            if (!windowOpen)
+            {
+                Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
+                return ExitNoDisplay;
+            }
+            return RaylibHost.Run(session, stop.Token);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            session.Finish();
+        }
+    }
+
+    /// <summary>The session, its first scene loaded and, for a window, that scene's art rasterised.</summary>
+    private static GameSession Prepare(Options options, SceneList scenes, string startScene)
+    {
+        var session = GameSession.Create(options, scenes, startScene, new ConsoleLogSink());
+        if (options.Autoplay) Autoplay.Attach(session);
+        GameStart.ApplyStore(session);
+        session.Start();
+        if (!options.Headless && session.Started) session.WarmArt = ArtWarmup.Rasterise(session.Engine);
+        return session;
+    }
+
+    private static int BadCommandLine(string error)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine(Usage.Text);
+        return ExitBadCommandLine;
+    }
+
+    private static string KnownScenes(SceneList scenes)
+    {
+        var names = new List<string>();
+        foreach (var definition in scenes.Definitions) names.Add(definition.Name);
+        return string.Join(", ", names);
+    }
+}

@@ -1,0 +1,14 @@
+namespace TreatTrain.Platform;
+
+/// <summary>What a trigger space keeps about one registered collider between frames.</summary>
+internal struct SpaceEntry
+{
+    public VolumeHandle handle;
+
+    public bool valid;
+    public bool large;
+    public bool inHash;
+    public WorldShape shape;
+    public CellRange cells;
+    public int occupiedIndex;
+}
