@@ -44,6 +44,9 @@ internal abstract partial class TriggerSpace
 
     private int ProbeCapacity => probes.Length;
 
+    /// <summary>One past the highest slot ever used; free slots below it hold empty probes.</summary>
+    private int SlotLimit => nextSlot;
+
     public void Register(VolumeHandle handle)
     {
         if (handle.IsRegistered) return;
@@ -180,7 +183,7 @@ internal abstract partial class TriggerSpace
         {
             if (entry.inHash) hash.Remove(slot, entry.cells);
             entry.inHash = false;
-            entry.large = false;
+            probes[slot].large = false;
             return;
         }
         var range = hash.RangeOf(entry.shape.min, entry.shape.max);
@@ -191,7 +194,7 @@ internal abstract partial class TriggerSpace
             hash.Remove(slot, entry.cells);
             entry.inHash = false;
         }
-        entry.large = large;
+        probes[slot].large = large;
         entry.cells = range;
         if (inGrid && !entry.inHash)
         {
