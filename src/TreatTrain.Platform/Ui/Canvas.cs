@@ -66,7 +66,7 @@ public sealed class Canvas : Component
     /// <summary>Where a screen point (pixels, top-left, y down) falls on this canvas, in canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPixels)
     {
-        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Lens(engine) is { } lens)
+        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Main(engine) is { } lens)
         {
             var ray = lens.ScreenPointToRay(screenPixels);
             var normal = node.TransformDirection(Vector3.UnitZ);
@@ -83,7 +83,7 @@ public sealed class Canvas : Component
     /// <summary>The screen point (pixels, top-left, y down) where a canvas point is shown.</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint)
     {
-        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Lens(engine) is { } lens)
+        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Main(engine) is { } lens)
         {
             var screen = lens.WorldToScreenPoint(CanvasToWorld(canvasPoint));
             return new Vector2(screen.X, screen.Y);
@@ -122,7 +122,7 @@ public sealed class Canvas : Component
             SetPose(Vector3.Zero, Quaternion.Identity, 1f);
             return;
         }
-        var eye = CanvasCameras.MainCameraNode(engine);
+        var eye = CanvasCameras.Main(engine)?.node;
         if (eye == null)
         {
             if (!warnWithoutCamera) return;
