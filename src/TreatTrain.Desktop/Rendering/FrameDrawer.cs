@@ -10,6 +10,7 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     private readonly GameSession session;
     private readonly SceneRenderer renderer;
     private bool drawFaultReported;
+    private int madeAtFrameStart;
 
     public FrameDrawer(GameSession session)
     {
@@ -24,7 +25,14 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Milliseconds the last draw step took, the flush of its batch included.</summary>
     public double DrawMs { get; private set; }
 
-    public void BeginFrame() => DrawMs = 0;
+    /// <summary>True when this frame's drawing made textures for art shown the first time.</summary>
+    public bool LoadedArt => renderer.Textures.Made != madeAtFrameStart;
+
+    public void BeginFrame()
+    {
+        DrawMs = 0;
+        madeAtFrameStart = renderer.Textures.Made;
+    }
 
     public void Draw(Engine engine)
     {
