@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using TreatTrain.Platform;
 
@@ -25,18 +26,21 @@ internal sealed class WindowInput
         Array.Fill(touchIds, -1);
     }
 
+    /// <summary>Where the game area starts in the window; touches are given to the game relative to it.</summary>
+    public Vector2 Offset { get; set; }
+
     /// <summary>Reads what happened since the last frame; call after the window polled its events.</summary>
     public void Pump()
     {
         var state = new PointerState(
             Raylib.IsWindowFocused(),
-            Raylib.GetMousePosition(),
+            Raylib.GetMousePosition() - Offset,
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left));
         // The first touch point is the mouse as well; the others are extra fingers.
         int count = Math.Min(Raylib.GetTouchPointCount() - 1, MaxExtraFingers);
-        for (int i = 0; i < count; i++) spots[i] = new TouchSpot(Raylib.GetTouchPointId(i + 1), Raylib.GetTouchPosition(i + 1));
+        for (int i = 0; i < count; i++) spots[i] = new TouchSpot(Raylib.GetTouchPointId(i + 1), Raylib.GetTouchPosition(i + 1) - Offset);
         Apply(state, new ReadOnlySpan<TouchSpot>(spots, 0, Math.Max(count, 0)));
         if (!state.Focused) return;
         var keys = KeyMap.Keys;

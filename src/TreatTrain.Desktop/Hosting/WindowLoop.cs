@@ -40,7 +40,7 @@ internal sealed class WindowLoop : IDisposable
             last = now;
 
             WindowKeys();
-            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Offset = drawer.FitToWindow().Offset;
             input.Pump();
 
             recorder.BeginFrame();
