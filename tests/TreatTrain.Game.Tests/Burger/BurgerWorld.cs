@@ -134,7 +134,7 @@ public sealed class BurgerWorld
         var bunMachine = bun.AddComponent(new AnimStateMachine());
         bunMachine.AddState("Locked", Counter("Lock", () => Locks++)).AddState("Unlocked", Counter("Unlock", () => Unlocks++));
         bunMachine.defaultState = "Locked";
-        bunMachine.AddTransitionFromAny("Unlocked").OnTrigger("Unlock");
+        bunMachine.AddTransitionFromAny("Unlocked").OnTrigger("Unlock").RestartingSelf();
         bunMachine.AddTransitionFromAny("Locked").OnTrigger("Lock").RestartingSelf();
         return shelves;
     }
