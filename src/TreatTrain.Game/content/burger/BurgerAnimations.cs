@@ -1,0 +1,74 @@
+using System.Numerics;
+using TreatTrain.Platform;
+using static TreatTrain.Game.BurgerLayout;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The store's own state machine: the opening that lets the first shelf be touched, building,
+/// the friend coming to eat, the next burger's shelves, and the win.
+/// </summary>
+internal static class BurgerAnimations
+{
+    /// <summary>What the store's animations move and call.</summary>
+    public sealed record Parts(BurgerManager Manager, PlateManager Plate, SceneObject Muncher, Collider Shelf1, SceneObject Sign,
+        SceneObject WinScreen, SoundEmitter Giggle, SoundEmitter Fanfare, SoundEmitter Pop);
+
+    public const float IntroSeconds = 0.9f;
+    public const float EatSeconds = 1.6f;
+    public const float NextSeconds = 1.4f;
+
+    public static void Store(AnimStateMachine main, Parts p)
+    {
+        var intro = AnimClip.Build("BurgerIntro", IntroSeconds)
+            .Scale(p.Sign, Interpolation.Smooth, (0f, new Vector3(0.2f, 0.2f, 1f)), (0.5f, new Vector3(1.15f, 1.15f, 1f)), (IntroSeconds, Vector3.One))
+            .Event(0.3f, p.Pop.Play)
+            // The opening hands the first shelf to the child.
+            .Event(IntroSeconds, () => p.Shelf1.enabled = true)
+            .Done();
+
+        var eat = AnimClip.Build("BurgerGoEat", EatSeconds)
+            .Event(0.05f, p.Giggle.Play)
+            .Event(0.3f, p.Manager.HideShelfs)
+            .Position(p.Muncher, Interpolation.Smooth, (0f, MuncherAway), (0.8f, MuncherThrough), (EatSeconds, MuncherBeside))
+            .Done();
+
+        var next = AnimClip.Build("BurgerNext", NextSeconds)
+            .Position(p.Muncher, Interpolation.Smooth, (0f, MuncherBeside), (0.8f, MuncherAway))
+            .Event(0.2f, () => NextBurger(p))
+            .Event(NextSeconds, () => Touching(p.Manager, true))
+            .Done();
+
+        var won = AnimClip.Build("BurgerWon", 1f)
+            .Scale(p.Muncher, Interpolation.Smooth, (0f, Vector3.One), (0.3f, new Vector3(1.2f, 1.2f, 1f)), (0.6f, Vector3.One))
+            .Event(0.1f, p.Fanfare.Play)
+            .Event(0.7f, () => p.WinScreen.SetActive(true))
+            .Done();
+
+        main.AddState("Intro", intro).AddState("Build", null).AddState("Eat", eat).AddState("Next", next).AddState("Won", won);
+        main.defaultState = "Intro";
+        main.AddTransition("Intro", "Build").AtExitTime(1f);
+        main.AddTransitionFromAny("Eat").OnTrigger("GoEat");
+        main.AddTransitionFromAny("Next").OnTrigger("FinishedEating");
+        main.AddTransition("Next", "Build").AtExitTime(1f);
+        main.AddTransitionFromAny("Won").OnTrigger("Win");
+    }
+
+    /// <summary>Between two burgers: new shelves for the next stage, resting until the friend has gone, and a clean plate.</summary>
+    private static void NextBurger(Parts p)
+    {
+        p.Manager.ResetThis();
+        p.Manager.MakeShelfsEnabled();
+        Touching(p.Manager, false);
+        p.Plate.Resetthis();
+    }
+
+    private static void Touching(BurgerManager manager, bool on)
+    {
+        var shelves = manager.getCurrentShelfs();
+        var ketYo = shelves.Exists() ? shelves.GetComponent<KetYoManager>() : null;
+        if (ketYo == null) return;
+        if (on) ketYo.EnableTouching();
+        else ketYo.DisableTouching();
+    }
+}
