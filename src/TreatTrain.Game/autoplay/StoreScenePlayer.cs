@@ -14,6 +14,7 @@ public sealed class StoreScenePlayer : ScenePlayer
     private bool winNoted;
     private bool continued;
     private bool pausing;
+    private readonly BurgerPlayer burger = new();
 
     public override void SceneShown(AutoplayBot bot)
     {
@@ -46,6 +47,7 @@ public sealed class StoreScenePlayer : ScenePlayer
             return;
         }
         if (menu != null && !menu.PauseButton.activeInHierarchy) return; // still counting down
+        if (burger.Plays(store!)) { burger.Act(bot); return; }
         var shop = store!.GetComponent<ClosedShopFront>();
         if (shop != null && !shop.Won) bot.TapWidget(shop.front.sceneObject);
     }

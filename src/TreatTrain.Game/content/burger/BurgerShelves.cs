@@ -126,7 +126,8 @@ internal static class BurgerShelves
         machine.AddState("Locked", locked).AddState("Unlocked", unlocked);
         machine.defaultState = "Locked";
         machine.AddTransitionFromAny("Unlocked").OnTrigger("Unlock");
-        machine.AddTransitionFromAny("Locked").OnTrigger("Lock");
+        // A "Lock" on a bun that is already locked is used up, so it cannot undo the next "Unlock".
+        machine.AddTransitionFromAny("Locked").OnTrigger("Lock").RestartingSelf();
     }
 
     public static SpriteVisual Sprite(Scene scene, string name, SceneObject parent, Art art, Vector3 position, Vector2 size, int order)

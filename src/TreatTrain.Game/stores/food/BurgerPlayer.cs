@@ -1,0 +1,136 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The autoplay bot's player of the burger store. It looks only at what is on the screen: while
+/// shelves are shown it drags three different fillings onto the burger, then the upper bun once
+/// its padlock has gone; when the friend has come to the closed burger it taps the burger until
+/// it is eaten; and so on for every burger.
+/// </summary>
+public sealed class BurgerPlayer : ScenePlayer
+{
+    /// <summary>Real seconds a drag from a shelf to the burger takes.</summary>
+    public const float DragSeconds = 0.5f;
+
+    /// <summary>How many fillings go on each burger before the bun.</summary>
+    public const int Fillings = 3;
+
+    private SceneObject? store;
+
+    /// <summary>Drags the player has made onto the burger.</summary>
+    public int Drags { get; private set; }
+
+    /// <summary>Taps the player has made on the burger.</summary>
+    public int Bites { get; private set; }
+
+    /// <summary>True when <paramref name="storeRoot"/> holds the burger store; the player then plays it.</summary>
+    public bool Plays(SceneObject storeRoot)
+    {
+        var found = storeRoot.Find(BurgerStoreContent.StoreName);
+        if (!ReferenceEquals(found, store)) store = found;
+        return store.Exists();
+    }
+
+    public override void Act(AutoplayBot bot)
+    {
+        if (!store.Exists() || !store!.activeInHierarchy) return;
+        var camera = bot.Engine.Visuals.MainCamera;
+        if (camera == null) return;
+        var burger = store.Find(BurgerStoreContent.BurgerName);
+        var holder = burger?.Find("Holder");
+        if (burger == null || holder == null) return;
+        var burgerPoint = Screen(camera, burger.node.position + new Vector3(0f, 1f, 0f));
+
+        if (Closed(holder))
+        {
+            if (FriendIsThere(store))
+            {
+                bot.Tap(burgerPoint);
+                Bites++;
+            }
+            return;
+        }
+
+        var shelves = ShownShelves(store);
+        if (shelves == null) return;
+        int layers = holder.node.childCount;
+        SceneObject? from = layers < Fillings ? FillingSlot(shelves, layers) : OpenBun(shelves);
+        if (from == null) return;
+        bot.Drag(Screen(camera, from.node.position), burgerPoint, DragSeconds);
+        Drags++;
+    }
+
+    private static bool Closed(SceneObject holder)
+    {
+        var kids = holder.node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (kids[i].sceneObject.name == "PlacedUpBun" && kids[i].sceneObject.activeInHierarchy) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The friend has stopped beside the burger, in view.</summary>
+    private static bool FriendIsThere(SceneObject store)
+    {
+        var muncher = store.Find(BurgerStoreContent.MuncherName);
+        if (muncher == null) return false;
+        var at = muncher.node.position - store.node.position;
+        return MathF.Abs(at.X - BurgerLayout.MuncherBeside.X) < 0.05f;
+    }
+
+    private static SceneObject? ShownShelves(SceneObject store)
+    {
+        var kids = store.node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var kid = kids[i].sceneObject;
+            if (kid.name == BurgerShelves.Name && kid.activeInHierarchy && !kid.IsDestroyed) return kid;
+        }
+        return null;
+    }
+
+    /// <summary>A shown slot with an ingredient left on it; each burger layer takes the next kind along the shelf.</summary>
+    private static SceneObject? FillingSlot(SceneObject shelves, int layers)
+    {
+        var sets = shelves.node.Children;
+        for (int s = 0; s < sets.Count; s++)
+        {
+            var set = sets[s].sceneObject;
+            if (!set.name.StartsWith("Set", StringComparison.Ordinal) || !set.activeInHierarchy) continue;
+            var slots = set.node.Children;
+            for (int k = 0; k < slots.Count; k++)
+            {
+                var slot = slots[(k + layers) % slots.Count].sceneObject;
+                if (HasCopy(slot)) return slot;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? OpenBun(SceneObject shelves)
+    {
+        var padlock = shelves.Find("Padlock");
+        if (padlock != null && padlock.activeInHierarchy) return null;
+        var bun = shelves.Find("UpBun");
+        return bun != null && HasCopy(bun) ? bun : null;
+    }
+
+    private static bool HasCopy(SceneObject slot)
+    {
+        var kids = slot.node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (kids[i].sceneObject.activeInHierarchy && !kids[i].sceneObject.IsDestroyed) return true;
+        }
+        return false;
+    }
+
+    private static Vector2 Screen(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+}
