@@ -54,6 +54,6 @@ internal static class BurgerLayout
     /// <summary>The burger's own volume, a strip on its left edge that the friend reaches at the end of its way in.</summary>
     public static readonly Vector3 ArrivalZone = new(0.4f, 6f, 2f);
     public static readonly Vector3 ArrivalZoneCentre = new(-1.4f, 2f, 0f);
-    public static readonly Vector3 MuncherBeside = new(8.3f, -1.2f, 0f);
+    public static readonly Vector3 MuncherBeside = new(7.8f, -1.2f, 0f);
     public static readonly Vector2 MuncherArt = new(3.2f, 3.2f);
 }

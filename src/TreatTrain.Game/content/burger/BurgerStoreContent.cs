@@ -21,7 +21,9 @@ public static class BurgerStoreContent
     {
         var store = scene.CreateObject(StoreName, root);
         var manager = store.AddComponent(new BurgerManager());
-        SceneBasics.Backdrop(scene, beforeCamera: true, store);
+        // The backdrop is drawn in the world, behind the store: canvases are drawn over the world.
+        BurgerShelves.Sprite(scene, "Sky", store, SceneryArt.Sky, Vector3.Zero, new Vector2(19.3f, 10.9f), -20);
+        BurgerShelves.Sprite(scene, "Hills", store, SceneryArt.Hills, new Vector3(0f, -0.8f, 0f), new Vector2(19.3f, 10.9f), -19);
         var sign = BurgerShelves.Sprite(scene, "Sign", store, TreatArt.Of(4), new Vector3(0.2f, 3.9f, 0f), new Vector2(2.2f, 2.2f), 1).sceneObject;
         BurgerShelves.Sprite(scene, "Wall", store, BurgerArt.Wall, new Vector3(Burger.X, 0.3f, 0f), new Vector2(6.6f, 9.6f), 0);
 
@@ -102,10 +104,11 @@ public static class BurgerStoreContent
     {
         part.AddComponent(Collider.Box(new Vector3(size.X, size.Y, 2f), new Vector3(0f, lift, 0f), isTrigger: true));
         var checker = new BitesChecker { eating = eating };
-        var markSize = new Vector2(size.X * 0.62f, size.Y * 1.25f + 0.2f);
+        // The two bites overlap in the middle, so a finished part is gone without a sliver left.
+        var markSize = new Vector2(size.X * 0.78f, size.Y * 1.25f + 0.3f);
         for (int m = 0; m < 2; m++)
         {
-            float x = m == 0 ? -size.X * 0.3f : size.X * 0.3f;
+            float x = m == 0 ? -size.X * 0.26f : size.X * 0.26f;
             var mark = BurgerShelves.Sprite(scene, "Bite" + m, part, BurgerArt.Bite, new Vector3(x, lift, 0f), markSize, 200).sceneObject;
             mark.SetActive(false);
             checker.MySetOfBites.Add(mark);
@@ -116,7 +119,7 @@ public static class BurgerStoreContent
     /// <summary>The hungry friend: it comes to the burger, and taps feed it.</summary>
     private static SceneObject BuildMuncher(Scene scene, SceneObject store)
     {
-        var muncher = BurgerShelves.Sprite(scene, MuncherName, store, BurgerArt.Muncher, MuncherAway, MuncherArt, 3).sceneObject;
+        var muncher = BurgerShelves.Sprite(scene, MuncherName, store, BurgerArt.Muncher, MuncherAway, MuncherArt, 210).sceneObject;
         muncher.tag = Eating.EaterTag;
         muncher.AddComponent(new Body());
         muncher.AddComponent(Collider.Box(new Vector3(1.2f, 9f, 2f), isTrigger: true));
