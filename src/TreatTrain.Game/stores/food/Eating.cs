@@ -36,6 +36,7 @@ public class Eating : Behaviour
     private SoundEmitter? thisAudioSource;
 
     private readonly List<BitesChecker> checkers = new();
+    private Action? finishedEating;
 
     /// <summary>Taps are taken now.</summary>
     public bool CanEat => canPlay;
@@ -79,7 +80,7 @@ public class Eating : Behaviour
         if (EatNum < Bites.Count) return;
         EatNum = 0;
         canPlay = false;
-        if (ShelvesManager.Stage < LastStage) Schedule(FinishedEating, NextBurgerDelay);
+        if (ShelvesManager.Stage < LastStage) Schedule(finishedEating ??= FinishedEating, NextBurgerDelay);
         else if (WinAnimator.Exists()) WinAnimator.SetTrigger("Win");
     }
 
