@@ -34,6 +34,20 @@ public sealed class BurgerStoreTests : GameHostTest
         Assert.DoesNotContain(host.LogLines.Lines, l => l.Level >= LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_visit_after_a_won_visit_starts_again_at_the_first_burger_with_its_own_shelves(int stageLeftBehind)
+    {
+        ShelvesManager.Stage = stageLeftBehind;
+        var host = Store();
+        Assert.Equal(0, ShelvesManager.Stage);
+        var shelves = host.Engine.Find(BurgerStoreContent.StoreName)!.Find(BurgerShelves.Name)!;
+        Assert.True(shelves.Find("Set0")!.activeSelf);
+        Assert.False(shelves.Find("Set3")!.activeSelf);
+        Assert.DoesNotContain(host.LogLines.GameLines(), l => l.Contains("out of bounds"));
+    }
+
     [Fact]
     public void Dragging_three_fillings_and_the_bun_closes_the_burger_and_the_friend_eats_it_bite_by_bite()
     {
