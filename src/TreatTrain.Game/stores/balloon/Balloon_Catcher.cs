@@ -53,7 +53,7 @@ public class Balloon_Catcher : Behaviour
             xCounterAnimator.SetTrigger("Bump");
             numberOfBalloonsCought++;
         }
-        CounterText.text = numberOfBalloonsCought.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CounterText.text = Numerals.Of(numberOfBalloonsCought);
         if (numberOfBalloonsCought >= maxNumberOfBallonsCought)
         {
             var finisher = Balloon_Finisher.Find(engine);
