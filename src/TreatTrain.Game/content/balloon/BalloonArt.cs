@@ -15,7 +15,9 @@ public static class BalloonArt
 
     private static readonly Colour Soot = Colour.FromHex(0x2E2A3A);
     private static readonly Colour SootShine = Colour.FromHex(0x5A5570);
-    private static readonly Colour PatternInk = Palette.White.WithAlpha(0.7f);
+    private static readonly Colour PatternInk = Palette.White.WithAlpha(0.85f);
+    // A thin brown edge keeps the pattern readable on the light colours too.
+    private static readonly ArtOutline PatternEdge = new(Palette.Outline.WithAlpha(0.6f), 3f);
 
     /// <summary>The balloon's body in white, tinted by its colour.</summary>
     public static readonly Art Body = BuildBody();
@@ -98,16 +100,16 @@ public static class BalloonArt
     private static Art Dots()
     {
         var art = Pattern("dots");
-        art.Circle(60, 170, 13, PatternInk).Circle(100, 190, 13, PatternInk).Circle(140, 170, 13, PatternInk)
-           .Circle(40, 120, 10, PatternInk).Circle(160, 120, 10, PatternInk).Circle(138, 46, 11, PatternInk);
+        art.Circle(60, 170, 13, PatternInk, PatternEdge).Circle(100, 190, 13, PatternInk, PatternEdge).Circle(140, 170, 13, PatternInk, PatternEdge)
+           .Circle(40, 120, 10, PatternInk, PatternEdge).Circle(160, 120, 10, PatternInk, PatternEdge).Circle(138, 46, 11, PatternInk, PatternEdge);
         return art.Build();
     }
 
     private static Art Stars()
     {
         var art = Pattern("stars");
-        art.Star(62, 172, 20, PatternInk, default).Star(138, 172, 20, PatternInk, default).Star(100, 196, 14, PatternInk, default)
-           .Star(142, 48, 16, PatternInk, default);
+        art.Star(62, 172, 20, PatternInk, PatternEdge).Star(138, 172, 20, PatternInk, PatternEdge).Star(100, 196, 14, PatternInk, PatternEdge)
+           .Star(142, 48, 16, PatternInk, PatternEdge);
         return art.Build();
     }
 
@@ -123,24 +125,24 @@ public static class BalloonArt
 
     private static void Heart(ArtBuilder art, float cx, float cy, float r)
     {
-        art.Circle(cx - r * 0.55f, cy - r * 0.2f, r * 0.62f, PatternInk)
-           .Circle(cx + r * 0.55f, cy - r * 0.2f, r * 0.62f, PatternInk)
-           .Polygon([new(cx - r * 1.12f, cy), new(cx + r * 1.12f, cy), new(cx, cy + r * 1.15f)], PatternInk);
+        art.Circle(cx - r * 0.55f, cy - r * 0.2f, r * 0.62f, PatternInk, PatternEdge)
+           .Circle(cx + r * 0.55f, cy - r * 0.2f, r * 0.62f, PatternInk, PatternEdge)
+           .Polygon([new(cx - r * 1.12f, cy), new(cx + r * 1.12f, cy), new(cx, cy + r * 1.15f)], PatternInk, PatternEdge);
     }
 
     private static Art Zigzag()
     {
         var art = Pattern("zigzag");
-        art.Stroke([new(34, 160), new(58, 184), new(82, 160), new(106, 184), new(130, 160), new(154, 184), new(168, 168)], 12f, PatternInk)
-           .Stroke([new(120, 40), new(138, 56), new(156, 40)], 10f, PatternInk);
+        art.Stroke([new(34, 160), new(58, 184), new(82, 160), new(106, 184), new(130, 160), new(154, 184), new(168, 168)], 12f, PatternInk, outline: PatternEdge)
+           .Stroke([new(120, 40), new(138, 56), new(156, 40)], 10f, PatternInk, outline: PatternEdge);
         return art.Build();
     }
 
     private static Art Rings()
     {
         var art = Pattern("rings");
-        art.Ring(64, 172, 16, 7, PatternInk).Ring(136, 172, 16, 7, PatternInk).Ring(100, 198, 11, 6, PatternInk)
-           .Ring(142, 48, 13, 6, PatternInk);
+        art.Ring(64, 172, 16, 7, PatternInk, PatternEdge).Ring(136, 172, 16, 7, PatternInk, PatternEdge).Ring(100, 198, 11, 6, PatternInk, PatternEdge)
+           .Ring(142, 48, 13, 6, PatternInk, PatternEdge);
         return art.Build();
     }
 

@@ -55,7 +55,7 @@ internal sealed class BalloonField
 
         // The hard mode's counter, top left: shown only in the hard mode.
         var punisher = Widgets.Image(scene, "XCounter", stage, BalloonArt.CounterBadge, Vector2.Zero, new Vector2(320f, 150f));
-        At(punisher.sceneObject, new Vector2(250f, 985f));
+        At(punisher.sceneObject, new Vector2(330f, 985f));
         punisher.sceneObject.AddComponent(new Balloon_PunishingMaster());
         var target = Widgets.Group(scene, "XTarget", punisher.sceneObject, new Vector2(-85f, 0f), new Vector2(100f, 100f));
         var counterText = Widgets.Group(scene, "Count", punisher.sceneObject, new Vector2(60f, 0f), new Vector2(160f, 110f)).AddComponent(new UiText { size = 86f, text = "0", colour = Palette.Outline });
