@@ -187,11 +187,8 @@ public static class BalloonArt
     private static Art BuildPuff()
     {
         var art = new ArtBuilder("puff", 300f, 300f);
-        art.Circle(150, 150, 110, Palette.Cloud.WithAlpha(0.9f), Strokes.Medium)
-           .Circle(80, 120, 60, Palette.Cloud, Strokes.Medium)
-           .Circle(220, 120, 60, Palette.Cloud, Strokes.Medium)
-           .Circle(150, 80, 64, Palette.Cloud, Strokes.Medium)
-           .Circle(150, 160, 80, Palette.Vanilla)
+        Cloud(art, [(150, 150, 110), (80, 120, 60), (220, 120, 60), (150, 80, 64)], Palette.Cloud);
+        art.Circle(150, 160, 80, Palette.Vanilla)
            .Star(150, 150, 46, Palette.Gold, Strokes.Thin);
         return art.Build();
     }
@@ -242,18 +239,21 @@ public static class BalloonArt
     private static Art BuildMistake()
     {
         var art = new ArtBuilder("bomb mistake", 520f, 520f);
-        art.Circle(260, 270, 220, Palette.Cloud.WithAlpha(0.95f), Strokes.Medium)
-           .Circle(120, 200, 110, Palette.Cloud, Strokes.Medium)
-           .Circle(400, 200, 110, Palette.Cloud, Strokes.Medium)
-           .Circle(260, 130, 120, Palette.Cloud, Strokes.Medium)
-           .Circle(260, 290, 190, Palette.Cloud)
-           .Circle(260, 300, 120, Soot, Strokes.Thick)
+        Cloud(art, [(260, 270, 220), (120, 200, 110), (400, 200, 110), (260, 130, 120)], Palette.Cloud);
+        art.Circle(260, 300, 120, Soot, Strokes.Thick)
            .Ellipse(214, 250, 26, 36, SootShine)
            // Dazed eyes (little spirals as rings) and a small round "oh".
            .Ring(216, 292, 22, 8, Palette.White).Ring(304, 292, 22, 8, Palette.White)
            .Circle(260, 356, 18, Palette.White)
            .Star(120, 110, 26, Palette.Gold, Strokes.Thin).Star(400, 100, 22, Palette.Gold, Strokes.Thin);
         return art.Build();
+    }
+
+    /// <summary>Overlapping round puffs with one outline around them all: outlines first, then the fills over the inner edges.</summary>
+    private static void Cloud(ArtBuilder art, (float x, float y, float r)[] puffs, Colour fill)
+    {
+        foreach (var (x, y, r) in puffs) art.Circle(x, y, r, fill, Strokes.Medium);
+        foreach (var (x, y, r) in puffs) art.Circle(x, y, r - 5f, fill);
     }
 
     private static Art ModeBalloon(int stars, Colour colour)
