@@ -14,6 +14,8 @@ public sealed class StoreScenePlayer : ScenePlayer
     private bool winNoted;
     private bool continued;
     private bool pausing;
+    private readonly BalloonPlayer balloons = new();
+    private ScenePlayer? storePlayer;
 
     public override void SceneShown(AutoplayBot bot)
     {
@@ -25,6 +27,8 @@ public sealed class StoreScenePlayer : ScenePlayer
         winNoted = false;
         continued = false;
         pausing = false;
+        storePlayer = Stores_Manager.getStoreNum() == BalloonStoreContent.StoreNumber ? balloons : null;
+        storePlayer?.SceneShown(bot);
     }
 
     public override void Act(AutoplayBot bot)
@@ -46,6 +50,11 @@ public sealed class StoreScenePlayer : ScenePlayer
             return;
         }
         if (menu != null && !menu.PauseButton.activeInHierarchy) return; // still counting down
+        if (storePlayer != null)
+        {
+            storePlayer.Act(bot);
+            return;
+        }
         var shop = store!.GetComponent<ClosedShopFront>();
         if (shop != null && !shop.Won) bot.TapWidget(shop.front.sceneObject);
     }
