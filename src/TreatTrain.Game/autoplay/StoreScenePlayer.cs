@@ -14,6 +14,7 @@ public sealed class StoreScenePlayer : ScenePlayer
     private bool winNoted;
     private bool continued;
     private bool pausing;
+    private ScenePlayer? storePlayer;
 
     public override void SceneShown(AutoplayBot bot)
     {
@@ -25,6 +26,8 @@ public sealed class StoreScenePlayer : ScenePlayer
         winNoted = false;
         continued = false;
         pausing = false;
+        storePlayer = StorePlayerFor(index + 1);
+        storePlayer?.SceneShown(bot);
     }
 
     public override void Act(AutoplayBot bot)
@@ -48,7 +51,15 @@ public sealed class StoreScenePlayer : ScenePlayer
         if (menu != null && !menu.PauseButton.activeInHierarchy) return; // still counting down
         var shop = store!.GetComponent<ClosedShopFront>();
         if (shop != null && !shop.Won) bot.TapWidget(shop.front.sceneObject);
+        else if (shop == null) storePlayer?.Act(bot);
     }
+
+    /// <summary>The player of a store that plays its own game; none for a closed shop front.</summary>
+    private static ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
+    {
+        5 => new EggStorePlayer(),
+        _ => null,
+    };
 
     private void PlayPauseMenu(AutoplayBot bot)
     {
