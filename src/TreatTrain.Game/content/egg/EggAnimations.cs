@@ -18,7 +18,11 @@ public static class EggAnimations
 
     private static readonly Vector3 One = Vector3.One;
 
-    /// <summary>The egg's holder: an idle wobble, and on "Win" a shake, the split, the halves flying apart.</summary>
+    /// <summary>
+    /// The egg's holder: an idle wobble, and on "Win" a shake, the split, the halves flying apart.
+    /// The split shows the broken shell by its event, not by a curve, so that the shell stays gone
+    /// once it has given way to the chocolate cover.
+    /// </summary>
     public static AnimStateMachine Egg(SceneObject holder, Action split, Action shellDone, Action opened)
     {
         var idle = AnimClip.Build("egg idle", 2.4f).Loop()
@@ -27,11 +31,13 @@ public static class EggAnimations
         var open = AnimClip.Build("egg open", OpenSeconds)
             .Rotation("Egg", Interpolation.Smooth, (0f, Vector3.Zero), (0.1f, new(0, 0, 8f)), (0.2f, new(0, 0, -8f)), (0.3f, new(0, 0, 8f)), (0.4f, new(0, 0, -6f)), (OpenSplitAt, Vector3.Zero))
             .Active("Egg", (0f, true), (OpenSplitAt, false))
-            .Active("BrokenShell", (0f, false), (OpenSplitAt, true))
-            .AnchoredPosition("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.TopHalfRest), (1.2f, new Vector2(-330f, 330f)))
-            .Rotation("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, Vector3.Zero), (1.2f, new(0, 0, 35f)))
-            .AnchoredPosition("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.BottomHalfRest), (1.2f, new Vector2(330f, -220f)))
-            .Rotation("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, Vector3.Zero), (1.2f, new(0, 0, -20f)))
+            // The halves fly apart in an arc and land, smaller, at the end of the table where the chocolate cover rests.
+            .AnchoredPosition("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.TopHalfRest), (0.95f, new Vector2(250f, 420f)), (1.4f, EggLayout.CoverTop - EggLayout.EggAt))
+            .Rotation("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, Vector3.Zero), (1.4f, new(0, 0, -180f)))
+            .Scale("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, One), (1.4f, new Vector3(0.5f, 0.5f, 1f)))
+            .AnchoredPosition("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.BottomHalfRest), (1.4f, EggLayout.CoverBottom - EggLayout.EggAt))
+            .Rotation("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, Vector3.Zero), (1.4f, new(0, 0, 8f)))
+            .Scale("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, One), (1.4f, new Vector3(0.5f, 0.5f, 1f)))
             .Event(OpenSplitAt, split)
             .Event(1.5f, shellDone)
             .Event(OpenSeconds, opened)

@@ -17,7 +17,7 @@ public static class EggArt
 
     private static readonly Colour Milk = Colour.FromHex(0x9A5B36);
     private static readonly Colour Dark = Colour.FromHex(0x5C3320);
-    private static readonly Colour Silhouette = Colour.FromHex(0x4A2F60).WithAlpha(0.78f);
+    private static readonly Colour Silhouette = Colour.FromHex(0x6E5A8C);
 
     public static readonly Art Egg = BuildEgg();
     public static readonly Art[] Cracks = [Crack(0), Crack(1), Crack(2), Crack(3)];
@@ -96,8 +96,8 @@ public static class EggArt
 
     private static void Fish(ArtBuilder a, Colour c, bool d, float grow)
     {
-        a.Polygon([new(118, 100), new(190 + grow, 40 - grow), new(190 + grow, 160 + grow)], c, Edge(d))
-         .Ellipse(88, 100, 74 + grow, 52 + grow, c, Edge(d));
+        a.Polygon([new(118, 100), new(178 + grow, 44 - grow), new(178 + grow, 156 + grow)], c, Edge(d))
+         .Ellipse(86, 100, 70 + grow, 52 + grow, c, Edge(d));
         if (d) a.Circle(60, 90, 12, Palette.White, Strokes.Thin).Circle(60, 90, 6, Palette.Outline).Arc(60, 116, 16, 20, 160, 5, Palette.Outline);
     }
 
@@ -144,8 +144,8 @@ public static class EggArt
 
     private static void Whale(ArtBuilder a, Colour c, bool d, float grow)
     {
-        a.Polygon([new(150, 110), new(196 + grow, 56 - grow), new(186 + grow, 150)], c, Edge(d))
-         .Ellipse(90, 118, 84 + grow, 58 + grow, c, Edge(d))
+        a.Polygon([new(146, 110), new(180 + grow, 60 - grow), new(174 + grow, 146)], c, Edge(d))
+         .Ellipse(88, 118, 74 + grow, 56 + grow, c, Edge(d))
          .Ellipse(70, 30, 10 + grow, 24 + grow, c);
         if (d) a.Circle(50, 110, 9, Palette.Outline).Arc(70, 130, 26, 20, 150, 5, Palette.Outline)
                 .Ellipse(92, 150, 52, 16, Palette.White.WithAlpha(0.4f));

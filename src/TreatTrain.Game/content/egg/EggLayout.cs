@@ -21,6 +21,9 @@ public static class EggLayout
     public static readonly Vector2 EggAt = new(0f, 30f);
     public static readonly Vector2 TopHalfRest = new(0f, 150f);
     public static readonly Vector2 BottomHalfRest = new(0f, -100f);
+    /// <summary>Where the halves of the egg rest on the table once it is open.</summary>
+    public static readonly Vector2 CoverTop = new(790f, -262f);
+    public static readonly Vector2 CoverBottom = new(520f, -240f);
     public static readonly Vector2 CapsuleAt = new(0f, 40f);
     public const float TargetSize = 220f;
 

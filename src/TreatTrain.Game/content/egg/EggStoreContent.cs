@@ -114,21 +114,22 @@ public static class EggStoreContent
         Picture(scene, "BottomHalf", shell, EggArt.BottomHalf, new Vector2(EggArt.EggWidth, 300f), EggLayout.BottomHalfRest);
         Picture(scene, "TopHalf", shell, EggArt.TopHalf, new Vector2(EggArt.EggWidth, 260f), EggLayout.TopHalfRest);
         var cover = Box(scene, "ChocolateCover", canvas, Widgets.FullScreen, Vector2.Zero);
-        var restingTop = Picture(scene, "TopHalf", cover, EggArt.TopHalf, new Vector2(EggArt.EggWidth, 260f) * 0.7f, new Vector2(-330f, 330f));
-        restingTop.node.localEulerAngles = new Vector3(0f, 0f, 35f);
-        var restingBottom = Picture(scene, "BottomHalf", cover, EggArt.BottomHalf, new Vector2(EggArt.EggWidth, 300f) * 0.7f, new Vector2(330f, -220f));
-        restingBottom.node.localEulerAngles = new Vector3(0f, 0f, -20f);
-        Vector2[] shards = [new(-160f, -230f), new(170f, -250f), new(-420f, 60f), new(440f, 40f)];
+        // What is left of the egg rests at the free right end of the table, clear of the targets and the carrier.
+        var restingBottom = Picture(scene, "BottomHalf", cover, EggArt.BottomHalf, new Vector2(EggArt.EggWidth, 300f) * 0.5f, EggLayout.CoverBottom);
+        restingBottom.node.localEulerAngles = new Vector3(0f, 0f, 8f);
+        var restingTop = Picture(scene, "TopHalf", cover, EggArt.TopHalf, new Vector2(EggArt.EggWidth, 260f) * 0.5f, EggLayout.CoverTop);
+        restingTop.node.localEulerAngles = new Vector3(0f, 0f, -180f);
+        Vector2[] shards = [new(400f, -285f), new(660f, -300f), new(900f, -300f)];
         for (int i = 0; i < shards.Length; i++)
         {
-            var shard = Picture(scene, "Shard" + i, cover, EggArt.Shard, new Vector2(90f, 70f), shards[i]);
+            var shard = Picture(scene, "Shard" + i, cover, EggArt.Shard, new Vector2(72f, 56f), shards[i]);
             shard.node.localEulerAngles = new Vector3(0f, 0f, i * 50f);
         }
         var brokenShell = shell.AddComponent(new Egg_BrokenShell_Win { ChocolateCover = cover });
         shell.SetActive(false);
 
         var winAnimator = EggAnimations.Egg(holder,
-            split: () => { splitSound.Play(); capsule.SetActive(true); },
+            split: () => { splitSound.Play(); shell.SetActive(true); capsule.SetActive(true); },
             shellDone: brokenShell.Win,
             opened: () => targetsStation.SetActive(true));
         var cracking = egg.AddComponent(new Egg_Cracks { Cracks = cracks, CrackSound = crackSound, WinAnimator = winAnimator });
