@@ -75,4 +75,21 @@ public sealed class EggStorePlayTests : GameHostTest
         Assert.Null(root.GetComponentInChildren<Timer>(includeInactive: true));
         Assert.Empty(host.LogLines.Errors());
     }
+
+    [Fact]
+    public void An_untouched_egg_swells_and_the_hand_comes_to_show_the_tap()
+    {
+        var host = EggStore(5);
+        var hand = host.Engine.Find("HintCanvas")!.Find("Hand")!;
+        var holder = Root(host).Find(EggStoreContent.CanvasName + "/EggHolder")!;
+        host.RunSeconds(2f);
+        Assert.False(hand.activeSelf);
+        host.Until(() => hand.activeSelf, 60 * 10, "the hand");
+
+        Assert.True(holder.GetComponent<Pulse>()!.IsLive);
+        Assert.True(ScreenPoints.TryGet(holder, out var egg));
+        host.RunSeconds(0.7f); // the hand has glided in and presses
+        Assert.True(ScreenPoints.TryGet(hand, out var at));
+        Assert.True(System.Numerics.Vector2.Distance(egg, at) < 200f, $"the hand at {at}, the egg at {egg}");
+    }
 }

@@ -28,8 +28,12 @@ public static class EggStoreContent
     /// <summary>Seconds on the sticker table's countdown.</summary>
     public const int TableSeconds = 45;
 
-    /// <summary>Fills a store root with the store; returns what hides while the game is paused (the eggs on the shelf: nothing that animates).</summary>
-    public static SceneObject Fill(Scene scene, SceneObject root)
+    /// <summary>
+    /// Fills a store root with the store; returns what hides while the game is paused (the eggs on
+    /// the shelf: nothing that animates). The whole egg joins <paramref name="hints"/>, the things
+    /// the idle hand may point at.
+    /// </summary>
+    public static SceneObject Fill(Scene scene, SceneObject root, List<Pulse>? hints = null)
     {
         var sounds = scene.CreateObject("Sounds", root);
         var crack = Sound(scene, "Crack", sounds, EggSounds.Crack);
@@ -64,7 +68,8 @@ public static class EggStoreContent
         capsule.SetActive(false);
 
         var targetsStation = BuildTargets(scene, canvas, package, twinkle, tapPop, aww);
-        BuildEgg(scene, canvas, crack, split, capsule, targetsStation);
+        var eggPulse = BuildEgg(scene, canvas, crack, split, capsule, targetsStation);
+        hints?.Add(eggPulse);
 
         root.AddComponent(new EggStoreCamera { storeCamera = root.Find("EggCamera")! });
         _ = table;
@@ -99,7 +104,7 @@ public static class EggStoreContent
         camera.SetActive(false);
     }
 
-    private static void BuildEgg(Scene scene, SceneObject canvas, SoundEmitter crackSound, SoundEmitter splitSound, SceneObject capsule, SceneObject targetsStation)
+    private static Pulse BuildEgg(Scene scene, SceneObject canvas, SoundEmitter crackSound, SoundEmitter splitSound, SceneObject capsule, SceneObject targetsStation)
     {
         var holder = Box(scene, "EggHolder", canvas, new Vector2(EggArt.EggWidth, EggArt.EggHeight), EggLayout.EggAt);
         var eggImage = Picture(scene, EggName, holder, EggArt.Egg, new Vector2(EggArt.EggWidth, EggArt.EggHeight), Vector2.Zero, catchesTouches: true);
@@ -136,6 +141,8 @@ public static class EggStoreContent
         var button = egg.AddComponent(new UiButton { pressedColour = new Colour(0.95f, 0.95f, 0.95f) });
         button.onClick.Add(cracking.Touched);
         egg.AddComponent(new EggPressSquash { button = button });
+        // The holder swells gently while the egg waits for a touch; the egg itself squashes under the finger.
+        return holder.AddComponent(new Pulse { button = button, amount = 0.03f });
     }
 
     private static SceneObject BuildTargets(Scene scene, SceneObject canvas, AnimStateMachine package, SoundEmitter twinkle, SoundEmitter tapPop, SoundEmitter aww)

@@ -34,7 +34,7 @@ internal static class StoreSceneBuilder
             root.node.localPosition = new Vector3(StoreSpacing * i, 0f, -10f);
             selector.Stores.Add(root);
             selector.positionOfStore.Add(new Vector3(StoreSpacing * i, 0f, 0f));
-            fronts.Add(i == 4 ? EggStoreContent.Fill(scene, root) : StoreSlot.BuildClosedFront(scene, root, i + 1, hints));
+            fronts.Add(i == 4 ? EggStoreContent.Fill(scene, root, hints) : StoreSlot.BuildClosedFront(scene, root, i + 1, hints));
         }
         SceneBasics.Hint(scene, hints);
 
