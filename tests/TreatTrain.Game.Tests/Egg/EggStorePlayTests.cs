@@ -33,8 +33,9 @@ public sealed class EggStorePlayTests : GameHostTest
         Assert.True(win.activeInHierarchy, "the win screen shows");
         Assert.True(win.Find("Stars")!.activeSelf);
         Assert.False(win.Find("SoftFace")!.activeSelf);
-        Assert.Equal(EggStoreContent.StickersInPlay, host.AudioOutput.StartsOf("egg deliver"));
-        Assert.True(host.AudioOutput.StartsOf("egg crack") >= Egg_Cracks.TouchesToOpen);
+        Assert.Equal(EggStoreContent.StickersInPlay, host.AudioOutput.StartsOf(EggSounds.Deliver.name));
+        Assert.Equal(EggLayout.TargetSpots.Length, host.AudioOutput.StartsOf(EggSounds.Twinkle.name));
+        Assert.True(host.AudioOutput.StartsOf(EggSounds.Crack.name) >= Egg_Cracks.TouchesToOpen);
         var timer = root.GetComponentInChildren<Timer>(includeInactive: true)!;
         Assert.False(timer.IsCounting);
 
@@ -66,6 +67,7 @@ public sealed class EggStorePlayTests : GameHostTest
         host.Until(() => !targets.activeInHierarchy, 60 * 40, "every target's time to pass");
         host.RunSeconds(1f);
         Assert.Equal(EggLayout.TargetSpots.Length, host.AudioOutput.StartsOf(GameSounds.Kit.Aww.name));
+        Assert.Equal(0, host.AudioOutput.StartsOf(EggSounds.Twinkle.name));
 
         var win = root.Find(EggStoreContent.WinScreenName)!;
         host.Until(() => win.activeInHierarchy, 60 * (EggStoreContent.TableSeconds + 5), "the countdown's end");

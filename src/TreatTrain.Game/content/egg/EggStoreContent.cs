@@ -160,14 +160,21 @@ public static class EggStoreContent
             var target = image.sceneObject;
             var button = target.AddComponent(new UiButton { pressedColour = new Colour(0.9f, 0.9f, 0.9f) });
             var missed = target.AddComponent(new Egg_Target_Missed { button = button, DisappointedSound = aww });
-            var animator = EggAnimations.Target(target, image, missed.pressButton);
+            // A target whose time is over is pressed for the child: it goes without the twinkle of a hit.
+            bool timingOut = false;
+            var animator = EggAnimations.Target(target, image, () =>
+            {
+                timingOut = true;
+                missed.pressButton();
+                timingOut = false;
+            });
             button.onClick.Add(missed.clicked);
             button.onClick.Add(manager.ActivateNextTarget);
             // However it was pressed, a target answers once, bursts and goes.
             button.onClick.Add(() =>
             {
                 button.interactable = false;
-                twinkle.Play();
+                if (!timingOut) twinkle.Play();
                 animator.SetTrigger("Pop");
             });
             pressSounds.buttons.Add(button);
