@@ -83,7 +83,8 @@ public static class PhysicsFrames
                 o.AddComponent(Collider.Sphere(0.4f));
                 o.AddComponent(new Rover
                 {
-                    centre = new Vector3(Next(random, side), 0f, Next(random, side)),
+                    // Circles stay inside the scattered area, so every mover has the same density around it.
+                    centre = new Vector3(Next(random, side - 20f), 0f, Next(random, side - 20f)),
                     radius = 2f + (float)random.NextDouble() * 6f,
                     speed = 0.5f + (float)random.NextDouble(),
                     phase = (float)random.NextDouble() * 6.28f,

@@ -107,11 +107,12 @@ internal abstract partial class TriggerSpace
         for (int y = range.y0; y <= range.y1; y++)
         for (int z = range.z0; z <= range.z1; z++)
         {
-            var bucket = hash.Get(x, y, z);
-            if (bucket == null) continue;
-            for (int k = 0; k < bucket.Count; k++)
+            int at = hash.IndexOf(x, y, z);
+            if (at < 0) continue;
+            ref readonly var cell = ref hash.CellAt(at);
+            for (int k = 0; k < cell.count; k++)
             {
-                int other = bucket[k];
+                int other = cell[k];
                 ref var o = ref probes[other];
                 if (o.queryStamp == stamp) continue;
                 o.queryStamp = stamp;

@@ -139,7 +139,10 @@ internal abstract partial class TriggerSpace
             }
         }
         RefreshMoved();
-        if (occupied.Count > 2 * tunedCount || 4 * occupied.Count < tunedCount) Retune();
+        // Tuned once there is something to tune to, then again when the count has changed a lot.
+        bool grown = occupied.Count > 2 * tunedCount + 16;
+        bool shrunk = 4 * occupied.Count + 16 < tunedCount;
+        if ((!hashTuned && occupied.Count > 0) || grown || shrunk) Retune();
     }
 
     protected void RefreshMoved()
@@ -193,6 +196,7 @@ internal abstract partial class TriggerSpace
         {
             hash.Remove(slot, entry.cells);
             entry.inHash = false;
+            StandingEpoch++;
         }
         probes[slot].large = large;
         entry.cells = range;
@@ -209,7 +213,7 @@ internal abstract partial class TriggerSpace
     /// <summary>Fits the cell size to the typical shape (a few times the geometric mean of the bounds' largest side).</summary>
     private void Retune()
     {
-        tunedCount = Math.Max(occupied.Count, 16);
+        tunedCount = occupied.Count;
         double logSum = 0;
         int counted = 0;
         for (int i = 0; i < occupied.Count; i++)
