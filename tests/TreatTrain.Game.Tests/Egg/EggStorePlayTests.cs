@@ -35,6 +35,8 @@ public sealed class EggStorePlayTests : GameHostTest
         Assert.False(win.Find("SoftFace")!.activeSelf);
         Assert.Equal(EggStoreContent.StickersInPlay, host.AudioOutput.StartsOf(EggSounds.Deliver.name));
         Assert.Equal(EggLayout.TargetSpots.Length, host.AudioOutput.StartsOf(EggSounds.Twinkle.name));
+        // The one wrong sticker tried floats back home with its boing.
+        Assert.Equal(1, host.AudioOutput.StartsOf(EggSounds.Boing.name));
         Assert.True(host.AudioOutput.StartsOf(EggSounds.Crack.name) >= Egg_Cracks.TouchesToOpen);
         var timer = root.GetComponentInChildren<Timer>(includeInactive: true)!;
         Assert.False(timer.IsCounting);

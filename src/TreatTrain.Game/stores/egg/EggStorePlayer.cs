@@ -6,12 +6,16 @@ namespace TreatTrain.Game;
 /// <summary>
 /// The autoplay bot's player of the chocolate-egg store. It looks only at what is on the screen:
 /// it taps the egg while it is whole, taps each target that lights up, and on the sticker table
-/// it drags the sticker whose outline matches the shadow on the carrier onto the carrier.
+/// it drags the sticker whose outline matches the shadow on the carrier onto the carrier. Once a
+/// visit it first tries a sticker that does not match, which floats back to its place.
 /// </summary>
 public sealed class EggStorePlayer : ScenePlayer
 {
     /// <summary>Real seconds a drag from the table to the carrier takes.</summary>
     public const float DragSeconds = 0.7f;
+
+    /// <summary>Real seconds the carrier must stand still before the player drags to it.</summary>
+    public const float SettleSeconds = 0.4f;
 
     private const string ShadowSuffix = " shadow";
     private static readonly string EggPath = EggStoreContent.CanvasName + "/EggHolder/" + EggStoreContent.EggName;
@@ -21,6 +25,8 @@ public sealed class EggStorePlayer : ScenePlayer
 
     private SceneObject? store;
     private Vector3 carrierSeenAt;
+    private float stillSince;
+    private bool erred;
 
     /// <summary>Stickers the player has dragged onto the carrier.</summary>
     public int Drags { get; private set; }
@@ -29,6 +35,7 @@ public sealed class EggStorePlayer : ScenePlayer
     {
         store = bot.Engine.Find(StoreSceneBuilder.StoreNames[4]);
         carrierSeenAt = default;
+        erred = false;
     }
 
     public override void Act(AutoplayBot bot)
@@ -68,11 +75,12 @@ public sealed class EggStorePlayer : ScenePlayer
         var camera = bot.Engine.Visuals.MainCamera;
         if (!carrier.Exists() || camera == null) return;
         var at = carrier!.node.position;
-        bool still = Vector3.DistanceSquared(at, carrierSeenAt) < 1e-4f;
+        if (Vector3.DistanceSquared(at, carrierSeenAt) >= 1e-4f) stillSince = bot.Engine.Time.realtime;
         carrierSeenAt = at;
         var shadow = ShadowOn(carrier);
-        if (!still || shadow == null) return;
-        var piece = PieceShowing(shadow.art!.Name);
+        if (bot.Engine.Time.realtime - stillSince < SettleSeconds || shadow == null) return;
+        var piece = PieceShowing(shadow.art!.Name, matching: erred);
+        erred = true;
         if (piece == null) return;
         if (!OnScreen(camera, bot.Engine.Screen, piece.node.position, out var from)) return;
         if (!OnScreen(camera, bot.Engine.Screen, shadow.node.position, out var to)) return;
@@ -92,7 +100,7 @@ public sealed class EggStorePlayer : ScenePlayer
     }
 
     // The sticker's picture is named as its shadow's, without the suffix.
-    private SceneObject? PieceShowing(string shadowName)
+    private SceneObject? PieceShowing(string shadowName, bool matching)
     {
         for (int p = 0; p < PlacePaths.Length; p++)
         {
@@ -107,7 +115,8 @@ public sealed class EggStorePlayer : ScenePlayer
                     var sprite = stickerChildren[c].sceneObject.GetComponent<SpriteVisual>();
                     if (sprite == null || !sprite.sceneObject.activeInHierarchy || sprite.art == null) continue;
                     var name = sprite.art.Name;
-                    if (name.Length + ShadowSuffix.Length == shadowName.Length && shadowName.StartsWith(name, StringComparison.Ordinal)) return sprite.sceneObject;
+                    bool matches = name.Length + ShadowSuffix.Length == shadowName.Length && shadowName.StartsWith(name, StringComparison.Ordinal);
+                    if (matches == matching) return sprite.sceneObject;
                 }
             }
         }
