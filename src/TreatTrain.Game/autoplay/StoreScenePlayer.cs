@@ -14,7 +14,6 @@ public sealed class StoreScenePlayer : ScenePlayer
     private bool winNoted;
     private bool continued;
     private bool pausing;
-    private readonly BalloonPlayer balloons = new();
     private ScenePlayer? storePlayer;
 
     public override void SceneShown(AutoplayBot bot)
@@ -27,7 +26,7 @@ public sealed class StoreScenePlayer : ScenePlayer
         winNoted = false;
         continued = false;
         pausing = false;
-        storePlayer = Stores_Manager.getStoreNum() == BalloonStoreContent.StoreNumber ? balloons : null;
+        storePlayer = StorePlayerFor(index + 1);
         storePlayer?.SceneShown(bot);
     }
 
@@ -57,7 +56,16 @@ public sealed class StoreScenePlayer : ScenePlayer
         }
         var shop = store!.GetComponent<ClosedShopFront>();
         if (shop != null && !shop.Won) bot.TapWidget(shop.front.sceneObject);
+        else if (shop == null) storePlayer?.Act(bot);
     }
+
+    /// <summary>The player of a store that plays its own game; none for a closed shop front.</summary>
+    private static ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
+    {
+        5 => new EggStorePlayer(),
+        BalloonStoreContent.StoreNumber => new BalloonPlayer(),
+        _ => null,
+    };
 
     private void PlayPauseMenu(AutoplayBot bot)
     {

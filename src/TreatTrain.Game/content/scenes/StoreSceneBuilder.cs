@@ -34,12 +34,19 @@ internal static class StoreSceneBuilder
             root.node.localPosition = new Vector3(StoreSpacing * i, 0f, -10f);
             selector.Stores.Add(root);
             selector.positionOfStore.Add(new Vector3(StoreSpacing * i, 0f, 0f));
-            if (i + 1 == BalloonStoreContent.StoreNumber) { fronts.Add(BalloonStoreContent.Fill(scene, root, hints)); continue; }
-            fronts.Add(StoreSlot.BuildClosedFront(scene, root, i + 1, hints));
+            fronts.Add(BuildStore(scene, root, i + 1, hints));
         }
         SceneBasics.Hint(scene, hints);
 
         PauseMenuBuilder.Build(scene, fronts);
         SceneBasics.ManagerAndTools(scene);
     }
+
+    /// <summary>Fills one store's slot with its game; a store not built yet shows a closed shop front.</summary>
+    private static SceneObject BuildStore(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints) => storeNumber switch
+    {
+        5 => EggStoreContent.Fill(scene, root, hints),
+        BalloonStoreContent.StoreNumber => BalloonStoreContent.Fill(scene, root, hints),
+        _ => StoreSlot.BuildClosedFront(scene, root, storeNumber, hints),
+    };
 }
