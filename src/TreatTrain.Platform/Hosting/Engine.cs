@@ -220,6 +220,7 @@ public sealed class Engine
         }
         var built = new List<SceneObject>(scene.Roots);
         foreach (var root in built) Lifecycle.Wake(root);
+        Lifecycle.FlushEndOfStep(); // the load is the step that activated the new scene: play on activate starts now
     }
 
     private static SceneObject? FindIn(SceneObject sceneObject, string key, bool byTag)

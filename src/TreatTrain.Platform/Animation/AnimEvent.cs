@@ -1,0 +1,4 @@
+namespace TreatTrain.Platform;
+
+/// <summary>An action a clip calls when its play head reaches <see cref="time"/>.</summary>
+public readonly record struct AnimEvent(float time, Action action);

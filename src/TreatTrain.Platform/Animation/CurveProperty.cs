@@ -1,0 +1,13 @@
+namespace TreatTrain.Platform;
+
+/// <summary>What an animation curve writes on its target.</summary>
+internal enum CurveProperty
+{
+    LocalPosition,
+    EulerRotation,
+    Scale,
+    Active,
+    Colour,
+    AnchoredPosition,
+    Float,
+}

@@ -1,0 +1,4 @@
+namespace TreatTrain.Platform;
+
+/// <summary>A point on a timeline that calls an action when the playing cursor passes it.</summary>
+public readonly record struct TimelineMarker(float time, Action action);
