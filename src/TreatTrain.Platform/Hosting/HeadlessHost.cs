@@ -17,6 +17,7 @@ public sealed class HeadlessHost
         log.AddSink(LogLines);
         Engine = new Engine(scenes, seed, preferences, log);
         Engine.Screen.Resize(width, height);
+        Engine.Audio.Output = AudioOutput;
     }
 
     public HeadlessHost(Engine engine)
@@ -24,11 +25,15 @@ public sealed class HeadlessHost
         LogLines = new MemoryLogSink();
         engine.Log.AddSink(LogLines);
         Engine = engine;
+        Engine.Audio.Output = AudioOutput;
     }
 
     public Engine Engine { get; }
 
     public MemoryLogSink LogLines { get; }
+
+    /// <summary>What the game played: started and stopped sounds, and the latest mixed samples.</summary>
+    public RecordingAudioOutput AudioOutput { get; } = new();
 
     public Scene? Scene => Engine.ActiveScene;
 
