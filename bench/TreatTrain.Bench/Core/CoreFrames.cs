@@ -63,7 +63,7 @@ public static class CoreFrames
         {
             for (int i = 0; i < 500; i++) scene.CreateObject("B" + i).AddComponent<Busy>();
         });
-        var (_, bytes) = FrameMeter.Measure(busy, 1_000);
+        var (_, bytes) = FrameMeter.Measure(busy, 1_000, warmup: 1_000);
         report("alloc-steady", bytes, "B/frame");
 
         var scenes = new SceneList()

@@ -132,7 +132,7 @@ public abstract class Component
     internal bool startQueued;
     internal bool destroyed;
     internal bool Live;
-    internal readonly HookSlot[] slots = new HookSlot[3];
+    internal HookSlots slots;
 
     internal int sequenceCount;
 

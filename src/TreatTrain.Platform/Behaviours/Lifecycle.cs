@@ -185,11 +185,26 @@ internal sealed class Lifecycle
     {
         RunPendingStarts();
         int count = list.BeginWalk();
-        for (int i = 0; i < count; i++)
+        int next = 0;
+        // One protected region for the whole walk: a throw logs, skips the thrower and resumes after it.
+        while (next < count)
         {
-            var component = list[i];
-            if (!component.Live || !list.IsListed(component) || !component.started) continue;
-            Call(component, hook);
+            var current = list[next];
+            try
+            {
+                for (; next < count; next++)
+                {
+                    current = list[next];
+                    if (!current.Live || !current.started || !list.IsListed(current)) continue;
+                    if (hook == HookName.Update) current.OnUpdate();
+                    else current.OnLateUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                engine.Log.Exception(Describe(current, HookNames.Of(hook)), e);
+                next++;
+            }
         }
         list.EndWalk();
     }

@@ -110,6 +110,7 @@ public sealed class Input
         private bool canceled;
         private bool endNextFrame;  // pressed and released within one frame
         private Vector2 position;
+        private Vector2 releasedAt;
         private Vector2 lastReported;
 
         public Finger(int id) => this.id = id;
@@ -121,9 +122,9 @@ public sealed class Input
             if (down) return;
             down = true;
             position = at;
+            // A release still waiting for its snapshot stays pending: that touch ends first,
+            // and this press begins a new one in the snapshot after.
             pendingBegin = true;
-            pendingEnd = false;
-            canceled = false;
         }
 
         public void Move(Vector2 at)
@@ -137,6 +138,7 @@ public sealed class Input
             down = false;
             pendingEnd = true;
             canceled = cancel;
+            releasedAt = position;
         }
 
         public bool Advance(out TouchPoint point)
@@ -145,8 +147,8 @@ public sealed class Input
             if (endNextFrame)
             {
                 endNextFrame = false;
-                point = new TouchPoint(id, position, canceled ? TouchPhase.Canceled : TouchPhase.Ended, position - lastReported);
-                lastReported = position;
+                point = new TouchPoint(id, releasedAt, canceled ? TouchPhase.Canceled : TouchPhase.Ended, releasedAt - lastReported);
+                lastReported = releasedAt;
                 Finish();
                 return true;
             }
@@ -166,15 +168,15 @@ public sealed class Input
                 return true;
             }
             if (!tracked) return false;
-            var delta = position - lastReported;
             if (pendingEnd)
             {
                 pendingEnd = false;
-                point = new TouchPoint(id, position, canceled ? TouchPhase.Canceled : TouchPhase.Ended, delta);
-                lastReported = position;
+                point = new TouchPoint(id, releasedAt, canceled ? TouchPhase.Canceled : TouchPhase.Ended, releasedAt - lastReported);
+                lastReported = releasedAt;
                 Finish();
                 return true;
             }
+            var delta = position - lastReported;
             var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
             point = new TouchPoint(id, position, phase, delta);
             lastReported = position;

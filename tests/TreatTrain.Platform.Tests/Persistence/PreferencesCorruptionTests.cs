@@ -9,25 +9,42 @@ public sealed class PreferencesCorruptionTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    public static TheoryData<string, byte[], string> BrokenFiles => new()
+    // The bytes are made inside the test: theory arguments are serialised for the runner,
+    // and a 10 MB argument would make discovering the tests slow and fragile.
+    private static readonly Dictionary<string, Func<byte[]>> Contents = new()
     {
-        { "empty", Array.Empty<byte>(), "empty" },
-        { "truncated", Encoding.UTF8.GetBytes("{\"MSR\":3,\"sta"), "not valid JSON" },
-        { "garbage", new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0x9C, 0x22, 0x01 }, "not valid JSON" },
-        { "two objects", Encoding.UTF8.GetBytes("{\"MSR\":3}{\"MSR\":4}"), "not valid JSON" },
-        { "string value", Encoding.UTF8.GetBytes("{\"MSR\":\"3\"}"), "\"MSR\" is a string, not an integer" },
-        { "float value", Encoding.UTF8.GetBytes("{\"MSR\":3.5}"), "\"MSR\" is a number but not a 32-bit integer" },
-        { "too large an integer", Encoding.UTF8.GetBytes("{\"MSR\":2147483648}"), "not a 32-bit integer" },
-        { "array", Encoding.UTF8.GetBytes("[3]"), "top level is an array, not an object" },
-        { "nested object", Encoding.UTF8.GetBytes("{\"MSR\":{\"level\":3}}"), "\"MSR\" is an object, not an integer" },
+        ["empty"] = () => Array.Empty<byte>(),
+        ["truncated"] = () => Encoding.UTF8.GetBytes("{\"MSR\":3,\"sta"),
+        ["garbage"] = () => new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0x9C, 0x22, 0x01 },
+        ["two objects"] = () => Encoding.UTF8.GetBytes("{\"MSR\":3}{\"MSR\":4}"),
+        ["string value"] = () => Encoding.UTF8.GetBytes("{\"MSR\":\"3\"}"),
+        ["float value"] = () => Encoding.UTF8.GetBytes("{\"MSR\":3.5}"),
+        ["too large an integer"] = () => Encoding.UTF8.GetBytes("{\"MSR\":2147483648}"),
+        ["array"] = () => Encoding.UTF8.GetBytes("[3]"),
+        ["nested object"] = () => Encoding.UTF8.GetBytes("{\"MSR\":{\"level\":3}}"),
         // Valid JSON padded with spaces, so only the size rule can reject it.
-        { "10 MB", Encoding.UTF8.GetBytes("{\"MSR\":3}" + new string(' ', 10 * 1024 * 1024)), "larger than 64 KiB" },
+        ["10 MB"] = () => Encoding.UTF8.GetBytes("{\"MSR\":3}" + new string(' ', 10 * 1024 * 1024)),
+    };
+
+    public static TheoryData<string, string> BrokenFiles => new()
+    {
+        { "empty", "empty" },
+        { "truncated", "not valid JSON" },
+        { "garbage", "not valid JSON" },
+        { "two objects", "not valid JSON" },
+        { "string value", "\"MSR\" is a string, not an integer" },
+        { "float value", "\"MSR\" is a number but not a 32-bit integer" },
+        { "too large an integer", "not a 32-bit integer" },
+        { "array", "top level is an array, not an object" },
+        { "nested object", "\"MSR\" is an object, not an integer" },
+        { "10 MB", "larger than 64 KiB" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void A_broken_file_is_set_aside_with_one_warning_and_play_goes_on_empty(string name, byte[] content, string reason)
+    public void A_broken_file_is_set_aside_with_one_warning_and_play_goes_on_empty(string name, string reason)
     {
+        byte[] content = Contents[name]();
         File.WriteAllBytes(folder.PreferencesFile, content);
 
         var preferences = Preferences.Open(folder.Path, probe.Log);

@@ -1,0 +1,10 @@
+using System.Runtime.CompilerServices;
+
+namespace TreatTrain.Platform;
+
+/// <summary>A component's place in each per-frame list, stored inside the component so a walk touches one object.</summary>
+[InlineArray(3)]
+internal struct HookSlots
+{
+    private HookSlot first;
+}
