@@ -18,6 +18,7 @@ public sealed class HeadlessHost
         Engine = new Engine(scenes, seed, preferences, log);
         Engine.Screen.Resize(width, height);
         Engine.Audio.Output = AudioOutput;
+        Engine.Visuals.CaptureHost = captureRecorder;
     }
 
     public HeadlessHost(Engine engine)
@@ -26,6 +27,7 @@ public sealed class HeadlessHost
         engine.Log.AddSink(LogLines);
         Engine = engine;
         Engine.Audio.Output = AudioOutput;
+        Engine.Visuals.CaptureHost = captureRecorder;
     }
 
     public Engine Engine { get; }
@@ -34,6 +36,11 @@ public sealed class HeadlessHost
 
     /// <summary>What the game played: started and stopped sounds, and the latest mixed samples.</summary>
     public RecordingAudioOutput AudioOutput { get; } = new();
+
+    /// <summary>Every screen capture asked for, in order; nothing is written to disk.</summary>
+    public IReadOnlyList<CaptureRequest> Captures => captureRecorder.Requests;
+
+    private readonly CaptureRecorder captureRecorder = new();
 
     public Scene? Scene => Engine.ActiveScene;
 
