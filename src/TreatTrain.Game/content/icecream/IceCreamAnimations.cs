@@ -72,23 +72,24 @@ public static class IceCreamAnimations
     /// Rolls an object out to the right on "RollOut" and in from the left on "RollIn"; a cone
     /// spins as it rolls. <paramref name="gone"/> runs when it is out of sight.
     /// </summary>
-    public static AnimStateMachine Roller(SceneObject roller, Vector3 home, float travel, bool spin, bool inFromLeft, Action? gone)
+    public static AnimStateMachine Roller(SceneObject roller, Vector3 home, float travel, bool spin, bool inFromLeft, Action? rolling, Action? gone)
     {
         Vector3 outAt = home + new Vector3(travel, 0, 0);
         Vector3 inFrom = home + new Vector3(inFromLeft ? -travel : travel, 0, 0);
         var rollOut = AnimClip.Build("roll out", RollOutSeconds)
             .Position(CurveTarget.Self, Interpolation.Smooth, (0f, home), (RollOutSeconds, outAt))
             .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (RollOutSeconds, new Vector3(0, 0, spin ? -360f : -10f)));
+        if (rolling != null) rollOut.Event(0f, rolling);
         if (gone != null) rollOut.Event(RollOutSeconds, gone);
         var rollIn = AnimClip.Build("roll in", RollInSeconds)
             .Position(CurveTarget.Self, Interpolation.Smooth, (0f, inFrom), (RollInSeconds * 0.85f, home + new Vector3(inFromLeft ? 0.15f : -0.15f, 0, 0)), (RollInSeconds, home))
-            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(0, 0, spin ? (inFromLeft ? 360f : -360f) : 10f)), (RollInSeconds, Vector3.Zero))
-            .Done();
+            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(0, 0, spin ? (inFromLeft ? 360f : -360f) : 10f)), (RollInSeconds, Vector3.Zero));
+        if (rolling != null) rollIn.Event(0f, rolling);
         var machine = new AnimStateMachine()
             .AddState("Idle", null)
             .AddState("RollingOut", rollOut.Done())
             .AddState("Away", null)
-            .AddState("RollingIn", rollIn);
+            .AddState("RollingIn", rollIn.Done());
         machine.AddTransition("Idle", "RollingOut").OnTrigger("RollOut");
         machine.AddTransition("RollingOut", "Away").AtExitTime(1f);
         machine.AddTransition("Away", "RollingIn").OnTrigger("RollIn");

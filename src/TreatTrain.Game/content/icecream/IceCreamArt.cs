@@ -17,7 +17,8 @@ public static class IceCreamArt
 
     public static readonly Art Twist = BuildTwist();
     public static readonly Art Cone = BuildCone();
-    public static readonly Art Nozzle = BuildNozzle();
+    public static readonly Art Nozzle = BuildNozzle(asleep: false);
+    public static readonly Art SleepyNozzle = BuildNozzle(asleep: true);
     public static readonly Art Machine = BuildMachine();
     public static readonly Art Berry = BuildBerry();
     public static readonly Art Nut = BuildNut();
@@ -30,6 +31,12 @@ public static class IceCreamArt
     public static readonly Art NextArrow = BuildNextArrow();
     public static readonly Art Shop = BuildShop();
     public static readonly Art Counter = BuildCounter();
+    public static readonly Art Pipe = new ArtBuilder("icecream pipe", 60, 400).Rect(8, 0, 44, 400, ArtFill.Horizontal(Steel, SteelDark), ArtOutline.Soft(7)).Build();
+    public static readonly Art Eye = BuildEye();
+    public static readonly Art Veil = new ArtBuilder("icecream veil", 64, 64).Rect(0, 0, 64, 64, Palette.Outline.WithAlpha(0.5f)).Build();
+
+    /// <summary>The cards of the mode choice: one, two or three scoops, and as many stars.</summary>
+    public static readonly Art[] ModeCards = [BuildModeCard(1), BuildModeCard(2), BuildModeCard(3)];
 
     /// <summary>The pattern of each flavour, in palette order: heart, dots, leaf, star, diamond.</summary>
     public static readonly Art[] Marks = [BuildHearts(), BuildDots(), BuildLeaves(), BuildStars(), BuildDiamonds()];
@@ -84,20 +91,33 @@ public static class IceCreamArt
         return b.Build();
     }
 
-    private static Art BuildNozzle()
+    private static Art BuildNozzle(bool asleep)
     {
-        var b = new ArtBuilder("icecream nozzle", 160, 200);
+        var b = new ArtBuilder(asleep ? "icecream nozzle asleep" : "icecream nozzle", 160, 200);
         b.RoundedRect(20, 0, 120, 110, 24, ArtFill.Horizontal(Steel, SteelDark), ArtOutline.Soft(9));
         b.Polygon([new(30, 100), new(130, 100), new(104, 186), new(56, 186)], ArtFill.Horizontal(Steel, SteelDark), ArtOutline.Soft(9));
         for (int i = 0; i < 4; i++) b.Line(62 + i * 12, 120, 66 + i * 8, 176, 5, SteelDark);
-        b.Circle(80, 52, 18, Palette.Gold, ArtOutline.Soft(6));
+        if (asleep)
+        {
+            // Resting while the cones are changed.
+            b.Arc(56, 52, 14, 20, 160, 6, Palette.Outline);
+            b.Arc(104, 52, 14, 20, 160, 6, Palette.Outline);
+        }
+        else
+        {
+            b.Circle(56, 52, 11, Palette.Outline);
+            b.Circle(104, 52, 11, Palette.Outline);
+            b.Circle(59, 48, 4, Palette.White);
+            b.Circle(107, 48, 4, Palette.White);
+        }
+        b.Arc(80, 70, 14, 30, 150, 6, Palette.Outline);
         return b.Build();
     }
 
     private static Art BuildMachine()
     {
-        var b = new ArtBuilder("icecream machine", 900, 700);
-        b.RoundedRect(20, 20, 860, 660, 90, ArtFill.Vertical(Palette.Pink, Palette.Strawberry), ArtOutline.Soft(14));
+        var b = new ArtBuilder("icecream machine", 900, 900);
+        b.RoundedRect(20, 20, 860, 860, 90, ArtFill.Vertical(Palette.Pink, Palette.Strawberry), ArtOutline.Soft(14));
         b.RoundedRect(70, 70, 760, 150, 60, ArtFill.Vertical(Palette.White, Palette.Vanilla), ArtOutline.Soft(12));
         // Sprinkles on the sign.
         Colour[] sprinkles = [Palette.SkyBlue, Palette.Yellow, Palette.BluishGreen, Palette.Orange, Palette.ReddishPurple];
@@ -107,8 +127,9 @@ public static class IceCreamArt
             float y = 115 + (i % 3) * 28;
             b.Line(x, y, x + 18, y + 10, 12, sprinkles[i % sprinkles.Length]);
         }
-        b.RoundedRect(140, 260, 620, 380, 60, ArtFill.Vertical(Colour.FromHex(0xFCE3EC), Colour.FromHex(0xF8CADB)), ArtOutline.Soft(12));
-        b.Ellipse(450, 610, 220, 26, Palette.Shadow);
+        // The bay where the cone is filled.
+        b.RoundedRect(170, 260, 560, 580, 70, ArtFill.Vertical(Colour.FromHex(0xFCE3EC), Colour.FromHex(0xF8CADB)), ArtOutline.Soft(12));
+        b.Ellipse(450, 810, 200, 24, Palette.Shadow);
         return b.Build();
     }
 
@@ -262,5 +283,50 @@ public static class IceCreamArt
             corners[i] = new(x + r * MathF.Cos(angle), y + r * MathF.Sin(angle));
         }
         b.Polygon(corners, Palette.White, ArtOutline.Soft(4 * s / 1.2f));
+    }
+
+    private static Art BuildEye()
+    {
+        // "Look!": the sample is something to remember.
+        var b = new ArtBuilder("icecream eye", 200, 200);
+        b.Circle(100, 100, 96, Palette.SkyBlue, ArtOutline.Soft(10));
+        b.Ellipse(100, 100, 70, 44, Palette.White, ArtOutline.Soft(8));
+        b.Circle(100, 100, 28, Palette.Outline);
+        b.Circle(110, 90, 9, Palette.White);
+        return b.Build();
+    }
+
+    private static Art BuildModeCard(int scoops)
+    {
+        Colour[] faces = [Colour.FromHex(0xBDEBC8), Colour.FromHex(0xFFF1A8), Colour.FromHex(0xFFD0A0)];
+        Colour[] flavours = [Palette.ReddishPurple, Palette.SkyBlue, Palette.Yellow];
+        var b = new ArtBuilder("icecream mode " + scoops, 380, 520);
+        b.RoundedRect(0, 12, 380, 508, 60, Palette.Shadow);
+        b.RoundedRect(0, 0, 380, 500, 60, ArtFill.Vertical(Palette.White, faces[scoops - 1]), ArtOutline.Soft(12));
+        // A small cone with as many scoops as the mode's number.
+        float coneTop = 330;
+        b.Polygon([new(130, coneTop), new(250, coneTop), new(190, coneTop + 120)], ArtFill.Vertical(Waffle, WaffleDark), ArtOutline.Soft(8));
+        for (int i = 0; i < scoops; i++)
+        {
+            float y = coneTop - 34 - i * 62;
+            b.Ellipse(190, y, 76, 44, flavours[i], ArtOutline.Soft(8));
+            b.Ellipse(168, y - 14, 20, 9, Palette.White.WithAlpha(0.7f));
+        }
+        // As many stars along the top.
+        float width = scoops * 90 - 20;
+        for (int i = 0; i < scoops; i++) SmallStarGold(b, 190 - width / 2 + 35 + i * 90, 62);
+        return b.Build();
+    }
+
+    private static void SmallStarGold(ArtBuilder b, float x, float y)
+    {
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = -MathF.PI / 2 + i * MathF.PI / 5;
+            float r = i % 2 == 0 ? 38 : 18;
+            corners[i] = new(x + r * MathF.Cos(angle), y + r * MathF.Sin(angle));
+        }
+        b.Polygon(corners, Palette.Gold, ArtOutline.Soft(6));
     }
 }
