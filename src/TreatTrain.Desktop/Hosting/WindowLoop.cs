@@ -12,6 +12,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly RunRecorder recorder;
     private readonly WindowInput input;
     private readonly FrameDrawer drawer;
+    private readonly AudioDevice? audio;
 
     public WindowLoop(GameSession session)
     {
@@ -21,6 +22,7 @@ internal sealed class WindowLoop : IDisposable
         input = new WindowInput(engine.Input.Feed);
         drawer = new FrameDrawer(session);
         engine.Drawer = drawer;
+        audio = session.Options.Mute ? null : AudioDevice.Open(engine);
     }
 
     public int Run(CancellationToken stop)
@@ -47,6 +49,7 @@ internal sealed class WindowLoop : IDisposable
             engine.Step(delta);
             double stepMs = (Stopwatch.GetTimestamp() - stepStart) / ticksPerMs;
             Raylib.EndDrawing();
+            audio?.Pump();
             recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs);
             if (first)
             {
@@ -68,6 +71,8 @@ internal sealed class WindowLoop : IDisposable
     public void Dispose()
     {
         engine.Drawer = null;
+        engine.Audio.Output = null;
+        audio?.Dispose();
         drawer.Dispose();
     }
 }

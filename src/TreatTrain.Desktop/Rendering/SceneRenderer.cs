@@ -11,6 +11,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly Log log;
     private readonly WorldPass world;
+    private readonly CanvasPass canvases;
     private bool warnedShaders;
 
     public SceneRenderer(Log log)
@@ -18,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
         this.log = log;
         world = new WorldPass();
         Textures = new ArtTextures();
+        canvases = new CanvasPass(Textures);
     }
 
     public ArtTextures Textures { get; }
@@ -34,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = engine.Visuals.MainCamera;
         Raylib.ClearBackground(Convert.ToColor(camera?.backgroundColour ?? settings.backgroundColor));
         if (camera != null) DrawWorld(engine, camera, settings);
+        canvases.Render(engine);
     }
 
     private void DrawWorld(Engine engine, Camera camera, RenderSettings settings)

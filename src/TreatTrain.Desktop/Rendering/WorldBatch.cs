@@ -26,7 +26,7 @@ internal static class WorldBatch
     /// A polyline of the given world width, each segment a quad turned to face the camera, so a
     /// line looks equally thick from every side.
     /// </summary>
-    public static void Ribbon(ReadOnlySpan<Vector3> points, float width, Color premultiplied, Vector3 eye, bool loop)
+    public static void Ribbon(ReadOnlySpan<Vector3> points, float width, Color premultiplied, Vector3 eye, bool loop, uint discTexture)
     {
         int count = points.Length;
         if (count < 2 || !(width > 0f)) return;
@@ -53,7 +53,23 @@ internal static class WorldBatch
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        // Round joints and ends, so corners do not show notches.
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 p = points[i];
+            Vector3 toEye = eye - p;
+            if (toEye.LengthSquared() < 1e-12f) continue;
+            Vector3 facing = Vector3.Normalize(toEye);
+            Vector3 right = Vector3.Cross(Math.Abs(facing.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY, facing);
+            right = Vector3.Normalize(right) * (width * 0.5f);
+            Vector3 up = Vector3.Normalize(Vector3.Cross(facing, right)) * (width * 0.5f);
+            Quad(discTexture, p, right, up, premultiplied);
+        }
     }
+
+    /// <summary>A white disc with a soft edge, for round joints and particles.</summary>
+    public static readonly TreatTrain.Platform.Art Disc =
+        new TreatTrain.Platform.ArtBuilder("disc", 32, 32).Circle(16, 16, 15.5f, TreatTrain.Platform.Palette.White).Build();
 
     private static void Vertex(Vector3 p, float u, float v)
     {

@@ -19,7 +19,7 @@ internal sealed class WorldPass : IDisposable
 
     private readonly FogShader meshShader;
     private readonly FogShader batchShader;
-    private Material material;
+    private Raylib_cs.Material material;
 
     public WorldPass()
     {

@@ -28,5 +28,7 @@ public static class ShowcaseScene
         cameraObject.node.position = CameraPosition;
         cameraObject.node.LookAt(new Vector3(0f, 1f, 0f));
         cameraObject.AddComponent<Camera>().fieldOfView = 50f;
+
+        ShowcaseCanvas.Build(scene);
     }
 }

@@ -4,59 +4,64 @@ using TreatTrain.Platform;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// The sound card, fed from the main thread: each frame, every buffer the device has played is
-/// refilled by the mixer. With no device the game logs one line and plays silent; the emitters'
-/// play heads run in the platform either way, so nothing the game reads changes.
+/// The sound card. The engine writes each frame's mix into a ring; once per frame every buffer
+/// the device has played is refilled from it, on the main thread. With no device (or --mute)
+/// nothing is opened and the engine's play heads move on silently, so nothing the game reads changes.
 /// </summary>
 internal sealed class AudioDevice : IDisposable
 {
-    public const int FramesPerBuffer = 2048;
+    /// <summary>Frames per device buffer: two of them, about 46 ms, ride out a slow frame.</summary>
+    public const int FramesPerBuffer = 1024;
+    public const int Channels = 2;
 
-    private readonly int channels;
-    private readonly float[] buffer;
+    private readonly float[] buffer = new float[FramesPerBuffer * Channels];
     private AudioStream stream;
 
-    private AudioDevice(int sampleRate, int channels)
+    private AudioDevice()
     {
-        this.channels = channels;
-        buffer = new float[FramesPerBuffer * channels];
         Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
-        stream = Raylib.LoadAudioStream((uint)sampleRate, 32, (uint)channels);
-        Raylib.PlayAudioStream(stream);
+        stream = Raylib.LoadAudioStream(AudioSystem.SampleRate, 32, Channels);
     }
 
-    /// <summary>Opens the default device; null (and one log line) when there is none.</summary>
-    public static AudioDevice? Open(int sampleRate, int channels, Log log)
+    /// <summary>What the engine mixes into; the device reads it as it needs.</summary>
+    public BufferedAudioOutput Ring { get; } = new(FramesPerBuffer * 8);
+
+    /// <summary>Opens the default device and connects the engine to it; none (and one log line) when there is no device.</summary>
+    public static AudioDevice? Open(Engine engine)
     {
-        Raylib.InitAudioDevice();
+        // The device probe's own chatter is not ours to print; a missing device gets our one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.HostWarning("No audio device; the game plays silent.");
+            engine.Log.HostWarning("No audio device; the game plays silent.");
             return null;
         }
-        var device = new AudioDevice(sampleRate, channels);
-        if (Raylib.IsAudioStreamValid(device.stream)) return device;
-        device.Dispose();
-        log.HostWarning("The audio device refused our sound stream; the game plays silent.");
-        return null;
+        var device = new AudioDevice();
+        if (!Raylib.IsAudioStreamValid(device.stream))
+        {
+            device.Dispose();
+            engine.Log.HostWarning("The audio device refused the game's sound stream; the game plays silent.");
+            return null;
+        }
+        Raylib.PlayAudioStream(device.stream);
+        engine.Audio.Output = device.Ring;
+        return device;
     }
 
-    /// <summary>Refills what the device has played since the last frame.</summary>
-    public unsafe void Pump(SpanFiller mix)
+    /// <summary>Hands the device every whole buffer of sound it has room for.</summary>
+    public unsafe void Pump()
     {
-        // At most a few buffers a frame, so a long hitch cannot keep the frame here.
-        for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(stream); i++)
+        for (int i = 0; i < 4 && Ring.BufferedFrames >= FramesPerBuffer && Raylib.IsAudioStreamProcessed(stream); i++)
         {
-            Array.Clear(buffer);
-            mix(buffer);
+            Ring.Read(buffer);
             fixed (float* samples = buffer)
             {
                 Raylib.UpdateAudioStream(stream, samples, FramesPerBuffer);
             }
         }
     }
-
-    public int Channels => channels;
 
     public void Dispose()
     {

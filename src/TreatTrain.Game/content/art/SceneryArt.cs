@@ -16,10 +16,10 @@ public static class SceneryArt
     {
         var art = new ArtBuilder("sky", Width, Height);
         art.Rect(0, 0, Width, Height, ArtFill.Vertical(Palette.Sky, Palette.Cream))
-           .Circle(1660, 170, 150, Palette.Gold.WithAlpha(0.35f))
-           .Circle(1660, 170, 105, Palette.Yellow, Strokes.Medium)
-           .Face(1660, 170, 110);
-        float[] xs = [220, 700, 1180];
+           .Circle(1420, 180, 150, Palette.Gold.WithAlpha(0.35f))
+           .Circle(1420, 180, 105, Palette.Yellow, Strokes.Medium)
+           .Face(1420, 180, 110);
+        float[] xs = [200, 620, 1000, 1780];
         for (int i = 0; i < xs.Length; i++)
         {
             float x = xs[i], y = 150 + (i % 2) * 90;
