@@ -39,8 +39,11 @@ public static class IceCreamStoreContent
         return root;
     }
 
-    /// <summary>Fills an existing root with the store.</summary>
-    public static void Fill(Scene scene, SceneObject root)
+    /// <summary>
+    /// Fills an existing store root with the store; returns what hides while the game is paused
+    /// (the flavour buttons: nothing that animates, so nothing starts over when it shows again).
+    /// </summary>
+    public static SceneObject Fill(Scene scene, SceneObject root)
     {
         var maker = new IceCream_Maker { Flavors = Flavours };
         var memorization = new IceCream_Memorization_Manager();
@@ -115,10 +118,9 @@ public static class IceCreamStoreContent
         BuildDecor(scene, root);
 
         // Everything on the screen's glass: buttons, panel, menus, the choice and the win.
-        var canvasObject = scene.CreateObject("IceCreamCanvas", root);
-        canvasObject.AddComponent(new Canvas { renderMode = CanvasRenderMode.Overlay });
+        var canvasObject = Widgets.CanvasObject(scene, "IceCreamCanvas", StoreSlot.SortOrder, root);
 
-        var buttons = scene.CreateObject("FlavourButtons", new UiNode { sizeDelta = Canvas.referenceSize }, canvasObject);
+        var buttons = Box(scene, "FlavourButtons", canvasObject, Canvas.referenceSize, Vector2.Zero);
         maker.Buttons = new UiButton[Flavours.Length];
         maker.ButtonsImages = new UiImage[Flavours.Length];
         for (int f = 0; f < Flavours.Length; f++)
@@ -167,7 +169,7 @@ public static class IceCreamStoreContent
         });
 
         var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press);
-        manager.WinStudio = BuildWinScreen(scene, canvasObject, press);
+        manager.WinStudio = StoreSlot.BuildWinScreen(scene, root);
 
         // Wiring, as a designer sets it in the editor.
         maker.checker = checker;
@@ -191,6 +193,7 @@ public static class IceCreamStoreContent
         root.AddComponent(revealer);
         root.AddComponent(manager);
         root.AddComponent(choice);
+        return buttons;
     }
 
     private static void BuildBackdrop(Scene scene, SceneObject root)
@@ -276,24 +279,5 @@ public static class IceCreamStoreContent
             .Done();
         screen.AddComponent(new ClipPlayer { clip = leave });
         return screen;
-    }
-
-    private static SceneObject BuildWinScreen(Scene scene, SceneObject canvas, SoundEmitter press)
-    {
-        var win = Box(scene, WinScreenName, canvas, Canvas.referenceSize, Vector2.Zero);
-        win.AddComponent(new UiImage { art = IceCreamArt.Veil, raycastTarget = true, blocksRawTouches = true });
-        var burst = Picture(scene, "Burst", win, WinArt.Burst, new(WinArt.Width, WinArt.Height), new(0f, 80f));
-        var pop = AnimClip.Build("win pop", 0.6f)
-            .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(0.2f, 0.2f, 1f)), (0.4f, new Vector3(1.08f, 1.08f, 1f)), (0.6f, Vector3.One))
-            .Done();
-        burst.sceneObject.AddComponent(new ClipPlayer { clip = pop, playOnActivate = true });
-        var buttons = win.AddComponent(new WinAStoreManager());
-        Button(scene, "PlayAgain", win, ButtonArt.Again, new(200f, 200f), new(-220f, -390f), press, buttons.PlayAgain);
-        var goOn = Box(scene, "ContinueHolder", win, new(220f, 220f), new(220f, -390f));
-        IceCreamAnimations.Bob(goOn, 0.08f, 1.1f);
-        Button(scene, "Continue", goOn, ButtonArt.Play, new(220f, 220f), Vector2.Zero, press, buttons.Continue);
-        win.AddComponent(new SoundEmitter { clip = IceCreamSounds.Win, playOnActivate = true });
-        win.SetActive(false);
-        return win;
     }
 }
