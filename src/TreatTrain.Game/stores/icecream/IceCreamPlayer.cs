@@ -15,6 +15,13 @@ public sealed class IceCreamPlayer : ScenePlayer
     /// <summary>Real seconds the player lets the result menu show its stars before it taps next.</summary>
     public const float StarsSeconds = 6.2f;
 
+    private static readonly string ChoicePath = "IceCreamCanvas/" + IceCreamStoreContent.ModeChoiceName;
+    private static readonly string PanelPath = "IceCreamCanvas/" + IceCreamStoreContent.SamplePanelName;
+    private static readonly string NextPath = $"IceCreamCanvas/{IceCreamStoreContent.ResultMenuName}/NextHolder/{IceCreamStoreContent.NextButtonName}";
+    private static readonly string ButtonsPath = "IceCreamCanvas/FlavourButtons";
+    private static readonly string[] CardPaths = [.. Enumerable.Range(1, 3).Select(m => $"ModeHolder{m}/{IceCreamStoreContent.ModeButtonName(m)}")];
+    private static readonly string[] ScoopPaths = ["Cone/Twist0/Scoop", "Cone/Twist1/Scoop", "Cone/Twist2/Scoop"];
+
     private readonly Colour[] remembered = new Colour[3];
     private readonly List<(float y, Colour colour)> sampleSeen = new(3);
     private SceneObject? store;
@@ -24,17 +31,39 @@ public sealed class IceCreamPlayer : ScenePlayer
     private bool menuSeen;
     private float nextAllowedAt;
 
+    private readonly bool rotates;
+    private int visits;
+
     /// <param name="mode">The mode card to pick: 1, 2 or 3.</param>
     /// <param name="errs">Pick wrong flavours on purpose, to show the rounds with fewer stars.</param>
     public IceCreamPlayer(int mode, bool errs)
     {
-        Mode = mode;
+        Mode = Math.Clamp(mode, 1, 3);
         Errs = errs;
     }
 
-    public int Mode { get; set; }
+    /// <summary>
+    /// A player that changes its way on every visit: the hard mode played perfectly first, then the
+    /// medium mode with mistakes, then the easy mode, and round again.
+    /// </summary>
+    public IceCreamPlayer()
+        : this(3, errs: false) => rotates = true;
 
-    public bool Errs { get; set; }
+    /// <summary>A new visit of the store begins: the rotating player picks its way for it.</summary>
+    public void NewVisit(SceneObject? storeRoot)
+    {
+        visits++;
+        if (rotates)
+        {
+            Mode = 3 - (visits - 1) % 3;
+            Errs = visits % 2 == 0;
+        }
+        Store = storeRoot;
+    }
+
+    public int Mode { get; private set; }
+
+    public bool Errs { get; private set; }
 
     /// <summary>Taps the player has made on flavour buttons.</summary>
     public int FlavoursTapped { get; private set; }
@@ -62,17 +91,17 @@ public sealed class IceCreamPlayer : ScenePlayer
         if (!root.Exists() || !root!.activeInHierarchy) return;
         if (bot.Now < nextAllowedAt) return;
 
-        var choice = root.Find("IceCreamCanvas/" + IceCreamStoreContent.ModeChoiceName);
+        var choice = root.Find(ChoicePath);
         if (choice.Exists() && choice!.activeInHierarchy)
         {
-            var card = choice.Find($"ModeHolder{Mode}/{IceCreamStoreContent.ModeButtonName(Mode)}");
+            var card = choice.Find(CardPaths[Mode - 1]);
             if (card?.GetComponent<UiButton>() is { interactable: true } && bot.TapWidget(card)) bot.Rest(1f);
             return;
         }
 
         LookAtSample(root);
 
-        var next = root.Find($"IceCreamCanvas/{IceCreamStoreContent.ResultMenuName}/NextHolder/{IceCreamStoreContent.NextButtonName}");
+        var next = root.Find(NextPath);
         if (ScreenPoints.TryGet(next, out _))
         {
             if (!menuSeen)
@@ -106,7 +135,7 @@ public sealed class IceCreamPlayer : ScenePlayer
     /// <summary>While the sample panel is on the screen, its scoops' colours from the bottom up.</summary>
     private void LookAtSample(SceneObject root)
     {
-        var panel = root.Find("IceCreamCanvas/" + IceCreamStoreContent.SamplePanelName);
+        var panel = root.Find(PanelPath);
         if (panel == null || !ScreenPoints.TryGet(panel, out _)) return;
         sampleSeen.Clear();
         var kids = panel.node.Children;
@@ -119,7 +148,10 @@ public sealed class IceCreamPlayer : ScenePlayer
         }
         if (sampleSeen.Count < remembered.Length) return;
         // Screen y grows downwards: the bottom scoop, the first twist, has the largest y.
-        sampleSeen.Sort((a, b) => b.y.CompareTo(a.y));
+        for (int i = 1; i < sampleSeen.Count; i++)
+        {
+            for (int j = i; j > 0 && sampleSeen[j].y > sampleSeen[j - 1].y; j--) (sampleSeen[j], sampleSeen[j - 1]) = (sampleSeen[j - 1], sampleSeen[j]);
+        }
         for (int i = 0; i < remembered.Length; i++) remembered[i] = sampleSeen[i].colour;
         hasSample = true;
     }
@@ -129,7 +161,7 @@ public sealed class IceCreamPlayer : ScenePlayer
         int shown = 0;
         for (int s = 0; s < 3; s++)
         {
-            var scoop = root.Find($"Cone/Twist{s}/Scoop");
+            var scoop = root.Find(ScoopPaths[s]);
             if (scoop != null && scoop.activeInHierarchy) shown++;
         }
         return shown;
@@ -152,7 +184,7 @@ public sealed class IceCreamPlayer : ScenePlayer
 
     private static UiButton? ButtonFor(SceneObject root, Colour colour)
     {
-        var group = root.Find("IceCreamCanvas/FlavourButtons");
+        var group = root.Find(ButtonsPath);
         if (group == null) return null;
         var kids = group.node.Children;
         for (int i = 0; i < kids.Count; i++)
