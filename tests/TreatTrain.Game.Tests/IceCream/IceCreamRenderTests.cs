@@ -36,7 +36,9 @@ public sealed class IceCreamRenderTests : GameHostTest
         Save(building, "icecream-mid-build.png");
         var flavour = root.Find("IceCreamCanvas/FlavourButtons/Flavour2")!;
         Assert.True(ScreenPoints.TryGet(flavour, out var flavourPoint));
-        Assert.True(Shot.Distance(building.At(flavourPoint + new Vector2(-70f, 0f) * Scale(building)), IceCreamStoreContent.Flavours[2]) < 0.2f, "the mint button");
+        var mint = flavour.GetComponent<UiButton>()!.currentColour;
+        var mintShown = IceCreamStoreContent.Flavours[2] with { R = IceCreamStoreContent.Flavours[2].R * mint.R, G = IceCreamStoreContent.Flavours[2].G * mint.G, B = IceCreamStoreContent.Flavours[2].B * mint.B };
+        Assert.True(Shot.Distance(building.At(flavourPoint + new Vector2(-60f, 0f) * Scale(building)), mintShown) < 0.12f, "the mint button");
         var camera = run.Engine.Visuals.MainCamera!;
         var twistPoint = camera.WorldToScreenPoint(root.Find("Cone/Twist0/Scoop")!.node.position + new Vector3(-0.6f, 0f, 0f));
         var twistColour = root.Find("Cone/Twist0/Scoop")!.GetComponent<SpriteVisual>()!.colour;

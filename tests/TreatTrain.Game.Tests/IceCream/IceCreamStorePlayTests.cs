@@ -55,7 +55,7 @@ public sealed class IceCreamStorePlayTests : GameHostTest
         Assert.DoesNotContain(host.LogLines.Lines, l => l.Level >= LogLevel.Warning);
 
         // The decorative ice creams took colours of their own list.
-        for (int c = 0; c < 4; c++)
+        for (int c = 0; c < 5; c++)
         {
             var twist = root.Find($"IceCreamCoin{c}/Twist0")!.GetComponent<SpriteVisual>()!;
             Assert.Contains(twist.colour, IceCreamStoreContent.DecorFlavours);

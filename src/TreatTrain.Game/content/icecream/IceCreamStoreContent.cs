@@ -130,6 +130,9 @@ public static class IceCreamStoreContent
                 IceCreamLayout.FlavourButton(f, Flavours.Length), press, () => maker.putIceCream(flavour));
             var image = button.sceneObject.GetComponent<UiImage>()!;
             image.colour = Flavours[f];
+            // A locked button keeps its flavour's hue, only dimmer, so it still reads as that flavour.
+            button.disabledColour = new Colour(0.7f, 0.7f, 0.7f);
+            button.pressedColour = new Colour(0.85f, 0.85f, 0.85f);
             Picture(scene, "Mark", button.sceneObject, IceCreamArt.ButtonMarks[f], new(120f, 120f), Vector2.Zero);
             maker.Buttons[f] = button;
             maker.ButtonsImages[f] = image;
@@ -204,7 +207,6 @@ public static class IceCreamStoreContent
         Sprite(scene, "Machine", root, IceCreamArt.Machine, IceCreamLayout.MachineCentre, new(IceCreamLayout.MachineSize, IceCreamLayout.MachineSize), 2);
         var shelf = new ArtBuilder("icecream shelf", 400, 40).RoundedRect(0, 0, 400, 40, 16, Palette.Caramel, ArtOutline.Soft(8)).Build();
         Sprite(scene, "Shelf", root, shelf, new(7.3f, 1.55f, 0f), new(4.2f, 0.4f), 3);
-        Sprite(scene, "ShelfLeft", root, shelf, new(-7.3f, -3.0f, 0f), new(3.6f, 0.4f), 3);
     }
 
     private static SceneObject Nozzle(Scene scene, SceneObject root, string name, Vector3 at, Art art, int order)
@@ -244,13 +246,13 @@ public static class IceCreamStoreContent
 
     private static void BuildDecor(Scene scene, SceneObject root)
     {
-        Vector3[] spots = [new(5.9f, 2.35f, 0f), new(7.3f, 2.35f, 0f), new(8.7f, 2.35f, 0f), new(-7.3f, -2.2f, 0f)];
+        Vector3[] spots = [new(5.9f, 2.35f, 0f), new(7.3f, 2.35f, 0f), new(8.7f, 2.35f, 0f), new(-7.9f, -4.0f, 0f), new(7.9f, -4.0f, 0f)];
         for (int c = 0; c < spots.Length; c++)
         {
             var coinObject = scene.CreateObject("IceCreamCoin" + c, root);
             coinObject.node.localPosition = spots[c];
             Sprite(scene, "Cone", coinObject, IceCreamArt.Cone, new(0f, -0.25f, 0f), new(0.8f, 1.0f), 4);
-            int count = c == 3 ? 3 : 2;
+            int count = 2;
             var twists = new SpriteVisual[count];
             for (int t = 0; t < count; t++)
             {
