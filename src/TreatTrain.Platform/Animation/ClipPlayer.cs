@@ -26,7 +26,7 @@ public sealed class ClipPlayer : Component, IAnimated
         }
     }
 
-    /// <summary>Plays from the start whenever the object becomes active, at the end of that step.</summary>
+    /// <summary>Plays from the start whenever it comes to life (its object shown, or the player enabled), at the end of that step.</summary>
     public bool playOnActivate { get; set; }
 
     /// <summary>Plays on the real clock instead of the scaled one.</summary>

@@ -21,7 +21,7 @@ public sealed class Timeline : Component, IAnimated
     /// <summary>What happens at the end: hold the last moment (the default) or stop.</summary>
     public TimelineEndMode endMode { get; set; } = TimelineEndMode.Hold;
 
-    /// <summary>Plays from the start whenever the object becomes active, at the end of that step.</summary>
+    /// <summary>Plays from the start whenever it comes to life (its object shown, or the timeline enabled), at the end of that step.</summary>
     public bool playOnActivate { get; set; }
 
     public TimelineState state => playState;

@@ -7,8 +7,8 @@ internal struct SpaceEntry
 {
     public VolumeHandle handle;
 
-    /// <summary>The Body the collider moves with (0: none, it stands still).</summary>
-    public int bodyKey;
+    /// <summary>The collider's node, kept here so the per-frame pose check reads no other object.</summary>
+    public Node node;
 
     /// <summary>The node whose frame the pose is measured in (the canvas, for canvas colliders).</summary>
     public Node? frame;
@@ -18,9 +18,7 @@ internal struct SpaceEntry
     public bool large;
     public bool inHash;
     public Matrix4x4 pose;
-    public int shapeStamp;
     public WorldShape shape;
     public CellRange cells;
     public int occupiedIndex;
-    public int queryStamp;
 }

@@ -65,6 +65,22 @@ public class SynthTests
         Assert.Equal(0f, clip.GetSample(2000, 0), 5); // panned hard right
     }
 
+    [Theory]
+    [InlineData(800f, 0.8f, 1.05f)]   // rings at its own frequency at full strength
+    [InlineData(3200f, 0f, 0.1f)]     // two octaves off, little gets through
+    [InlineData(200f, 0f, 0.1f)]
+    public void A_resonator_passes_its_formant_and_holds_back_the_rest(float hz, float low, float high)
+    {
+        var resonator = new SynthResonator(800f, 8f);
+        float peak = 0f;
+        for (int i = 0; i < 44100; i++)
+        {
+            float y = resonator.Process(MathF.Sin(2f * MathF.PI * hz * i / 44100f));
+            if (i > 22050) peak = MathF.Max(peak, MathF.Abs(y));
+        }
+        Assert.InRange(peak, low, high);
+    }
+
     [Fact]
     public void Noise_is_the_same_for_a_seed_and_different_for_another()
     {
