@@ -9,8 +9,11 @@ namespace TreatTrain.Desktop;
 /// </summary>
 internal sealed class ArtTextures : IDisposable
 {
-    /// <summary>Pixels per art unit, before the longest side is held between the bounds below.</summary>
-    public const float PixelsPerUnit = 2f;
+    /// <summary>
+    /// Pixels per art unit, before the longest side is held between the bounds below. Canvas art is
+    /// drawn in canvas units, so this is sharp up to a 1080p window and mipmapped below it.
+    /// </summary>
+    public const float PixelsPerUnit = 1f;
     public const int MinSide = 16;
     public const int MaxSide = 1024;
 
@@ -45,9 +48,10 @@ internal sealed class ArtTextures : IDisposable
         {
             Buffer.MemoryCopy(source, image.Data, pixels.Length, pixels.Length);
         }
+        // Mipmaps made on the CPU: some drivers compile a shader the first time they are asked to.
+        Raylib.ImageMipmaps(ref image);
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

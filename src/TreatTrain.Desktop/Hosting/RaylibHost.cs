@@ -35,7 +35,9 @@ public static class RaylibHost
     {
         // A failed start says why in our one line, not in the library's warnings.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the game's pictures are anti-aliased textures already, and software
+        // renderers (virtual displays, old laptops) lose a fifth of their frame rate to it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

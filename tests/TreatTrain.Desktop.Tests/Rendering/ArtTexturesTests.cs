@@ -5,8 +5,9 @@ namespace TreatTrain.Desktop.Tests;
 public class ArtTexturesTests
 {
     [Theory]
-    [InlineData(100f, 50f, 200, 100)]
-    [InlineData(64f, 64f, 128, 128)]
+    [InlineData(100f, 50f, 100, 50)]
+    [InlineData(64f, 64f, 64, 64)]
+    [InlineData(520f, 260f, 520, 260)]
     [InlineData(2000f, 500f, 1024, 256)]
     [InlineData(2f, 1f, 16, 8)]
     [InlineData(0f, 10f, 16, 16)]
