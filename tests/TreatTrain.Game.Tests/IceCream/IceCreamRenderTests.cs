@@ -52,6 +52,17 @@ public sealed class IceCreamRenderTests : GameHostTest
         Assert.True(ScreenPoints.TryGet(stars[1].sceneObject, out var starPoint));
         Assert.True(Shot.Distance(result.At(starPoint), Palette.Gold) < 0.2f, "the middle star");
         Assert.Equal(1, manager.RoundsStarted);
+
+        // Three stars: after next, nuts are sprinkled and the berry is put on top.
+        var nuts = root.GetComponent<IceCream_Revealer>()!.nutsParticle;
+        Step(run, bot, () => nuts.particleCount >= 12, 20f);
+        Save(run.Shoot(), "icecream-nuts.png");
+        var berry = root.Find("Cone/BerrySlot")!.GetComponent<AnimStateMachine>()!;
+        Step(run, bot, () => berry.CurrentStateName == "OnTop", 20f);
+        var topped = run.Shoot();
+        Save(topped, "icecream-berry.png");
+        var berryPoint = camera.WorldToScreenPoint(root.Find("Cone/BerrySlot/Berry")!.node.position + new Vector3(0f, -0.1f, 0f));
+        Assert.True(Shot.Distance(topped.At(new Vector2(berryPoint.X, berryPoint.Y)), Palette.Strawberry) < 0.25f, "the berry on top");
     }
 
     private static float Scale(Shot shot) => shot.Width / Canvas.ReferenceWidth;

@@ -30,7 +30,8 @@ public static class IceCreamLayout
 
     public static readonly Vector3 BerryRest = new(0f, 4.45f, 0f);
     public static readonly Vector3 NutsDispenserHome = new(2.9f, 2.5f, 0f);
-    public static readonly Vector3 NutsSpout = new(0f, 4.3f, 0f);
+    /// <summary>The dispenser's spout, from the dispenser's centre.</summary>
+    public static readonly Vector3 NutsSpout = new(0f, -1.0f, 0f);
     public const float RollTravel = 13f;
 
     public static readonly Vector2 FlavourButtonSize = new(190f, 190f);

@@ -223,22 +223,23 @@ public static class IceCreamStoreContent
     private static ParticleEmitter NutsSprinkle(Scene scene, SceneObject root)
     {
         var spout = scene.CreateObject("NutsSprinkle", root);
-        spout.node.localPosition = IceCreamLayout.ConeHome + IceCreamLayout.NutsSpout;
-        // The emitter sprays along its local +Y: turned over, it sprinkles downwards.
-        spout.node.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        spout.node.localPosition = IceCreamLayout.NutsDispenserHome + IceCreamLayout.NutsSpout;
+        // The emitter sprays along its local +Y: turned a quarter-and-a-half to the left, the nuts fly
+        // up out of the dispenser and land on the top twist.
+        spout.node.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         var emitter = spout.AddComponent(new ParticleEmitter
         {
             playOnActivate = false,
             loop = false,
             duration = 1.2f,
             emissionRate = 40f,
-            startLifetime = new FloatRange(0.35f, 0.5f),
-            startSpeed = new FloatRange(1.2f, 2.2f),
-            startSize = new FloatRange(0.18f, 0.26f),
-            gravity = new Vector3(0f, -6f, 0f),
+            startLifetime = new FloatRange(0.98f, 1.08f),
+            startSpeed = new FloatRange(3.8f, 4.2f),
+            startSize = new FloatRange(0.2f, 0.28f),
+            gravity = new Vector3(0f, -3f, 0f),
             shape = ParticleShape.Cone,
-            coneAngle = 25f,
-            shapeRadius = 0.3f,
+            coneAngle = 8f,
+            shapeRadius = 0.1f,
         });
         spout.AddComponent(new ParticleRenderer { material = new Material("nuts") { texture = IceCreamArt.Nut } });
         return emitter;
