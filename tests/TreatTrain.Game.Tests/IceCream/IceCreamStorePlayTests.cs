@@ -109,4 +109,29 @@ public sealed class IceCreamStorePlayTests : GameHostTest
         Assert.Equal(0, Started(host).Count(c => c == IceCreamSounds.Nuts));
         Assert.Empty(host.LogLines.Errors());
     }
+
+    [Fact]
+    public void Quick_taps_on_two_mode_cards_choose_once_and_the_choice_screen_leaves()
+    {
+        var host = StoreOnItsOwn(seed: 8);
+        var root = host.Engine.Find(IceCreamStoreContent.RootName)!;
+        var manager = root.GetComponent<IceCream_GameMode_Manager>()!;
+        var choice = root.Find("IceCreamCanvas/" + IceCreamStoreContent.ModeChoiceName)!;
+        Assert.True(ScreenPoints.TryGet(choice.Find("ModeHolder2/Mode2"), out var medium));
+        Assert.True(ScreenPoints.TryGet(choice.Find("ModeHolder3/Mode3"), out var hard));
+
+        host.Tap(medium);
+        host.Tap(hard);
+        host.Tap(medium);
+        host.RunSeconds(1f);
+
+        Assert.Equal(1, manager.RoundsStarted);
+        Assert.Equal(2, manager.GameMode);
+        Assert.False(choice.activeSelf);
+        // The flavour buttons under it take taps now.
+        Assert.True(ScreenPoints.TryGet(root.Find("IceCreamCanvas/FlavourButtons/Flavour4"), out var orange));
+        host.Tap(orange);
+        Assert.True(root.Find("Cone/Twist0/Scoop")!.activeSelf);
+        Assert.Equal(IceCreamStoreContent.Flavours[4], root.Find("Cone/Twist0/Scoop")!.GetComponent<SpriteVisual>()!.colour);
+    }
 }
