@@ -29,12 +29,12 @@ internal static class IceCreamPieces
     }
 
     /// <summary>A big button that squashes and sounds as soon as a finger lands on it.</summary>
-    public static UiButton Button(Scene scene, string name, SceneObject parent, Art art, Vector2 size, Vector2 position, SoundEmitter press, Action onClick)
+    public static UiButton Button(Scene scene, string name, SceneObject parent, Art art, Vector2 size, Vector2 position, SoundEmitter press, Action onClick, float breath = 0f)
     {
         var image = Picture(scene, name, parent, art, size, position, catchesTouches: true);
         var button = image.sceneObject.AddComponent(new UiButton());
         button.onClick.Add(onClick);
-        image.sceneObject.AddComponent(new IceCreamButtonSquash { button = button, pressSound = press });
+        image.sceneObject.AddComponent(new IceCreamButtonSquash { button = button, pressSound = press, breath = breath });
         return button;
     }
 

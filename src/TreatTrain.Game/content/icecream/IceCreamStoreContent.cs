@@ -127,7 +127,7 @@ public static class IceCreamStoreContent
         {
             int flavour = f;
             var button = Button(scene, FlavourButtonName(f), buttons, IceCreamArt.Disc, IceCreamLayout.FlavourButtonSize,
-                IceCreamLayout.FlavourButton(f, Flavours.Length), press, () => maker.putIceCream(flavour));
+                IceCreamLayout.FlavourButton(f, Flavours.Length), press, () => maker.putIceCream(flavour), breath: 0.05f);
             var image = button.sceneObject.GetComponent<UiImage>()!;
             image.colour = Flavours[f];
             // A locked button keeps its flavour's hue, only dimmer, so it still reads as that flavour.
