@@ -26,15 +26,30 @@ public static class PhysicsFrames
 
     public static void Run(Action<string, double, string> report)
     {
-        var (ms, bytes) = FrameMeter.Measure(World(bodies: 500, standing: 5_000), 2_000, warmup: 2_000);
+        var (ms, bytes) = Best(World(bodies: 500, standing: 5_000));
         report("triggers-500x5k", ms, "ms/frame");
         report("triggers-500x5k-bytes", bytes, "B/frame");
 
         // Same density and the same share of movers, twice the colliders.
-        var (small, smallBytes) = FrameMeter.Measure(World(bodies: 455, standing: 4_545), 2_000, warmup: 2_000);
-        var (big, bigBytes) = FrameMeter.Measure(World(bodies: 910, standing: 9_090), 2_000, warmup: 2_000);
+        var (small, smallBytes) = Best(World(bodies: 455, standing: 4_545));
+        var (big, bigBytes) = Best(World(bodies: 910, standing: 9_090));
         report("triggers-scaling", big / small, "x (10k/5k colliders)");
         report("triggers-scaling-bytes", Math.Max(smallBytes, bigBytes), "B/frame");
+    }
+
+    /// <summary>
+    /// The best of three windows of 2,000 frames after a long warm-up: the machine's other work
+    /// only ever adds time, and a mover's neighbour buffer may still grow once in the first window.
+    /// </summary>
+    private static (double ms, double bytes) Best(Engine engine)
+    {
+        var best = FrameMeter.Measure(engine, 2_000, warmup: 1_000);
+        for (int i = 0; i < 2; i++)
+        {
+            var next = FrameMeter.Measure(engine, 2_000, warmup: 0);
+            best = (Math.Min(best.msPerFrame, next.msPerFrame), Math.Min(best.bytesPerFrame, next.bytesPerFrame));
+        }
+        return best;
     }
 
     /// <summary>Standing trigger boxes scattered over a floor whose area grows with their number.</summary>

@@ -72,6 +72,17 @@ public static class UiFrames
         start = Stopwatch.GetTimestamp();
         for (int i = 0; i < 10_000; i++) ui.HitTest(new Vector2(i % 1280, (i * 7) % 720));
         report("ui-hittest-200", Stopwatch.GetElapsedTime(start).TotalMilliseconds / 10_000, "ms (fresh layout included)");
+
+        // What the renderer pays each frame for the draw list, and that it allocates nothing.
+        warm.Restart();
+        while (warm.ElapsedMilliseconds < 500) ui.Refresh();
+        long drawBytes = GC.GetAllocatedBytesForCurrentThread();
+        start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < 10_000; i++) ui.Refresh();
+        double drawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds / 10_000;
+        drawBytes = GC.GetAllocatedBytesForCurrentThread() - drawBytes;
+        report("ui-draw-list-200", drawMs, "ms");
+        report("ui-draw-list-200-alloc", drawBytes / 10_000.0, "B/frame");
     }
 
     private static void RouteOnce(Engine engine, int i)

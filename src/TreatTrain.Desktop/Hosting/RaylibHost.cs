@@ -12,13 +12,9 @@ public static class RaylibHost
     public const string Title = "TreatTrain";
     public const int TargetFps = 60;
 
+    /// <summary>Plays the session in the window <see cref="OpenWindow"/> opened, and closes it at the end.</summary>
     public static int Run(GameSession session, CancellationToken stop)
     {
-        if (!OpenWindow(session.Options))
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
-            return Launcher.ExitNoDisplay;
-        }
         try
         {
             using var window = new WindowLoop(session);
@@ -26,9 +22,11 @@ public static class RaylibHost
         }
         finally
         {
-            Raylib.CloseWindow();
+            CloseWindow();
         }
     }
+
+    internal static void CloseWindow() => Raylib.CloseWindow();
 
     /// <summary>Opens the game's window; false when the system gives none.</summary>
     internal static bool OpenWindow(Options options)

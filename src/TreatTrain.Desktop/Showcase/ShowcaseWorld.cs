@@ -27,6 +27,10 @@ internal static class ShowcaseWorld
     public static readonly Colour LowColour = Palette.Yellow;
     public static readonly Colour HighColour = Palette.Blue;
 
+    /// <summary>An unlit sprite part way into the fog, whose colour is its own blended with the fog's.</summary>
+    public static readonly Vector3 FogProbe = new(-9f, 4f, -26f);
+    public static readonly Colour FogProbeColour = Palette.Vermilion;
+
     public static readonly Vector3 VideoSprite = new(2.6f, 3.1f, -3f);
 
     public static void Build(Scene scene)
@@ -57,6 +61,9 @@ internal static class ShowcaseWorld
 
         Sprite(scene, "Low Sprite", LowSprite, LowColour, drawOrder: 0);
         Sprite(scene, "High Sprite", HighSprite, HighColour, drawOrder: 1);
+
+        var probe = Sprite(scene, "Fog Probe", FogProbe, FogProbeColour, drawOrder: 0);
+        probe.size = new Vector2(3f, 3f);
 
         var track = scene.CreateObject("Line").AddComponent<LineVisual>();
         track.SetPositions([new(-6f, 0.05f, 2.5f), new(-3f, 0.9f, 2.5f), new(0f, 0.05f, 2.5f), new(3f, 0.9f, 2.5f), new(6f, 0.05f, 2.5f)]);

@@ -6,7 +6,8 @@ namespace TreatTrain.Platform;
 /// </summary>
 internal sealed class NeighbourCache
 {
-    private StandingCandidate[] items = new StandingCandidate[8];
+    // Room for a crowded neighbourhood from the start; it doubles the first time one is more crowded still.
+    private StandingCandidate[] items = new StandingCandidate[32];
 
     public int Count { get; private set; }
 

@@ -19,6 +19,7 @@ internal abstract partial class TriggerSpace
     private readonly List<int> occupied = new();
     private SpaceEntry[] entries = new SpaceEntry[64];
     private PairProbe[] probes = new PairProbe[64];
+    private PoseRecord[] poses = new PoseRecord[64];
     private int nextSlot;
     private int nextSerial;
     private int tunedCount;
@@ -50,15 +51,17 @@ internal abstract partial class TriggerSpace
         {
             Array.Resize(ref entries, entries.Length * 2);
             Array.Resize(ref probes, entries.Length);
+            Array.Resize(ref poses, entries.Length);
         }
         handle.slot = slot;
         handle.serial = ++nextSerial;
         StandingEpoch++;
         handle.space = this;
-        entries[slot] = new SpaceEntry { handle = handle, node = handle.owner.node, occupiedIndex = occupied.Count };
+        entries[slot] = new SpaceEntry { handle = handle, occupiedIndex = occupied.Count };
+        poses[slot] = new PoseRecord { node = handle.owner.node };
         probes[slot] = new PairProbe { serial = handle.serial, isTrigger = handle.isTrigger };
         occupied.Add(slot);
-        probes[slot].bodyKey = Resolve(handle.owner, ref entries[slot]);
+        probes[slot].bodyKey = Resolve(handle.owner, ref poses[slot]);
     }
 
     /// <summary>The collider leaves at once; its overlaps end without events.</summary>
@@ -75,6 +78,7 @@ internal abstract partial class TriggerSpace
         occupied.RemoveAt(occupied.Count - 1);
         entry = default;
         probes[slot] = default;
+        poses[slot] = default;
         freeSlots.Push(slot);
         handle.slot = -1;
         handle.serial = 0;
@@ -87,13 +91,13 @@ internal abstract partial class TriggerSpace
         StandingEpoch++;
     }
 
-    public void ShapeChanged(VolumeHandle handle) => entries[handle.slot].hasShape = false;
+    public void ShapeChanged(VolumeHandle handle) => poses[handle.slot].known = false;
 
     /// <summary>The key of the body the collider moves with (0 for none); sets the frame its pose is measured in.</summary>
-    protected abstract int Resolve(Component collider, ref SpaceEntry entry);
+    protected abstract int Resolve(Component collider, ref PoseRecord pose);
 
     /// <summary>The collider's current pose in the space's frame.</summary>
-    protected abstract Matrix4x4 PoseOf(in SpaceEntry entry);
+    protected abstract Matrix4x4 PoseOf(in PoseRecord record);
 
     protected abstract WorldShape ShapeOf(Component collider, in Matrix4x4 pose);
 
@@ -108,8 +112,8 @@ internal abstract partial class TriggerSpace
             if (resolve)
             {
                 // Who moves with whom may have changed: every collider takes its place in the grid again.
-                probes[slot].bodyKey = Resolve(entries[slot].handle.owner, ref entries[slot]);
-                entries[slot].hasShape = false;
+                probes[slot].bodyKey = Resolve(entries[slot].handle.owner, ref poses[slot]);
+                poses[slot].known = false;
             }
             Refresh(slot);
         }
@@ -118,11 +122,12 @@ internal abstract partial class TriggerSpace
 
     protected void Refresh(int slot)
     {
+        ref var record = ref poses[slot];
+        var pose = PoseOf(record);
+        if (record.known && record.pose == pose) return;
+        record.known = true;
+        record.pose = pose;
         ref var entry = ref entries[slot];
-        var pose = PoseOf(entry);
-        if (entry.hasShape && entry.pose == pose) return;
-        entry.hasShape = true;
-        entry.pose = pose;
         entry.shape = ShapeOf(entry.handle.owner, pose);
         entry.valid = entry.shape.IsFinite;
         ref var probe = ref probes[slot];

@@ -64,6 +64,18 @@ public sealed class ShowcaseRenderTests
     }
 
     [DisplayFact]
+    public void Part_way_into_the_fog_a_colour_blends_by_the_scenes_fog_amount()
+    {
+        var picture = window.Draw(DesktopScenes.Showcase);
+        var settings = picture.Engine.ActiveScene!.renderSettings;
+        float distance = Vector3.Distance(ShowcaseWorld.FogProbe, ShowcaseScene.CameraPosition);
+        float amount = settings.FogAmount(distance);
+        Assert.InRange(amount, 0.2f, 0.8f);
+        var expected = Colour.Lerp(ShowcaseWorld.FogProbeColour, settings.fogColor, amount);
+        AssertColour(expected, picture.At(picture.ScreenOf(ShowcaseWorld.FogProbe)), "fog probe");
+    }
+
+    [DisplayFact]
     public void A_higher_draw_order_covers_a_lower_one_even_behind_it()
     {
         var picture = window.Draw(DesktopScenes.Showcase);
