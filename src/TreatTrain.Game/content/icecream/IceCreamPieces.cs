@@ -25,7 +25,7 @@ internal static class IceCreamPieces
     public static UiImage Picture(Scene scene, string name, SceneObject parent, Art? art, Vector2 size, Vector2 position, bool catchesTouches = false)
     {
         var o = Box(scene, name, parent, size, position);
-        return o.AddComponent(new UiImage { art = art, raycastTarget = catchesTouches, preserveAspect = art != null });
+        return o.AddComponent(new UiImage { art = art, raycastTarget = catchesTouches });
     }
 
     /// <summary>A big button that squashes and sounds as soon as a finger lands on it.</summary>
@@ -62,9 +62,7 @@ internal static class IceCreamPieces
         var marks = new SceneObject[flavours.Length];
         for (int i = 0; i < marks.Length; i++)
         {
-            var mark = Picture(scene, "Mark" + i, twist, IceCreamArt.Marks[i % IceCreamArt.Marks.Length], size, Vector2.Zero);
-            mark.preserveAspect = false;
-            marks[i] = mark.sceneObject;
+            marks[i] = Picture(scene, "Mark" + i, twist, IceCreamArt.Marks[i % IceCreamArt.Marks.Length], size, Vector2.Zero).sceneObject;
             marks[i].SetActive(false);
         }
         twist.AddComponent(new IceCreamFlavourMark { Tinted = tinted, Flavors = flavours, Marks = marks });
@@ -78,7 +76,6 @@ internal static class IceCreamPieces
         for (int i = 0; i < twists.Length; i++)
         {
             var scoop = Picture(scene, twistName + i, parent, IceCreamArt.Scoop, IceCreamLayout.ScoopSize, coneAt + IceCreamLayout.CopyScoop(i));
-            scoop.preserveAspect = false;
             scoop.colour = Palette.Pebble;
             CanvasMarks(scene, scoop.sceneObject, scoop, flavours, IceCreamLayout.ScoopSize);
             twists[i] = scoop;

@@ -43,7 +43,8 @@ public static class IceCreamStoreContent
     /// Fills an existing store root with the store; returns what hides while the game is paused
     /// (the flavour buttons: nothing that animates, so nothing starts over when it shows again).
     /// </summary>
-    public static SceneObject Fill(Scene scene, SceneObject root)
+    /// <param name="hints">Where the store's mode cards join the things the idle hand may point at.</param>
+    public static SceneObject Fill(Scene scene, SceneObject root, List<Pulse>? hints = null)
     {
         var maker = new IceCream_Maker { Flavors = Flavours };
         var memorization = new IceCream_Memorization_Manager();
@@ -139,19 +140,19 @@ public static class IceCreamStoreContent
         }
 
         var panel = Box(scene, SamplePanelName, canvasObject, IceCreamLayout.PanelSize, IceCreamLayout.PanelHidden);
-        Picture(scene, "Board", panel, IceCreamArt.Panel, IceCreamLayout.PanelSize, Vector2.Zero).preserveAspect = false;
+        Picture(scene, "Board", panel, IceCreamArt.Panel, IceCreamLayout.PanelSize, Vector2.Zero);
         memorization.IceCreams = CanvasIceCream(scene, panel, new(0f, -200f), Flavours, "Sample");
         Picture(scene, "Eye", panel, IceCreamArt.Eye, new(110f, 110f), new(0f, 255f));
         memorization.PanelAnimator = IceCreamAnimations.Panel(panel, IceCreamLayout.PanelShown, IceCreamLayout.PanelHidden);
 
         var copy = Box(scene, "SampleCopy", canvasObject, IceCreamLayout.CopySize, IceCreamLayout.CopyHidden);
-        Picture(scene, "Board", copy, IceCreamArt.Panel, IceCreamLayout.CopySize, Vector2.Zero).preserveAspect = false;
+        Picture(scene, "Board", copy, IceCreamArt.Panel, IceCreamLayout.CopySize, Vector2.Zero);
         revealer.memoTwists = CanvasIceCream(scene, copy, new(0f, -210f), Flavours, "MemoTwist");
         Picture(scene, "Eye", copy, IceCreamArt.Eye, new(110f, 110f), new(0f, 275f));
         revealer.MemoAnimator = IceCreamAnimations.Card(copy, IceCreamLayout.CopyShown, IceCreamLayout.CopyHidden, null);
 
         var menu = Box(scene, ResultMenuName, canvasObject, IceCreamLayout.MenuSize, IceCreamLayout.MenuHidden);
-        Picture(scene, "Board", menu, IceCreamArt.Panel, IceCreamLayout.MenuSize, Vector2.Zero).preserveAspect = false;
+        Picture(scene, "Board", menu, IceCreamArt.Panel, IceCreamLayout.MenuSize, Vector2.Zero);
         revealer.StarsAnimators = new AnimStateMachine[3];
         for (int i = 0; i < 3; i++)
         {
@@ -171,7 +172,7 @@ public static class IceCreamStoreContent
             for (int i = 0; i < stars.Length; i++) stars[i].SetTrigger("Hide");
         });
 
-        var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press);
+        var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press, hints);
         manager.WinStudio = StoreSlot.BuildWinScreen(scene, root);
 
         // Wiring, as a designer sets it in the editor.
@@ -264,7 +265,7 @@ public static class IceCreamStoreContent
         }
     }
 
-    private static SceneObject BuildModeChoice(Scene scene, SceneObject canvas, IceCreamModeChoice choice, SoundEmitter press)
+    private static SceneObject BuildModeChoice(Scene scene, SceneObject canvas, IceCreamModeChoice choice, SoundEmitter press, List<Pulse>? hints)
     {
         var screen = Box(scene, ModeChoiceName, canvas, Canvas.referenceSize, Vector2.Zero);
         var veil = screen.AddComponent(new UiImage { art = IceCreamArt.Veil, raycastTarget = true });
@@ -272,9 +273,10 @@ public static class IceCreamStoreContent
         {
             int chosen = mode;
             var holder = Box(scene, "ModeHolder" + mode, screen, IceCreamLayout.ModeCardSize, IceCreamLayout.ModeCard(mode));
-            IceCreamAnimations.Bob(holder, 0.03f, 1.4f + 0.2f * mode);
-            Button(scene, ModeButtonName(mode), holder, IceCreamArt.ModeCards[mode - 1], IceCreamLayout.ModeCardSize, Vector2.Zero, press,
+            var card = Button(scene, ModeButtonName(mode), holder, IceCreamArt.ModeCards[mode - 1], IceCreamLayout.ModeCardSize, Vector2.Zero, press,
                 () => choice.Choose(chosen));
+            var pulse = holder.AddComponent(new Pulse { button = card, amount = 0.03f, rate = 0.6f + 0.1f * mode });
+            hints?.Add(pulse);
         }
         var leave = AnimClip.Build("choice leave", 0.35f)
             .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.One), (0.35f, new Vector3(1.1f, 1.1f, 1f)))
