@@ -64,6 +64,11 @@ public static class Launcher
             }
             return RaylibHost.Run(session, stop.Token);
         }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"TreatTrain stopped: {e.GetType().Name}: {e.Message}");
+            return ExitFailure;
+        }
         finally
         {
             Console.CancelKeyPress -= onCancel;

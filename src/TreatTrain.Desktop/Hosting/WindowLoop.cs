@@ -36,6 +36,7 @@ internal sealed class WindowLoop : IDisposable
             if (Raylib.WindowShouldClose()) break;
             long now = Stopwatch.GetTimestamp();
             float delta = first ? HeadlessHost.DefaultStep : (float)((now - last) / (double)Stopwatch.Frequency);
+            if (!first) recorder.FrameMs.Add(delta * 1000.0);
             last = now;
 
             WindowKeys();
@@ -50,7 +51,10 @@ internal sealed class WindowLoop : IDisposable
             double stepMs = (Stopwatch.GetTimestamp() - stepStart) / ticksPerMs;
             Raylib.EndDrawing();
             audio?.Pump();
-            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs);
+            // Rasterising leaves large scratch buffers behind; give them back while the new art is
+            // being looked at rather than in the middle of play. Little is alive, so this is quick.
+            if (drawer.LoadedArt) GC.Collect();
+            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt);
             if (first)
             {
                 first = false;

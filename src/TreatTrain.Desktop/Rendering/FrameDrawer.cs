@@ -9,6 +9,8 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
 {
     private readonly GameSession session;
     private readonly SceneRenderer renderer;
+    private bool drawFaultReported;
+    private int madeAtFrameStart;
 
     public FrameDrawer(GameSession session)
     {
@@ -23,13 +25,29 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Milliseconds the last draw step took, the flush of its batch included.</summary>
     public double DrawMs { get; private set; }
 
-    public void BeginFrame() => DrawMs = 0;
+    /// <summary>True when this frame's drawing made textures for art shown the first time.</summary>
+    public bool LoadedArt => renderer.Textures.Made != madeAtFrameStart;
+
+    public void BeginFrame()
+    {
+        DrawMs = 0;
+        madeAtFrameStart = renderer.Textures.Made;
+    }
 
     public void Draw(Engine engine)
     {
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        renderer.Render(engine);
+        try
+        {
+            renderer.Render(engine);
+        }
+        catch (Exception e)
+        {
+            // A fault in drawing one frame must not end the game; it is reported once.
+            if (!drawFaultReported) engine.Log.HostWarning($"Drawing a frame failed: {e.GetType().Name}: {e.Message}");
+            drawFaultReported = true;
+        }
         Rlgl.DrawRenderBatchActive();
         DrawMs = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
     }
