@@ -14,6 +14,8 @@ public sealed class StoreScenePlayer : ScenePlayer
     private bool winNoted;
     private bool continued;
     private bool pausing;
+    private readonly IceCreamPlayer iceCream = new();
+    private ScenePlayer? storePlayer;
 
     public override void SceneShown(AutoplayBot bot)
     {
@@ -25,6 +27,12 @@ public sealed class StoreScenePlayer : ScenePlayer
         winNoted = false;
         continued = false;
         pausing = false;
+        storePlayer = null;
+        if (store?.GetComponent<IceCream_GameMode_Manager>() != null)
+        {
+            iceCream.NewVisit(store);
+            storePlayer = iceCream;
+        }
     }
 
     public override void Act(AutoplayBot bot)
@@ -46,6 +54,11 @@ public sealed class StoreScenePlayer : ScenePlayer
             return;
         }
         if (menu != null && !menu.PauseButton.activeInHierarchy) return; // still counting down
+        if (storePlayer != null)
+        {
+            storePlayer.Act(bot);
+            return;
+        }
         var shop = store!.GetComponent<ClosedShopFront>();
         if (shop != null && !shop.Won) bot.TapWidget(shop.front.sceneObject);
     }

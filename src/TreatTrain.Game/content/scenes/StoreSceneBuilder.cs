@@ -15,6 +15,9 @@ internal static class StoreSceneBuilder
         "Store1_cupcakes", "Store2_popcorn", "Store3_icecream", "Store4_burgers", "Store5_chocolateegg", "Store6_balloons",
     ];
 
+    /// <summary>The ice-cream store's number; its slot holds the store's own game.</summary>
+    public const int IceCreamStoreNumber = 3;
+
     /// <summary>How far apart the stores stand along x, in world units.</summary>
     public const float StoreSpacing = 40f;
 
@@ -34,7 +37,7 @@ internal static class StoreSceneBuilder
             root.node.localPosition = new Vector3(StoreSpacing * i, 0f, -10f);
             selector.Stores.Add(root);
             selector.positionOfStore.Add(new Vector3(StoreSpacing * i, 0f, 0f));
-            fronts.Add(StoreSlot.BuildClosedFront(scene, root, i + 1, hints));
+            fronts.Add(i == IceCreamStoreNumber - 1 ? IceCreamStoreContent.Fill(scene, root, hints) : StoreSlot.BuildClosedFront(scene, root, i + 1, hints));
         }
         SceneBasics.Hint(scene, hints);
 
