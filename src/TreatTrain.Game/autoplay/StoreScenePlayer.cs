@@ -14,6 +14,9 @@ public sealed class StoreScenePlayer : ScenePlayer
     private bool winNoted;
     private bool continued;
     private bool pausing;
+    // Players that vary their play from one visit to the next live as long as the bot.
+    private readonly IceCreamPlayer iceCream = new();
+    private readonly BalloonPlayer balloons = new();
     private ScenePlayer? storePlayer;
 
     public override void SceneShown(AutoplayBot bot)
@@ -27,7 +30,8 @@ public sealed class StoreScenePlayer : ScenePlayer
         continued = false;
         pausing = false;
         storePlayer = StorePlayerFor(index + 1);
-        storePlayer?.SceneShown(bot);
+        if (storePlayer == iceCream) iceCream.NewVisit(store!);
+        else storePlayer?.SceneShown(bot);
     }
 
     public override void Act(AutoplayBot bot)
@@ -60,10 +64,11 @@ public sealed class StoreScenePlayer : ScenePlayer
     }
 
     /// <summary>The player of a store that plays its own game; none for a closed shop front.</summary>
-    private static ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
+    private ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
     {
+        StoreSceneBuilder.IceCreamStoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
         5 => new EggStorePlayer(),
-        BalloonStoreContent.StoreNumber => new BalloonPlayer(),
+        BalloonStoreContent.StoreNumber => balloons,
         _ => null,
     };
 

@@ -47,7 +47,7 @@ public sealed class PlaythroughTests : GameHostTest
         host.Load(GameScenes.Home);
         var bot = new AutoplayBot(host.Engine);
         string[] opening = [GameScenes.Home, GameScenes.FirstRide, GameScenes.Store, GameScenes.LaterRide, GameScenes.Store];
-        for (int frame = 0; frame < 60 * 60 * 3 && bot.StoresWon < 7; frame++)
+        for (int frame = 0; frame < 60 * 60 * 12 && bot.StoresWon < 7; frame++)
         {
             bot.BeforeStep();
             host.Step();

@@ -15,6 +15,9 @@ internal static class StoreSceneBuilder
         "Store1_cupcakes", "Store2_popcorn", "Store3_icecream", "Store4_burgers", "Store5_chocolateegg", "Store6_balloons",
     ];
 
+    /// <summary>The ice-cream store's number; its slot holds the store's own game.</summary>
+    public const int IceCreamStoreNumber = 3;
+
     /// <summary>How far apart the stores stand along x, in world units.</summary>
     public const float StoreSpacing = 40f;
 
@@ -45,6 +48,7 @@ internal static class StoreSceneBuilder
     /// <summary>Fills one store's slot with its game; a store not built yet shows a closed shop front.</summary>
     private static SceneObject BuildStore(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints) => storeNumber switch
     {
+        IceCreamStoreNumber => IceCreamStoreContent.Fill(scene, root, hints),
         5 => EggStoreContent.Fill(scene, root, hints),
         BalloonStoreContent.StoreNumber => BalloonStoreContent.Fill(scene, root, hints),
         _ => StoreSlot.BuildClosedFront(scene, root, storeNumber, hints),
