@@ -40,6 +40,9 @@ public sealed class Engine
     public VisualSystem Visuals { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>The usage-analytics switches; all off, and nothing is ever sent.</summary>
+    public AnalyticsSettings Analytics { get; } = new();
+
     /// <summary>What the host draws at step 9; none when headless.</summary>
     public IFrameDrawer? Drawer { get; set; }
 

@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace TreatTrain.Platform;
+
+/// <summary>
+/// A view into the world: perspective or orthographic, looking along its node's local −Z with +Y
+/// up, over the whole window. Screen points are pixels from the window's top-left, y down; the
+/// depth of a point is its distance along the camera's forward axis.
+/// </summary>
+public sealed class Camera : VisualComponent
+{
+    /// <summary>The tag that marks the camera behaviours and rays use.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    private float fov = 60f;
+    private float orthoSize = 5f;
+    private float near = 0.3f;
+    private float far = 1000f;
+
+    /// <summary>Parallel projection: no perspective, <see cref="orthographicSize"/> sets the view.</summary>
+    public bool orthographic { get; set; }
+
+    /// <summary>Vertical field of view in degrees (perspective), held to 0.01..179.</summary>
+    public float fieldOfView
+    {
+        get => fov;
+        set => fov = float.IsFinite(value) ? Math.Clamp(value, 0.01f, 179f) : fov;
+    }
+
+    /// <summary>Half the height of the view in world units (orthographic).</summary>
+    public float orthographicSize
+    {
+        get => orthoSize;
+        set => orthoSize = float.IsFinite(value) && value > 1e-6f ? value : orthoSize;
+    }
+
+    /// <summary>Nothing nearer than this is drawn; rays start here.</summary>
+    public float nearClipPlane
+    {
+        get => near;
+        set => near = float.IsFinite(value) && value > 1e-5f ? value : near;
+    }
+
+    /// <summary>Nothing farther than this is drawn; kept beyond the near plane.</summary>
+    public float farClipPlane
+    {
+        get => MathF.Max(far, near + 1e-3f);
+        set => far = float.IsFinite(value) && value > 0f ? value : far;
+    }
+
+    /// <summary>The colour behind what the camera shows; none takes the scene's background.</summary>
+    public Colour? backgroundColour { get; set; }
+
+    /// <summary>Width over height of the window.</summary>
+    public float aspect => engine.Screen.width / (float)engine.Screen.height;
+
+    public int pixelWidth => engine.Screen.width;
+
+    public int pixelHeight => engine.Screen.height;
+
+    /// <summary>World to camera space (camera at the origin looking down −Z); node scale is ignored.</summary>
+    public Matrix4x4 worldToCameraMatrix => CameraMath.View(node.position, node.rotation);
+
+    /// <summary>
+    /// Camera space to clip space, System.Numerics style (row vectors, clip depth 0 at the near
+    /// plane to 1 at the far plane), for the window's aspect.
+    /// </summary>
+    public Matrix4x4 projectionMatrix => CameraMath.Projection(Lens, aspect);
+
+    /// <summary><see cref="worldToCameraMatrix"/> then <see cref="projectionMatrix"/>.</summary>
+    public Matrix4x4 viewProjectionMatrix => worldToCameraMatrix * projectionMatrix;
+
+    /// <summary>The ray from the near plane through a screen point, along what that pixel shows.</summary>
+    public Ray ScreenPointToRay(Vector2 screenPixel)
+    {
+        Vector3 nearPoint = ScreenToWorldPoint(new Vector3(screenPixel, near));
+        if (orthographic) return new Ray(nearPoint, node.forward);
+        return new Ray(nearPoint, nearPoint - node.position);
+    }
+
+    public Ray ScreenPointToRay(Vector3 screenPixel) => ScreenPointToRay(new Vector2(screenPixel.X, screenPixel.Y));
+
+    /// <summary>
+    /// The world point shown at screen pixel (x, y) whose depth along the camera's forward axis is z.
+    /// A depth of 0 is the camera's own plane (its position, for a perspective camera).
+    /// </summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screenPixelAndDepth)
+    {
+        Vector2 ndc = CameraMath.ToNdc(new Vector2(screenPixelAndDepth.X, screenPixelAndDepth.Y), engine.Screen);
+        Vector3 local = CameraMath.LocalAt(Lens, aspect, ndc, screenPixelAndDepth.Z);
+        return node.position + Vector3.Transform(local, node.rotation);
+    }
+
+    /// <summary>
+    /// Where a world point appears: x and y in pixels from the top-left (y down), z its depth along
+    /// the camera's forward axis (negative behind the camera).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint)
+    {
+        Vector3 local = Vector3.Transform(worldPoint - node.position, Quaternion.Inverse(node.rotation));
+        Vector2 ndc = CameraMath.NdcOf(Lens, aspect, local);
+        Vector2 pixel = CameraMath.FromNdc(ndc, engine.Screen);
+        return new Vector3(pixel, -local.Z);
+    }
+
+    internal ViewVolume Lens => new(fov, orthoSize, near, farClipPlane, orthographic);
+
+    /// <summary>Joins the cameras the main-camera lookup considers.</summary>
+    protected internal override void OnEnabled() => engine.Visuals.Cameras.Add(this);
+
+    protected internal override void OnDisabled() => engine.Visuals.Cameras.Remove(this);
+}

@@ -1,0 +1,16 @@
+namespace TreatTrain.Platform;
+
+/// <summary>
+/// A place to look from: its node's pose and its lens. A <see cref="CameraRig"/> shows the live
+/// virtual camera of highest priority; among equals, the one made live most recently.
+/// </summary>
+public sealed class VirtualCamera : VisualComponent
+{
+    public int priority { get; set; } = 10;
+
+    public CameraLens lens { get; set; } = new();
+
+    protected internal override void OnEnabled() => engine.Visuals.VirtualCameras.Add(this);
+
+    protected internal override void OnDisabled() => engine.Visuals.VirtualCameras.Remove(this);
+}

@@ -1,0 +1,8 @@
+namespace TreatTrain.Platform;
+
+/// <summary>Draws the particles of the emitter on the same object as camera-facing squares in its material.</summary>
+public sealed class ParticleRenderer : VisualComponent
+{
+    /// <summary>The particles' texture and tint; each particle's colour over life multiplies it.</summary>
+    public Material material { get; set; } = new("Particles");
+}
