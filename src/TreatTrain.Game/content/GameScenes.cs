@@ -12,11 +12,8 @@ public static class GameScenes
 
     public static SceneList Create() =>
         new SceneList()
-            .Add(Home, 0, BuildEmpty)
-            .Add(Store, 1, BuildEmpty)
-            .Add(FirstRide, 2, BuildEmpty)
-            .Add(LaterRide, 3, BuildEmpty);
-
-    // Each scene gets its real builder as its content lands; until then it is an empty stage.
-    private static void BuildEmpty(Scene scene) => scene.CreateObject("Stage");
+            .Add(Home, 0, HomeSceneBuilder.Build)
+            .Add(Store, 1, StoreSceneBuilder.Build)
+            .Add(FirstRide, 2, RideSceneBuilder.BuildFirstRide)
+            .Add(LaterRide, 3, RideSceneBuilder.BuildLaterRide);
 }

@@ -45,6 +45,7 @@ public abstract class Component
     public PhysicsWorld Physics => engine.Physics;
     public AudioSystem Audio => engine.Audio;
     public VisualSystem Visuals => engine.Visuals;
+    public UiSystem Ui => engine.Ui;
 
     /// <summary>When the component comes to life: its object is active for the first time.</summary>
     protected internal virtual void OnCreate() { }

@@ -174,6 +174,7 @@ public sealed class SceneObject
     internal void Attach(SceneObject? newParent)
     {
         if (newParent == null) scene.AddRoot(this);
+        engine.Physics.BodiesChanged();
         engine.Lifecycle.RefreshActive(this);
     }
 

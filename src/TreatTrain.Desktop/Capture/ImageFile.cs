@@ -1,0 +1,25 @@
+using StbImageWriteSharp;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>Writes RGBA pixels (rows top to bottom) as PNG or JPEG, chosen by the file's extension.</summary>
+public static class ImageFile
+{
+    public const int JpegQuality = 90;
+
+    public static bool IsPng(string path) => Path.GetExtension(path).Equals(".png", StringComparison.OrdinalIgnoreCase);
+
+    public static void Write(string path, byte[] rgba, int width, int height)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        string temporary = path + ".part";
+        using (var stream = File.Create(temporary))
+        {
+            var writer = new ImageWriter();
+            if (IsPng(path)) writer.WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+            else writer.WriteJpg(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream, JpegQuality);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+}

@@ -1,0 +1,24 @@
+namespace TreatTrain.Desktop;
+
+/// <summary>The help text printed by --help and after a bad command line.</summary>
+public static class Usage
+{
+    public const string Text =
+        """
+        Usage: TreatTrain [options]
+
+          --scene NAME        start in this scene (default HomeScene; Showcase draws every kind of visual)
+          --store N           the store number (1-6) the game starts from, for trying one store
+          --seed N            seed of the game's random generator, to replay a run
+          --data-dir DIR      keep preferences in DIR instead of the user's data folder
+          --window WxH        window size in pixels (default 1280x720)
+          --fullscreen        start in fullscreen (F11 or Alt+Enter toggles it)
+          --frames N          stop after N frames
+          --headless          no window: fixed 1/60 s steps as fast as possible
+          --autoplay          the playthrough bot plays the game
+          --screenshot FILE   save the last frame before exit (.png, .jpg or .jpeg)
+          --report FILE       write a JSON report of the run (frame times, allocations, errors)
+          --mute              no sound
+          --help              show this text
+        """;
+}

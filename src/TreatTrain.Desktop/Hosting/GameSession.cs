@@ -1,0 +1,67 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// The engine a run plays in, set up from the command line: the scene list, the seed, the
+/// preferences in the data folder, the console log, and the recorder of the run's figures.
+/// </summary>
+public sealed class GameSession
+{
+    private GameSession(Options options, Engine engine, RunRecorder recorder, string startScene)
+    {
+        Options = options;
+        Engine = engine;
+        Recorder = recorder;
+        StartScene = startScene;
+    }
+
+    public Options Options { get; }
+
+    public Engine Engine { get; }
+
+    public RunRecorder Recorder { get; }
+
+    public string StartScene { get; }
+
+    /// <summary>The bot that plays when --autoplay is given, stepped before every frame.</summary>
+    public Action? BeforeStep { get; set; }
+
+    public static GameSession Create(Options options, SceneList scenes, string startScene, ILogSink? console)
+    {
+        var log = new Log();
+        if (console != null) log.AddSink(console);
+        var errors = new ErrorLines();
+        log.AddSink(errors);
+        int seed = options.Seed ?? System.Random.Shared.Next();
+        var preferences = Preferences.Open(DataFolder.Resolve(options.DataDir), log);
+        var engine = new Engine(scenes, seed, preferences, log);
+        engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
+        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene);
+    }
+
+    /// <summary>Loads the first scene; false when it could not be loaded.</summary>
+    public bool Start()
+    {
+        bool loaded = Engine.LoadNow(StartScene);
+        Recorder.SceneMaybeChanged();
+        return loaded;
+    }
+
+    /// <summary>Last writes before the process ends.</summary>
+    public void Finish()
+    {
+        Engine.Preferences.Save();
+        if (Options.ReportFile is string path)
+        {
+            try
+            {
+                ReportWriter.Write(path, Recorder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Engine.Log.HostWarning($"Report {path} could not be written: {e.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,3 @@
+using TreatTrain.Desktop;
+
+return Launcher.Run(args);

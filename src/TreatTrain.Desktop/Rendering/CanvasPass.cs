@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// Draws the canvases over the world, bottom first, from the UI's draw list: images (art or plain
+/// rectangles, kept in proportion when asked), texts in the game's glyphs, scroll views cut to
+/// their viewport. An overlay canvas ends with its letterbox bars, in its letterbox colour.
+/// </summary>
+internal sealed class CanvasPass
+{
+    private readonly ArtTextures textures;
+    private readonly TextDrawer text;
+    private readonly ScreenBatch batch = new();
+
+    public CanvasPass(ArtTextures textures)
+    {
+        this.textures = textures;
+        text = new TextDrawer(textures);
+    }
+
+    public void Render(Engine engine)
+    {
+        var ui = engine.Ui;
+        ui.Refresh();
+        int canvases = ui.canvasCount;
+        if (canvases == 0) return;
+        batch.Begin();
+        int item = 0;
+        int items = ui.drawItemCount;
+        for (int c = 0; c < canvases; c++)
+        {
+            var canvas = ui.GetCanvas(c);
+            while (item < items && ui.GetDrawItem(item).canvas == canvas)
+            {
+                Draw(in ui.GetDrawItem(item));
+                item++;
+            }
+            if (canvas.renderMode == CanvasRenderMode.Overlay) Bars(canvas);
+        }
+        batch.End();
+    }
+
+    private void Draw(in UiDrawItem item)
+    {
+        var canvas = item.canvas;
+        if (item.clipped) batch.PushClip(ScreenBounds(canvas, item.clip));
+        var colour = WorldPass.Premultiplied(item.colour);
+        switch (item.graphic)
+        {
+            case UiImage image:
+                DrawImage(canvas, item, image, colour);
+                break;
+            case UiText label:
+                text.Draw(canvas, item.toCanvas, item.rect, label, colour);
+                break;
+        }
+        if (item.clipped) batch.PopClip();
+    }
+
+    private void DrawImage(Canvas canvas, in UiDrawItem item, UiImage image, Color colour)
+    {
+        var rect = item.rect;
+        uint texture = Rlgl.GetTextureIdDefault();
+        if (image.art is Art art)
+        {
+            texture = textures.Get(art).Id;
+            if (image.preserveAspect) rect = Fit(rect, art.Width, art.Height);
+        }
+        Corners(canvas, item.toCanvas, rect, out var topLeft, out var bottomLeft, out var bottomRight, out var topRight);
+        ScreenBatch.Quad(texture, topLeft, bottomLeft, bottomRight, topRight, colour);
+    }
+
+    /// <summary>The largest rectangle of the art's proportions centred in <paramref name="rect"/>.</summary>
+    internal static UiRect Fit(UiRect rect, float artWidth, float artHeight)
+    {
+        if (!(artWidth > 0f) || !(artHeight > 0f) || rect.width <= 0f || rect.height <= 0f) return rect;
+        float scale = MathF.Min(rect.width / artWidth, rect.height / artHeight);
+        float w = artWidth * scale, h = artHeight * scale;
+        return new UiRect(rect.x + (rect.width - w) * 0.5f, rect.y + (rect.height - h) * 0.5f, w, h);
+    }
+
+    /// <summary>A rectangle in a node's units, taken to the screen corner by corner (it may be turned or scaled).</summary>
+    internal static void Corners(Canvas canvas, Matrix3x2 toCanvas, UiRect rect,
+        out Vector2 topLeft, out Vector2 bottomLeft, out Vector2 bottomRight, out Vector2 topRight)
+    {
+        // Canvas y runs up, so the rectangle's top is its yMax.
+        topLeft = canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.x, rect.yMax), toCanvas));
+        bottomLeft = canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.x, rect.y), toCanvas));
+        bottomRight = canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.xMax, rect.y), toCanvas));
+        topRight = canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.xMax, rect.yMax), toCanvas));
+    }
+
+    private static Rectangle ScreenBounds(Canvas canvas, UiRect clip)
+    {
+        Vector2 a = canvas.CanvasToScreen(clip.min);
+        Vector2 b = canvas.CanvasToScreen(clip.max);
+        Vector2 lo = Vector2.Min(a, b), hi = Vector2.Max(a, b);
+        return new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    private static void Bars(Canvas canvas)
+    {
+        var colour = canvas.letterboxColour;
+        if (colour.A <= 0f) return;
+        var fill = WorldPass.Premultiplied(colour);
+        var view = canvas.letterbox.viewport;
+        float screenW = view.x * 2f + view.width;
+        float screenH = view.y * 2f + view.height;
+        // Whole pixels, so no seam of the world shows between a bar and the canvas.
+        float left = MathF.Floor(view.x), top = MathF.Floor(view.y);
+        float right = MathF.Ceiling(view.xMax), bottom = MathF.Ceiling(view.yMax);
+        ScreenBatch.Rect(0f, 0f, left, screenH, fill);
+        ScreenBatch.Rect(right, 0f, screenW - right, screenH, fill);
+        ScreenBatch.Rect(left, 0f, right - left, top, fill);
+        ScreenBatch.Rect(left, bottom, right - left, screenH - bottom, fill);
+    }
+}

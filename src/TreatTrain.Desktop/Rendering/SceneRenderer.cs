@@ -1,0 +1,58 @@
+using Raylib_cs;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// Draws the shown scene as its components describe it: the world through the main camera
+/// (meshes lit and fogged, sprites in draw order, lines, particles), then the canvases on top.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly Log log;
+    private readonly WorldPass world;
+    private readonly CanvasPass canvases;
+    private bool warnedShaders;
+
+    public SceneRenderer(Log log)
+    {
+        this.log = log;
+        world = new WorldPass();
+        Textures = new ArtTextures();
+        canvases = new CanvasPass(Textures);
+    }
+
+    public ArtTextures Textures { get; }
+
+    public void Render(Engine engine)
+    {
+        var scene = engine.ActiveScene;
+        if (scene is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        var settings = scene.renderSettings;
+        var camera = engine.Visuals.MainCamera;
+        Raylib.ClearBackground(Convert.ToColor(camera?.backgroundColour ?? settings.backgroundColor));
+        if (camera != null) DrawWorld(engine, camera, settings);
+        canvases.Render(engine);
+    }
+
+    private void DrawWorld(Engine engine, Camera camera, RenderSettings settings)
+    {
+        if (!world.ShadersValid && !warnedShaders)
+        {
+            warnedShaders = true;
+            log.HostWarning("The graphics driver refused our shaders; the world is drawn unlit and without fog.");
+        }
+        world.Begin(camera, settings);
+        world.End();
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        world.Dispose();
+    }
+}

@@ -1,0 +1,85 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// Gathers the figures of one run for the report: frame times, managed allocations,
+/// the scenes in the order shown, and the log's error counts. Recording a frame allocates nothing.
+/// </summary>
+public sealed class RunRecorder
+{
+    /// <summary>Frames right after start-up or a scene load that warm caches and are left out of the steady allocation mean.</summary>
+    public const int SettleFrames = 30;
+
+    private readonly Engine engine;
+    private readonly List<string> scenesShown = new();
+    private int lastLoadCount = -1;
+    private int framesSinceLoad;
+    private long frameStartBytes;
+    private long steadyBytes;
+    private long steadyFrames;
+
+    public RunRecorder(Engine engine, ErrorLines errors, int seed)
+    {
+        this.engine = engine;
+        Errors = errors;
+        Seed = seed;
+    }
+
+    public int Seed { get; }
+
+    public ErrorLines Errors { get; }
+
+    public Engine Engine => engine;
+
+    public int Frames { get; private set; }
+
+    public Samples LogicMs { get; } = new();
+
+    public Samples DrawMs { get; } = new();
+
+    public IReadOnlyList<string> ScenesShown => scenesShown;
+
+    public long PeakManagedHeap { get; private set; }
+
+    /// <summary>Milliseconds from process start to the first drawn frame; null when headless.</summary>
+    public double? StartToFirstFrameMs { get; set; }
+
+    /// <summary>Mean managed bytes allocated per settled frame.</summary>
+    public double SteadyBytesPerFrame => steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames;
+
+    public long SteadyFrames => steadyFrames;
+
+    /// <summary>The game's own figures (autoplay), written into the report when present.</summary>
+    public Func<IReadOnlyList<KeyValuePair<string, double>>>? ExtraFigures { get; set; }
+
+    /// <summary>Notes the scene that start-up loaded.</summary>
+    public void SceneMaybeChanged()
+    {
+        if (engine.Scenes.loadCount == lastLoadCount) return;
+        lastLoadCount = engine.Scenes.loadCount;
+        framesSinceLoad = 0;
+        var scene = engine.ActiveScene;
+        if (scene != null) scenesShown.Add(scene.name);
+    }
+
+    public void BeginFrame() => frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>Ends a frame; <paramref name="drawMs"/> is negative when nothing was drawn.</summary>
+    public void EndFrame(double logicMs, double drawMs)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+        Frames++;
+        LogicMs.Add(logicMs);
+        if (drawMs >= 0) DrawMs.Add(drawMs);
+        bool loaded = engine.Scenes.loadCount != lastLoadCount;
+        SceneMaybeChanged();
+        if (!loaded && ++framesSinceLoad > SettleFrames)
+        {
+            steadyBytes += allocated;
+            steadyFrames++;
+        }
+        long heap = GC.GetTotalMemory(false);
+        if (heap > PeakManagedHeap) PeakManagedHeap = heap;
+    }
+}

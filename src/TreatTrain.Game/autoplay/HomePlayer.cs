@@ -1,0 +1,55 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// On the home screen: the first time, the first card that is open; on later visits, the
+/// farthest open card, dragging the strip until that card is in the middle.
+/// </summary>
+public sealed class HomePlayer : ScenePlayer
+{
+    private int visits;
+    private HomeCardsManager? cards;
+    private bool pressed;
+
+    public override void SceneShown(AutoplayBot bot)
+    {
+        visits++;
+        pressed = false;
+        cards = bot.Engine.FindWithTag("Operator")?.GetComponent<HomeCardsManager>();
+    }
+
+    public override void Act(AutoplayBot bot)
+    {
+        if (pressed || cards == null) return;
+        var target = Target(cards.cards);
+        if (target == null) return;
+        if (!ScreenPoints.TryGet(target.sceneObject, out var point)) return;
+        var screen = bot.Engine.Screen;
+        float middle = screen.width / 2f;
+        float off = point.X - middle;
+        if (MathF.Abs(off) > screen.width * 0.2f)
+        {
+            // Swipe the strip by at most half a screen towards the card.
+            float swipe = Math.Clamp(off, -screen.width * 0.45f, screen.width * 0.45f);
+            var start = new Vector2(middle + swipe / 2f, screen.height * 0.5f);
+            bot.Drag(start, start - new Vector2(swipe, 0f), 0.5f);
+            bot.Rest(1.2f);
+            return;
+        }
+        pressed = bot.TapWidget(target.sceneObject);
+    }
+
+    private aCard? Target(List<aCard> all)
+    {
+        aCard? chosen = null;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!all[i].Exists() || !all[i].button.interactable) continue;
+            chosen = all[i];
+            if (visits == 1) break;
+        }
+        return chosen;
+    }
+}

@@ -1,0 +1,13 @@
+namespace TreatTrain.Game;
+
+/// <summary>The bot's player of one kind of scene: it decides the next gesture when the bot is free.</summary>
+public abstract class ScenePlayer
+{
+    /// <summary>A new scene of this kind is shown; forget the last one.</summary>
+    public virtual void SceneShown(AutoplayBot bot)
+    {
+    }
+
+    /// <summary>The bot is free for a gesture: make one, or rest.</summary>
+    public abstract void Act(AutoplayBot bot);
+}

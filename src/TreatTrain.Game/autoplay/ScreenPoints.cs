@@ -1,0 +1,30 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>Where a widget is on the screen, found through the canvas it is drawn on.</summary>
+public static class ScreenPoints
+{
+    /// <summary>The screen point (pixels, top-left, y down) of a widget's pivot; false when it is hidden or off the screen.</summary>
+    public static bool TryGet(SceneObject? widget, out Vector2 point)
+    {
+        point = default;
+        if (!widget.Exists() || !widget!.activeInHierarchy) return false;
+        var canvas = CanvasOf(widget);
+        if (canvas == null) return false;
+        point = canvas.CanvasToScreen(canvas.WorldToCanvas(widget.node.position));
+        var screen = widget.engine.Screen;
+        return point.X >= 0f && point.Y >= 0f && point.X < screen.width && point.Y < screen.height;
+    }
+
+    private static Canvas? CanvasOf(SceneObject widget)
+    {
+        for (var o = widget.parent; o != null; o = o.parent)
+        {
+            var canvas = o.GetComponent<Canvas>();
+            if (canvas != null) return canvas;
+        }
+        return null;
+    }
+}

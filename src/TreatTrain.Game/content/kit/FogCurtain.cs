@@ -1,0 +1,79 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// Every scene's "SceneManager" object: the scene manager and the fog curtain it drives. Two cloud
+/// banks roll in from the sides ("Go") until they cover the view, and roll out again ("GoAway"),
+/// on real time so the curtain moves while the game stands still. A scene starts closed.
+/// </summary>
+internal static class FogCurtain
+{
+    public const string Closed = "Closed";
+    public const string Opening = "Opening";
+    public const string Open = "Open";
+    public const string Closing = "Closing";
+
+    /// <summary>Drawn over every other canvas.</summary>
+    public const int SortOrder = 1000;
+
+    private const float OpenSeconds = 1.0f;
+    private const float CloseSeconds = 1.2f;
+
+    private static readonly Vector2 BankSize = new(FogArt.Width, FogArt.Height);
+    private static readonly Vector2 LeftClosed = new(-350f, 0f);
+    private static readonly Vector2 RightClosed = new(350f, 0f);
+    private static readonly Vector2 LeftOpen = new(-1750f, 0f);
+    private static readonly Vector2 RightOpen = new(1750f, 0f);
+
+    public static MyScenesManager Build(Scene scene)
+    {
+        var managerObject = scene.CreateObject("SceneManager");
+        managerObject.tag = "SceneManager";
+        var manager = managerObject.AddComponent(new MyScenesManager());
+        var canvas = Widgets.CanvasObject(scene, "FogCanvas", SortOrder, managerObject);
+        var left = FogBank(scene, "FogLeft", canvas, FogArt.LeftBank, LeftClosed);
+        var right = FogBank(scene, "FogRight", canvas, FogArt.RightBank, RightClosed);
+        // The curtain is heard also when it closes over a frozen, silent game (home from the pause menu).
+        var rollIn = managerObject.AddComponent(new SoundEmitter { clip = GameSounds.WhooshIn, ignoreListenerPause = true, volume = 0.7f });
+        var rollOut = managerObject.AddComponent(new SoundEmitter { clip = GameSounds.WhooshOut, ignoreListenerPause = true, volume = 0.7f });
+
+        var machine = new AnimStateMachine { useRealTime = true };
+        machine.AddState(Closed, Hold("fog closed", left, right, LeftClosed, RightClosed))
+               .AddState(Opening, Slide("fog opening", left, right, LeftClosed, RightClosed, LeftOpen, RightOpen, OpenSeconds, rollOut))
+               .AddState(Open, Hold("fog open", left, right, LeftOpen, RightOpen))
+               .AddState(Closing, Slide("fog closing", left, right, LeftOpen, RightOpen, LeftClosed, RightClosed, CloseSeconds, rollIn));
+        machine.defaultState = Closed;
+        machine.AddTransition(Closed, Opening).OnTrigger(FogTriggers.Open);
+        machine.AddTransition(Opening, Open).AtExitTime(1f);
+        machine.AddTransition(Opening, Closing).OnTrigger(FogTriggers.Close);
+        machine.AddTransition(Open, Closing).OnTrigger(FogTriggers.Close);
+        machine.AddTransition(Closing, Closed).AtExitTime(1f);
+        machine.AddTransition(Closing, Opening).OnTrigger(FogTriggers.Open);
+        managerObject.AddComponent(machine);
+        return manager;
+    }
+
+    private static SceneObject FogBank(Scene scene, string name, SceneObject canvas, Art art, Vector2 at)
+    {
+        var image = Widgets.Image(scene, name, canvas, art, at, BankSize, catchesTouches: true);
+        // While the fog covers the view nothing underneath may be touched.
+        image.blocksRawTouches = true;
+        return image.sceneObject;
+    }
+
+    private static AnimClip Hold(string name, SceneObject left, SceneObject right, Vector2 leftAt, Vector2 rightAt) =>
+        AnimClip.Build(name, 0.1f)
+            .AnchoredPosition(left, Interpolation.Step, (0f, leftAt))
+            .AnchoredPosition(right, Interpolation.Step, (0f, rightAt))
+            .Done();
+
+    private static AnimClip Slide(string name, SceneObject left, SceneObject right, Vector2 leftFrom, Vector2 rightFrom,
+        Vector2 leftTo, Vector2 rightTo, float seconds, SoundEmitter whoosh) =>
+        AnimClip.Build(name, seconds)
+            .AnchoredPosition(left, Interpolation.Smooth, (0f, leftFrom), (seconds, leftTo))
+            .AnchoredPosition(right, Interpolation.Smooth, (0f, rightFrom), (seconds, rightTo))
+            .Event(0f, whoosh.Play)
+            .Done();
+}

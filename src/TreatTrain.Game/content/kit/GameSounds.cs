@@ -1,0 +1,19 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>The game's one sound kit, synthesised the first time a scene asks for a sound (at start-up).</summary>
+internal static class GameSounds
+{
+    private static SoundKit? kit;
+
+    public static SoundKit Kit => kit ??= SoundKit.Build();
+
+    public static SoundClip Pop => Kit.Pop;
+    public static SoundClip Click => Kit.Click;
+    public static SoundClip Chime => Kit.Chime;
+    public static SoundClip WhooshIn => Kit.WhooshIn;
+    public static SoundClip WhooshOut => Kit.WhooshOut;
+    public static SoundClip HomeMusic => Kit.HomeMusic;
+    public static SoundClip TrainChug => Kit.TrainChug;
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// Shows a child what to touch next: the target swells and settles, slowly and smoothly, while
+/// its button can be pressed. With <see cref="next"/> set, only the last open one of a row
+/// pulses (the newest card).
+/// </summary>
+public class Pulse : Behaviour
+{
+    /// <summary>The button whose picture pulses.</summary>
+    public UiButton button = null!;
+
+    /// <summary>The button after this one in its row, if any; while it is open, this one rests.</summary>
+    public UiButton? next;
+
+    /// <summary>How much bigger at the top of a pulse.</summary>
+    public float amount = 0.05f;
+
+    /// <summary>Pulses per second; well under three, so nothing flashes.</summary>
+    public float rate = 0.7f;
+
+    private Vector3 restScale;
+    private float phase;
+
+    /// <summary>On start: the size to come back to.</summary>
+    protected override void OnStart() => restScale = node.localScale;
+
+    /// <summary>Each frame: swell and settle, or rest.</summary>
+    protected override void OnUpdate()
+    {
+        bool live = button.Exists() && button.interactable && !(next.Exists() && next!.interactable);
+        if (!live)
+        {
+            if (phase != 0f)
+            {
+                phase = 0f;
+                node.localScale = restScale;
+            }
+            return;
+        }
+        phase += Time.deltaTime * rate;
+        if (phase > 1f) phase -= 1f;
+        float swell = 0.5f - 0.5f * MathF.Cos(phase * MathF.Tau);
+        node.localScale = restScale * (1f + amount * swell);
+    }
+}

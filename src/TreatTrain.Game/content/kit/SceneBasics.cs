@@ -1,0 +1,45 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>What every game scene starts with: the main camera, the scene manager with its curtain, and the developer tools.</summary>
+internal static class SceneBasics
+{
+    /// <summary>The vertical field of view that makes a canvas 10 units before the camera, at 0.01 units per canvas unit, fill the view.</summary>
+    public const float FieldOfView = 56.7f;
+
+    public static Camera MainCamera(Scene scene, Vector3 at)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.tag = Camera.MainCameraTag;
+        cameraObject.node.localPosition = at;
+        return cameraObject.AddComponent(new Camera { fieldOfView = FieldOfView, backgroundColour = Palette.Cream });
+    }
+
+    public static void ManagerAndTools(Scene scene)
+    {
+        FogCurtain.Build(scene);
+        var tools = scene.CreateObject("DeveloperTools");
+        tools.AddComponent(new ScreenShotsManager());
+        tools.AddComponent(new Analytics_disabler());
+    }
+
+    /// <summary>
+    /// A backdrop behind everything else: sky, sun, clouds and hills. Where the scene's widgets
+    /// stand before the camera, the backdrop does too, farther away, so it stays behind them.
+    /// </summary>
+    public static void Backdrop(Scene scene, bool beforeCamera, SceneObject? parent = null)
+    {
+        var canvas = Widgets.CanvasObject(scene, "BackdropCanvas", -100, parent);
+        if (beforeCamera)
+        {
+            var backdrop = canvas.GetComponent<Canvas>()!;
+            backdrop.renderMode = CanvasRenderMode.BeforeCamera;
+            backdrop.planeDistance = 40f;
+            backdrop.worldUnitsPerCanvasUnit = 0.04f;
+        }
+        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, Vector2.Zero, Widgets.FullScreen);
+        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, new Vector2(0f, -80f), Widgets.FullScreen);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// "HomeScene": a strip of big cards before the camera, the first ride then stores 1 to 6. Card i
+/// stands before the camera when the strip's normalised position is 0.15 × i.
+/// </summary>
+internal static class HomeSceneBuilder
+{
+    public const int CardCount = 7;
+    public const float CardSpacing = 700f;
+    public const float StripHeight = 800f;
+
+    /// <summary>The scroll distance from one card to the next, as a share of the strip's travel.</summary>
+    public const float CardStep = 0.15f;
+
+    private static readonly Vector2 CardSize = new(CardArt.Width, CardArt.Height);
+
+    public static void Build(Scene scene)
+    {
+        SceneBasics.MainCamera(scene, Vector3.Zero);
+        SceneBasics.Backdrop(scene, beforeCamera: true);
+
+        var canvasObject = Widgets.CanvasObject(scene, "CardsCanvas", 0);
+        var canvas = canvasObject.GetComponent<Canvas>()!;
+        canvas.renderMode = CanvasRenderMode.BeforeCamera;
+        canvas.planeDistance = 10f;
+        canvas.worldUnitsPerCanvasUnit = 0.01f;
+
+        var strip = Widgets.Group(scene, "CardStrip", canvasObject, new Vector2(0f, -40f), new Vector2(Canvas.ReferenceWidth, StripHeight));
+        // The row is one viewport wider than the travel that puts card i in the middle at 0.15 × i.
+        float travel = CardSpacing / CardStep;
+        var rowNode = new UiNode();
+        var row = scene.CreateObject("Cards", rowNode, strip);
+        rowNode.anchor = new Vector2(0f, 0.5f);
+        rowNode.pivot = new Vector2(0f, 0.5f);
+        rowNode.sizeDelta = new Vector2(Canvas.ReferenceWidth + travel, StripHeight);
+        rowNode.anchoredPosition = Vector2.Zero;
+        var scroller = strip.AddComponent(new UiScrollView { content = rowNode });
+
+        var pop = scene.CreateObject("CardSounds").AddComponent(new SoundEmitter { clip = GameSounds.Pop });
+        var pressSounds = new PressSounds { sound = pop };
+        var cards = new List<aCard>();
+        var pulses = new List<Pulse>();
+        for (int i = 0; i < CardCount; i++)
+        {
+            var card = Card(scene, row, i);
+            cards.Add(card);
+            pressSounds.buttons.Add(card.button);
+            pulses.Add(card.sceneObject.AddComponent(new Pulse { button = card.button }));
+        }
+        // Only the newest open card pulses: each rests while the one after it is open.
+        for (int i = 0; i + 1 < CardCount; i++) pulses[i].next = cards[i + 1].button;
+        pop.sceneObject.AddComponent(pressSounds);
+
+        var operatorObject = scene.CreateObject("CardsOperator");
+        operatorObject.tag = "Operator";
+        operatorObject.AddComponent(new HomeCardsManager { scroller = scroller, cards = cards });
+
+        var music = scene.CreateObject("HomeMusic");
+        music.AddComponent(new SoundEmitter { clip = GameSounds.HomeMusic, loop = true, playOnActivate = true, channel = SoundChannel.Music, volume = 0.5f });
+
+        SceneBasics.ManagerAndTools(scene);
+    }
+
+    private static aCard Card(Scene scene, SceneObject row, int storeNumber)
+    {
+        var image = Widgets.Image(scene, "Card" + storeNumber, row, CardArt.Of(storeNumber), Vector2.Zero, CardSize, catchesTouches: true);
+        var cardNode = (UiNode)image.node;
+        cardNode.anchor = new Vector2(0f, 0.5f);
+        cardNode.anchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f + CardSpacing * storeNumber, 0f);
+        var button = image.sceneObject.AddComponent(new UiButton { pressedColour = new Colour(0.88f, 0.88f, 0.88f), disabledColour = new Colour(1f, 1f, 1f) });
+        // Locked until the manager opens it.
+        button.interactable = false;
+
+        var video = PreviewVideos.Build(scene, image.sceneObject, storeNumber);
+        var lockImage = Widgets.Image(scene, "Lock", image.sceneObject, LockArt.Overlay, Vector2.Zero, CardSize);
+        var card = image.sceneObject.AddComponent(new aCard
+        {
+            storeNumber = storeNumber,
+            Lock = lockImage.sceneObject,
+            button = button,
+            VideoPlayer = video,
+        });
+        button.onClick.Add(card.PlayButton);
+        return card;
+    }
+}

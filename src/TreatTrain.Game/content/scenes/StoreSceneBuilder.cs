@@ -1,0 +1,42 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// "StoreScene": every store of the game, of which the store selector shows the current one, the
+/// camera before it, the pause menu and each store's win screen.
+/// </summary>
+internal static class StoreSceneBuilder
+{
+    /// <summary>The stores' root objects in store-number order.</summary>
+    public static readonly string[] StoreNames =
+    [
+        "Store1_cupcakes", "Store2_popcorn", "Store3_icecream", "Store4_burgers", "Store5_chocolateegg", "Store6_balloons",
+    ];
+
+    /// <summary>How far apart the stores stand along x, in world units.</summary>
+    public const float StoreSpacing = 40f;
+
+    public static void Build(Scene scene)
+    {
+        // The camera comes first: the store selector places it while the scene is created.
+        SceneBasics.MainCamera(scene, Vector3.Zero);
+        var selectorObject = scene.CreateObject("StoresManager");
+        var selector = selectorObject.AddComponent(new Stores_Manager());
+
+        var fronts = new List<SceneObject>();
+        for (int i = 0; i < StoreNames.Length; i++)
+        {
+            var root = scene.CreateObject(StoreNames[i]);
+            root.SetActive(false);
+            root.node.localPosition = new Vector3(StoreSpacing * i, 0f, -10f);
+            selector.Stores.Add(root);
+            selector.positionOfStore.Add(new Vector3(StoreSpacing * i, 0f, 0f));
+            fronts.Add(StoreSlot.BuildClosedFront(scene, root, i + 1));
+        }
+
+        PauseMenuBuilder.Build(scene, fronts);
+        SceneBasics.ManagerAndTools(scene);
+    }
+}

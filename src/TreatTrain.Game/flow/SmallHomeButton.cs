@@ -1,0 +1,10 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>A small button that takes the child back to the home screen.</summary>
+public class SmallHomeButton : Behaviour
+{
+    /// <summary>Click handler of the button.</summary>
+    public void HomePressed() => MyScenesManager.LoadScene(GameScenes.Home);
+}

@@ -1,0 +1,8 @@
+namespace TreatTrain.Platform;
+
+/// <summary>Which volume slider an emitter answers to, besides the master volume.</summary>
+public enum SoundChannel
+{
+    Effects,
+    Music,
+}

@@ -1,0 +1,12 @@
+namespace TreatTrain.Platform;
+
+public enum Waveform
+{
+    Sine,
+
+    /// <summary>Hollow and soft, like a wooden flute.</summary>
+    Triangle,
+
+    /// <summary>A square with its edges rounded off: buzzy but never harsh.</summary>
+    SoftSquare,
+}

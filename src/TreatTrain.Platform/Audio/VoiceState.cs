@@ -1,0 +1,8 @@
+namespace TreatTrain.Platform;
+
+internal enum VoiceState
+{
+    Stopped,
+    Delayed,
+    Playing,
+}

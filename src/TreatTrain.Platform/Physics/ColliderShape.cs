@@ -1,0 +1,8 @@
+namespace TreatTrain.Platform;
+
+/// <summary>The volume of a 3D collider.</summary>
+public enum ColliderShape
+{
+    Box,
+    Sphere,
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace TreatTrain.Platform;
+
+/// <summary>The 3D colliders: trigger pairs and raycasts.</summary>
+internal sealed class ColliderSpace : TriggerSpace
+{
+    public ColliderSpace(Engine engine)
+        : base(engine)
+    {
+    }
+
+    protected override Hooks EnterHook => Hooks.TriggerEnter;
+
+    protected override Hooks LeaveHook => Hooks.TriggerLeave;
+
+    /// <summary>The nearest collider on the ray within reach whose layer passes the filter.</summary>
+    public bool Raycast(Ray ray, float maxDistance, LayerFilter filter, out RaycastHit hit)
+    {
+        hit = default;
+        if (!(maxDistance >= 0f)) return false;
+        int bestSlot = -1;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < OccupiedCount; i++)
+        {
+            int slot = OccupiedSlot(i);
+            var owner = EntryAt(slot).handle.owner;
+            if (!filter.Contains(owner.sceneObject.layer)) continue;
+            Refresh(slot);
+            ref var entry = ref EntryAt(slot);
+            if (!entry.valid) continue;
+            if (!RayTest.Hit(entry.shape, ray.origin, ray.direction, out float distance)) continue;
+            if (distance > maxDistance || distance >= best) continue;
+            best = distance;
+            bestSlot = slot;
+        }
+        if (bestSlot < 0) return false;
+        hit = new RaycastHit(ray.GetPoint(best), best, (Collider)EntryAt(bestSlot).handle.owner);
+        return true;
+    }
+
+    protected override void Resolve(Component collider, ref SpaceEntry entry) =>
+        entry.bodyKey = Body.KeyFor(collider.sceneObject);
+
+    protected override Matrix4x4 PoseOf(Component collider, in SpaceEntry entry) => collider.node.localToWorld;
+
+    protected override WorldShape ShapeOf(Component collider, in Matrix4x4 pose)
+    {
+        var c = (Collider)collider;
+        return WorldShape.FromPose(pose, c.shape == ColliderShape.Sphere, c.center, c.size, c.radius);
+    }
+
+    protected override void Call(Component behaviour, Component other, bool enter)
+    {
+        if (enter) behaviour.OnTriggerEnter((Collider)other);
+        else behaviour.OnTriggerLeave((Collider)other);
+    }
+
+    protected override string HookLabel(bool enter) => enter ? "OnTriggerEnter" : "OnTriggerLeave";
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace TreatTrain.Platform;
+
+/// <summary>
+/// The root of a tree of widgets. Its space is 1920 × 1080 canvas units, origin bottom-left, y up,
+/// fitted into the window with letterbox bars. The UI system places its object's node every
+/// frame: at the world origin for an overlay, or on a plane in front of the main camera.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    private int order;
+    private CanvasRenderMode mode = CanvasRenderMode.Overlay;
+    private bool warnedNoCamera;
+
+    public static Vector2 referenceSize => new(ReferenceWidth, ReferenceHeight);
+
+    public CanvasRenderMode renderMode
+    {
+        get => mode;
+        set
+        {
+            if (mode == value) return;
+            mode = value;
+            if (sceneObject != null) engine.Ui.CanvasOrderChanged();
+        }
+    }
+
+    /// <summary>Distance of the plane in front of the main camera, in world units (camera-placed canvases).</summary>
+    public float planeDistance { get; set; } = 10f;
+
+    /// <summary>How large one canvas unit is in the world (camera-placed canvases).</summary>
+    public float worldUnitsPerCanvasUnit { get; set; } = 0.01f;
+
+    /// <summary>Canvases with a higher order are drawn over lower ones; overlays are drawn over camera-placed ones.</summary>
+    public int sortOrder
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            if (sceneObject != null) engine.Ui.CanvasOrderChanged();
+        }
+    }
+
+    /// <summary>The colour of the bars around the canvas where the window's shape differs from 16:9.</summary>
+    public Colour letterboxColour { get; set; } = new(0f, 0f, 0f);
+
+    /// <summary>The fit of the canvas into the current window.</summary>
+    public Letterbox letterbox => new(engine.Screen.width, engine.Screen.height);
+
+    /// <summary>Where a screen point (pixels, top-left, y down) falls on this canvas, in canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPixels)
+    {
+        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Lens(engine) is { } lens)
+        {
+            var ray = lens.ScreenPointToRay(screenPixels);
+            var normal = node.TransformDirection(Vector3.UnitZ);
+            float facing = Vector3.Dot(ray.direction, normal);
+            if (MathF.Abs(facing) > 1e-6f)
+            {
+                float distance = Vector3.Dot(node.position - ray.origin, normal) / facing;
+                if (distance > 0f) return WorldToCanvas(ray.GetPoint(distance));
+            }
+        }
+        return letterbox.ScreenToCanvas(screenPixels);
+    }
+
+    /// <summary>The screen point (pixels, top-left, y down) where a canvas point is shown.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Lens(engine) is { } lens)
+        {
+            var screen = lens.WorldToScreenPoint(CanvasToWorld(canvasPoint));
+            return new Vector2(screen.X, screen.Y);
+        }
+        return letterbox.CanvasToScreen(canvasPoint);
+    }
+
+    /// <summary>The world point of a canvas point, with the canvas where it was last placed.</summary>
+    public Vector3 CanvasToWorld(Vector2 canvasPoint) => node.TransformPoint(new Vector3(canvasPoint, 0f));
+
+    public Vector2 WorldToCanvas(Vector3 worldPoint)
+    {
+        var local = node.InverseTransformPoint(worldPoint);
+        return new Vector2(local.X, local.Y);
+    }
+
+    protected internal override void OnEnabled()
+    {
+        Place();
+        engine.Ui.AddCanvas(this);
+    }
+
+    protected internal override void OnDisabled() => engine.Ui.RemoveCanvas(this);
+
+    /// <summary>Puts the canvas object's node where this canvas is shown.</summary>
+    internal void Place()
+    {
+        if (renderMode == CanvasRenderMode.Overlay)
+        {
+            SetPose(Vector3.Zero, Quaternion.Identity, 1f);
+            return;
+        }
+        var eye = CanvasCameras.MainCameraNode(engine);
+        if (eye == null)
+        {
+            if (!warnedNoCamera) engine.Log.PlatformWarning($"canvas \"{name}\" is placed before the camera, but no object tagged \"MainCamera\" is active");
+            warnedNoCamera = true;
+            return;
+        }
+        warnedNoCamera = false;
+        float k = worldUnitsPerCanvasUnit;
+        var turn = eye.rotation;
+        var centre = eye.position + eye.forward * planeDistance;
+        // The plane faces the camera; the canvas centre sits on the camera's axis.
+        var corner = centre - Vector3.Transform(new Vector3(ReferenceWidth * 0.5f * k, ReferenceHeight * 0.5f * k, 0f), turn);
+        SetPose(corner, turn, k);
+    }
+
+    private void SetPose(Vector3 position, Quaternion rotation, float scale)
+    {
+        var n = node;
+        if (n.position != position) n.position = position;
+        if (n.rotation != rotation) n.rotation = rotation;
+        var parentScale = n.parent?.lossyScale ?? Vector3.One;
+        var local = new Vector3(scale / parentScale.X, scale / parentScale.Y, scale / parentScale.Z);
+        if (n.localScale != local) n.localScale = local;
+    }
+}

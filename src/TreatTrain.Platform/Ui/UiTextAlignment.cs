@@ -1,0 +1,9 @@
+namespace TreatTrain.Platform;
+
+/// <summary>Where a line of text sits across its rectangle; it is always centred from top to bottom.</summary>
+public enum UiTextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}

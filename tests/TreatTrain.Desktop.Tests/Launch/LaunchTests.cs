@@ -1,0 +1,57 @@
+using System.Text.Json;
+using TreatTrain.Desktop;
+
+namespace TreatTrain.Desktop.Tests;
+
+public sealed class LaunchTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tt-launch").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Headless_run_plays_its_frames_and_reports_them()
+    {
+        string report = Path.Combine(folder, "run.json");
+        var run = GameProcess.Run(["--headless", "--frames", "60", "--seed", "5", "--data-dir", folder, "--report", report]);
+        Assert.Equal(0, run.ExitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(5, root.GetProperty("seed").GetInt32());
+        Assert.Equal(60, root.GetProperty("frames").GetInt32());
+        Assert.Equal(1.0, root.GetProperty("simulatedSeconds").GetDouble(), 2);
+        Assert.Equal("HomeScene", root.GetProperty("scenes")[0].GetString());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.False(root.TryGetProperty("drawMs", out _));
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames")]
+    [InlineData("--colour blue", "unknown option '--colour'")]
+    [InlineData("--headless --scene NoSuchScene", "--scene: unknown scene 'NoSuchScene'")]
+    public void Bad_command_line_gives_one_line_then_usage_and_code_2(string line, string named)
+    {
+        var run = GameProcess.Run(line.Split(' '));
+        Assert.Equal(Launcher.ExitBadCommandLine, run.ExitCode);
+        Assert.StartsWith(named, run.ErrorLines[0]);
+        Assert.StartsWith("Usage:", run.ErrorLines[1]);
+        Assert.Equal("", run.Out);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_explains_in_one_line_and_exits_3()
+    {
+        var run = GameProcess.Run(["--data-dir", folder, "--frames", "5"], GameProcess.WithoutDisplay);
+        Assert.Equal(Launcher.ExitNoDisplay, run.ExitCode);
+        Assert.Equal(["TreatTrain needs a graphical display; try --headless"], run.ErrorLines);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var run = GameProcess.Run(["--help"]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("Usage:", run.Out);
+        Assert.Contains("--screenshot FILE", run.Out);
+    }
+}

@@ -1,0 +1,12 @@
+using TreatTrain.Desktop;
+
+namespace TreatTrain.Desktop.Tests;
+
+/// <summary>A table of window tests; skipped with the reason where there is no display.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!DisplayCheck.HasDisplay()) Skip = DisplayFactAttribute.NoDisplay;
+    }
+}

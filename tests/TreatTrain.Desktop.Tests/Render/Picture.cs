@@ -1,0 +1,36 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop.Tests;
+
+/// <summary>A drawn frame's pixels (RGBA, rows top to bottom) and the engine that drew it.</summary>
+public sealed record Picture(byte[] Rgba, int Width, int Height, Engine Engine)
+{
+    public Colour At(int x, int y)
+    {
+        int i = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
+        return new Colour(Rgba[i] / 255f, Rgba[i + 1] / 255f, Rgba[i + 2] / 255f);
+    }
+
+    public Colour At(Vector2 pixel) => At((int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y));
+
+    /// <summary>Where the main camera shows a world point, in pixels.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var camera = Engine.Visuals.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The largest difference of one channel between two colours.</summary>
+    public static float Distance(Colour a, Colour b) =>
+        MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+
+    /// <summary>How many distinct colours the picture holds, in coarse steps (a blank frame has one).</summary>
+    public int CoarseColourCount()
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < Rgba.Length; i += 4 * 7) seen.Add((Rgba[i] >> 4) << 8 | (Rgba[i + 1] >> 4) << 4 | Rgba[i + 2] >> 4);
+        return seen.Count;
+    }
+}

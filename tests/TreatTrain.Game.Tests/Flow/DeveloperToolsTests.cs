@@ -1,0 +1,52 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game.Tests;
+
+public sealed class DeveloperToolsTests : GameHostTest
+{
+    [Fact]
+    public void Key_C_captures_numbered_screenshots_and_counts_them_in_the_log()
+    {
+        var host = TestScenes.Single(scene => scene.CreateObject("Tools").AddComponent(new ScreenShotsManager()));
+        for (int i = 0; i < 3; i++)
+        {
+            host.PressKey(Key.C);
+            host.Step();
+            host.Step();
+        }
+
+        Assert.Equal(["ScreenShot0.jpg", "ScreenShot1.jpg", "ScreenShot2.jpg"], host.Captures.Select(c => c.FileName));
+        Assert.All(host.Captures, c => Assert.Equal(1, c.Scale));
+        Assert.Equal(
+            ["Screenshot1 is saved successfully", "Screenshot2 is saved successfully", "Screenshot3 is saved successfully"],
+            host.LogLines.GameLines());
+    }
+
+    [Fact]
+    public void A_new_scene_numbers_its_screenshots_from_zero_again()
+    {
+        var world = new FlowWorld().With(GameScenes.Home, scene => scene.CreateObject("Tools").AddComponent(new ScreenShotsManager()));
+        world.Start(GameScenes.Home);
+        world.Host.PressKey(Key.C);
+        world.Host.Step();
+        world.Start(GameScenes.Home);
+        world.Host.PressKey(Key.C);
+        world.Host.Step();
+        Assert.Equal(["ScreenShot0.jpg", "ScreenShot0.jpg"], world.Host.Captures.Select(c => c.FileName));
+    }
+
+    [Fact]
+    public void Analytics_are_switched_off_as_the_scene_is_created()
+    {
+        var list = new SceneList().Add("Test", 0, scene => scene.CreateObject("Tools").AddComponent(new Analytics_disabler()));
+        var host = new HeadlessHost(list);
+        var analytics = host.Engine.Analytics;
+        analytics.initializeOnStartup = analytics.deviceStats = analytics.userTracking = analytics.collectionEnabled = true;
+        host.Load("Test");
+
+        Assert.False(analytics.initializeOnStartup);
+        Assert.False(analytics.deviceStats);
+        Assert.False(analytics.userTracking);
+        Assert.False(analytics.collectionEnabled);
+    }
+}

@@ -1,0 +1,9 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game.Tests;
+
+/// <summary>The real game's scenes in a headless host.</summary>
+public static class RealGame
+{
+    public static HeadlessHost Host(int seed = 1) => new(GameScenes.Create(), seed, width: 1280, height: 720);
+}
