@@ -90,6 +90,10 @@ public sealed class Canvas : Component
         return new Vector2(local.X, local.Y);
     }
 
+    protected internal override void OnCreate() => engine.Ui.CanvasCreated(this);
+
+    protected internal override void OnDestroyed() => engine.Ui.CanvasDestroyed(this);
+
     protected internal override void OnEnabled()
     {
         Place();

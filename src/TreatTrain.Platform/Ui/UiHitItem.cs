@@ -7,18 +7,42 @@ internal struct UiHitItem
 {
     public UiWidget widget;
     public int canvasIndex;
-    public Matrix3x2 fromCanvas;
-    public UiRect rect;
-    public bool invertible;
     public bool catches;
     public bool blocks;
     public bool clipped;
+    public bool turned;       // rotated or sheared: test in the widget's own units
+    public bool invertible;
+    public UiRect canvasRect; // the rectangle in canvas units, when it is not turned
+    public Matrix3x2 fromCanvas;
+    public UiRect rect;
     public UiRect clip;
+
+    public static UiHitItem Make(UiWidget widget, int canvasIndex, in Placed area, bool catches, bool blocks)
+    {
+        var item = new UiHitItem
+        {
+            widget = widget, canvasIndex = canvasIndex, catches = catches, blocks = blocks,
+            clipped = area.clipped, clip = area.clip, rect = area.rect,
+        };
+        var m = area.toCanvas;
+        item.turned = m.M12 != 0f || m.M21 != 0f;
+        if (item.turned)
+        {
+            item.invertible = Matrix3x2.Invert(m, out item.fromCanvas);
+            return item;
+        }
+        // Only scaled and moved: the rectangle in canvas units is found directly.
+        var r = area.rect;
+        float x0 = r.x * m.M11 + m.M31, x1 = r.xMax * m.M11 + m.M31;
+        float y0 = r.y * m.M22 + m.M32, y1 = r.yMax * m.M22 + m.M32;
+        item.canvasRect = new UiRect(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+        return item;
+    }
 
     public readonly bool Contains(Vector2 canvasPoint)
     {
-        if (!invertible) return false;
         if (clipped && !clip.Contains(canvasPoint)) return false;
-        return rect.Contains(Vector2.Transform(canvasPoint, fromCanvas));
+        if (!turned) return canvasRect.Contains(canvasPoint);
+        return invertible && rect.Contains(Vector2.Transform(canvasPoint, fromCanvas));
     }
 }

@@ -14,6 +14,9 @@ public class UiNode : Node
     private Vector2 anchorPoint = new(0.5f, 0.5f);
     private Vector2 pivotPoint = new(0.5f, 0.5f);
 
+    /// <summary>The live widgets on this node, read by the per-frame layout.</summary>
+    internal UiNodeWidgets Widgets { get; } = new();
+
     /// <summary>Width and height in canvas units. Children keep their anchored positions.</summary>
     public Vector2 sizeDelta
     {

@@ -19,6 +19,11 @@ public sealed class UiScrollView : UiWidget
     private float dragStartPointer;
     private float frameStartOffset;
 
+    public UiScrollView()
+        : base(UiWidgetKind.ScrollView)
+    {
+    }
+
     /// <summary>The row that scrolls; it must be a child of this object's node.</summary>
     public UiNode? content { get; set; }
 
@@ -65,13 +70,28 @@ public sealed class UiScrollView : UiWidget
     /// <summary>The viewport's width in its own units.</summary>
     private float ViewWidth => uiNode?.sizeDelta.X ?? 0f;
 
-    protected internal override void OnEnabled() => engine.Ui.AddScrollView(this);
+    protected internal override void OnCreate()
+    {
+        if (node is UiNode viewport) viewport.Widgets.masks++;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (node is UiNode viewport) viewport.Widgets.masks--;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        engine.Ui.AddScrollView(this);
+    }
 
     protected internal override void OnDisabled()
     {
         dragging = false;
         speed = 0f;
         engine.Ui.RemoveScrollView(this);
+        base.OnDisabled();
     }
 
     /// <summary>A finger started to drag the strip at this canvas point.</summary>
