@@ -32,8 +32,8 @@ public static class Launcher
         }
 
         var session = GameSession.Create(options, scenes, startScene, new ConsoleLogSink());
-        if (options.Autoplay && !Autoplay.Attach(session)) return BadCommandLine(Autoplay.NotAvailableLine);
-        if (!GameStart.ApplyStore(session)) return BadCommandLine(GameStart.StoreNotAvailableLine);
+        if (options.Autoplay) Autoplay.Attach(session);
+        GameStart.ApplyStore(session);
         if (!session.Start()) return ExitFailure;
 
         using var stop = new CancellationTokenSource();

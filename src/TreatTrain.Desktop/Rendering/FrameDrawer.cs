@@ -14,6 +14,9 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     {
         this.session = session;
         renderer = new SceneRenderer(session.Engine.Log);
+        var engine = session.Engine;
+        string pictures = PicturesFolder.Resolve(DataFolder.Resolve(session.Options.DataDir));
+        engine.Visuals.CaptureHost = new WindowCaptures(engine, renderer, pictures);
     }
 
     /// <summary>Milliseconds the last draw step took, the flush of its batch included.</summary>
@@ -48,5 +51,9 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
         }
     }
 
-    public void Dispose() => renderer.Dispose();
+    public void Dispose()
+    {
+        session.Engine.Visuals.CaptureHost = null;
+        renderer.Dispose();
+    }
 }

@@ -2,8 +2,19 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
 
-/// <summary>Where the text drawer finds the game's glyph art.</summary>
-internal static class GlyphSet
+/// <summary>
+/// One picture per character of the game's lettering, in white without outline (a text's colour
+/// tints it), made the first time the character is shown and kept.
+/// </summary>
+internal sealed class GlyphSet
 {
-    public static Art? Get(char c) => null;
+    private readonly Dictionary<char, Art> glyphs = new();
+
+    public Art Get(char c)
+    {
+        if (glyphs.TryGetValue(c, out var art)) return art;
+        art = GlyphArt.ForText(c.ToString(), Glyphs.EmHeight, Palette.White, ArtOutline.None);
+        glyphs.Add(c, art);
+        return art;
+    }
 }

@@ -25,9 +25,9 @@ public sealed class ScreenshotTests : IDisposable
         {
             Assert.Equal(640, image.Width);
             Assert.Equal(360, image.Height);
-            // The top-left corner shows the sky, which the showcase paints in its fog colour.
+            // The top-left corner shows the sky.
             Color corner = Raylib.GetImageColor(image, 2, 2);
-            var expected = ShowcaseScene.FogColour.ToRgba8();
+            var expected = ShowcaseScene.SkyColour.ToRgba8();
             Assert.InRange(corner.R, expected.R - 8, expected.R + 8);
             Assert.InRange(corner.G, expected.G - 8, expected.G + 8);
             Assert.InRange(corner.B, expected.B - 8, expected.B + 8);

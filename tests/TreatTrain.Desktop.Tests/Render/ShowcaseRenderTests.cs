@@ -51,10 +51,10 @@ public sealed class ShowcaseRenderTests
         // Scrolled a quarter in, cards run on under the viewport's left edge: inside it they show...
         float belowTheDisc = strip.y + 40;
         var inside = picture.At(CanvasPoint(picture, new Vector2(strip.x + 3, belowTheDisc)));
-        Assert.True(Picture.Distance(ShowcaseScene.FogColour, inside) > 0.1f, $"the strip's left edge shows {inside}");
+        Assert.True(Picture.Distance(Palette.Grass, inside) > 0.1f, $"the strip's left edge shows {inside}");
         // ...and just outside it nothing of the row is drawn.
         var outside = picture.At(CanvasPoint(picture, new Vector2(strip.x - 8, belowTheDisc)));
-        AssertColour(ShowcaseScene.FogColour, outside, "left of the strip");
+        AssertColour(Palette.Grass, outside, "left of the strip");
     }
 
     [DisplayFact]
