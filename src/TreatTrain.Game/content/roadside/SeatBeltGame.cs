@@ -1,0 +1,244 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The seat-belt game at the start of the first ride: inside the carriage, right before the ride
+/// camera, three pairs of seats with a child in each. The timeline stops at each pair; the green
+/// arrow shows which belt is next; the child pulls the belt's end down into its buckle, which
+/// clicks and cheers. After the last pair the carriage sinks away and the ride begins.
+/// </summary>
+public static class SeatBeltGame
+{
+    /// <summary>The layer of the belts' loose ends (what a finger grabs).</summary>
+    public const int EndLayer = 12;
+
+    /// <summary>The layer of the drag surface.</summary>
+    public const int SurfaceLayer = 13;
+
+    /// <summary>How far before the camera the seats stand.</summary>
+    public const float RoomDepth = 4.5f;
+
+    /// <summary>World units from one pair of seats to the next.</summary>
+    public const float PairSpacing = 4.5f;
+
+    /// <summary>Half the distance between the two seats of a pair.</summary>
+    public const float SeatHalfGap = 0.95f;
+
+    /// <summary>Marker times of the game's timeline.</summary>
+    public const float Phase1At = 1f, Phase2At = 3f, Phase3At = 5f, DoneAt = 7f, HideAt = 42.7f, RideAt = 42.8f, Length = 44f;
+
+    // Where a belt's parts sit, from the middle of its seat, for a right seat (mirrored on the left).
+    private static readonly Vector3 EndRest = new(0.5f, 0.55f, 0.25f);
+    private static readonly Vector3 BuckleAt = new(0.5f, -0.65f, 0.25f);
+    private static readonly Vector3 ShoulderAt = new(-0.45f, 0.85f, 0.2f);
+
+    /// <summary>
+    /// Builds the game before <paramref name="rideCamera"/> and returns its controller. The game
+    /// calls <paramref name="whenDone"/> (for example the ride handler's <c>PlayStage</c>) once the
+    /// carriage is out of the way.
+    /// </summary>
+    public static SeatBeltCamera Build(Scene scene, Camera rideCamera, Action? whenDone)
+    {
+        var root = scene.CreateObject("SeatBelts", rideCamera.sceneObject);
+        root.node.localPosition = new Vector3(0f, -0.2f, -RoomDepth);
+        var drop = scene.CreateObject("Drop", root);
+        var pairs = scene.CreateObject("Pairs", drop);
+        Carriage(scene, pairs);
+
+        var controller = new SeatBeltCamera();
+        var surface = DragSurface(root);
+        var fastenedRight = Fastened(right: true);
+        var fastenedLeft = Fastened(right: false);
+        for (int pair = 0; pair < 3; pair++)
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                bool isRight = side == 0;
+                var seatCentre = new Vector3(pair * PairSpacing + (isRight ? SeatHalfGap : -SeatHalfGap), 0f, 0f);
+                Seat(scene, pairs, seatCentre, pair * 2 + side);
+                var belt = Belt(scene, pairs, seatCentre, isRight, pair * 2 + side, controller, surface, isRight ? fastenedRight : fastenedLeft);
+                controller.seatBelt.Add(belt);
+            }
+        }
+
+        controller.GreenIndicatorRight = Indicator(scene, root, "GreenIndicatorRight", SeatHalfGap + EndRest.X);
+        controller.GreenIndicatorLeft = Indicator(scene, root, "GreenIndicatorLeft", -SeatHalfGap - EndRest.X);
+        root.AddComponent(PairSlides());
+        controller.Stage = Staging(root, drop, controller, whenDone);
+        root.AddComponent(controller);
+        return controller;
+    }
+
+    /// <summary>The floor, the wall and its windows along all three pairs.</summary>
+    private static void Carriage(Scene scene, SceneObject pairs)
+    {
+        float middle = PairSpacing;
+        Block(scene, pairs, "Wall", new Vector3(middle, 0.4f, -1.4f), new Vector3(PairSpacing * 3f + 6f, 5f, 0.2f), Palette.Vanilla);
+        Block(scene, pairs, "Floor", new Vector3(middle, -1.9f, -0.2f), new Vector3(PairSpacing * 3f + 6f, 0.2f, 3f), Palette.Caramel);
+        Block(scene, pairs, "Rail", new Vector3(middle, 2.2f, -1.2f), new Vector3(PairSpacing * 3f + 6f, 0.3f, 0.2f), Palette.Vermilion);
+        for (int i = 0; i < 4; i++)
+        {
+            var window = Block(scene, pairs, "Window", new Vector3(-PairSpacing * 0.5f + i * PairSpacing, 1.25f, -1.28f), new Vector3(1.8f, 1.1f, 0.05f), Palette.Sky);
+            window.AddComponent(new MeshVisual { shape = MeshShape.Sphere, size = new Vector3(0.5f, 0.5f, 0.02f), colour = Palette.Cloud });
+        }
+    }
+
+    private static void Seat(Scene scene, SceneObject pairs, Vector3 centre, int index)
+    {
+        var seat = scene.CreateObject("Seat" + index, pairs);
+        seat.node.localPosition = centre;
+        var colour = index % 2 == 0 ? Palette.SkyBlue : Palette.Orange;
+        Block(scene, seat, "Back", new Vector3(0f, -0.1f, -0.85f), new Vector3(1.5f, 2.2f, 0.35f), colour, MeshShape.RoundedBox);
+        Block(scene, seat, "Cushion", new Vector3(0f, -1.2f, -0.3f), new Vector3(1.5f, 0.4f, 1f), colour, MeshShape.RoundedBox);
+        var body = Block(scene, seat, "Body", new Vector3(0f, -0.45f, -0.4f), new Vector3(0.9f, 1.3f, 0.5f), index % 3 == 0 ? Palette.Yellow : index % 3 == 1 ? Palette.Lilac : Palette.Mint, MeshShape.Capsule);
+        body.node.localPosition = new Vector3(0f, -0.45f, -0.4f);
+        var face = scene.CreateObject("Face", seat);
+        face.node.localPosition = new Vector3(0f, 0.55f, -0.3f);
+        face.AddComponent(new SpriteVisual { art = RoadsideArt.Passenger(index), size = new Vector2(1.15f, 1.15f), drawOrder = 2 });
+    }
+
+    private static SceneObject Belt(Scene scene, SceneObject pairs, Vector3 centre, bool isRight, int index, SeatBeltCamera controller, Template surface, Template fastened)
+    {
+        float mirror = isRight ? 1f : -1f;
+        var assembly = scene.CreateObject("Belt" + index, pairs);
+        assembly.node.localPosition = centre;
+
+        var shoulder = scene.CreateObject("Shoulder", assembly);
+        shoulder.node.localPosition = Mirror(ShoulderAt, mirror);
+
+        var end = scene.CreateObject("BeltEnd" + index, assembly);
+        end.layer = EndLayer;
+        end.node.localPosition = Mirror(EndRest, mirror);
+        end.AddComponent(new MeshVisual { shape = MeshShape.RoundedBox, size = new Vector3(0.42f, 0.34f, 0.12f), colour = Palette.Gold, cornerRadius = 0.08f });
+        end.AddComponent(new Body());
+        // A generous grab area: a child's finger is big next to the belt's end.
+        end.AddComponent(Collider.Box(new Vector3(0.8f, 0.75f, 0.4f)));
+
+        var strap = scene.CreateObject("Strap", assembly);
+        var bar = strap.AddComponent(new MeshVisual { colour = Palette.Blue });
+        strap.AddComponent(new StrapBetween { From = shoulder.node, To = end.node, Bar = bar, width = 0.24f });
+
+        var buckle = scene.CreateObject("Buckle" + index, assembly);
+        buckle.node.localPosition = Mirror(BuckleAt, mirror);
+        buckle.AddComponent(new MeshVisual { shape = MeshShape.RoundedBox, size = new Vector3(0.5f, 0.3f, 0.16f), colour = Palette.Pebble, cornerRadius = 0.06f });
+        buckle.AddComponent(Collider.Box(new Vector3(0.6f, 0.35f, 0.5f), isTrigger: true));
+        buckle.AddComponent(new SeatBelt
+        {
+            Plane = end,
+            isRight = isRight,
+            seatbeltcamera = controller,
+            FinishedSeatBeltPrefab = fastened,
+            touchPlanePrefab = surface,
+            parent = assembly.node,
+            layerMask = LayerFilter.Of(EndLayer),
+            MovingLayerMask = LayerFilter.Of(SurfaceLayer),
+        });
+        return buckle;
+    }
+
+    /// <summary>
+    /// The surface a dragged belt end slides on. The belt turns the template's root by a fixed
+    /// angle; the collider under it is turned back so that it faces the camera, as the seats do.
+    /// </summary>
+    private static Template DragSurface(SceneObject room) => new("TouchPlane", scene =>
+    {
+        var plane = scene.CreateObject("TouchPlane");
+        var face = scene.CreateObject("Surface", plane);
+        face.layer = SurfaceLayer;
+        face.node.localRotation = Quaternion.Concatenate(room.node.rotation, Quaternion.Inverse(Euler.FromDegrees(SeatBelt.TouchPlaneEuler)));
+        face.AddComponent(Collider.Box(new Vector3(30f, 30f, 0.05f)));
+        return plane;
+    });
+
+    /// <summary>The belt as it looks fastened, with its click, its cheer and a puff of stars.</summary>
+    private static Template Fastened(bool right) => new(right ? "FastenedRight" : "FastenedLeft", scene =>
+    {
+        float mirror = right ? 1f : -1f;
+        var fastened = scene.CreateObject("FastenedBelt");
+        var shoulder = Mirror(ShoulderAt, mirror);
+        var buckle = Mirror(BuckleAt, mirror);
+        var strap = scene.CreateObject("Strap", fastened);
+        strap.node.localPosition = (shoulder + buckle) * 0.5f;
+        var along = buckle - shoulder;
+        strap.node.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-along.X, along.Y));
+        strap.AddComponent(new MeshVisual { size = new Vector3(0.24f, along.Length(), 0.05f), colour = Palette.Blue });
+        var latch = scene.CreateObject("Latch", fastened);
+        latch.node.localPosition = buckle;
+        latch.AddComponent(new MeshVisual { shape = MeshShape.RoundedBox, size = new Vector3(0.55f, 0.4f, 0.18f), colour = Palette.Gold, cornerRadius = 0.08f });
+        var stars = scene.CreateObject("Stars", latch);
+        var burst = stars.AddComponent(new ParticleEmitter
+        {
+            loop = false, duration = 0.8f, emissionRate = 0f, maxParticles = 30, shape = ParticleShape.Sphere,
+            startLifetime = new FloatRange(0.5f, 0.9f), startSpeed = new FloatRange(1.2f, 2.4f), startSize = new FloatRange(0.12f, 0.22f),
+            endSizeFactor = 0.3f, startColour = Palette.Gold, endColour = Palette.White.WithAlpha(0f),
+        });
+        burst.bursts.Add(new ParticleBurst(0f, 24));
+        stars.AddComponent(new ParticleRenderer { material = new Material("Stars") { texture = RoadsideArt.Sparkle } });
+        var click = fastened.AddComponent(new SoundEmitter { clip = RoadsideSounds.Buckle });
+        var cheer = latch.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Yay, volume = 0.8f });
+        fastened.AddComponent(new BeltCheer { Click = click, Cheer = cheer });
+        return fastened;
+    });
+
+    /// <summary>A green arrow over the next belt's end, bobbing gently.</summary>
+    private static SceneObject Indicator(Scene scene, SceneObject room, string name, float x)
+    {
+        var indicator = scene.CreateObject(name, room);
+        var arrow = scene.CreateObject("Arrow", indicator);
+        arrow.AddComponent(new SpriteVisual { art = RoadsideArt.GreenArrow, size = new Vector2(0.6f, 0.6f), drawOrder = 5 });
+        var rest = new Vector3(x, EndRest.Y + 0.75f, EndRest.Z + 0.1f);
+        var bob = AnimClip.Build("Bob", 1.2f).Loop()
+            .Position("Arrow", Interpolation.Smooth, (0f, rest), (0.6f, rest - new Vector3(0f, 0.18f, 0f)), (1.2f, rest))
+            .Done();
+        indicator.AddComponent(new ClipPlayer { clip = bob, playOnActivate = true });
+        arrow.node.localPosition = rest;
+        return indicator;
+    }
+
+    /// <summary>The slides from one pair of seats to the next ("Phase2" and "Phase3").</summary>
+    private static AnimStateMachine PairSlides()
+    {
+        var machine = new AnimStateMachine();
+        machine.AddState("Pair1", Slide("AtPair1", 0, 0))
+               .AddState("Pair2", Slide("ToPair2", 0, 1))
+               .AddState("Pair3", Slide("ToPair3", 1, 2));
+        machine.AddTransition("Pair1", "Pair2").OnTrigger("Phase2");
+        machine.AddTransition("Pair2", "Pair3").OnTrigger("Phase3");
+        return machine;
+    }
+
+    private static AnimClip Slide(string name, int from, int to) =>
+        AnimClip.Build(name, 1.2f)
+            .Position("Drop/Pairs", Interpolation.Smooth, (0f, new Vector3(-from * PairSpacing, 0f, 0f)), (1.2f, new Vector3(-to * PairSpacing, 0f, 0f)))
+            .Done();
+
+    /// <summary>The game's timeline: three stops, the skip over the quiet part, the carriage sinking away, the ride.</summary>
+    private static Timeline Staging(SceneObject root, SceneObject drop, SeatBeltCamera controller, Action? whenDone)
+    {
+        var stage = root.AddComponent(new Timeline { playOnActivate = true, duration = Length });
+        stage.AddMarkerTrack()
+             .Marker(Phase1At, controller.Phase1)
+             .Marker(Phase2At, controller.Phase2)
+             .Marker(Phase3At, controller.Phase3)
+             .Marker(DoneAt, controller.SeatBeltIsFinished)
+             .Marker(RideAt, () => whenDone?.Invoke());
+        var sink = AnimClip.Build("Sink", HideAt - SeatBeltCamera.FinishedTime)
+            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (HideAt - SeatBeltCamera.FinishedTime, new Vector3(0f, -5.5f, 0f)))
+            .Done();
+        stage.AddAnimationTrack(drop).Clip(SeatBeltCamera.FinishedTime, sink);
+        stage.AddActivationTrack(drop).Span(0f, HideAt);
+        return stage;
+    }
+
+    private static SceneObject Block(Scene scene, SceneObject parent, string name, Vector3 at, Vector3 size, Colour colour, MeshShape shape = MeshShape.Box)
+    {
+        var block = scene.CreateObject(name, parent);
+        block.node.localPosition = at;
+        block.AddComponent(new MeshVisual { shape = shape, size = size, colour = colour });
+        return block;
+    }
+
+    private static Vector3 Mirror(Vector3 v, float mirror) => new(v.X * mirror, v.Y, v.Z);
+}
