@@ -30,6 +30,10 @@ internal static class RoadsideArt
     public static readonly Art Billboard = BuildBillboard();
     public static readonly Art GreenArrow = BuildArrow();
     public static readonly Art Sparkle = BuildSparkle();
+    public static readonly Art CarriageWall = BuildCarriageWall();
+    public static readonly Art BeltTongue = BuildTongue();
+    public static readonly Art Buckle = BuildBuckle();
+    public static readonly Art FastenedBuckle = BuildFastenedBuckle();
 
     /// <summary>The coin of store 1 to 6: gold, with the store's treat in the middle.</summary>
     public static Art CoinFor(int storeNumber) => Coins[Index(storeNumber)];
@@ -181,6 +185,58 @@ internal static class RoadsideArt
     {
         var art = new ArtBuilder("sparkle", 100, 100);
         art.Polygon([new(50, 0), new(62, 38), new(100, 50), new(62, 62), new(50, 100), new(38, 62), new(0, 50), new(38, 38)], Palette.White);
+        return art.Build();
+    }
+
+    /// <summary>The belt's loose end: a shiny gold tongue with a slot and a star, the thing to grab.</summary>
+    private static Art BuildTongue()
+    {
+        var art = new ArtBuilder("belt tongue", 240, 200);
+        art.RoundedRect(16, 16, 208, 168, 44, Palette.Gold, Strokes.Thick)
+           .RoundedRect(70, 120, 100, 30, 15, Palette.Orange, Strokes.Thin)
+           .Star(120, 70, 36, Palette.White, Strokes.Thin)
+           .Ellipse(60, 44, 26, 12, Palette.White.WithAlpha(0.6f));
+        return art.Build();
+    }
+
+    /// <summary>The buckle on the seat, open: a slot waiting for the tongue.</summary>
+    private static Art BuildBuckle()
+    {
+        var art = new ArtBuilder("buckle", 260, 160);
+        art.RoundedRect(12, 12, 236, 136, 36, Palette.Pebble, Strokes.Thick)
+           .RoundedRect(50, 30, 160, 34, 17, Palette.Outline)
+           .Circle(130, 108, 22, Palette.Vermilion, Strokes.Thin);
+        return art.Build();
+    }
+
+    /// <summary>The buckle with the tongue in it, and a tick of a star.</summary>
+    private static Art BuildFastenedBuckle()
+    {
+        var art = new ArtBuilder("buckle fastened", 260, 200);
+        art.RoundedRect(60, 6, 140, 80, 20, Palette.Gold, Strokes.Medium)
+           .RoundedRect(12, 52, 236, 136, 36, Palette.Pebble, Strokes.Thick)
+           .Circle(130, 130, 30, Palette.BluishGreen, Strokes.Thin)
+           .Stroke([new(114, 130), new(126, 142), new(148, 116)], 9, Palette.White);
+        return art.Build();
+    }
+
+    /// <summary>The inside of the carriage: striped wallpaper, round-cornered windows onto the sky, a red rail.</summary>
+    private static Art BuildCarriageWall()
+    {
+        const float w = 1600f, h = 500f;
+        var art = new ArtBuilder("carriage wall", w, h);
+        art.Rect(0, 0, w, h, ArtFill.Vertical(Palette.Vanilla, Palette.Cream));
+        for (int i = 0; i < 32; i++) art.Rect(i * 50f + 10f, 0, 18f, h, Palette.Pink.WithAlpha(0.25f));
+        art.RoundedRect(0, 40, w, 26, 13, Palette.Vermilion, Strokes.Thin);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 40f + i * 400f;
+            art.RoundedRect(x, 100, 320, 170, 40, ArtFill.Vertical(Palette.Sky, Palette.Cloud), Strokes.Thick)
+               .Ellipse(x + 110, 160, 60, 22, Palette.Cloud)
+               .Circle(x + 90, 148, 26, Palette.Cloud)
+               .Ellipse(x + 160, 250, 180, 30, Palette.Grass);
+        }
+        art.RoundedRect(0, 440, w, 60, 0, Palette.Caramel, Strokes.Thin);
         return art.Build();
     }
 

@@ -29,10 +29,13 @@ public static class SeatBeltGame
     /// <summary>Marker times of the game's timeline.</summary>
     public const float Phase1At = 1f, Phase2At = 3f, Phase3At = 5f, DoneAt = 7f, HideAt = 42.7f, RideAt = 42.8f, Length = 44f;
 
+    // Pictures are drawn in order, not by depth: the carriage's over the roadside outside (order 1).
+    private const int WallOrder = 2, FaceOrder = 3, BuckleOrder = 4, EndOrder = 5, ArrowOrder = 6;
+
     // Where a belt's parts sit, from the middle of its seat, for a right seat (mirrored on the left).
-    private static readonly Vector3 EndRest = new(0.5f, 0.55f, 0.25f);
-    private static readonly Vector3 BuckleAt = new(0.5f, -0.65f, 0.25f);
-    private static readonly Vector3 ShoulderAt = new(-0.45f, 0.85f, 0.2f);
+    private static readonly Vector3 EndRest = new(0.55f, 0.25f, 0.25f);
+    private static readonly Vector3 BuckleAt = new(0.55f, -0.72f, 0.25f);
+    private static readonly Vector3 ShoulderAt = new(-0.42f, 0.05f, 0.2f);
 
     /// <summary>
     /// Builds the game before <paramref name="rideCamera"/> and returns its controller. The game
@@ -75,14 +78,12 @@ public static class SeatBeltGame
     private static void Carriage(Scene scene, SceneObject pairs)
     {
         float middle = PairSpacing;
-        Block(scene, pairs, "Wall", new Vector3(middle, 0.4f, -1.4f), new Vector3(PairSpacing * 3f + 6f, 5f, 0.2f), Palette.Vanilla);
-        Block(scene, pairs, "Floor", new Vector3(middle, -1.9f, -0.2f), new Vector3(PairSpacing * 3f + 6f, 0.2f, 3f), Palette.Caramel);
-        Block(scene, pairs, "Rail", new Vector3(middle, 2.2f, -1.2f), new Vector3(PairSpacing * 3f + 6f, 0.3f, 0.2f), Palette.Vermilion);
-        for (int i = 0; i < 4; i++)
-        {
-            var window = Block(scene, pairs, "Window", new Vector3(-PairSpacing * 0.5f + i * PairSpacing, 1.25f, -1.28f), new Vector3(1.8f, 1.1f, 0.05f), Palette.Sky);
-            window.AddComponent(new MeshVisual { shape = MeshShape.Sphere, size = new Vector3(0.5f, 0.5f, 0.02f), colour = Palette.Cloud });
-        }
+        float width = PairSpacing * 3f + 8f;
+        // The wall is a picture, so it shows its own bright colours whatever the light.
+        var wall = scene.CreateObject("Wall", pairs);
+        wall.node.localPosition = new Vector3(middle, -2.1f, -1.35f);
+        wall.AddComponent(new SpriteVisual { drawOrder = WallOrder, art = RoadsideArt.CarriageWall, size = new Vector2(width, width * 500f / 1600f), pivot = new Vector2(0.5f, 0f) });
+        Block(scene, pairs, "Floor", new Vector3(middle, -1.9f, -0.2f), new Vector3(width, 0.2f, 3f), Palette.Caramel);
     }
 
     private static void Seat(Scene scene, SceneObject pairs, Vector3 centre, int index)
@@ -96,7 +97,7 @@ public static class SeatBeltGame
         body.node.localPosition = new Vector3(0f, -0.45f, -0.4f);
         var face = scene.CreateObject("Face", seat);
         face.node.localPosition = new Vector3(0f, 0.55f, -0.3f);
-        face.AddComponent(new SpriteVisual { art = RoadsideArt.Passenger(index), size = new Vector2(1.15f, 1.15f), drawOrder = 2 });
+        face.AddComponent(new SpriteVisual { art = RoadsideArt.Passenger(index), size = new Vector2(1.15f, 1.15f), drawOrder = FaceOrder });
     }
 
     private static SceneObject Belt(Scene scene, SceneObject pairs, Vector3 centre, bool isRight, int index, SeatBeltCamera controller, Template surface, Template fastened)
@@ -111,7 +112,7 @@ public static class SeatBeltGame
         var end = scene.CreateObject("BeltEnd" + index, assembly);
         end.layer = EndLayer;
         end.node.localPosition = Mirror(EndRest, mirror);
-        end.AddComponent(new MeshVisual { shape = MeshShape.RoundedBox, size = new Vector3(0.42f, 0.34f, 0.12f), colour = Palette.Gold, cornerRadius = 0.08f });
+        end.AddComponent(new SpriteVisual { art = RoadsideArt.BeltTongue, size = new Vector2(0.48f, 0.4f), drawOrder = EndOrder });
         end.AddComponent(new Body());
         // A generous grab area: a child's finger is big next to the belt's end.
         end.AddComponent(Collider.Box(new Vector3(0.8f, 0.75f, 0.4f)));
@@ -122,7 +123,7 @@ public static class SeatBeltGame
 
         var buckle = scene.CreateObject("Buckle" + index, assembly);
         buckle.node.localPosition = Mirror(BuckleAt, mirror);
-        buckle.AddComponent(new MeshVisual { shape = MeshShape.RoundedBox, size = new Vector3(0.5f, 0.3f, 0.16f), colour = Palette.Pebble, cornerRadius = 0.06f });
+        buckle.AddComponent(new SpriteVisual { art = RoadsideArt.Buckle, size = new Vector2(0.55f, 0.34f), drawOrder = BuckleOrder });
         buckle.AddComponent(Collider.Box(new Vector3(0.6f, 0.35f, 0.5f), isTrigger: true));
         buckle.AddComponent(new SeatBelt
         {
@@ -166,7 +167,7 @@ public static class SeatBeltGame
         strap.AddComponent(new MeshVisual { size = new Vector3(0.24f, along.Length(), 0.05f), colour = Palette.Blue });
         var latch = scene.CreateObject("Latch", fastened);
         latch.node.localPosition = buckle;
-        latch.AddComponent(new MeshVisual { shape = MeshShape.RoundedBox, size = new Vector3(0.55f, 0.4f, 0.18f), colour = Palette.Gold, cornerRadius = 0.08f });
+        latch.AddComponent(new SpriteVisual { art = RoadsideArt.FastenedBuckle, size = new Vector2(0.6f, 0.46f), drawOrder = EndOrder });
         var stars = scene.CreateObject("Stars", latch);
         var burst = stars.AddComponent(new ParticleEmitter
         {
@@ -187,7 +188,7 @@ public static class SeatBeltGame
     {
         var indicator = scene.CreateObject(name, room);
         var arrow = scene.CreateObject("Arrow", indicator);
-        arrow.AddComponent(new SpriteVisual { art = RoadsideArt.GreenArrow, size = new Vector2(0.6f, 0.6f), drawOrder = 5 });
+        arrow.AddComponent(new SpriteVisual { art = RoadsideArt.GreenArrow, size = new Vector2(0.6f, 0.6f), drawOrder = ArrowOrder });
         var rest = new Vector3(x, EndRest.Y + 0.75f, EndRest.Z + 0.1f);
         var bob = AnimClip.Build("Bob", 1.2f).Loop()
             .Position("Arrow", Interpolation.Smooth, (0f, rest), (0.6f, rest - new Vector3(0f, 0.18f, 0f)), (1.2f, rest))
