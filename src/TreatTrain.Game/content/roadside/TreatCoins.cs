@@ -15,6 +15,9 @@ public static class TreatCoins
 
     public const float JewelSize = 1.2f;
 
+    /// <summary>Beyond this distance from the camera a coin's picture stops turning to face it.</summary>
+    public const float FaceDistance = 60f;
+
     private static readonly Template[] Coins = Make(CoinTemplate);
     private static readonly Template[] Jewels = Make(JewelTemplate);
 
@@ -47,8 +50,10 @@ public static class TreatCoins
         var sparkle = Sparkle(scene, holder, Palette.Gold, playOnShow: true);
         var coin = scene.CreateObject("Coin", holder);
         coin.AddComponent(Collider.Sphere(CoinSize * 0.6f, new Vector3(0f, CoinSize * 0.5f, 0f), isTrigger: true));
-        FacingPicture.Add(scene, coin, RoadsideArt.CoinFor(store), CoinSize);
+        var look = FacingPicture.Add(scene, coin, RoadsideArt.CoinFor(store), CoinSize).sceneObject.parent!;
         coin.AddComponent(new Coin { Coin_particleSystem = sparkle.sceneObject, Coin_Audio = audio });
+        // Far coins keep still: only the picture switches, so a taken coin stays hidden.
+        holder.AddComponent(new Existance { Distance = FaceDistance, kids = new List<Node?> { look.node } });
         return holder;
     });
 
@@ -64,7 +69,8 @@ public static class TreatCoins
         });
         var jewel = scene.CreateObject("Jewel", holder);
         jewel.AddComponent(Collider.Box(new Vector3(JewelSize, JewelSize, JewelSize), new Vector3(0f, JewelSize * 0.5f, 0f), isTrigger: true));
-        FacingPicture.Add(scene, jewel, RoadsideArt.JewelFor(store), JewelSize);
+        var look = FacingPicture.Add(scene, jewel, RoadsideArt.JewelFor(store), JewelSize).sceneObject.parent!;
+        holder.AddComponent(new Existance { Distance = FaceDistance, kids = new List<Node?> { look.node } });
         jewel.AddComponent(new JewelScript { particles = sparkle, JewelSound = audio });
         return holder;
     });
