@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Bench;
 
-/// <summary>The mixer's figures: 32 emitters mixed into one game frame of sound, and the engine frame around it.</summary>
+/// <summary>The mixer's figures (32 emitters mixed into one game frame of sound, and the engine frame around it) and the sound kit's start-up.</summary>
 public static class AudioFrames
 {
     private const int Emitters = 32;
@@ -11,6 +11,14 @@ public static class AudioFrames
 
     public static void Run(Action<string, double, string> report)
     {
+        // Start-up: the whole sound kit, the first time (code still cold) and once warm.
+        var kitWatch = Stopwatch.StartNew();
+        TreatTrain.Game.SoundKit.Build();
+        report("sound-kit-build", kitWatch.Elapsed.TotalMilliseconds, "ms");
+        kitWatch.Restart();
+        TreatTrain.Game.SoundKit.Build();
+        report("sound-kit-build-warm", kitWatch.Elapsed.TotalMilliseconds, "ms");
+
         var engine = World();
         var audio = engine.Audio;
         var block = new float[FramesPerStep * 2];

@@ -18,6 +18,9 @@ internal sealed class MeshLibrary : IDisposable
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
+    /// <summary>Boxes with rounded edges, one mesh per size and radius.</summary>
+    public RoundedBoxCache RoundedBoxes { get; } = new();
+
     public Mesh Box { get; }
 
     public Mesh Sphere { get; }
@@ -36,5 +39,6 @@ internal sealed class MeshLibrary : IDisposable
         Raylib.UnloadMesh(Sphere);
         Raylib.UnloadMesh(Cylinder);
         Raylib.UnloadMesh(Plane);
+        RoundedBoxes.Dispose();
     }
 }

@@ -1,14 +1,21 @@
+using TreatTrain.Game;
+
 namespace TreatTrain.Desktop;
 
-/// <summary>Connects the game's playthrough bot to a session when --autoplay is given.</summary>
+/// <summary>Lets the game's playthrough bot play a session (--autoplay), through the same input feed as a finger.</summary>
 public static class Autoplay
 {
-    public const string NotAvailableLine = "--autoplay: the playthrough bot is not available in this build yet";
-
-    /// <summary>False when this build has no bot to attach.</summary>
-    public static bool Attach(GameSession session)
+    public static void Attach(GameSession session)
     {
-        ArgumentNullException.ThrowIfNull(session);
-        return false;
+        var bot = new AutoplayBot(session.Engine);
+        session.BeforeStep = bot.BeforeStep;
+        var preferences = session.Engine.Preferences;
+        session.Recorder.ExtraFigures = () =>
+        [
+            new("scenesVisited", bot.ScenesVisited.Count),
+            new("storesWon", bot.StoresWon),
+            new("touchesMade", bot.TouchesMade),
+            new("MSR", preferences.GetInt(ProgressKeys.HighestStore)),
+        ];
     }
 }

@@ -1,10 +1,13 @@
+using TreatTrain.Game;
+
 namespace TreatTrain.Desktop;
 
-/// <summary>Game state the command line sets before the first scene (--store).</summary>
+/// <summary>Game state the command line sets before the first scene.</summary>
 public static class GameStart
 {
-    public const string StoreNotAvailableLine = "--store: choosing the store is not available in this build yet";
-
-    /// <summary>False when --store was given but the game has no store number to set.</summary>
-    public static bool ApplyStore(GameSession session) => session.Options.Store is null;
+    /// <summary>--store N makes store N the current one, so the store scene (or the next ride) leads there.</summary>
+    public static void ApplyStore(GameSession session)
+    {
+        if (session.Options.Store is int store) Stores_Manager.setStoreNum(store);
+    }
 }

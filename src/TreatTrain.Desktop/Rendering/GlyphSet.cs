@@ -2,8 +2,20 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
 
-/// <summary>Where the text drawer finds the game's glyph art.</summary>
+/// <summary>
+/// One picture per character of the game's lettering, in white without outline (a text's colour
+/// tints it), made the first time the character is needed and kept. Used by one thread at a time:
+/// the start-up warm-up, then the renderer.
+/// </summary>
 internal static class GlyphSet
 {
-    public static Art? Get(char c) => null;
+    private static readonly Dictionary<char, Art> Glyphs = new();
+
+    public static Art Get(char c)
+    {
+        if (Glyphs.TryGetValue(c, out var art)) return art;
+        art = GlyphArt.ForText(c.ToString(), TreatTrain.Platform.Glyphs.EmHeight, Palette.White, ArtOutline.None);
+        Glyphs.Add(c, art);
+        return art;
+    }
 }

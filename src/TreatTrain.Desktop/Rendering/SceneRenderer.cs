@@ -12,6 +12,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Log log;
     private readonly WorldPass world;
     private readonly CanvasPass canvases;
+    private readonly WorldScene worldScene;
     private bool warnedShaders;
 
     public SceneRenderer(Log log)
@@ -20,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
         world = new WorldPass();
         Textures = new ArtTextures();
         canvases = new CanvasPass(Textures);
+        worldScene = new WorldScene(world, Textures);
     }
 
     public ArtTextures Textures { get; }
@@ -47,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
             log.HostWarning("The graphics driver refused our shaders; the world is drawn unlit and without fog.");
         }
         world.Begin(camera, settings);
+        worldScene.Draw(engine.Visuals, camera);
         world.End();
     }
 

@@ -19,6 +19,7 @@ internal sealed class WorldPass : IDisposable
 
     private readonly FogShader meshShader;
     private readonly FogShader batchShader;
+    private readonly Texture2D whiteTexture;
     private Raylib_cs.Material material;
 
     public WorldPass()
@@ -26,6 +27,7 @@ internal sealed class WorldPass : IDisposable
         meshShader = new FogShader(ShaderSource.MeshVertex, lighting: true);
         batchShader = new FogShader(ShaderSource.BatchVertex, lighting: false);
         material = Raylib.LoadMaterialDefault();
+        whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Meshes = new MeshLibrary();
     }
 
@@ -56,9 +58,11 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>A mesh at its world transform (System.Numerics order: scale, rotate, translate).</summary>
-    public unsafe void DrawMesh(Mesh mesh, Matrix4x4 world, Colour colour)
+    public unsafe void DrawMesh(Mesh mesh, Matrix4x4 world, Colour colour, Texture2D? texture = null)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Premultiplied(colour);
+        var albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Color = Premultiplied(colour);
+        albedo->Texture = texture ?? whiteTexture;
         // The window library keeps its matrices transposed relative to System.Numerics.
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
     }

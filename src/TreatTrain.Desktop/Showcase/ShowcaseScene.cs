@@ -11,6 +11,7 @@ public static class ShowcaseScene
 {
     public static readonly Vector3 CameraPosition = new(0f, 3f, 10f);
     public static readonly Colour FogColour = Colour.FromHex(0xE8D8F0);
+    public static readonly Colour SkyColour = Palette.Sky;
     public const float FogStart = 20f;
     public const float FogEnd = 60f;
 
@@ -21,7 +22,7 @@ public static class ShowcaseScene
         settings.fogStartDistance = FogStart;
         settings.fogEndDistance = FogEnd;
         settings.fogColor = FogColour;
-        settings.backgroundColor = FogColour;
+        settings.backgroundColor = SkyColour;
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.tag = Camera.MainCameraTag;
@@ -29,6 +30,7 @@ public static class ShowcaseScene
         cameraObject.node.LookAt(new Vector3(0f, 1f, 0f));
         cameraObject.AddComponent<Camera>().fieldOfView = 50f;
 
+        ShowcaseWorld.Build(scene);
         ShowcaseCanvas.Build(scene);
     }
 }

@@ -214,7 +214,7 @@ public sealed class AudioSystem : EngineSystem
         emitter.mute ? 0f : emitter.volume * master * (emitter.channel == SoundChannel.Music ? music : effects);
 
     private void Notify(AudioEventKind kind, SoundEmitter emitter, long frame) =>
-        Output?.Notify(new AudioEvent(kind, emitter, emitter.clip!, emitter.sceneObject.name, frame, Engine.Time.realtime));
+        Output?.Notify(new AudioEvent(kind, emitter.clip!, emitter.sceneObject.name, emitter.channel, frame, Engine.Time.realtime));
 
     private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 }

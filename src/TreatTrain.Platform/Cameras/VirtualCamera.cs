@@ -8,7 +8,14 @@ public sealed class VirtualCamera : VisualComponent
 {
     public int priority { get; set; } = 10;
 
-    public CameraLens lens { get; set; } = new();
+    private CameraLens lensValue = new();
+
+    /// <summary>Field of view and clipping distances the rig gives the camera; setting none keeps the current lens.</summary>
+    public CameraLens lens
+    {
+        get => lensValue;
+        set => lensValue = value ?? lensValue;
+    }
 
     protected internal override void OnEnabled() => engine.Visuals.VirtualCameras.Add(this);
 

@@ -12,6 +12,24 @@ public sealed class RenderSettings
 
     public Colour fogColor { get; set; } = new(0.8f, 0.9f, 1f, 1f);
 
+    public FogMode fogMode { get; set; } = FogMode.Linear;
+
+    /// <summary>How fast exponential fog thickens, per world unit.</summary>
+    public float fogDensity { get; set; } = 0.01f;
+
+    /// <summary>
+    /// How much fog covers something at this distance from the camera: 0 (clear) to 1 (only fog),
+    /// or 0 everywhere while fog is off. An end at or before the start is a wall at the end distance.
+    /// </summary>
+    public float FogAmount(float distance)
+    {
+        if (!fog || !(distance > 0f)) return 0f;
+        if (fogMode == FogMode.Exponential) return 1f - MathF.Exp(-MathF.Max(fogDensity, 0f) * distance);
+        float span = fogEndDistance - fogStartDistance;
+        if (span <= 0f) return distance >= fogEndDistance ? 1f : 0f;
+        return Math.Clamp((distance - fogStartDistance) / span, 0f, 1f);
+    }
+
     public Colour ambientLight { get; set; } = new(0.55f, 0.55f, 0.6f, 1f);
 
     public Colour sunColor { get; set; } = new(1f, 0.97f, 0.9f, 1f);

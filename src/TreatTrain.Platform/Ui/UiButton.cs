@@ -10,6 +10,11 @@ public sealed class UiButton : UiWidget
     private bool canInteract = true;
     private int fingersOver;
 
+    public UiButton()
+        : base(UiWidgetKind.Button)
+    {
+    }
+
     /// <summary>False: touches on it do nothing (they still stop at its picture), and it shows its disabled look.</summary>
     public bool interactable
     {
@@ -60,5 +65,9 @@ public sealed class UiButton : UiWidget
         fingersOver = over && canInteract ? fingersOver | bit : fingersOver & ~bit;
     }
 
-    protected internal override void OnDisabled() => fingersOver = 0;
+    protected internal override void OnDisabled()
+    {
+        fingersOver = 0;
+        base.OnDisabled();
+    }
 }

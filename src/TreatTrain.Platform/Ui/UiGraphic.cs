@@ -3,6 +3,11 @@ namespace TreatTrain.Platform;
 /// <summary>A widget that shows something (a picture or a text) and may catch touches over its rectangle.</summary>
 public abstract class UiGraphic : UiWidget, IHasColour
 {
+    private protected UiGraphic()
+        : base(UiWidgetKind.Graphic)
+    {
+    }
+
     /// <summary>The tint, multiplied into the picture or the letters.</summary>
     public Colour colour { get; set; } = new(1f, 1f, 1f);
 

@@ -8,14 +8,15 @@ namespace TreatTrain.Platform;
 /// </summary>
 internal sealed class UiLayout
 {
-    private readonly Log log;
+    private readonly List<Node> canvasNodes;
     private UiDrawItem[] draws = new UiDrawItem[64];
     private UiHitItem[] hits = new UiHitItem[64];
     private Canvas[] canvases = Array.Empty<Canvas>();
     private Vector2[] canvasPoints = new Vector2[4];
     private int canvasCount;
+    private bool drawing;
 
-    public UiLayout(Log log) => this.log = log;
+    public UiLayout(List<Node> canvasNodes) => this.canvasNodes = canvasNodes;
 
     public int DrawCount { get; private set; }
 
@@ -25,17 +26,19 @@ internal sealed class UiLayout
 
     public ref readonly UiHitItem Hit(int index) => ref hits[index];
 
-    public void Build(Canvas[] ordered, int count)
+    /// <summary>Lays out every canvas; the draw list too when <paramref name="withDrawList"/> (touch routing needs only the hit list).</summary>
+    public void Build(Canvas[] ordered, int count, bool withDrawList)
     {
         canvases = ordered;
         canvasCount = count;
+        drawing = withDrawList;
         if (canvasPoints.Length < count) canvasPoints = new Vector2[Math.Max(count, canvasPoints.Length * 2)];
         DrawCount = 0;
         HitCount = 0;
         for (int c = 0; c < count; c++)
         {
-            var kids = ordered[c].node.Children;
-            for (int i = 0; i < kids.Count; i++) Visit(kids[i], Matrix3x2.Identity, false, default, c);
+            var root = ordered[c].node;
+            for (int i = 0; i < root.childCount; i++) Visit(root.GetChild(i), Matrix3x2.Identity, false, default, c);
         }
     }
 
@@ -61,86 +64,57 @@ internal sealed class UiLayout
 
     private void Visit(Node node, Matrix3x2 parentToCanvas, bool clipped, UiRect clip, int canvasIndex)
     {
-        var sceneObject = node.sceneObject;
-        if (!sceneObject.activeInHierarchy) return;
-        var components = sceneObject.Components;
-        UiButton? button = null;
-        UiScrollView? liveScroll = null;
-        bool masks = false;
-        for (int i = 0; i < components.Count; i++)
+        if (!node.sceneObject.activeInHierarchy) return;
+        // A canvas inside a canvas is laid out on its own (or not at all while it is switched off).
+        for (int i = 0; i < canvasNodes.Count; i++)
         {
-            var component = components[i];
-            if (component.IsDestroyed) continue;
-            if (component is Canvas) return; // a canvas inside a canvas is laid out on its own
-            if (component is UiButton b && b.isActiveAndEnabled) button ??= b;
-            else if (component is UiScrollView s)
-            {
-                masks = true;
-                if (s.isActiveAndEnabled) liveScroll ??= s;
-            }
+            if (canvasNodes[i] == node) return;
         }
-        var toCanvas = UiTransform2D.Local(node) * parentToCanvas;
-        if (node is UiNode uiNode)
+        var toCanvas = UiTransform2D.Under(node, in parentToCanvas);
+        if (node is UiNode uiNode && !uiNode.Widgets.IsEmpty)
         {
-            AddWidgets(uiNode, components, toCanvas, button, liveScroll, clipped, clip, canvasIndex);
-            if (masks)
+            var widgets = uiNode.Widgets;
+            var area = new Placed(uiNode.rect, toCanvas, clipped, clip);
+            bool hasGraphic = false;
+            int graphics = widgets.GraphicCount;
+            for (int i = 0; i < graphics; i++) hasGraphic |= AddGraphic(widgets.GetGraphic(i), in area, widgets.button, canvasIndex);
+            // A button or strip without a live picture of its own catches touches over its rectangle.
+            if (!hasGraphic && (widgets.button ?? (UiWidget?)widgets.scroll) is { } bare)
+                UiHitItem.Fill(ref NextHit(), bare, canvasIndex, in area, true, false);
+            if (widgets.masks > 0)
             {
-                var bounds = uiNode.rect.TransformBounds(toCanvas);
+                var bounds = area.rect.TransformBounds(toCanvas);
                 clip = clipped ? clip.Intersect(bounds) : bounds;
                 clipped = true;
             }
         }
-        else
-        {
-            WarnPlainNode(components);
-        }
-        var kids = node.Children;
-        for (int i = 0; i < kids.Count; i++) Visit(kids[i], toCanvas, clipped, clip, canvasIndex);
+        for (int i = 0; i < node.childCount; i++) Visit(node.GetChild(i), toCanvas, clipped, clip, canvasIndex);
     }
 
-    private void AddWidgets(UiNode uiNode, IReadOnlyList<Component> components, Matrix3x2 toCanvas, UiButton? button, UiScrollView? scroll, bool clipped, UiRect clip, int canvasIndex)
+    /// <summary>Adds a live picture or text to the lists.</summary>
+    private bool AddGraphic(UiGraphic graphic, in Placed area, UiButton? button, int canvasIndex)
     {
-        var canvas = canvases[canvasIndex];
-        bool invertible = Matrix3x2.Invert(toCanvas, out var fromCanvas);
-        var rect = uiNode.rect;
-        bool hasGraphic = false;
-        for (int i = 0; i < components.Count; i++)
+        if (drawing)
         {
-            if (components[i] is not UiGraphic graphic || !graphic.isActiveAndEnabled) continue;
-            hasGraphic = true;
             var colour = button == null ? graphic.colour : Tint(graphic.colour, button.currentColour);
-            Push(ref draws, DrawCount++, new UiDrawItem(canvas, graphic, toCanvas, rect, colour, clipped, clip));
-            if (graphic.raycastTarget || graphic.blocksRawTouches)
-                AddHit(graphic, graphic.raycastTarget, graphic.blocksRawTouches);
+            NextDraw() = new UiDrawItem(canvases[canvasIndex], graphic, area.toCanvas, area.rect, colour, area.clipped, area.clip);
         }
-        // A button or strip without a picture of its own catches touches over its rectangle.
-        if (!hasGraphic && (button ?? (UiWidget?)scroll) is { } bare) AddHit(bare, true, false);
-
-        void AddHit(UiWidget widget, bool catches, bool blocks)
-        {
-            Push(ref hits, HitCount++, new UiHitItem
-            {
-                widget = widget, canvasIndex = canvasIndex, fromCanvas = fromCanvas, rect = rect,
-                invertible = invertible, catches = catches, blocks = blocks, clipped = clipped, clip = clip,
-            });
-        }
-    }
-
-    private void WarnPlainNode(IReadOnlyList<Component> components)
-    {
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not UiWidget widget || widget.warnedNoRect) continue;
-            widget.warnedNoRect = true;
-            log.PlatformWarning($"{widget.name}: a {widget.GetType().Name} needs an object made with a UiNode; it is not shown");
-        }
+        if (graphic.raycastTarget || graphic.blocksRawTouches)
+            UiHitItem.Fill(ref NextHit(), graphic, canvasIndex, in area, graphic.raycastTarget, graphic.blocksRawTouches);
+        return true;
     }
 
     private static Colour Tint(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    private static void Push<T>(ref T[] array, int index, in T value)
+    private ref UiHitItem NextHit()
     {
-        if (index >= array.Length) Array.Resize(ref array, array.Length * 2);
-        array[index] = value;
+        if (HitCount >= hits.Length) Array.Resize(ref hits, hits.Length * 2);
+        return ref hits[HitCount++];
+    }
+
+    private ref UiDrawItem NextDraw()
+    {
+        if (DrawCount >= draws.Length) Array.Resize(ref draws, draws.Length * 2);
+        return ref draws[DrawCount++];
     }
 }

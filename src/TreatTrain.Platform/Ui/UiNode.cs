@@ -14,6 +14,9 @@ public class UiNode : Node
     private Vector2 anchorPoint = new(0.5f, 0.5f);
     private Vector2 pivotPoint = new(0.5f, 0.5f);
 
+    /// <summary>The live widgets on this node, read by the per-frame layout.</summary>
+    internal UiNodeWidgets Widgets { get; } = new();
+
     /// <summary>Width and height in canvas units. Children keep their anchored positions.</summary>
     public Vector2 sizeDelta
     {
@@ -86,7 +89,7 @@ public class UiNode : Node
     public UiRect canvasRect =>
         UiTransform2D.CanvasAbove(this, out var toCanvas) == null ? rect : rect.TransformBounds(toCanvas);
 
-    /// <summary>Called when the rectangle changes; the UI system re-lays-out what depends on it.</summary>
+    /// <summary>Called when the size, anchor or pivot changes, for nodes that lay out their own children; the UI system reads rectangles fresh every frame.</summary>
     protected virtual void OnRectChanged()
     {
     }

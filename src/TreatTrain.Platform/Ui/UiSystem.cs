@@ -11,6 +11,7 @@ public sealed class UiSystem : EngineSystem
 {
     private readonly CanvasList canvasList = new();
     private readonly List<UiScrollView> scrollViews = new();
+    private readonly List<Node> canvasNodes = new();
     private readonly UiLayout layout;
     private readonly TouchRouter router;
     private Canvas[] ordered = Array.Empty<Canvas>();
@@ -19,7 +20,7 @@ public sealed class UiSystem : EngineSystem
     internal UiSystem(Engine engine)
         : base(engine)
     {
-        layout = new UiLayout(engine.Log);
+        layout = new UiLayout(canvasNodes);
         router = new TouchRouter(this);
     }
 
@@ -45,7 +46,7 @@ public sealed class UiSystem : EngineSystem
     public void Refresh()
     {
         PlaceCanvases();
-        layout.Build(ordered, canvasList.Count);
+        layout.Build(ordered, canvasList.Count, withDrawList: true);
         layoutFresh = true;
     }
 
@@ -55,7 +56,9 @@ public sealed class UiSystem : EngineSystem
     /// <summary>As <see cref="HitTest(Vector2)"/>; also tells whether a touch beginning there is hidden from the behaviours.</summary>
     public UiWidget? HitTest(Vector2 screenPixels, out bool hidesRawTouch)
     {
-        Refresh();
+        // Always from the hierarchy as it is now: tests and the bot ask between frames.
+        PlaceCanvases();
+        layoutFresh = false;
         return FindWidget(screenPixels, out hidesRawTouch, out _);
     }
 
@@ -93,15 +96,22 @@ public sealed class UiSystem : EngineSystem
     {
         canvasList.Clear();
         scrollViews.Clear();
+        canvasNodes.Clear();
         router.Clear();
         ordered = Array.Empty<Canvas>();
-        layout.Build(ordered, 0);
+        layout.Build(ordered, 0, withDrawList: true);
         layoutFresh = false;
     }
 
     internal UiWidget? FindWidget(Vector2 screenPixels, out bool blocked, out Canvas? canvas)
     {
-        if (!layoutFresh) Refresh();
+        if (!layoutFresh)
+        {
+            // Routing needs only what touches can reach; the draw list waits for the renderer.
+            Ordered();
+            layout.Build(ordered, canvasList.Count, withDrawList: false);
+            layoutFresh = true;
+        }
         int index = layout.Find(screenPixels, out blocked);
         if (index < 0)
         {
@@ -114,6 +124,14 @@ public sealed class UiSystem : EngineSystem
     }
 
     internal void LayoutChanged() => layoutFresh = false;
+
+    /// <summary>Every canvas that exists, shown or not: the layout of one canvas stops at another.</summary>
+    internal void CanvasCreated(Canvas canvas)
+    {
+        if (!canvasNodes.Contains(canvas.node)) canvasNodes.Add(canvas.node);
+    }
+
+    internal void CanvasDestroyed(Canvas canvas) => canvasNodes.Remove(canvas.node);
 
     internal void AddCanvas(Canvas canvas)
     {

@@ -25,6 +25,30 @@ public sealed class LaunchTests : IDisposable
         Assert.False(root.TryGetProperty("drawMs", out _));
     }
 
+    [Fact]
+    public void Autoplay_plays_through_the_same_input_and_reports_its_figures()
+    {
+        string report = Path.Combine(folder, "auto.json");
+        var run = GameProcess.Run(["--headless", "--autoplay", "--frames", "900", "--seed", "3", "--data-dir", folder, "--report", report]);
+        Assert.Equal(0, run.ExitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var autoplay = json.RootElement.GetProperty("autoplay");
+        Assert.True(autoplay.GetProperty("touchesMade").GetInt32() > 0);
+        var scenes = json.RootElement.GetProperty("scenes");
+        Assert.True(scenes.GetArrayLength() > 1, "the bot left the home screen");
+        Assert.Equal(scenes.GetArrayLength(), autoplay.GetProperty("scenesVisited").GetInt32());
+    }
+
+    [Fact]
+    public void Store_flag_picks_the_store_the_store_scene_shows()
+    {
+        var run = GameProcess.Run(["--headless", "--store", "4", "--scene", "StoreScene", "--frames", "3", "--data-dir", folder]);
+        Assert.Equal(0, run.ExitCode);
+        // Showing a store raises the highest store reached to it.
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
+        Assert.Equal(4, json.RootElement.GetProperty("MSR").GetInt32());
+    }
+
     [Theory]
     [InlineData("--frames abc", "--frames")]
     [InlineData("--colour blue", "unknown option '--colour'")]

@@ -100,6 +100,8 @@ public class SoundKitTests
         float musicPeak = Peak(Kit.HomeMusic);
         Assert.True(musicPeak < Peak(Kit.Pop) && musicPeak < Peak(Kit.Chime));
         Assert.True(Kit.Tick.length < 0.1f && Kit.Pop.length < 0.25f, "touch feedback must be short enough to repeat quickly");
+        Assert.True(Kit.Voices.Count >= 2, "reaction lists draw a different voice each time, so they need at least two");
+        Assert.All(Kit.Voices, v => Assert.Contains(v, Kit.All));
     }
 
     [Fact]

@@ -100,6 +100,40 @@ public class EmitterLifeTests
     }
 
     [Fact]
+    public void The_record_of_what_played_keeps_nothing_of_a_left_scene_alive()
+    {
+        var scenes = new SceneList()
+            .Add("Loud", 0, scene =>
+            {
+                var emitter = scene.CreateObject("Speaker").AddComponent<SoundEmitter>();
+                emitter.clip = Flat(1f);
+                emitter.playOnActivate = true;
+            })
+            .Add("Quiet", 1, _ => { });
+        var host = new HeadlessHost(scenes);
+        var left = PlayThenLeave(host);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(left.IsAlive);
+        Assert.Equal(new[] { AudioEventKind.Started, AudioEventKind.Stopped }, host.AudioOutput.Events.Select(x => x.Kind));
+        Assert.All(host.AudioOutput.Events, x => Assert.Equal("Speaker", x.ObjectName));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlayThenLeave(HeadlessHost host)
+    {
+        host.Load("Loud");
+        host.Steps(3);
+        var emitter = host.Scene!.Roots[0].GetComponent<SoundEmitter>()!;
+        Assert.True(emitter.isPlaying);
+        var weak = new WeakReference(emitter);
+        host.Load("Quiet");
+        host.Steps(3);
+        return weak;
+    }
+
+    [Fact]
     public void Many_emitters_come_and_go_without_disturbing_the_others()
     {
         var (host, e) = With(8, s => s.clip = Flat(1f, 0.05f));

@@ -150,7 +150,7 @@ public class CameraRigTests
             var cam = scene.CreateObject("Cam");
             cam.tag = Camera.MainCameraTag;
             camera = cam.AddComponent<Camera>();
-            scene.CreateObject("Brain").AddComponent<CameraRig>();
+            scene.CreateObject("Rig").AddComponent<CameraRig>();
             v = VirtualAt(scene, "V", new Vector3(1f, 2f, 3f), 10, 123f);
         });
         host.Step();

@@ -10,10 +10,10 @@ public class MainCameraTests
     /// </summary>
     private static HeadlessHost World(params string[] objects) => TestWorld.With(scene =>
     {
-        foreach (var spec in objects)
+        foreach (var entry in objects)
         {
-            string path = spec.TrimEnd('*', '-', '~', '!');
-            string flags = spec[path.Length..];
+            string path = entry.TrimEnd('*', '-', '~', '!');
+            string flags = entry[path.Length..];
             int slash = path.LastIndexOf('/');
             var parent = slash < 0 ? null : Find(scene, path[..slash]);
             var o = scene.CreateObject(path[(slash + 1)..], parent);
@@ -38,6 +38,7 @@ public class MainCameraTests
     [InlineData("B", "A*!", "B*")]               // a tagged object with no camera is skipped
     [InlineData("A", "A*", "B*")]                // the first in hierarchy order wins
     [InlineData("Child", "Root", "Root/Child*", "Later*")] // a child comes before a later root
+    [InlineData("Child", "Root", "Later*", "Root/Child*")] // even when it was made after that root
     [InlineData("Late", "Root-", "Root/Child*", "Late*")]  // under an inactive parent: not active
     [InlineData("Second", "P", "P/First*~", "P/Second*")]
     [InlineData(null, "A", "B*~", "C*-")]        // none at all

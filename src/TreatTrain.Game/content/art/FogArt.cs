@@ -33,13 +33,17 @@ public static class FogArt
             float x = edge + (leftSide ? 1 : -1) * ((i % 2) * 50f);
             art.Circle(x, y, r, Mist);
         }
-        // Soft swirls so the fog reads as fog and not as a wall.
-        for (int i = 0; i < 6; i++)
+        // Billows: rows of soft, overlapping puffs, so the fog reads as clouds and not as a wall.
+        for (int row = 0; row < 6; row++)
         {
-            float x = leftSide ? 140 + (i % 3) * 300 : Width - 140 - (i % 3) * 300;
-            float y = 200 + (i / 3) * 600 + (i % 2) * 120;
-            art.Ellipse(x, y, 150, 70, Shade.WithAlpha(0.6f));
-            art.Ellipse(x + 30, y - 20, 110, 45, Mist.WithAlpha(0.8f));
+            for (int i = 0; i < 4; i++)
+            {
+                float x = leftSide ? 120 + i * 270 + (row % 2) * 130 : Width - 120 - i * 270 - (row % 2) * 130;
+                float y = 60 + row * 240;
+                float r = 150 + ((row + i) % 3) * 30;
+                art.Circle(x, y + 18, r, Shade.WithAlpha(0.55f))
+                   .Circle(x, y, r * 0.92f, Mist.WithAlpha(0.75f));
+            }
         }
         return art.Build();
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
@@ -32,7 +33,7 @@ internal static class Instruments
         var low1 = new SynthFilter(topHz(0f));
         var low2 = new SynthFilter(topHz(0f));
         var high = new SynthFilter(bottomHz);
-        into.Render(start, duration, t =>
+        into.Render(start, duration, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (float t) =>
         {
             float top = topHz(t);
             low1.SetCutoff(top);

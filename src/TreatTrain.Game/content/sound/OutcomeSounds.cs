@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
@@ -39,7 +40,7 @@ internal static class OutcomeSounds
         var envelope = new SynthEnvelope(0.06f, 0.6f, 0.6f, 0.2f);
         var warmth = new SynthFilter(1400f);
         double phase = 0.0;
-        sound.Render(start, duration, t =>
+        sound.Render(start, duration, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (float t) =>
         {
             float k = t / duration;
             float vibrato = 1f + 0.015f * MathF.Sin(2f * MathF.PI * 5f * t) * k; // the wobble grows as the note sinks

@@ -15,6 +15,7 @@ public sealed class SoundKit
         // gives the very same samples as one after another, only sooner.
         SoundClip pop = null!, click = null!, tick = null!, chime = null!, aww = null!, whooshIn = null!, whooshOut = null!, music = null!;
         SoundClip crunch = null!, giggle = null!, coin = null!, door = null!, bump = null!, chug = null!, whistle = null!;
+        SoundClip yay = null!, uhOh = null!, wow = null!;
         Parallel.Invoke(
             () => music = TreatTrain.Game.HomeMusic.Loop(),
             () => chime = OutcomeSounds.Chime(),
@@ -30,7 +31,10 @@ public sealed class SoundKit
             () => crunch = StoreSounds.Crunch(),
             () => giggle = StoreSounds.Giggle(),
             () => bump = RideSounds.CrashBump(),
-            () => chug = RideSounds.TrainChug());
+            () => chug = RideSounds.TrainChug(),
+            () => yay = VoiceSounds.Yay(),
+            () => uhOh = VoiceSounds.UhOh(),
+            () => wow = VoiceSounds.Wow());
         Pop = pop;
         Click = click;
         Tick = tick;
@@ -46,7 +50,11 @@ public sealed class SoundKit
         CrashBump = bump;
         TrainChug = chug;
         TrainWhistle = whistle;
-        All = new[] { Pop, Click, Tick, Chime, Aww, WhooshIn, WhooshOut, HomeMusic, Crunch, Giggle, CoinSparkle, Door, CrashBump, TrainChug, TrainWhistle };
+        Yay = yay;
+        UhOh = uhOh;
+        Wow = wow;
+        All = new[] { Pop, Click, Tick, Chime, Aww, WhooshIn, WhooshOut, HomeMusic, Crunch, Giggle, CoinSparkle, Door, CrashBump, TrainChug, TrainWhistle, Yay, UhOh, Wow };
+        Voices = new[] { Yay, UhOh, Wow, Giggle };
         Loops = new[] { HomeMusic, TrainChug };
     }
 
@@ -92,6 +100,18 @@ public sealed class SoundKit
     public SoundClip TrainChug { get; }
 
     public SoundClip TrainWhistle { get; }
+
+    /// <summary>A cheer.</summary>
+    public SoundClip Yay { get; }
+
+    /// <summary>A small "oops" after a bump.</summary>
+    public SoundClip UhOh { get; }
+
+    /// <summary>Wonder at something new.</summary>
+    public SoundClip Wow { get; }
+
+    /// <summary>The voice-like clips, for lists of reactions that must not repeat one after another.</summary>
+    public IReadOnlyList<SoundClip> Voices { get; }
 
     /// <summary>Every clip of the kit.</summary>
     public IReadOnlyList<SoundClip> All { get; }

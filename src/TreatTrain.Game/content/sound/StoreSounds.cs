@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
@@ -36,7 +37,7 @@ internal static class StoreSounds
             var envelope = new SynthEnvelope(0.015f, 0.05f, 0.4f, 0.04f);
             double phase = 0.0;
             var breath = new SynthNoise(60u + (uint)i);
-            sound.Render(i * gap, syllable, t =>
+            sound.Render(i * gap, syllable, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (float t) =>
             {
                 float k = t / syllable;
                 float f = hz * (1f + 0.12f * MathF.Sin(MathF.PI * k)); // up and back down within the syllable

@@ -112,11 +112,11 @@ public sealed class ParticleEmitter : VisualComponent
     /// <summary>0 at a particle's birth, 1 at its death.</summary>
     public float GetLife(int index) => pool.Life(index);
 
-    /// <summary>Starts a run from its beginning; a playing emitter goes on as it was.</summary>
+    /// <summary>Starts a run from its beginning; a playing emitter goes on as it was, a hidden one does nothing.</summary>
     public void Play()
     {
         pendingAutoPlay = false;
-        if (IsDestroyed || isPlaying) return;
+        if (!isActiveAndEnabled || isPlaying) return;
         EnsurePool();
         isPlaying = true;
         emitting = true;

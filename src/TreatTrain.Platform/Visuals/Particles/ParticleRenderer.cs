@@ -4,5 +4,11 @@ namespace TreatTrain.Platform;
 public sealed class ParticleRenderer : VisualComponent
 {
     /// <summary>The particles' texture and tint; each particle's colour over life multiplies it.</summary>
-    public Material material { get; set; } = new("Particles");
+    public Material material
+    {
+        get => look;
+        set => look = value ?? new Material("Particles");
+    }
+
+    private Material look = new("Particles");
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// A box with rounded edges and corners, built face by face: each face is a grid whose outer
+/// rows bend around a quarter circle of the corner radius, so the flat middle stays flat and
+/// every normal points out of the surface.
+/// </summary>
+internal static class RoundedBoxMesh
+{
+    /// <summary>Grid steps across each rounded strip.</summary>
+    public const int BendSteps = 4;
+
+    private static readonly (Vector3 Normal, Vector3 U, Vector3 V)[] Faces =
+    [
+        (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+    ];
+
+    /// <summary>Where the points of one face's grid lie along a side of half length 1, for a radius (0..1).</summary>
+    internal static float[] Steps(float radius)
+    {
+        var steps = new float[2 * BendSteps + 2];
+        for (int k = 0; k <= BendSteps; k++)
+        {
+            float t = k / (float)BendSteps;
+            steps[k] = -1f + radius * t;
+            steps[steps.Length - 1 - k] = 1f - radius * t;
+        }
+        return steps;
+    }
+
+    /// <summary>The surface point and normal over a point of the box's surface.</summary>
+    internal static (Vector3 Point, Vector3 Normal) Bend(Vector3 onBox, Vector3 half, float radius)
+    {
+        Vector3 inner = Vector3.Max(half - new Vector3(radius), Vector3.Zero);
+        Vector3 core = Vector3.Clamp(onBox, -inner, inner);
+        Vector3 outward = onBox - core;
+        if (radius <= 0f || outward.LengthSquared() < 1e-12f) return (onBox, Vector3.Zero);
+        Vector3 normal = Vector3.Normalize(outward);
+        return (core + normal * radius, normal);
+    }
+
+    /// <summary>Builds and uploads the mesh for a box of this size and corner radius.</summary>
+    public static unsafe Mesh Create(Vector3 size, float radius)
+    {
+        Vector3 half = size * 0.5f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        int side = 2 * BendSteps + 2;
+        int vertexCount = Faces.Length * side * side;
+        int triangleCount = Faces.Length * (side - 1) * (side - 1) * 2;
+        var mesh = new Mesh { VertexCount = vertexCount, TriangleCount = triangleCount };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(triangleCount * 3 * sizeof(ushort)));
+        int v = 0, t = 0;
+        foreach (var (normal, u, up) in Faces)
+        {
+            float halfU = MathF.Abs(Vector3.Dot(half, u)), halfV = MathF.Abs(Vector3.Dot(half, up)), halfN = MathF.Abs(Vector3.Dot(half, normal));
+            float[] stepsU = Steps(halfU > 0f ? radius / halfU : 0f);
+            float[] stepsV = Steps(halfV > 0f ? radius / halfV : 0f);
+            int first = v;
+            for (int j = 0; j < side; j++)
+            {
+                for (int i = 0; i < side; i++)
+                {
+                    Vector3 onBox = normal * halfN + u * (stepsU[i] * halfU) + up * (stepsV[j] * halfV);
+                    var (point, bent) = Bend(onBox, half, radius);
+                    if (bent == Vector3.Zero) bent = normal;
+                    Write(mesh.Vertices, v, point);
+                    Write(mesh.Normals, v, bent);
+                    mesh.TexCoords[v * 2] = (stepsU[i] + 1f) * 0.5f;
+                    mesh.TexCoords[v * 2 + 1] = 1f - (stepsV[j] + 1f) * 0.5f;
+                    v++;
+                }
+            }
+            for (int j = 0; j < side - 1; j++)
+            {
+                for (int i = 0; i < side - 1; i++)
+                {
+                    int a = first + j * side + i;
+                    ushort* tri = mesh.Indices + t * 3;
+                    // Counter-clockwise seen from outside: u to the right, v up.
+                    tri[0] = (ushort)a;
+                    tri[1] = (ushort)(a + 1);
+                    tri[2] = (ushort)(a + side + 1);
+                    tri[3] = (ushort)a;
+                    tri[4] = (ushort)(a + side + 1);
+                    tri[5] = (ushort)(a + side);
+                    t += 2;
+                }
+            }
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static unsafe void Write(float* into, int index, Vector3 value)
+    {
+        into[index * 3] = value.X;
+        into[index * 3 + 1] = value.Y;
+        into[index * 3 + 2] = value.Z;
+    }
+}

@@ -1,0 +1,54 @@
+using Raylib_cs;
+using TreatTrain.Desktop;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game.Tests;
+
+/// <summary>One scene played in the window: steps draw, the last frame's pixels can be read.</summary>
+public sealed class WindowRun : IDisposable
+{
+    private readonly FrameDrawer drawer;
+    private readonly string dataFolder;
+
+    internal WindowRun(GameSession session, string dataFolder)
+    {
+        Session = session;
+        this.dataFolder = dataFolder;
+        drawer = new FrameDrawer(session);
+        session.Engine.Drawer = drawer;
+    }
+
+    public GameSession Session { get; }
+
+    public Engine Engine => Session.Engine;
+
+    /// <summary>Steps and draws frames until the real clock has gone on by this many seconds.</summary>
+    public void Run(float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds * 60f - 1e-3f));
+        for (int i = 0; i < frames; i++) Frame(read: false);
+    }
+
+    /// <summary>One more frame, drawn and read back.</summary>
+    public Shot Shoot() => Frame(read: true)!;
+
+    public void Dispose()
+    {
+        Engine.Drawer = null;
+        drawer.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    private Shot? Frame(bool read)
+    {
+        Engine.Step(1f / 60f);
+        Shot? shot = null;
+        if (read)
+        {
+            byte[] pixels = ScreenPixels.Read(out int w, out int h);
+            shot = new Shot(pixels, w, h);
+        }
+        Raylib.EndDrawing();
+        return shot;
+    }
+}
