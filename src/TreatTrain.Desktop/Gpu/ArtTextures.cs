@@ -9,19 +9,28 @@ namespace TreatTrain.Desktop;
 /// </summary>
 internal sealed class ArtTextures : IDisposable
 {
-    /// <summary>Pixels per art unit, before the longest side is held between the bounds below.</summary>
-    public const float PixelsPerUnit = 2f;
+    /// <summary>
+    /// Pixels per art unit, before the longest side is held between the bounds below. Canvas art is
+    /// drawn in canvas units, so this is sharp up to a 1080p window and mipmapped below it.
+    /// </summary>
+    public const float PixelsPerUnit = 1f;
     public const int MinSide = 16;
     public const int MaxSide = 1024;
 
     private readonly Dictionary<Art, Texture2D> cache = new(ReferenceEqualityComparer.Instance);
+    private IDictionary<Art, byte[]>? prepared;
 
     public int Count => cache.Count;
+
+    /// <summary>Pixels rasterised ahead of time (see <see cref="ArtWarmup"/>), uploaded when first drawn.</summary>
+    public void Adopt(IDictionary<Art, byte[]> pixels) => prepared = pixels;
 
     public Texture2D Get(Art art)
     {
         if (cache.TryGetValue(art, out var texture)) return texture;
-        texture = Upload(art);
+        byte[]? pixels = null;
+        if (prepared != null && prepared.Remove(art, out var ready)) pixels = ready;
+        texture = Upload(art, pixels ?? Pixels(art));
         cache.Add(art, texture);
         return texture;
     }
@@ -35,19 +44,31 @@ internal sealed class ArtTextures : IDisposable
         return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
     }
 
-    private static unsafe Texture2D Upload(Art art)
+    /// <summary>The art's texture pixels, premultiplied, with every mipmap level after the first; safe on any thread.</summary>
+    public static byte[] Pixels(Art art)
     {
         var (width, height) = PixelSize(art.Width, art.Height);
         byte[] pixels = ArtRasterizer.Rasterize(art, width, height);
         Premultiply(pixels);
-        Image image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
-        fixed (byte* source = pixels)
+        return MipChain.Build(pixels, width, height, out _);
+    }
+
+    private static unsafe Texture2D Upload(Art art, byte[] levels)
+    {
+        var (width, height) = PixelSize(art.Width, art.Height);
+        Texture2D texture;
+        fixed (byte* data = levels)
         {
-            Buffer.MemoryCopy(source, image.Data, pixels.Length, pixels.Length);
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.Levels(width, height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -13,6 +13,7 @@ internal sealed class FogShader : IDisposable
     private readonly int ambient;
     private readonly int fogColor;
     private readonly int fogParams;
+    private readonly int fogDensity;
     private readonly int lit;
 
     public FogShader(string vertexSource, bool lighting)
@@ -25,6 +26,7 @@ internal sealed class FogShader : IDisposable
         ambient = Raylib.GetShaderLocation(Shader, "ambient");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         lit = Raylib.GetShaderLocation(Shader, "lit");
         Raylib.SetShaderValue(Shader, lit, lighting ? 1f : 0f, ShaderUniformDataType.Float);
     }
@@ -41,8 +43,10 @@ internal sealed class FogShader : IDisposable
         Raylib.SetShaderValue(Shader, sunColor, Rgb(settings.sunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambient, Rgb(settings.ambientLight), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, Rgb(settings.fogColor), ShaderUniformDataType.Vec3);
-        var fog = new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fog ? 1f : 0f);
-        Raylib.SetShaderValue(Shader, fogParams, fog, ShaderUniformDataType.Vec3);
+        var fog = new Vector4(settings.fogStartDistance, settings.fogEndDistance, settings.fog ? 1f : 0f,
+            settings.fogMode == FogMode.Exponential ? 1f : 0f);
+        Raylib.SetShaderValue(Shader, fogParams, fog, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, fogDensity, settings.fogDensity, ShaderUniformDataType.Float);
     }
 
     private static Vector3 Rgb(Colour colour) => new(colour.R, colour.G, colour.B);

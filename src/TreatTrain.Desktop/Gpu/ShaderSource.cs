@@ -67,7 +67,8 @@ internal static class ShaderSource
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;   // start, end, on (0 or 1)
+        uniform vec4 fogParams;   // start, end, on (0 or 1), exponential (0 or 1)
+        uniform float fogDensity;
         uniform float lit;
         out vec4 finalColor;
         void main()
@@ -79,8 +80,12 @@ internal static class ShaderSource
             // Faces turned to the sun show their own colour; faces away keep the ambient share of it.
             vec3 light = ambient + sunColor * diffuse * (vec3(1.0) - ambient);
             vec3 colour = base.rgb * mix(vec3(1.0), light, lit);
-            float span = max(fogParams.y - fogParams.x, 0.0001);
-            float fog = fogParams.z * clamp((distance(worldPos, viewPos) - fogParams.x) / span, 0.0, 1.0);
+            float d = distance(worldPos, viewPos);
+            float span = fogParams.y - fogParams.x;
+            // An end at or before the start is a wall at the end distance.
+            float linear = span > 0.0 ? clamp((d - fogParams.x) / span, 0.0, 1.0) : step(fogParams.y, d);
+            float exponential = 1.0 - exp(-max(fogDensity, 0.0) * d);
+            float fog = fogParams.z * mix(linear, exponential, fogParams.w);
             // Colours here are premultiplied by alpha, so the fog is too.
             finalColor = vec4(mix(colour, fogColor * base.a, fog), base.a);
         }

@@ -40,12 +40,18 @@ public sealed class GameSession
         return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene);
     }
 
+    /// <summary>True once the first scene is loaded.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>The first scene's art, rasterised ahead of the first frame (window only).</summary>
+    public IDictionary<TreatTrain.Platform.Art, byte[]>? WarmArt { get; set; }
+
     /// <summary>Loads the first scene; false when it could not be loaded.</summary>
     public bool Start()
     {
-        bool loaded = Engine.LoadNow(StartScene);
+        Started = Engine.LoadNow(StartScene);
         Recorder.SceneMaybeChanged();
-        return loaded;
+        return Started;
     }
 
     /// <summary>Last writes before the process ends.</summary>

@@ -31,10 +31,20 @@ public static class Launcher
             return ExitNoDisplay;
         }
 
-        var session = GameSession.Create(options, scenes, startScene, new ConsoleLogSink());
-        if (options.Autoplay) Autoplay.Attach(session);
-        GameStart.ApplyStore(session);
-        if (!session.Start()) return ExitFailure;
+        // The game is set up on another thread while the window opens, which takes the system a while.
+        var preparing = Task.Run(() => Prepare(options, scenes, startScene));
+        bool windowOpen = !options.Headless && RaylibHost.OpenWindow(options);
+        GameSession session;
+        try
+        {
+            session = preparing.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            if (windowOpen) RaylibHost.CloseWindow();
+            Console.Error.WriteLine($"TreatTrain could not start: {e.Message}");
+            return ExitFailure;
+        }
 
         using var stop = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -45,13 +55,36 @@ public static class Launcher
         Console.CancelKeyPress += onCancel;
         try
         {
-            return options.Headless ? HeadlessRun.Run(session, stop.Token) : RaylibHost.Run(session, stop.Token);
+            if (!session.Started) return ExitFailure;
+            if (options.Headless) return HeadlessRun.Run(session, stop.Token);
+            if (!windowOpen)
+            {
+                Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
+                return ExitNoDisplay;
+            }
+            return RaylibHost.Run(session, stop.Token);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"TreatTrain stopped: {e.GetType().Name}: {e.Message}");
+            return ExitFailure;
         }
         finally
         {
             Console.CancelKeyPress -= onCancel;
             session.Finish();
         }
+    }
+
+    /// <summary>The session, its first scene loaded and, for a window, that scene's art rasterised.</summary>
+    private static GameSession Prepare(Options options, SceneList scenes, string startScene)
+    {
+        var session = GameSession.Create(options, scenes, startScene, new ConsoleLogSink());
+        if (options.Autoplay) Autoplay.Attach(session);
+        GameStart.ApplyStore(session);
+        session.Start();
+        if (!options.Headless && session.Started) session.WarmArt = ArtWarmup.Rasterise(session.Engine);
+        return session;
     }
 
     private static int BadCommandLine(string error)

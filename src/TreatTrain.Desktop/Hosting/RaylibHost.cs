@@ -12,13 +12,9 @@ public static class RaylibHost
     public const string Title = "TreatTrain";
     public const int TargetFps = 60;
 
+    /// <summary>Plays the session in the window <see cref="OpenWindow"/> opened, and closes it at the end.</summary>
     public static int Run(GameSession session, CancellationToken stop)
     {
-        if (!OpenWindow(session.Options))
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
-            return Launcher.ExitNoDisplay;
-        }
         try
         {
             using var window = new WindowLoop(session);
@@ -26,16 +22,20 @@ public static class RaylibHost
         }
         finally
         {
-            Raylib.CloseWindow();
+            CloseWindow();
         }
     }
+
+    internal static void CloseWindow() => Raylib.CloseWindow();
 
     /// <summary>Opens the game's window; false when the system gives none.</summary>
     internal static bool OpenWindow(Options options)
     {
         // A failed start says why in our one line, not in the library's warnings.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the game's pictures are anti-aliased textures already, and software
+        // renderers (virtual displays, old laptops) lose a fifth of their frame rate to it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -36,6 +36,7 @@ internal sealed class WindowLoop : IDisposable
             if (Raylib.WindowShouldClose()) break;
             long now = Stopwatch.GetTimestamp();
             float delta = first ? HeadlessHost.DefaultStep : (float)((now - last) / (double)Stopwatch.Frequency);
+            if (!first) recorder.FrameMs.Add(delta * 1000.0);
             last = now;
 
             WindowKeys();

@@ -67,7 +67,7 @@ internal sealed class CanvasPass
         if (image.art is Art art)
         {
             texture = textures.Get(art).Id;
-            if (image.preserveAspect) rect = Fit(rect, art.Width, art.Height);
+            if (image.keepProportions) rect = Fit(rect, art.Width, art.Height);
         }
         Corners(canvas, item.toCanvas, rect, out var topLeft, out var bottomLeft, out var bottomRight, out var topRight);
         ScreenBatch.Quad(texture, topLeft, bottomLeft, bottomRight, topRight, colour);

@@ -9,11 +9,13 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
 {
     private readonly GameSession session;
     private readonly SceneRenderer renderer;
+    private bool drawFaultReported;
 
     public FrameDrawer(GameSession session)
     {
         this.session = session;
         renderer = new SceneRenderer(session.Engine.Log);
+        if (session.WarmArt is { } warm) renderer.Textures.Adopt(warm);
         var engine = session.Engine;
         string pictures = PicturesFolder.Resolve(DataFolder.Resolve(session.Options.DataDir));
         engine.Visuals.CaptureHost = new WindowCaptures(engine, renderer, pictures);
@@ -28,7 +30,16 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        renderer.Render(engine);
+        try
+        {
+            renderer.Render(engine);
+        }
+        catch (Exception e)
+        {
+            // A fault in drawing one frame must not end the game; it is reported once.
+            if (!drawFaultReported) engine.Log.HostWarning($"Drawing a frame failed: {e.GetType().Name}: {e.Message}");
+            drawFaultReported = true;
+        }
         Rlgl.DrawRenderBatchActive();
         DrawMs = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
     }

@@ -4,17 +4,18 @@ namespace TreatTrain.Desktop;
 
 /// <summary>
 /// One picture per character of the game's lettering, in white without outline (a text's colour
-/// tints it), made the first time the character is shown and kept.
+/// tints it), made the first time the character is needed and kept. Used by one thread at a time:
+/// the start-up warm-up, then the renderer.
 /// </summary>
-internal sealed class GlyphSet
+internal static class GlyphSet
 {
-    private readonly Dictionary<char, Art> glyphs = new();
+    private static readonly Dictionary<char, Art> Glyphs = new();
 
-    public Art Get(char c)
+    public static Art Get(char c)
     {
-        if (glyphs.TryGetValue(c, out var art)) return art;
-        art = GlyphArt.ForText(c.ToString(), Glyphs.EmHeight, Palette.White, ArtOutline.None);
-        glyphs.Add(c, art);
+        if (Glyphs.TryGetValue(c, out var art)) return art;
+        art = GlyphArt.ForText(c.ToString(), TreatTrain.Platform.Glyphs.EmHeight, Palette.White, ArtOutline.None);
+        Glyphs.Add(c, art);
         return art;
     }
 }

@@ -11,15 +11,14 @@ namespace TreatTrain.Desktop;
 internal sealed class TextDrawer
 {
     private readonly ArtTextures textures;
-    private readonly GlyphSet glyphs = new();
 
     public TextDrawer(ArtTextures textures) => this.textures = textures;
 
     public void Draw(Canvas canvas, Matrix3x2 toCanvas, UiRect rect, UiText label, Color colour)
     {
         string text = label.text;
-        if (text.Length == 0 || !(label.fontSize > 0f)) return;
-        float height = label.fontSize;
+        if (text.Length == 0 || !(label.size > 0f)) return;
+        float height = label.size;
         float scale = height / Glyphs.EmHeight;
         float width = GlyphArt.Width(text) * scale;
         float x = label.alignment switch
@@ -33,7 +32,7 @@ internal sealed class TextDrawer
         {
             char c = text[i];
             float advance = Glyphs.Advance(c) * scale;
-            var art = glyphs.Get(c);
+            var art = GlyphSet.Get(c);
             if (art.Shapes.Count > 0)
             {
                 var glyphRect = new UiRect(x, y, advance, height);

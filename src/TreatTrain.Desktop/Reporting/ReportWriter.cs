@@ -31,6 +31,11 @@ public static class ReportWriter
         json.WriteNumber("platformWarnings", log.PlatformWarningCount);
         WriteTimes(json, "logicMs", run.LogicMs);
         if (run.DrawMs.Count > 0) WriteTimes(json, "drawMs", run.DrawMs);
+        if (run.FrameMs.Count > 0)
+        {
+            WriteTimes(json, "frameMs", run.FrameMs);
+            json.WriteNumber("framesPerSecond", Math.Round(1000.0 / Math.Max(run.FrameMs.Percentile(0.5), 1e-3), 1));
+        }
         json.WriteNumber("managedBytesPerFrame", Math.Round(run.SteadyBytesPerFrame, 1));
         json.WriteNumber("steadyFrames", run.SteadyFrames);
         json.WriteNumber("peakManagedHeapBytes", run.PeakManagedHeap);

@@ -38,6 +38,9 @@ public sealed class RunRecorder
 
     public Samples DrawMs { get; } = new();
 
+    /// <summary>Whole frames in the window, from one frame's start to the next (swap and frame cap included).</summary>
+    public Samples FrameMs { get; } = new();
+
     public IReadOnlyList<string> ScenesShown => scenesShown;
 
     public long PeakManagedHeap { get; private set; }

@@ -32,7 +32,7 @@ internal static class ShowcaseCanvas
 
         var digits = Node(scene, "Digits", Digits, canvasObject).AddComponent<UiText>();
         digits.text = "0123456789";
-        digits.fontSize = 110f;
+        digits.size = 110f;
         digits.colour = Palette.Outline;
 
         var strip = Node(scene, "Strip", Strip, canvasObject);

@@ -22,11 +22,14 @@ internal static class ShowcaseWorld
     public const float FarBoxSize = 8f;
 
     /// <summary>The lower sprite stands nearer the camera, yet the higher one is drawn over it.</summary>
-    public static readonly Vector3 LowSprite = new(5.2f, 1.6f, 1.5f);
-    public static readonly Vector3 HighSprite = new(5.8f, 1.6f, 0.5f);
-    public static readonly Vector2 OverlapOffset = new(0.3f, 0f);
+    public static readonly Vector3 LowSprite = new(4.4f, 1.5f, 1.5f);
+    public static readonly Vector3 HighSprite = new(5.6f, 2.1f, 0.5f);
     public static readonly Colour LowColour = Palette.Yellow;
     public static readonly Colour HighColour = Palette.Blue;
+
+    /// <summary>An unlit sprite part way into the fog, whose colour is its own blended with the fog's.</summary>
+    public static readonly Vector3 FogProbe = new(-9f, 4f, -26f);
+    public static readonly Colour FogProbeColour = Palette.Vermilion;
 
     public static readonly Vector3 VideoSprite = new(2.6f, 3.1f, -3f);
 
@@ -58,6 +61,9 @@ internal static class ShowcaseWorld
 
         Sprite(scene, "Low Sprite", LowSprite, LowColour, drawOrder: 0);
         Sprite(scene, "High Sprite", HighSprite, HighColour, drawOrder: 1);
+
+        var probe = Sprite(scene, "Fog Probe", FogProbe, FogProbeColour, drawOrder: 0);
+        probe.size = new Vector2(3f, 3f);
 
         var track = scene.CreateObject("Line").AddComponent<LineVisual>();
         track.SetPositions([new(-6f, 0.05f, 2.5f), new(-3f, 0.9f, 2.5f), new(0f, 0.05f, 2.5f), new(3f, 0.9f, 2.5f), new(6f, 0.05f, 2.5f)]);

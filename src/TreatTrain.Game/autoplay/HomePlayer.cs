@@ -25,7 +25,7 @@ public sealed class HomePlayer : ScenePlayer
         if (pressed || cards == null) return;
         var target = Target(cards.cards);
         if (target == null) return;
-        if (!ScreenPoints.TryGet(target.sceneObject, out var point)) return;
+        if (!ScreenPoints.TryLocate(target.sceneObject, out var point)) return;
         var screen = bot.Engine.Screen;
         float middle = screen.width / 2f;
         float off = point.X - middle;

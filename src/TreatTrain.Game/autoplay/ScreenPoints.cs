@@ -9,13 +9,20 @@ public static class ScreenPoints
     /// <summary>The screen point (pixels, top-left, y down) of a widget's pivot; false when it is hidden or off the screen.</summary>
     public static bool TryGet(SceneObject? widget, out Vector2 point)
     {
+        if (!TryLocate(widget, out point)) return false;
+        var screen = widget!.engine.Screen;
+        return point.X >= 0f && point.Y >= 0f && point.X < screen.width && point.Y < screen.height;
+    }
+
+    /// <summary>Where a shown widget's pivot is, in screen pixels, even when that is beyond the screen's edge.</summary>
+    public static bool TryLocate(SceneObject? widget, out Vector2 point)
+    {
         point = default;
         if (!widget.Exists() || !widget!.activeInHierarchy) return false;
         var canvas = CanvasOf(widget);
         if (canvas == null) return false;
         point = canvas.CanvasToScreen(canvas.WorldToCanvas(widget.node.position));
-        var screen = widget.engine.Screen;
-        return point.X >= 0f && point.Y >= 0f && point.X < screen.width && point.Y < screen.height;
+        return true;
     }
 
     private static Canvas? CanvasOf(SceneObject widget)

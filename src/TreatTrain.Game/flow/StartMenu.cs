@@ -29,10 +29,8 @@ public class StartMenu : Behaviour
     /// <summary>The numbers of the resume countdown, shown in list order.</summary>
     public List<SceneObject> numbers = new();
 
+    // True from the pause press until the countdown ends (or the scene is left).
     private bool holdingTime;
-
-    /// <summary>True from the pause press until the countdown ends (or the scene is left).</summary>
-    public bool IsHoldingTime => holdingTime;
 
     /// <summary>On start: menu hidden, pause button shown.</summary>
     protected override void OnStart()

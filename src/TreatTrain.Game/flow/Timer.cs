@@ -125,10 +125,11 @@ public class Timer : Behaviour
             : Colour.Lerp(YellowTime, Red, 1f - timer / span);
     }
 
-    // The nearest whole number, as "F0" rounds; a value just below zero shows 0, not "-0".
+    // The nearest whole number, as "F0" rounds (a half to the even neighbour); a value just below
+    // zero shows 0, not "-0".
     private void ShowNumber()
     {
-        int number = (int)MathF.Round(timer, MidpointRounding.AwayFromZero);
+        int number = (int)MathF.Round(timer, MidpointRounding.ToEven);
         if (number < 0) number = 0;
         if (number == shownNumber) return;
         shownNumber = number;

@@ -17,8 +17,8 @@ public sealed class HeadlessHost
         log.AddSink(LogLines);
         Engine = new Engine(scenes, seed, preferences, log);
         Engine.Screen.Resize(width, height);
-        Engine.Audio.Output = AudioOutput;
         Engine.Visuals.CaptureHost = captureRecorder;
+        Engine.Audio.Output = AudioOutput;
     }
 
     public HeadlessHost(Engine engine)
@@ -26,21 +26,21 @@ public sealed class HeadlessHost
         LogLines = new MemoryLogSink();
         engine.Log.AddSink(LogLines);
         Engine = engine;
-        Engine.Audio.Output = AudioOutput;
         Engine.Visuals.CaptureHost = captureRecorder;
+        Engine.Audio.Output = AudioOutput;
     }
 
     public Engine Engine { get; }
 
     public MemoryLogSink LogLines { get; }
 
-    /// <summary>What the game played: started and stopped sounds, and the latest mixed samples.</summary>
-    public RecordingAudioOutput AudioOutput { get; } = new();
-
     /// <summary>Every screen capture asked for, in order; nothing is written to disk.</summary>
     public IReadOnlyList<CaptureRequest> Captures => captureRecorder.Requests;
 
     private readonly CaptureRecorder captureRecorder = new();
+
+    /// <summary>What the game played: started and stopped sounds, and the latest mixed samples.</summary>
+    public RecordingAudioOutput AudioOutput { get; } = new();
 
     public Scene? Scene => Engine.ActiveScene;
 

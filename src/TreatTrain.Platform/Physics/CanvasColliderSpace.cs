@@ -15,17 +15,17 @@ internal sealed class CanvasColliderSpace : TriggerSpace
     // The game has no use for a 2D leave; the pairs are still diffed so enters stay exact.
     protected override Hooks LeaveHook => Hooks.None;
 
-    protected override void Resolve(Component collider, ref SpaceEntry entry)
+    protected override int Resolve(Component collider, ref PoseRecord pose)
     {
-        entry.bodyKey = Body2D.KeyFor(collider.sceneObject);
-        entry.frame = CanvasOf(collider.node);
+        pose.frame = CanvasOf(collider.node);
+        return Body2D.KeyFor(collider.sceneObject);
     }
 
     /// <summary>The node relative to the nearest ancestor that is not a canvas node (its canvas).</summary>
-    protected override Matrix4x4 PoseOf(Component collider, in SpaceEntry entry)
+    protected override Matrix4x4 PoseOf(in PoseRecord record)
     {
-        var world = collider.node.localToWorld;
-        if (entry.frame == null || !Matrix4x4.Invert(entry.frame.localToWorld, out var toCanvas)) return world;
+        var world = record.node.localToWorld;
+        if (record.frame == null || !Matrix4x4.Invert(record.frame.localToWorld, out var toCanvas)) return world;
         return world * toCanvas;
     }
 

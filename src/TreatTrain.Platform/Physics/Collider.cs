@@ -28,14 +28,14 @@ public class Collider : Component
     public ColliderShape shape
     {
         get => kind;
-        set { kind = value; volume.shapeStamp++; }
+        set { kind = value; volume.ShapeChanged(); }
     }
 
     /// <summary>Centre of the volume in the node's local frame.</summary>
     public Vector3 center
     {
         get => localCenter;
-        set { localCenter = Finite(value, nameof(center)); volume.shapeStamp++; }
+        set { localCenter = Finite(value, nameof(center)); volume.ShapeChanged(); }
     }
 
     /// <summary>Edge lengths of the box in the node's local units.</summary>
@@ -47,7 +47,7 @@ public class Collider : Component
             if (!(value.X >= 0f && value.Y >= 0f && value.Z >= 0f) || !float.IsFinite(value.X + value.Y + value.Z))
                 throw new ArgumentOutOfRangeException(nameof(size), value, "a box size is finite and not negative");
             boxSize = value;
-            volume.shapeStamp++;
+            volume.ShapeChanged();
         }
     }
 
@@ -60,7 +60,7 @@ public class Collider : Component
             if (!(value >= 0f) || !float.IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(radius), value, "a radius is finite and not negative");
             sphereRadius = value;
-            volume.shapeStamp++;
+            volume.ShapeChanged();
         }
     }
 

@@ -25,7 +25,7 @@ public class Collider2D : Component
     public Collider2DShape shape
     {
         get => kind;
-        set { kind = value; volume.shapeStamp++; }
+        set { kind = value; volume.ShapeChanged(); }
     }
 
     /// <summary>Centre of the outline relative to the node's pivot, in the node's canvas units.</summary>
@@ -36,7 +36,7 @@ public class Collider2D : Component
         {
             if (!float.IsFinite(value.X + value.Y)) throw new ArgumentOutOfRangeException(nameof(offset), value, "must be finite");
             localOffset = value;
-            volume.shapeStamp++;
+            volume.ShapeChanged();
         }
     }
 
@@ -49,7 +49,7 @@ public class Collider2D : Component
             if (!(value.X >= 0f && value.Y >= 0f) || !float.IsFinite(value.X + value.Y))
                 throw new ArgumentOutOfRangeException(nameof(size), value, "a rectangle size is finite and not negative");
             rectangleSize = value;
-            volume.shapeStamp++;
+            volume.ShapeChanged();
         }
     }
 
@@ -61,7 +61,7 @@ public class Collider2D : Component
             if (!(value >= 0f) || !float.IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(radius), value, "a radius is finite and not negative");
             circleRadius = value;
-            volume.shapeStamp++;
+            volume.ShapeChanged();
         }
     }
 

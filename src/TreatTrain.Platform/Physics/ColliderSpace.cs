@@ -39,10 +39,9 @@ internal sealed class ColliderSpace : TriggerSpace
         return true;
     }
 
-    protected override void Resolve(Component collider, ref SpaceEntry entry) =>
-        entry.bodyKey = Body.KeyFor(collider.sceneObject);
+    protected override int Resolve(Component collider, ref PoseRecord pose) => Body.KeyFor(collider.sceneObject);
 
-    protected override Matrix4x4 PoseOf(Component collider, in SpaceEntry entry) => collider.node.localToWorld;
+    protected override Matrix4x4 PoseOf(in PoseRecord record) => record.node.localToWorld;
 
     protected override WorldShape ShapeOf(Component collider, in Matrix4x4 pose)
     {

@@ -3,15 +3,20 @@ using System.Numerics;
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// Uniform grid of cubic cells kept in a dictionary, so only occupied cells cost memory.
-/// Empty cells go back to a pool; a steady frame allocates nothing.
+/// Uniform grid of cubic cells in an open-addressing table, so only occupied cells cost memory
+/// and a lookup touches one or two cache lines. Empty cells go back to a pool; a steady frame
+/// allocates nothing.
 /// </summary>
 internal sealed class SpatialHash
 {
     private const int Limit = (1 << 20) - 1;
+    private const float GridShift = 0.3819f;
 
-    private readonly Dictionary<long, CellBucket> cells = new();
     private readonly Stack<CellBucket> spare = new();
+    private long[] keys = new long[256];
+    private CellBucket?[] buckets = new CellBucket?[256];
+    private int shift = 64 - 8;
+    private int count;
     private float inverse = 1f;
 
     public float CellSize { get; private set; } = 1f;
@@ -19,12 +24,15 @@ internal sealed class SpatialHash
     /// <summary>Empties the grid and changes its cell size.</summary>
     public void Reset(float cellSize)
     {
-        foreach (var pair in cells)
+        for (int i = 0; i < buckets.Length; i++)
         {
-            pair.Value.Clear();
-            spare.Push(pair.Value);
+            var bucket = buckets[i];
+            if (bucket == null) continue;
+            bucket.Clear();
+            spare.Push(bucket);
+            buckets[i] = null;
         }
-        cells.Clear();
+        count = 0;
         CellSize = cellSize;
         inverse = 1f / cellSize;
     }
@@ -42,12 +50,20 @@ internal sealed class SpatialHash
         for (int z = range.z0; z <= range.z1; z++)
         {
             long key = Key(x, y, z);
-            if (!cells.TryGetValue(key, out var bucket))
+            int at = Find(key);
+            if (at < 0)
             {
-                bucket = spare.Count > 0 ? spare.Pop() : new CellBucket();
-                cells.Add(key, bucket);
+                if (2 * (count + 1) > buckets.Length)
+                {
+                    Grow();
+                    at = Find(key);
+                }
+                at = ~at;
+                keys[at] = key;
+                buckets[at] = spare.Count > 0 ? spare.Pop() : new CellBucket();
+                count++;
             }
-            bucket.Add(slot);
+            buckets[at]!.Add(slot);
         }
     }
 
@@ -57,20 +73,79 @@ internal sealed class SpatialHash
         for (int y = range.y0; y <= range.y1; y++)
         for (int z = range.z0; z <= range.z1; z++)
         {
-            long key = Key(x, y, z);
-            if (!cells.TryGetValue(key, out var bucket)) continue;
+            int at = Find(Key(x, y, z));
+            if (at < 0) continue;
+            var bucket = buckets[at]!;
             bucket.Remove(slot);
             if (bucket.Count > 0) continue;
-            cells.Remove(key);
             spare.Push(bucket);
+            RemoveAt(at);
         }
     }
 
-    public CellBucket? Get(int x, int y, int z) => cells.TryGetValue(Key(x, y, z), out var bucket) ? bucket : null;
+    public CellBucket? Get(int x, int y, int z)
+    {
+        int at = Find(Key(x, y, z));
+        return at < 0 ? null : buckets[at];
+    }
+
+    /// <summary>The index holding the key, or the complement of the free index where it would go.</summary>
+    private int Find(long key)
+    {
+        int mask = buckets.Length - 1;
+        int i = Home(key);
+        while (buckets[i] != null)
+        {
+            if (keys[i] == key) return i;
+            i = (i + 1) & mask;
+        }
+        return ~i;
+    }
+
+    /// <summary>Backward-shift deletion keeps every probe chain unbroken without tombstones.</summary>
+    private void RemoveAt(int hole)
+    {
+        int mask = buckets.Length - 1;
+        buckets[hole] = null;
+        count--;
+        int i = hole;
+        while (true)
+        {
+            i = (i + 1) & mask;
+            if (buckets[i] == null) return;
+            int home = Home(keys[i]);
+            bool stays = hole <= i ? home > hole && home <= i : home > hole || home <= i;
+            if (stays) continue;
+            keys[hole] = keys[i];
+            buckets[hole] = buckets[i];
+            buckets[i] = null;
+            hole = i;
+        }
+    }
+
+    private void Grow()
+    {
+        var oldKeys = keys;
+        var oldBuckets = buckets;
+        keys = new long[oldKeys.Length * 2];
+        buckets = new CellBucket?[oldBuckets.Length * 2];
+        shift--;
+        for (int i = 0; i < oldBuckets.Length; i++)
+        {
+            if (oldBuckets[i] == null) continue;
+            int at = ~Find(oldKeys[i]);
+            keys[at] = oldKeys[i];
+            buckets[at] = oldBuckets[i];
+        }
+    }
+
+    private int Home(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> shift);
 
     private int Cell(float coordinate)
     {
-        float scaled = MathF.Floor(coordinate * inverse);
+        // The grid is shifted off the origin: content is often centred on round coordinates,
+        // and a cell border through those centres would double the cells each shape covers.
+        float scaled = MathF.Floor(coordinate * inverse + GridShift);
         if (scaled >= Limit) return Limit;
         if (scaled <= -Limit) return -Limit;
         return (int)scaled;

@@ -12,6 +12,8 @@ internal abstract partial class TriggerSpace
     private readonly List<TriggerPair> leaves = new();
     private readonly List<TriggerPair> enters = new();
     private int queryStamp;
+    private NeighbourCache?[] caches = new NeighbourCache?[64];
+    private SweepItem[] sweep = new SweepItem[16];
 
     /// <summary>Step 4, first half: the overlaps at this instant and the events they mean.</summary>
     public void Collect()
@@ -40,43 +42,65 @@ internal abstract partial class TriggerSpace
         for (int i = 0; i < occupied.Count; i++)
         {
             int slot = occupied[i];
-            ref var entry = ref entries[slot];
-            if (!entry.valid) continue;
-            if (entry.large) large.Add(slot);
-            else if (entry.bodyKey != 0) moving.Add(slot);
+            if (!probes[slot].valid) continue;
+            if (entries[slot].large) large.Add(slot);
+            else if (probes[slot].bodyKey != 0) moving.Add(slot);
         }
+        if (caches.Length < ProbeCapacity) Array.Resize(ref caches, ProbeCapacity);
     }
 
-    /// <summary>Each unordered pair is considered once: by the moving one of the two, or by the lower serial.</summary>
+    /// <summary>
+    /// Each unordered pair is considered once: a mover and a standing collider from the mover's
+    /// neighbour cache, two movers from the sweep along x, large shapes one by one.
+    /// </summary>
     private void FindPairs()
     {
         current.Clear();
         currentKeys.Clear();
-        for (int i = 0; i < moving.Count; i++) QueryNeighbours(moving[i]);
+        for (int i = 0; i < moving.Count; i++) MeetStanding(moving[i]);
+        SweepMovers();
         for (int i = 0; i < large.Count; i++)
         {
             int slot = large[i];
-            // Large against the moving ones in the grid, large movers against the standing ones too.
+            // Large against the movers, large movers against the standing ones too.
             for (int k = 0; k < moving.Count; k++) Consider(moving[k], slot);
-            if (entries[slot].bodyKey != 0)
+            if (probes[slot].bodyKey != 0)
             {
                 for (int k = 0; k < occupied.Count; k++)
                 {
                     int other = occupied[k];
-                    ref var o = ref entries[other];
-                    if (o.valid && !o.large && o.bodyKey == 0) Consider(slot, other);
+                    if (probes[other].valid && probes[other].bodyKey == 0 && !entries[other].large) Consider(slot, other);
                 }
             }
             for (int k = i + 1; k < large.Count; k++) Consider(slot, large[k]);
         }
     }
 
-    private void QueryNeighbours(int slot)
+    private void MeetStanding(int slot)
     {
-        ref var self = ref entries[slot];
+        var cache = caches[slot] ??= new NeighbourCache();
+        if (cache.epoch != StandingEpoch || !cache.range.Equals(entries[slot].cells)) FillCache(slot, cache);
+        ref var self = ref probes[slot];
+        for (int k = 0; k < cache.Count; k++)
+        {
+            ref var candidate = ref cache[k];
+            if (!candidate.isTrigger && !self.isTrigger) continue;
+            if (self.min.X <= candidate.max.X && candidate.min.X <= self.max.X
+                && self.min.Y <= candidate.max.Y && candidate.min.Y <= self.max.Y
+                && self.min.Z <= candidate.max.Z && candidate.min.Z <= self.max.Z)
+            {
+                Consider(slot, candidate.slot);
+            }
+        }
+    }
+
+    private void FillCache(int slot, NeighbourCache cache)
+    {
+        cache.Clear();
+        cache.epoch = StandingEpoch;
+        var range = entries[slot].cells;
+        cache.range = range;
         int stamp = ++queryStamp;
-        self.queryStamp = stamp;
-        var range = self.cells;
         for (int x = range.x0; x <= range.x1; x++)
         for (int y = range.y0; y <= range.y1; y++)
         for (int z = range.z0; z <= range.z1; z++)
@@ -86,24 +110,45 @@ internal abstract partial class TriggerSpace
             for (int k = 0; k < bucket.Count; k++)
             {
                 int other = bucket[k];
-                ref var o = ref entries[other];
+                ref var o = ref probes[other];
                 if (o.queryStamp == stamp) continue;
                 o.queryStamp = stamp;
-                if (o.bodyKey != 0 && o.handle.serial < self.handle.serial) continue;
-                Consider(slot, other);
+                cache.Add(new StandingCandidate { slot = other, min = o.min, max = o.max, isTrigger = o.isTrigger });
+            }
+        }
+    }
+
+    /// <summary>Movers sorted by their left edge; each meets those whose left edge lies within its width.</summary>
+    private void SweepMovers()
+    {
+        if (sweep.Length < moving.Count) sweep = new SweepItem[Math.Max(moving.Count, sweep.Length * 2)];
+        for (int i = 0; i < moving.Count; i++) sweep[i] = new SweepItem { minX = probes[moving[i]].min.X, slot = moving[i] };
+        sweep.AsSpan(0, moving.Count).Sort(SweepItem.ByLeftEdge);
+        for (int i = 0; i < moving.Count; i++)
+        {
+            int slot = sweep[i].slot;
+            ref var self = ref probes[slot];
+            for (int k = i + 1; k < moving.Count && sweep[k].minX <= self.max.X; k++)
+            {
+                int other = sweep[k].slot;
+                ref var o = ref probes[other];
+                if (o.bodyKey == self.bodyKey || (!o.isTrigger && !self.isTrigger)) continue;
+                if (self.BoundsMeet(o)) Consider(slot, other);
             }
         }
     }
 
     private void Consider(int first, int second)
     {
-        ref var a = ref entries[first];
-        ref var b = ref entries[second];
+        ref var a = ref probes[first];
+        ref var b = ref probes[second];
         if (a.bodyKey == b.bodyKey) return;
-        if (!a.handle.isTrigger && !b.handle.isTrigger) return;
-        if (!Overlap.Test(a.shape, b.shape)) return;
-        bool aLeads = a.bodyKey != 0 && (b.bodyKey == 0 || a.handle.serial < b.handle.serial);
-        var pair = aLeads ? new TriggerPair(a.handle, b.handle) : new TriggerPair(b.handle, a.handle);
+        if (!a.isTrigger && !b.isTrigger) return;
+        if (!Overlap.Test(entries[first].shape, entries[second].shape)) return;
+        bool aLeads = a.bodyKey != 0 && (b.bodyKey == 0 || a.serial < b.serial);
+        var pair = aLeads
+            ? new TriggerPair(entries[first].handle, entries[second].handle)
+            : new TriggerPair(entries[second].handle, entries[first].handle);
         if (currentKeys.Add(pair.key)) current.Add(pair);
     }
 

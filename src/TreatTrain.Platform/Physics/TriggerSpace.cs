@@ -11,10 +11,15 @@ internal abstract partial class TriggerSpace
     // A shape covering more cells than this is tested apart from the grid.
     private const int MaxCellsPerShape = 64;
 
+    // Cell side over the typical shape's side: bigger cells mean fewer lookups, more candidates.
+    private const double CellsPerShape = 3.0;
+
     private readonly SpatialHash hash = new();
     private readonly Stack<int> freeSlots = new();
     private readonly List<int> occupied = new();
     private SpaceEntry[] entries = new SpaceEntry[64];
+    private PairProbe[] probes = new PairProbe[64];
+    private PoseRecord[] poses = new PoseRecord[64];
     private int nextSlot;
     private int nextSerial;
     private int tunedCount;
@@ -36,16 +41,27 @@ internal abstract partial class TriggerSpace
 
     protected ref SpaceEntry EntryAt(int slot) => ref entries[slot];
 
+    private int ProbeCapacity => probes.Length;
+
     public void Register(VolumeHandle handle)
     {
         if (handle.IsRegistered) return;
         int slot = freeSlots.Count > 0 ? freeSlots.Pop() : nextSlot++;
-        if (slot >= entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        if (slot >= entries.Length)
+        {
+            Array.Resize(ref entries, entries.Length * 2);
+            Array.Resize(ref probes, entries.Length);
+            Array.Resize(ref poses, entries.Length);
+        }
         handle.slot = slot;
         handle.serial = ++nextSerial;
+        StandingEpoch++;
+        handle.space = this;
         entries[slot] = new SpaceEntry { handle = handle, occupiedIndex = occupied.Count };
+        poses[slot] = new PoseRecord { node = handle.owner.node };
+        probes[slot] = new PairProbe { serial = handle.serial, isTrigger = handle.isTrigger };
         occupied.Add(slot);
-        Resolve(handle.owner, ref entries[slot]);
+        probes[slot].bodyKey = Resolve(handle.owner, ref poses[slot]);
     }
 
     /// <summary>The collider leaves at once; its overlaps end without events.</summary>
@@ -55,21 +71,33 @@ internal abstract partial class TriggerSpace
         int slot = handle.slot;
         ref var entry = ref entries[slot];
         if (entry.inHash) hash.Remove(slot, entry.cells);
+        StandingEpoch++;
         int last = occupied[^1];
         occupied[entry.occupiedIndex] = last;
         entries[last].occupiedIndex = entry.occupiedIndex;
         occupied.RemoveAt(occupied.Count - 1);
         entry = default;
+        probes[slot] = default;
+        poses[slot] = default;
         freeSlots.Push(slot);
         handle.slot = -1;
         handle.serial = 0;
+        handle.space = null;
     }
 
-    /// <summary>Sets the body (and frame) the collider moves with.</summary>
-    protected abstract void Resolve(Component collider, ref SpaceEntry entry);
+    public void TriggerChanged(VolumeHandle handle)
+    {
+        probes[handle.slot].isTrigger = handle.isTrigger;
+        StandingEpoch++;
+    }
+
+    public void ShapeChanged(VolumeHandle handle) => poses[handle.slot].known = false;
+
+    /// <summary>The key of the body the collider moves with (0 for none); sets the frame its pose is measured in.</summary>
+    protected abstract int Resolve(Component collider, ref PoseRecord pose);
 
     /// <summary>The collider's current pose in the space's frame.</summary>
-    protected abstract Matrix4x4 PoseOf(Component collider, in SpaceEntry entry);
+    protected abstract Matrix4x4 PoseOf(in PoseRecord record);
 
     protected abstract WorldShape ShapeOf(Component collider, in Matrix4x4 pose);
 
@@ -81,7 +109,12 @@ internal abstract partial class TriggerSpace
         for (int i = 0; i < occupied.Count; i++)
         {
             int slot = occupied[i];
-            if (resolve) Resolve(entries[slot].handle.owner, ref entries[slot]);
+            if (resolve)
+            {
+                // Who moves with whom may have changed: every collider takes its place in the grid again.
+                probes[slot].bodyKey = Resolve(entries[slot].handle.owner, ref poses[slot]);
+                poses[slot].known = false;
+            }
             Refresh(slot);
         }
         if (occupied.Count > 2 * tunedCount || 4 * occupied.Count < tunedCount) Retune();
@@ -89,20 +122,29 @@ internal abstract partial class TriggerSpace
 
     protected void Refresh(int slot)
     {
+        ref var record = ref poses[slot];
+        var pose = PoseOf(record);
+        if (record.known && record.pose == pose) return;
+        record.known = true;
+        record.pose = pose;
         ref var entry = ref entries[slot];
-        var handle = entry.handle;
-        var pose = PoseOf(handle.owner, entry);
-        if (entry.hasShape && entry.shapeStamp == handle.shapeStamp && entry.pose == pose) return;
-        entry.hasShape = true;
-        entry.pose = pose;
-        entry.shapeStamp = handle.shapeStamp;
-        entry.shape = ShapeOf(handle.owner, pose);
+        entry.shape = ShapeOf(entry.handle.owner, pose);
         entry.valid = entry.shape.IsFinite;
+        ref var probe = ref probes[slot];
+        probe.min = entry.shape.min;
+        probe.max = entry.shape.max;
+        probe.valid = entry.valid;
         Rehash(slot, ref entry);
     }
 
+    /// <summary>
+    /// Standing colliders live in the grid; moving ones only remember the cells they cover.
+    /// Any change to what stands moves the standing epoch on, so movers look again.
+    /// </summary>
     private void Rehash(int slot, ref SpaceEntry entry)
     {
+        bool standing = probes[slot].bodyKey == 0;
+        if (standing) StandingEpoch++;
         if (!entry.valid)
         {
             if (entry.inHash) hash.Remove(slot, entry.cells);
@@ -112,15 +154,25 @@ internal abstract partial class TriggerSpace
         }
         var range = hash.RangeOf(entry.shape.min, entry.shape.max);
         bool large = range.Count > MaxCellsPerShape;
-        if (entry.inHash && !large && range.Equals(entry.cells)) return;
-        if (entry.inHash) hash.Remove(slot, entry.cells);
+        bool inGrid = standing && !large;
+        if (entry.inHash && (!inGrid || !range.Equals(entry.cells)))
+        {
+            hash.Remove(slot, entry.cells);
+            entry.inHash = false;
+        }
         entry.large = large;
-        entry.inHash = !large;
         entry.cells = range;
-        if (!large) hash.Add(slot, range);
+        if (inGrid && !entry.inHash)
+        {
+            hash.Add(slot, range);
+            entry.inHash = true;
+        }
     }
 
-    /// <summary>Fits the cell size to the typical shape (twice the geometric mean of the bounds' largest side).</summary>
+    /// <summary>Counts changes to the standing colliders (their set, shapes, triggers and grid cells).</summary>
+    protected int StandingEpoch { get; private set; }
+
+    /// <summary>Fits the cell size to the typical shape (a few times the geometric mean of the bounds' largest side).</summary>
     private void Retune()
     {
         tunedCount = Math.Max(occupied.Count, 16);
@@ -136,7 +188,7 @@ internal abstract partial class TriggerSpace
             counted++;
         }
         if (counted == 0) return;
-        float size = (float)(2 * Math.Exp(logSum / counted));
+        float size = (float)(CellsPerShape * Math.Exp(logSum / counted));
         if (hashTuned && size < hash.CellSize * 2f && size > hash.CellSize * 0.5f) return;
         hashTuned = true;
         hash.Reset(size);

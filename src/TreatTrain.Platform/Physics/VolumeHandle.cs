@@ -16,10 +16,23 @@ internal sealed class VolumeHandle
     /// <summary>Nonzero while registered; never reused.</summary>
     public int serial;
 
-    /// <summary>Bumped by every change of the collider's shape settings.</summary>
-    public int shapeStamp;
+    /// <summary>The space it is registered in, while it is.</summary>
+    public TriggerSpace? space;
 
-    public bool isTrigger;
+    private bool trigger;
+
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            trigger = value;
+            space?.TriggerChanged(this);
+        }
+    }
 
     public bool IsRegistered => serial != 0;
+
+    /// <summary>A shape setting changed: the space rebuilds the shape at its next look.</summary>
+    public void ShapeChanged() => space?.ShapeChanged(this);
 }

@@ -15,6 +15,8 @@ public sealed class Canvas : Component
     private int order;
     private CanvasRenderMode mode = CanvasRenderMode.Overlay;
     private bool warnedNoCamera;
+    private float distance = 10f;
+    private float unit = 0.01f;
 
     public static Vector2 referenceSize => new(ReferenceWidth, ReferenceHeight);
 
@@ -30,10 +32,18 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Distance of the plane in front of the main camera, in world units (camera-placed canvases).</summary>
-    public float planeDistance { get; set; } = 10f;
+    public float planeDistance
+    {
+        get => distance;
+        set => distance = Positive(value, nameof(planeDistance));
+    }
 
     /// <summary>How large one canvas unit is in the world (camera-placed canvases).</summary>
-    public float worldUnitsPerCanvasUnit { get; set; } = 0.01f;
+    public float worldUnitsPerCanvasUnit
+    {
+        get => unit;
+        set => unit = Positive(value, nameof(worldUnitsPerCanvasUnit));
+    }
 
     /// <summary>Canvases with a higher order are drawn over lower ones; overlays are drawn over camera-placed ones.</summary>
     public int sortOrder
@@ -56,7 +66,7 @@ public sealed class Canvas : Component
     /// <summary>Where a screen point (pixels, top-left, y down) falls on this canvas, in canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPixels)
     {
-        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Lens(engine) is { } lens)
+        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Main(engine) is { } lens)
         {
             var ray = lens.ScreenPointToRay(screenPixels);
             var normal = node.TransformDirection(Vector3.UnitZ);
@@ -73,7 +83,7 @@ public sealed class Canvas : Component
     /// <summary>The screen point (pixels, top-left, y down) where a canvas point is shown.</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint)
     {
-        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Lens(engine) is { } lens)
+        if (renderMode == CanvasRenderMode.BeforeCamera && CanvasCameras.Main(engine) is { } lens)
         {
             var screen = lens.WorldToScreenPoint(CanvasToWorld(canvasPoint));
             return new Vector2(screen.X, screen.Y);
@@ -84,6 +94,7 @@ public sealed class Canvas : Component
     /// <summary>The world point of a canvas point, with the canvas where it was last placed.</summary>
     public Vector3 CanvasToWorld(Vector2 canvasPoint) => node.TransformPoint(new Vector3(canvasPoint, 0f));
 
+    /// <summary>The canvas point of a world point on (or projected straight onto) the canvas plane.</summary>
     public Vector2 WorldToCanvas(Vector3 worldPoint)
     {
         var local = node.InverseTransformPoint(worldPoint);
@@ -96,23 +107,25 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnabled()
     {
-        Place();
+        // Quietly: during a scene load the camera may come to life after the canvas.
+        Place(warnWithoutCamera: false);
         engine.Ui.AddCanvas(this);
     }
 
     protected internal override void OnDisabled() => engine.Ui.RemoveCanvas(this);
 
     /// <summary>Puts the canvas object's node where this canvas is shown.</summary>
-    internal void Place()
+    internal void Place(bool warnWithoutCamera = true)
     {
         if (renderMode == CanvasRenderMode.Overlay)
         {
             SetPose(Vector3.Zero, Quaternion.Identity, 1f);
             return;
         }
-        var eye = CanvasCameras.MainCameraNode(engine);
+        var eye = CanvasCameras.Main(engine)?.node;
         if (eye == null)
         {
+            if (!warnWithoutCamera) return;
             if (!warnedNoCamera) engine.Log.PlatformWarning($"canvas \"{name}\" is placed before the camera, but no object tagged \"MainCamera\" is active");
             warnedNoCamera = true;
             return;
@@ -124,6 +137,13 @@ public sealed class Canvas : Component
         // The plane faces the camera; the canvas centre sits on the camera's axis.
         var corner = centre - Vector3.Transform(new Vector3(ReferenceWidth * 0.5f * k, ReferenceHeight * 0.5f * k, 0f), turn);
         SetPose(corner, turn, k);
+    }
+
+    private static float Positive(float value, string what)
+    {
+        if (!float.IsFinite(value) || value <= 0f)
+            throw new ArgumentOutOfRangeException(what, value, $"{what} must be a positive distance");
+        return value;
     }
 
     private void SetPose(Vector3 position, Quaternion rotation, float scale)

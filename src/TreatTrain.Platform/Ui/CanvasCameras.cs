@@ -1,66 +1,42 @@
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// Finds the main camera for camera-placed canvases on every query: the first active object
-/// tagged "MainCamera", in hierarchy order, whose lens is enabled (or that has no lens at all).
+/// The camera that camera-placed canvases stand before, looked up on every query: the main camera
+/// (the first active, enabled camera tagged "MainCamera"). While a scene is still waking, a camera
+/// that is switched on but not yet woken counts too, so a canvas woken before its camera is
+/// already in place when the behaviours start.
 /// </summary>
 internal static class CanvasCameras
 {
-    public const string MainCameraTag = "MainCamera";
+    public static Camera? Main(Engine engine) => engine.Visuals.MainCamera ?? FirstSwitchedOn(engine);
 
-    public static Node? MainCameraNode(Engine engine)
+    private static Camera? FirstSwitchedOn(Engine engine)
     {
-        var found = Find(engine, out _);
-        return found?.node;
-    }
-
-    /// <summary>The main camera's lens, or none when the main camera object has no lens.</summary>
-    public static ICanvasCamera? Lens(Engine engine)
-    {
-        Find(engine, out var lens);
-        return lens;
-    }
-
-    private static SceneObject? Find(Engine engine, out ICanvasCamera? lens)
-    {
-        lens = null;
         var scene = engine.ActiveScene;
         if (scene == null) return null;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            var found = Walk(roots[i], ref lens);
+            var found = Walk(roots[i]);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static SceneObject? Walk(SceneObject sceneObject, ref ICanvasCamera? lens)
+    private static Camera? Walk(SceneObject sceneObject)
     {
         if (!sceneObject.activeInHierarchy) return null;
-        if (sceneObject.tag == MainCameraTag && Usable(sceneObject, ref lens)) return sceneObject;
+        if (sceneObject.tag == Camera.MainCameraTag)
+        {
+            var camera = sceneObject.GetComponent<Camera>();
+            if (camera != null && camera.enabled) return camera;
+        }
         var kids = sceneObject.node.Children;
         for (int i = 0; i < kids.Count; i++)
         {
-            var found = Walk(kids[i].sceneObject, ref lens);
+            var found = Walk(kids[i].sceneObject);
             if (found != null) return found;
         }
         return null;
-    }
-
-    /// <summary>An object with lenses counts only while one of them is enabled.</summary>
-    private static bool Usable(SceneObject sceneObject, ref ICanvasCamera? lens)
-    {
-        bool hasLens = false;
-        var components = sceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ICanvasCamera candidate || components[i].IsDestroyed) continue;
-            hasLens = true;
-            if (!candidate.isActiveAndEnabled) continue;
-            lens = candidate;
-            return true;
-        }
-        return !hasLens;
     }
 }

@@ -68,7 +68,8 @@ internal sealed class TouchRouter
         if (scroll != null && track.canvas != null)
         {
             var point = track.canvas.ScreenToCanvas(position);
-            if (!track.dragging && Vector2.Distance(point, track.start) > DragThreshold)
+            // One finger drags a strip at a time; a second one on it only presses.
+            if (!track.dragging && !scroll.isDragging && Vector2.Distance(point, track.start) > DragThreshold)
             {
                 track.dragging = true;
                 track.button?.SetFingerOver(id, false);

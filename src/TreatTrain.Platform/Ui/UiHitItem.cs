@@ -17,26 +17,28 @@ internal struct UiHitItem
     public UiRect rect;
     public UiRect clip;
 
-    public static UiHitItem Make(UiWidget widget, int canvasIndex, in Placed area, bool catches, bool blocks)
+    /// <summary>Fills a slot of the hit list in place (the list is rebuilt every frame, so no copies).</summary>
+    public static void Fill(ref UiHitItem item, UiWidget widget, int canvasIndex, in Placed area, bool catches, bool blocks)
     {
-        var item = new UiHitItem
-        {
-            widget = widget, canvasIndex = canvasIndex, catches = catches, blocks = blocks,
-            clipped = area.clipped, clip = area.clip, rect = area.rect,
-        };
+        item.widget = widget;
+        item.canvasIndex = canvasIndex;
+        item.catches = catches;
+        item.blocks = blocks;
+        item.clipped = area.clipped;
+        item.clip = area.clip;
+        item.rect = area.rect;
         var m = area.toCanvas;
         item.turned = m.M12 != 0f || m.M21 != 0f;
         if (item.turned)
         {
             item.invertible = Matrix3x2.Invert(m, out item.fromCanvas);
-            return item;
+            return;
         }
         // Only scaled and moved: the rectangle in canvas units is found directly.
         var r = area.rect;
         float x0 = r.x * m.M11 + m.M31, x1 = r.xMax * m.M11 + m.M31;
         float y0 = r.y * m.M22 + m.M32, y1 = r.yMax * m.M22 + m.M32;
         item.canvasRect = new UiRect(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
-        return item;
     }
 
     public readonly bool Contains(Vector2 canvasPoint)

@@ -80,7 +80,7 @@ internal sealed class UiLayout
             for (int i = 0; i < graphics; i++) hasGraphic |= AddGraphic(widgets.GetGraphic(i), in area, widgets.button, canvasIndex);
             // A button or strip without a live picture of its own catches touches over its rectangle.
             if (!hasGraphic && (widgets.button ?? (UiWidget?)widgets.scroll) is { } bare)
-                Push(ref hits, HitCount++, UiHitItem.Make(bare, canvasIndex, in area, true, false));
+                UiHitItem.Fill(ref NextHit(), bare, canvasIndex, in area, true, false);
             if (widgets.masks > 0)
             {
                 var bounds = area.rect.TransformBounds(toCanvas);
@@ -97,18 +97,24 @@ internal sealed class UiLayout
         if (drawing)
         {
             var colour = button == null ? graphic.colour : Tint(graphic.colour, button.currentColour);
-            Push(ref draws, DrawCount++, new UiDrawItem(canvases[canvasIndex], graphic, area.toCanvas, area.rect, colour, area.clipped, area.clip));
+            NextDraw() = new UiDrawItem(canvases[canvasIndex], graphic, area.toCanvas, area.rect, colour, area.clipped, area.clip);
         }
         if (graphic.raycastTarget || graphic.blocksRawTouches)
-            Push(ref hits, HitCount++, UiHitItem.Make(graphic, canvasIndex, in area, graphic.raycastTarget, graphic.blocksRawTouches));
+            UiHitItem.Fill(ref NextHit(), graphic, canvasIndex, in area, graphic.raycastTarget, graphic.blocksRawTouches);
         return true;
     }
 
     private static Colour Tint(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    private static void Push<T>(ref T[] array, int index, in T value)
+    private ref UiHitItem NextHit()
     {
-        if (index >= array.Length) Array.Resize(ref array, array.Length * 2);
-        array[index] = value;
+        if (HitCount >= hits.Length) Array.Resize(ref hits, hits.Length * 2);
+        return ref hits[HitCount++];
+    }
+
+    private ref UiDrawItem NextDraw()
+    {
+        if (DrawCount >= draws.Length) Array.Resize(ref draws, draws.Length * 2);
+        return ref draws[DrawCount++];
     }
 }

@@ -89,7 +89,7 @@ public class UiNode : Node
     public UiRect canvasRect =>
         UiTransform2D.CanvasAbove(this, out var toCanvas) == null ? rect : rect.TransformBounds(toCanvas);
 
-    /// <summary>Called when the rectangle changes; the UI system re-lays-out what depends on it.</summary>
+    /// <summary>Called when the size, anchor or pivot changes, for nodes that lay out their own children; the UI system reads rectangles fresh every frame.</summary>
     protected virtual void OnRectChanged()
     {
     }

@@ -18,6 +18,7 @@ public sealed class UiScrollView : UiWidget
     private float dragStartOffset;
     private float dragStartPointer;
     private float frameStartOffset;
+    private bool warnedContent;
 
     public UiScrollView()
         : base(UiWidgetKind.ScrollView)
@@ -28,14 +29,15 @@ public sealed class UiScrollView : UiWidget
     public UiNode? content { get; set; }
 
     /// <summary>After a fling, the share of speed kept per second (0 stops at once).</summary>
-    public float decelerationRate { get; set; } = 0.135f;
+    public float speedKeptPerSecond { get; set; } = 0.1f;
 
     /// <summary>Roughly how long, in seconds, the strip takes to come back from past an edge.</summary>
-    public float elasticity { get; set; } = 0.1f;
+    public float springBackTime { get; set; } = 0.15f;
 
-    public bool inertia { get; set; } = true;
+    /// <summary>False: the strip stops as soon as the finger lets go.</summary>
+    public bool glides { get; set; } = true;
 
-    /// <summary>The content's sideways speed in canvas units per second.</summary>
+    /// <summary>The content's sideways speed in the strip's own units (canvas units unless it is scaled) per second.</summary>
     public float velocity => speed;
 
     public bool isDragging => dragging;
@@ -124,6 +126,11 @@ public sealed class UiScrollView : UiWidget
     internal void Step(float dt)
     {
         if (content == null || dt <= 0f) return;
+        if (content.parent != node && !warnedContent)
+        {
+            warnedContent = true;
+            Log.PlatformWarning($"{name}: the scroll view's content \"{content.sceneObject.name}\" is not a child of it, so it scrolls in the wrong frame");
+        }
         float offset = Offset();
         if (dragging)
         {
@@ -135,7 +142,7 @@ public sealed class UiScrollView : UiWidget
         if (over != 0f)
         {
             float edge = offset - over;
-            SetOffset(Spring(offset, edge, ref speed, elasticity, dt));
+            SetOffset(Spring(offset, edge, ref speed, springBackTime, dt));
             if (MathF.Abs(Offset() - edge) < SettleDistance && MathF.Abs(speed) < StopSpeed)
             {
                 SetOffset(edge);
@@ -144,8 +151,8 @@ public sealed class UiScrollView : UiWidget
             return;
         }
         if (speed == 0f) return;
-        if (!inertia) { speed = 0f; return; }
-        speed *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
+        if (!glides) { speed = 0f; return; }
+        speed *= MathF.Pow(Math.Clamp(speedKeptPerSecond, 0f, 1f), dt);
         if (MathF.Abs(speed) < StopSpeed) speed = 0f;
         else SetOffset(offset + speed * dt);
     }

@@ -56,7 +56,9 @@ public sealed class UiSystem : EngineSystem
     /// <summary>As <see cref="HitTest(Vector2)"/>; also tells whether a touch beginning there is hidden from the behaviours.</summary>
     public UiWidget? HitTest(Vector2 screenPixels, out bool hidesRawTouch)
     {
-        Refresh();
+        // Always from the hierarchy as it is now: tests and the bot ask between frames.
+        PlaceCanvases();
+        layoutFresh = false;
         return FindWidget(screenPixels, out hidesRawTouch, out _);
     }
 
@@ -106,7 +108,7 @@ public sealed class UiSystem : EngineSystem
         if (!layoutFresh)
         {
             // Routing needs only what touches can reach; the draw list waits for the renderer.
-            PlaceCanvases();
+            Ordered();
             layout.Build(ordered, canvasList.Count, withDrawList: false);
             layoutFresh = true;
         }

@@ -15,7 +15,7 @@ public sealed class UiText : UiGraphic
     }
 
     /// <summary>Height of a line in canvas units.</summary>
-    public float fontSize { get; set; } = 64f;
+    public float size { get; set; } = 64f;
 
     public UiTextAlignment alignment { get; set; } = UiTextAlignment.Centre;
 }

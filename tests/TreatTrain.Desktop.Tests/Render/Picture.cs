@@ -26,6 +26,32 @@ public sealed record Picture(byte[] Rgba, int Width, int Height, Engine Engine)
     public static float Distance(Colour a, Colour b) =>
         MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
 
+    /// <summary>
+    /// Which of the candidates a drawn colour is, judged by hue and saturation rather than
+    /// brightness, so a face turned from the sun still counts as its own colour.
+    /// </summary>
+    public static Colour Nearest(Colour drawn, IReadOnlyList<Colour> candidates)
+    {
+        var best = candidates[0];
+        float bestDistance = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            float d = Vector3.Distance(Chroma(drawn), Chroma(candidate));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = candidate;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3 Chroma(Colour c)
+    {
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        return max <= 0f ? Vector3.Zero : new Vector3(c.R, c.G, c.B) / max;
+    }
+
     /// <summary>How many distinct colours the picture holds, in coarse steps (a blank frame has one).</summary>
     public int CoarseColourCount()
     {

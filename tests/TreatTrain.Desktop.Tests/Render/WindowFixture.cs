@@ -29,7 +29,8 @@ public sealed class WindowFixture : IDisposable
     }
 
     /// <summary>Plays a scene for some frames in the window and returns the last frame's pixels.</summary>
-    public Picture Draw(string scene, int frames = 3, int width = Options.DefaultWidth, int height = Options.DefaultHeight)
+    public Picture Draw(string scene, int frames = 3, int width = Options.DefaultWidth, int height = Options.DefaultHeight,
+        Action<Engine>? beforeLastFrame = null)
     {
         Assert.True(Opened, "the window did not open");
         Resize(width, height);
@@ -43,6 +44,7 @@ public sealed class WindowFixture : IDisposable
         Picture? picture = null;
         for (int frame = 0; frame < frames; frame++)
         {
+            if (frame == frames - 1) beforeLastFrame?.Invoke(engine);
             engine.Step(1f / 60f);
             if (frame == frames - 1)
             {

@@ -138,7 +138,7 @@ public sealed class PauseMenuTests : GameHostTest
 
     /// <summary>How many times the emitter began to sound (a held emitter does not).</summary>
     private static int Sounded(HeadlessHost host, SoundEmitter emitter) =>
-        host.AudioOutput.Events.Count(e => e.ObjectName == emitter.sceneObject.name && e.Kind == AudioEventKind.Started);
+        host.AudioOutput.Events.Count(e => e.ObjectName == emitter.sceneObject.name && e.Clip == emitter.clip && e.Kind == AudioEventKind.Started);
 
     private static StartMenu Menu(HeadlessHost host) => host.Engine.Find("PauseMenu")!.GetComponent<StartMenu>()!;
 

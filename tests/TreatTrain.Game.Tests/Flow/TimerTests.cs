@@ -47,6 +47,9 @@ public sealed class TimerTests : GameHostTest
         t.Host.Step(Quarter);
         Assert.Equal("29", t.Text.text);
         Assert.True(t.Ticking.isPlaying);
+        t.Host.Steps(3, Quarter);
+        Assert.Equal(28.5f, t.Timer.TimeLeft);
+        Assert.Equal(28.5f.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), t.Text.text);
     }
 
     [Theory]

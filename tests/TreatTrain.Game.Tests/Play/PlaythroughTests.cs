@@ -62,6 +62,28 @@ public sealed class PlaythroughTests : GameHostTest
         Assert.Empty(host.LogLines.Errors());
     }
 
+    [Fact]
+    public void Back_on_the_home_screen_the_bot_swipes_the_strip_to_the_farthest_open_card_and_presses_it()
+    {
+        var host = RealGame.Host();
+        host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, 4);
+        host.Load(GameScenes.Home);
+        var bot = new AutoplayBot(host.Engine);
+        bot.BeforeStep();
+        host.Step();
+        host.Load(GameScenes.Home); // the second visit of the home screen
+        for (int frame = 0; frame < 60 * 30 && host.Scene!.name == GameScenes.Home; frame++)
+        {
+            bot.BeforeStep();
+            host.Step();
+        }
+
+        Assert.Equal(GameScenes.Store, host.Scene!.name);
+        Assert.Equal(4, Stores_Manager.getStoreNum());
+        Assert.True(bot.TouchesMade >= 2, "a swipe, then a tap");
+        Assert.Empty(host.LogLines.Errors());
+    }
+
     private static void Tap(HeadlessHost host, SceneObject? widget)
     {
         Assert.True(ScreenPoints.TryGet(widget, out var point), $"{widget?.name} is on the screen");

@@ -5,33 +5,6 @@ namespace TreatTrain.Platform.Tests;
 
 public class CameraCanvasTests
 {
-    /// <summary>A plain perspective lens, enough to send touches through a canvas plane.</summary>
-    private sealed class PinholeLens : Component, ICanvasCamera
-    {
-        public float fieldOfView = 60f;
-
-        private float Tan => MathF.Tan(fieldOfView * MathF.PI / 360f);
-
-        private float Aspect => engine.Screen.width / (float)engine.Screen.height;
-
-        public Ray ScreenPointToRay(Vector2 screen)
-        {
-            float x = 2f * screen.X / engine.Screen.width - 1f;
-            float y = 1f - 2f * screen.Y / engine.Screen.height;
-            var local = new Vector3(x * Tan * Aspect, y * Tan, -1f);
-            return new Ray(node.position, node.TransformDirection(local));
-        }
-
-        public Vector3 WorldToScreenPoint(Vector3 world)
-        {
-            var local = Vector3.Transform(world - node.position, Quaternion.Inverse(node.rotation));
-            float depth = -local.Z;
-            float x = local.X / (depth * Tan * Aspect);
-            float y = local.Y / (depth * Tan);
-            return new Vector3((x + 1f) * 0.5f * engine.Screen.width, (1f - y) * 0.5f * engine.Screen.height, depth);
-        }
-    }
-
     private sealed class Dolly : Behaviour
     {
         protected internal override void OnUpdate() => node.Translate(new Vector3(0, 0, -1));
@@ -40,17 +13,18 @@ public class CameraCanvasTests
     private static void Near(Vector3 expected, Vector3 actual, string what) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
 
-    private static (UiWorld world, SceneObject eye, UiButton centre, UiButton side) Scene(bool withLens)
+    /// <summary>A camera turned and raised, a canvas 10 units before it that is smaller than the view, and two buttons on it.</summary>
+    private static (UiWorld world, SceneObject eye, UiButton centre, UiButton side) Scene(float unitsPerCanvasUnit = 0.004f)
     {
         var world = UiWorld.Create();
         var eye = world.Scene.CreateObject("Eye");
         eye.tag = "MainCamera";
         eye.node.position = new Vector3(1, 2, 5);
         eye.node.localEulerAngles = new Vector3(-10, 30, 0);
-        if (withLens) eye.AddComponent<PinholeLens>();
+        eye.AddComponent<Camera>().fieldOfView = 60f;
         world.Canvas.renderMode = CanvasRenderMode.BeforeCamera;
         world.Canvas.planeDistance = 10f;
-        world.Canvas.worldUnitsPerCanvasUnit = 0.004f; // 7.68 × 4.32 world units: smaller than the view
+        world.Canvas.worldUnitsPerCanvasUnit = unitsPerCanvasUnit;
         var centre = world.Button("Centre", new UiRect(910, 490, 100, 100));
         var side = world.Button("Side", new UiRect(1510, 490, 100, 100));
         PivotAtCentre(centre, side);
@@ -61,7 +35,7 @@ public class CameraCanvasTests
     [Fact]
     public void Nodes_of_a_canvas_before_the_camera_have_real_world_positions_and_distances()
     {
-        var (world, eye, centre, side) = Scene(withLens: false);
+        var (world, eye, centre, side) = Scene();
         var cam = eye.node;
         Near(cam.position + cam.forward * 10f, centre.node.position, "centre on the camera's axis");
         Assert.Equal(10f, Vector3.Distance(cam.position, centre.node.position), 3);
@@ -72,7 +46,7 @@ public class CameraCanvasTests
     [Fact]
     public void The_canvas_follows_the_camera_each_frame()
     {
-        var (world, eye, centre, _) = Scene(withLens: false);
+        var (world, eye, centre, _) = Scene();
         eye.AddComponent<Dolly>();
         world.Host.Steps(3);
         var cam = eye.node;
@@ -82,7 +56,7 @@ public class CameraCanvasTests
     [Fact]
     public void Touches_reach_the_canvas_through_its_plane()
     {
-        var (world, _, centre, side) = Scene(withLens: true);
+        var (world, _, centre, side) = Scene();
         var ui = world.Host.Engine.Ui;
         var sideScreen = ui.ScreenPointOf((UiNode)side.node);
         // The plane is smaller than the view, so the side button is not where a full-window canvas would put it.
@@ -98,22 +72,29 @@ public class CameraCanvasTests
     }
 
     [Fact]
-    public void Without_a_lens_touches_map_as_if_the_plane_filled_the_window()
+    public void A_plane_sized_to_fill_the_view_maps_touches_as_an_overlay_would()
     {
-        var (world, _, _, _) = Scene(withLens: false);
-        world.Host.Tap(new Vector2(640, 360));
-        Assert.Equal(new[] { "Centre" }, world.Clicks);
+        // 60° of view at 10 units: 2 × 10 × tan 30° world units high, shared by 1080 canvas units.
+        float fill = 20f * MathF.Tan(MathF.PI / 6f) / 1080f;
+        var (world, _, _, side) = Scene(fill);
+        var canvasPoint = ((UiNode)side.node).canvasCentre;
+        var overlayPoint = world.Canvas.letterbox.CanvasToScreen(canvasPoint);
+        var throughPlane = world.Host.Engine.Ui.ScreenPointOf((UiNode)side.node);
+        Assert.True(Vector2.Distance(overlayPoint, throughPlane) < 0.05f, $"{overlayPoint} vs {throughPlane}");
+        Assert.True(Vector2.Distance(canvasPoint, world.Canvas.ScreenToCanvas(overlayPoint)) < 0.05f);
+        world.Host.Tap(overlayPoint);
+        Assert.Equal(new[] { "Side" }, world.Clicks);
     }
 
     [Fact]
-    public void The_first_tagged_camera_with_an_enabled_lens_is_the_main_camera()
+    public void The_first_tagged_camera_that_is_enabled_is_the_main_camera()
     {
-        var (world, eye, centre, _) = Scene(withLens: true);
-        eye.GetComponent<PinholeLens>()!.enabled = false;
+        var (world, eye, centre, _) = Scene();
+        eye.GetComponent<Camera>()!.enabled = false;
         var other = world.Scene.CreateObject("Other");
         other.tag = "MainCamera";
         other.node.position = new Vector3(-4, 0, 0);
-        other.AddComponent<PinholeLens>();
+        other.AddComponent<Camera>();
         world.Host.Step();
         Near(other.node.position + other.node.forward * 10f, centre.node.position, "placed before the second camera");
     }
@@ -121,12 +102,47 @@ public class CameraCanvasTests
     [Fact]
     public void With_no_main_camera_a_camera_canvas_warns_once_and_stays_put()
     {
-        var (world, eye, centre, _) = Scene(withLens: false);
+        var (world, eye, centre, _) = Scene();
         var before = centre.node.position;
         eye.SetActive(false);
         world.Host.Steps(5);
         Assert.Equal(before, centre.node.position);
         Assert.Single(world.Host.LogLines.Lines, l => l.Text.Contains("MainCamera"));
+    }
+
+    private sealed class DistanceAtStart : Behaviour
+    {
+        public Node card = null!;
+        public Node eye = null!;
+        public float distance = -1f;
+
+        protected internal override void OnStart() => distance = Vector3.Distance(card.position, eye.position);
+    }
+
+    [Fact]
+    public void A_canvas_built_before_its_camera_is_already_in_place_when_behaviours_start()
+    {
+        DistanceAtStart? probe = null;
+        var scenes = new SceneList().Add("Home", 0, scene =>
+        {
+            var canvasObject = scene.CreateObject("Canvas");
+            var canvas = canvasObject.AddComponent<Canvas>();
+            canvas.renderMode = CanvasRenderMode.BeforeCamera;
+            canvas.planeDistance = 7f;
+            var card = new UiNode { sizeDelta = new Vector2(200, 300) };
+            scene.CreateObject("Card", card, canvasObject);
+            card.anchoredPosition = Vector2.Zero; // the middle of the canvas
+            var eye = scene.CreateObject("Eye");
+            eye.tag = "MainCamera";
+            eye.node.position = new Vector3(3, 1, -2);
+            eye.AddComponent<Camera>();
+            probe = scene.CreateObject("Probe").AddComponent(new DistanceAtStart { card = card, eye = eye.node });
+        });
+        var host = new HeadlessHost(scenes);
+        host.Load("Home");
+        host.Step();
+        Assert.Equal(7f, probe!.distance, 3);
+        Assert.Empty(host.LogLines.Lines);
     }
 
     private static void PivotAtCentre(params UiButton[] buttons)

@@ -148,6 +148,24 @@ public class ClickAndOrderTests
         Assert.Null(at(960, 540 + 310));
     }
 
+    [Fact]
+    public void A_widget_on_an_object_without_a_canvas_node_warns_once_and_is_neither_drawn_nor_hit()
+    {
+        var world = UiWorld.Create();
+        var plain = world.Scene.CreateObject("Plain", world.CanvasObject);
+        plain.AddComponent<UiImage>();
+        plain.AddComponent<UiButton>().onClick.Add(() => world.Clicks.Add("Plain"));
+        plain.SetActive(false);
+        plain.SetActive(true);
+        var ui = world.Host.Engine.Ui;
+        ui.Refresh();
+        Assert.Equal(0, ui.drawItemCount);
+        world.Host.Tap(new Vector2(640, 360));
+        Assert.Empty(world.Clicks);
+        Assert.Equal(2, world.Host.LogLines.Lines.Count(l => l.Text.Contains("needs an object made with a UiNode")));
+        Assert.Contains(world.Host.LogLines.Lines, l => l.Text.StartsWith("Plain: a UiImage"));
+    }
+
     private static string Names(UiSystem ui)
     {
         var names = new List<string>();

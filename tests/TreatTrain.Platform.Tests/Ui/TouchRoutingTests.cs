@@ -81,14 +81,18 @@ public class TouchRoutingTests
         Assert.Equal(new[] { "A" }, world.Clicks);
     }
 
-    [Fact]
-    public void A_card_scrolled_out_of_the_strip_cannot_be_touched()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a switched-off strip still cuts its row to the viewport
+    public void A_card_scrolled_out_of_the_strip_cannot_be_touched(bool stripEnabled)
     {
         var (world, strip, _) = Board();
         var before = world.ScreenOf("Card");
-        strip.normalizedPosition = 1f; // the card slides far left of the viewport
+        strip.enabled = stripEnabled;
+        strip.normalizedPosition = 0.45f; // the card slides left of the viewport, still on screen
         world.Host.Step();
-        Assert.True(world.ScreenOf("Card").X < before.X - 500);
+        var now = world.ScreenOf("Card");
+        Assert.True(now.X < before.X - 300 && now.X > 0, $"card at {now}");
         world.Host.Tap(world.ScreenOf("Card"));
         Assert.Empty(world.Clicks);
     }

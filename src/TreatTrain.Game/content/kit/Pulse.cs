@@ -25,13 +25,17 @@ public class Pulse : Behaviour
     private Vector3 restScale;
     private float phase;
 
+    /// <summary>True while this one is the thing to touch.</summary>
+    public bool IsLive { get; private set; }
+
     /// <summary>On start: the size to come back to.</summary>
     protected override void OnStart() => restScale = node.localScale;
 
     /// <summary>Each frame: swell and settle, or rest.</summary>
     protected override void OnUpdate()
     {
-        bool live = button.Exists() && button.interactable && !(next.Exists() && next!.interactable);
+        bool live = button.Exists() && button.interactable && button.isActiveAndEnabled && !(next.Exists() && next!.interactable);
+        IsLive = live;
         if (!live)
         {
             if (phase != 0f)

@@ -25,6 +25,22 @@ internal static class SceneBasics
         tools.AddComponent(new Analytics_disabler());
     }
 
+    /// <summary>Drawn over the game and its menus, under the curtain.</summary>
+    public const int HintSortOrder = 500;
+
+    /// <summary>The hand that shows what to touch after a quiet while.</summary>
+    public static IdleHint Hint(Scene scene, List<Pulse> targets)
+    {
+        var canvasObject = Widgets.CanvasObject(scene, "HintCanvas", HintSortOrder);
+        var handImage = Widgets.Image(scene, "Hand", canvasObject, HandArt.Pointing, Vector2.Zero, new Vector2(HandArt.Width, HandArt.Height));
+        return canvasObject.AddComponent(new IdleHint
+        {
+            hand = (UiNode)handImage.node,
+            handCanvas = canvasObject.GetComponent<Canvas>()!,
+            targets = targets,
+        });
+    }
+
     /// <summary>
     /// A backdrop behind everything else: sky, sun, clouds and hills. Where the scene's widgets
     /// stand before the camera, the backdrop does too, farther away, so it stays behind them.

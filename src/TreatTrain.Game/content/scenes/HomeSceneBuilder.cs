@@ -40,19 +40,22 @@ internal static class HomeSceneBuilder
         rowNode.anchoredPosition = Vector2.Zero;
         var scroller = strip.AddComponent(new UiScrollView { content = rowNode });
 
-        var pop = scene.CreateObject("CardSounds").AddComponent(new SoundEmitter { clip = GameSounds.Pop });
+        var sounds = scene.CreateObject("CardSounds");
+        var pop = sounds.AddComponent(new SoundEmitter { clip = GameSounds.Pop });
+        var lockedClick = sounds.AddComponent(new SoundEmitter { clip = GameSounds.Click, volume = 0.6f });
         var pressSounds = new PressSounds { sound = pop };
         var cards = new List<aCard>();
         var pulses = new List<Pulse>();
         for (int i = 0; i < CardCount; i++)
         {
-            var card = Card(scene, row, i);
+            var card = Card(scene, row, i, lockedClick);
             cards.Add(card);
             pressSounds.buttons.Add(card.button);
             pulses.Add(card.sceneObject.AddComponent(new Pulse { button = card.button }));
         }
         // Only the newest open card pulses: each rests while the one after it is open.
         for (int i = 0; i + 1 < CardCount; i++) pulses[i].next = cards[i + 1].button;
+        SceneBasics.Hint(scene, pulses);
         pop.sceneObject.AddComponent(pressSounds);
 
         var operatorObject = scene.CreateObject("CardsOperator");
@@ -65,7 +68,7 @@ internal static class HomeSceneBuilder
         SceneBasics.ManagerAndTools(scene);
     }
 
-    private static aCard Card(Scene scene, SceneObject row, int storeNumber)
+    private static aCard Card(Scene scene, SceneObject row, int storeNumber, SoundEmitter lockedClick)
     {
         var image = Widgets.Image(scene, "Card" + storeNumber, row, CardArt.Of(storeNumber), Vector2.Zero, CardSize, catchesTouches: true);
         var cardNode = (UiNode)image.node;
@@ -85,6 +88,7 @@ internal static class HomeSceneBuilder
             VideoPlayer = video,
         });
         button.onClick.Add(card.PlayButton);
+        image.sceneObject.AddComponent(new LockedNudge { Lock = lockImage.sceneObject, sound = lockedClick });
         return card;
     }
 }

@@ -26,6 +26,7 @@ internal static class StoreSceneBuilder
         var selector = selectorObject.AddComponent(new Stores_Manager());
 
         var fronts = new List<SceneObject>();
+        var hints = new List<Pulse>();
         for (int i = 0; i < StoreNames.Length; i++)
         {
             var root = scene.CreateObject(StoreNames[i]);
@@ -33,8 +34,9 @@ internal static class StoreSceneBuilder
             root.node.localPosition = new Vector3(StoreSpacing * i, 0f, -10f);
             selector.Stores.Add(root);
             selector.positionOfStore.Add(new Vector3(StoreSpacing * i, 0f, 0f));
-            fronts.Add(StoreSlot.BuildClosedFront(scene, root, i + 1));
+            fronts.Add(StoreSlot.BuildClosedFront(scene, root, i + 1, hints));
         }
+        SceneBasics.Hint(scene, hints);
 
         PauseMenuBuilder.Build(scene, fronts);
         SceneBasics.ManagerAndTools(scene);

@@ -12,7 +12,7 @@ internal static class StoreSlot
     public const float FrontWidth = 1000f;
 
     /// <summary>Builds a store that opens its win screen on one tap; returns the shop front, which hides while the game is paused.</summary>
-    public static SceneObject BuildClosedFront(Scene scene, SceneObject root, int storeNumber)
+    public static SceneObject BuildClosedFront(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints)
     {
         var canvas = Widgets.CanvasObject(scene, "StoreCanvas", SortOrder, root);
         var stage = Widgets.Group(scene, "ShopFrontLayer", canvas, Vector2.Zero, Widgets.FullScreen);
@@ -21,7 +21,7 @@ internal static class StoreSlot
         var shop = new ClosedShopFront();
         var front = Widgets.Button(scene, "ShopFront", stage, ShopFrontArt.Of(storeNumber), new Vector2(0f, -60f), FrontWidth, shop.Open);
         shop.front = front;
-        front.sceneObject.AddComponent(new Pulse { button = front, amount = 0.03f });
+        hints.Add(front.sceneObject.AddComponent(new Pulse { button = front, amount = 0.03f }));
 
         var sounds = root.AddComponent(new SoundEmitter { clip = GameSounds.Pop });
         root.AddComponent(new PressSounds { sound = sounds, buttons = { front } });

@@ -1,0 +1,91 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Bench;
+
+/// <summary>Trigger cost: moving bodies among standing colliders, and how the cost scales with the collider count.</summary>
+public static class PhysicsFrames
+{
+    /// <summary>Drives its body round a circle and counts what it meets.</summary>
+    private sealed class Rover : Behaviour
+    {
+        public Vector3 centre;
+        public float radius, speed, phase;
+        public int contacts;
+
+        protected internal override void OnUpdate()
+        {
+            float angle = phase + Time.time * speed;
+            node.position = centre + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+        }
+
+        protected internal override void OnTriggerEnter(Collider other) => contacts++;
+
+        protected internal override void OnTriggerLeave(Collider other) => contacts--;
+    }
+
+    public static void Run(Action<string, double, string> report)
+    {
+        var (ms, bytes) = Best(World(bodies: 500, standing: 5_000));
+        report("triggers-500x5k", ms, "ms/frame");
+        report("triggers-500x5k-bytes", bytes, "B/frame");
+
+        // Same density and the same share of movers, twice the colliders.
+        var (small, smallBytes) = Best(World(bodies: 455, standing: 4_545));
+        var (big, bigBytes) = Best(World(bodies: 910, standing: 9_090));
+        report("triggers-scaling", big / small, "x (10k/5k colliders)");
+        report("triggers-scaling-bytes", Math.Max(smallBytes, bigBytes), "B/frame");
+    }
+
+    /// <summary>
+    /// The best of three windows of 2,000 frames after a long warm-up: the machine's other work
+    /// only ever adds time, and a mover's neighbour buffer may still grow once in the first window.
+    /// </summary>
+    private static (double ms, double bytes) Best(Engine engine)
+    {
+        var best = FrameMeter.Measure(engine, 2_000, warmup: 1_000);
+        for (int i = 0; i < 2; i++)
+        {
+            var next = FrameMeter.Measure(engine, 2_000, warmup: 0);
+            best = (Math.Min(best.msPerFrame, next.msPerFrame), Math.Min(best.bytesPerFrame, next.bytesPerFrame));
+        }
+        return best;
+    }
+
+    /// <summary>Standing trigger boxes scattered over a floor whose area grows with their number.</summary>
+    private static Engine World(int bodies, int standing)
+    {
+        var engine = new Engine(new SceneList().Add("Bench", 0, scene =>
+        {
+            var random = new Random(7);
+            // About one standing collider per 4 square units, so each mover has a few neighbours.
+            float side = MathF.Sqrt(standing * 4f);
+            for (int i = 0; i < standing; i++)
+            {
+                var o = scene.CreateObject("S" + i);
+                o.node.position = new Vector3(Next(random, side), 0f, Next(random, side));
+                o.node.localRotation = Quaternion.CreateFromYawPitchRoll(Next(random, 3f), 0f, 0f);
+                o.AddComponent(i % 3 == 0
+                    ? Collider.Sphere(0.5f, isTrigger: true)
+                    : Collider.Box(new Vector3(1f, 1f, 1f), isTrigger: true));
+            }
+            for (int i = 0; i < bodies; i++)
+            {
+                var o = scene.CreateObject("B" + i);
+                o.AddComponent<Body>();
+                o.AddComponent(Collider.Sphere(0.4f));
+                o.AddComponent(new Rover
+                {
+                    centre = new Vector3(Next(random, side), 0f, Next(random, side)),
+                    radius = 2f + (float)random.NextDouble() * 6f,
+                    speed = 0.5f + (float)random.NextDouble(),
+                    phase = (float)random.NextDouble() * 6.28f,
+                });
+            }
+        }));
+        engine.LoadNow("Bench");
+        return engine;
+    }
+
+    private static float Next(Random random, float side) => ((float)random.NextDouble() - 0.5f) * side;
+}

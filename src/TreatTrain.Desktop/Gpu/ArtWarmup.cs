@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// Rasterises the art a freshly loaded scene shows, on all cores and off the window's thread, so
+/// that the first frame only uploads textures. What it misses is rasterised when first drawn.
+/// </summary>
+internal static class ArtWarmup
+{
+    public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine)
+    {
+        var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
+        var scene = engine.ActiveScene;
+        if (scene != null)
+        {
+            foreach (var root in scene.Roots) Collect(root, arts);
+        }
+        var pixels = new ConcurrentDictionary<Art, byte[]>(ReferenceEqualityComparer.Instance);
+        Parallel.ForEach(arts, art => pixels[art] = ArtTextures.Pixels(art));
+        return pixels;
+    }
+
+    private static void Collect(SceneObject sceneObject, HashSet<Art> arts)
+    {
+        if (!sceneObject.activeInHierarchy) return;
+        foreach (var component in sceneObject.Components)
+        {
+            switch (component)
+            {
+                case SpriteVisual { art: Art art }: arts.Add(art); break;
+                case UiImage { art: Art art }: arts.Add(art); break;
+                case MeshVisual { material.texture: Art art }: arts.Add(art); break;
+                case ParticleRenderer { material.texture: Art art }: arts.Add(art); break;
+                case VideoPlayer { clip: VideoClip clip }:
+                    foreach (var frame in clip.Frames) arts.Add(frame);
+                    break;
+                case UiText text:
+                    foreach (char c in text.text) arts.Add(GlyphSet.Get(c));
+                    break;
+            }
+        }
+        var children = sceneObject.node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].sceneObject, arts);
+    }
+}
