@@ -6,7 +6,7 @@ namespace TreatTrain.Game.Tests;
 public sealed class RoadsideContentTests : GameHostTest
 {
     /// <summary>A carriage scene named like the first ride, so the bot plays it as a ride.</summary>
-    private static (HeadlessHost host, SeatBeltCamera game, Func<int> done) SeatBeltScene(Vector3 cameraEuler)
+    private static (HeadlessHost host, SeatBeltCamera game, Func<int> done) SeatBeltScene(float yaw)
     {
         SeatBeltCamera game = null!;
         int rides = 0;
@@ -14,10 +14,14 @@ public sealed class RoadsideContentTests : GameHostTest
         {
             var cam = scene.CreateObject("Main Camera");
             cam.tag = Camera.MainCameraTag;
-            cam.node.position = new Vector3(3, 4, -2);
-            cam.node.localEulerAngles = cameraEuler;
-            var camera = cam.AddComponent(new Camera { fieldOfView = 56.7f });
-            game = SeatBeltGame.Build(scene, camera, () => rides++);
+            cam.AddComponent(new Camera { fieldOfView = 56.7f });
+            cam.AddComponent(new CameraRig { blendTime = 1f });
+            var ride = scene.CreateObject("RideCam");
+            ride.node.position = new Vector3(-9, 4.6f, 0);
+            ride.AddComponent(new VirtualCamera());
+            var world = scene.CreateObject("World");
+            world.node.position = new Vector3(0, 0, 500);
+            game = SeatBeltGame.Build(scene, world, new Vector3(3, 30, -2), yaw, () => rides++);
         });
         var host = new HeadlessHost(list, seed: 3);
         host.Load(GameScenes.FirstRide);
@@ -25,12 +29,12 @@ public sealed class RoadsideContentTests : GameHostTest
     }
 
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(0f, -90f)]     // a ride camera looking along +x, as on the track
-    [InlineData(12f, 135f)]
-    public void The_bot_fastens_every_belt_by_dragging_and_the_ride_begins(float pitch, float yaw)
+    [InlineData(0f)]
+    [InlineData(-90f)]     // looking along +x, as on the track
+    [InlineData(135f)]
+    public void The_bot_fastens_every_belt_by_dragging_and_the_ride_begins(float yaw)
     {
-        var (host, game, done) = SeatBeltScene(new Vector3(pitch, yaw, 0f));
+        var (host, game, done) = SeatBeltScene(yaw);
         var bot = new AutoplayBot(host.Engine);
         for (int frame = 0; frame < 60 * 90 && done() == 0; frame++)
         {
@@ -44,12 +48,14 @@ public sealed class RoadsideContentTests : GameHostTest
         Assert.Equal(6, bot.TouchesMade);
         Assert.False(game.sceneObject.Find("Drop")!.activeSelf);
         foreach (var belt in game.seatBelt) Assert.False(belt.Exists());
+        // The carriage's view is gone: the rig shows the ride's camera again.
+        Assert.Equal("RideCam", host.Engine.FindWithTag(Camera.MainCameraTag)!.GetComponent<CameraRig>()!.ActiveCamera!.name);
     }
 
     [Fact]
     public void Each_fastened_belt_clicks_and_cheers()
     {
-        var (host, _, _) = SeatBeltScene(Vector3.Zero);
+        var (host, _, _) = SeatBeltScene(0f);
         var bot = new AutoplayBot(host.Engine);
         host.Until(() => { bot.BeforeStep(); return host.LogLines.GameLines().Contains("LeftFinished"); }, 60 * 30, "the first pair");
         host.RunSeconds(0.5f);
@@ -60,7 +66,7 @@ public sealed class RoadsideContentTests : GameHostTest
     [Fact]
     public void The_game_waits_at_each_pair_for_as_long_as_it_takes()
     {
-        var (host, game, done) = SeatBeltScene(Vector3.Zero);
+        var (host, game, done) = SeatBeltScene(0f);
         host.RunSeconds(30f);
         Assert.Equal(1, game.PhaseInProgress);
         Assert.Equal(SeatBeltGame.Phase1At, game.Stage.time, 3);

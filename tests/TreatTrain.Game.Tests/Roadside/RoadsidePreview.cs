@@ -51,6 +51,7 @@ internal static class RoadsidePreview
         cam.node.position = new Vector3(-9f, 4.6f, 0f);
         cam.node.LookAt(new Vector3(6f, 1f, 0f));
         Camera = cam.AddComponent(new Camera { fieldOfView = 56.7f });
+        if (withSeatBelts) cam.AddComponent(new CameraRig());
 
         var ground = scene.CreateObject("Ground");
         ground.node.position = new Vector3(100f, -0.05f, 0f);
@@ -62,6 +63,6 @@ internal static class RoadsidePreview
         CoinRows.AlongLanes(scene, scene.CreateObject("Coins"), 2, new Vector3(8f, 0.3f, 0f), Vector3.UnitX, Vector3.UnitZ, Lanes, 180f);
         RoadsideScenery.Build(scene, Train.node, Vector3.UnitX, Vector3.UnitZ, 8f);
         RideAmbience.Build(scene);
-        SeatBelts = withSeatBelts ? SeatBeltGame.Build(scene, Camera, null) : null;
+        SeatBelts = withSeatBelts ? SeatBeltGame.Build(scene, null, RideRoadside.CarriageAt, -90f, null) : null;
     }
 }

@@ -22,7 +22,9 @@ internal static class FirstRideBuilder
 
     public static void Build(Scene scene)
     {
-        var p = RideSceneParts.Build(scene, CoinTemplates.FirstRide());
+        int store = RideRoadside.StoreOf(Stores_Manager.getStoreNum());
+        var p = RideSceneParts.Build(scene, TreatCoins.Coin(store));
+        RideRoadside.Dress(scene, p.World, p.Train.Path, store);
         EngineShed.Build(scene, p.World, out var shedDoor);
         p.Effector.DoorAnimator = EngineShed.StationGate(scene, p.World);
 
@@ -52,7 +54,8 @@ internal static class FirstRideBuilder
             setUp.StoreAnimatorstoPOP.Add(stores[DestinationOf(level)].Pop!);
         }
         handlerObject.AddComponent(handler);
-        RideSceneParts.Intro(handler, handlerObject);
+        // The seat belts come first; when they are all fastened the game plays the ride.
+        SeatBeltGame.Build(scene, p.World, RideRoadside.CarriageAt, -90f, handler.PlayStage);
         scene.CreateObject("StagesManager").AddComponent(setUp);
         RideSceneParts.Flow(scene);
     }

@@ -10,8 +10,9 @@ internal static class LaterRideBuilder
     {
         // The set-up comes first: what it hides on creation is never created and then switched off.
         var setUpObject = scene.CreateObject("StagesManager");
-        var coins = CoinTemplates.PerStore();
+        var coins = TreatCoins.AllCoins();
         var p = RideSceneParts.Build(scene, coins[0]);
+        RideRoadside.Dress(scene, p.World, p.Train.Path, Stores_Manager.getStoreNum());
         var setUp = new Stages_Manager_Plus { obstacles = p.Lanes, effector = p.Effector };
         setUp.CoinPrefabs.AddRange(coins);
 

@@ -24,7 +24,7 @@ public static class RoadsideScenery
     /// at the start, and <paramref name="sideDistance"/> how far from the middle of the track the pieces stand.
     /// Build it after the ride's set-up object, so the train is at its start when the first pieces are made.
     /// </summary>
-    public static SceneObject Build(Scene scene, Node train, Vector3 forward, Vector3 side, float sideDistance = 9f, SceneObject? parent = null)
+    public static SceneObject Build(Scene scene, Node train, Vector3 forward, Vector3 side, float sideDistance = 9f, SceneObject? parent = null, float clearAroundStart = 0f)
     {
         forward = Vector3.Normalize(forward);
         side = Vector3.Normalize(side);
@@ -33,7 +33,7 @@ public static class RoadsideScenery
         var root = scene.CreateObject("Sideways", parent);
         root.node.position = train.position;
         var garbage = scene.CreateObject("Garbage", root);
-        Prefill(scene, garbage, templates, root.node.position, forward, side, sideDistance);
+        Prefill(scene, garbage, templates, root.node.position, forward, side, sideDistance, clearAroundStart);
 
         var spawns = scene.CreateObject("SidewaySpawns", train.sceneObject);
         var toLocal = Quaternion.Inverse(train.rotation);
@@ -54,12 +54,14 @@ public static class RoadsideScenery
     }
 
     /// <summary>Pieces every few units from behind the start up to where the creator takes over, never one kind twice in a row.</summary>
-    private static void Prefill(Scene scene, SceneObject garbage, List<Template> templates, Vector3 start, Vector3 forward, Vector3 side, float sideDistance)
+    private static void Prefill(Scene scene, SceneObject garbage, List<Template> templates, Vector3 start, Vector3 forward, Vector3 side, float sideDistance, float clear)
     {
         const float step = 6f;
         int kind = 0;
         for (float along = -Behind; along < Ahead - step * 0.5f; along += step)
         {
+            // The ride may start in a shed or at a store: leave its ground free.
+            if (MathF.Abs(along) < clear) continue;
             for (int s = -1; s <= 1; s += 2)
             {
                 var template = templates[kind];

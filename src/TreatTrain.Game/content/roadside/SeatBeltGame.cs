@@ -4,8 +4,8 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game;
 
 /// <summary>
-/// The seat-belt game at the start of the first ride: inside the carriage, right before the ride
-/// camera, three pairs of seats with a child in each. The timeline stops at each pair; the green
+/// The seat-belt game at the start of the first ride: inside the carriage, seen through a camera
+/// of its own, three pairs of seats with a child in each. The timeline stops at each pair; the green
 /// arrow shows which belt is next; the child pulls the belt's end down into its buckle, which
 /// clicks and cheers. After the last pair the carriage sinks away and the ride begins.
 /// </summary>
@@ -37,15 +37,24 @@ public static class SeatBeltGame
     private static readonly Vector3 BuckleAt = new(0.55f, -0.72f, 0.25f);
     private static readonly Vector3 ShoulderAt = new(-0.42f, 0.05f, 0.2f);
 
+    /// <summary>How strongly the carriage's view outranks the ride's own cameras while the game is on.</summary>
+    public const int ViewPriority = 100;
+
     /// <summary>
-    /// Builds the game before <paramref name="rideCamera"/> and returns its controller. The game
-    /// calls <paramref name="whenDone"/> (for example the ride handler's <c>PlayStage</c>) once the
-    /// carriage is out of the way.
+    /// Builds the carriage at <paramref name="at"/> under <paramref name="parent"/>, turned by
+    /// <paramref name="yawDegrees"/> (at −90 its view looks along +x), with a virtual camera of its
+    /// own that the scene's camera rig shows until the game is over; then the rig goes back to the
+    /// ride's cameras and the game calls <paramref name="whenDone"/> (for example the ride handler's
+    /// <c>PlayStage</c>). Returns the game's controller.
     /// </summary>
-    public static SeatBeltCamera Build(Scene scene, Camera rideCamera, Action? whenDone)
+    public static SeatBeltCamera Build(Scene scene, SceneObject? parent, Vector3 at, float yawDegrees, Action? whenDone)
     {
-        var root = scene.CreateObject("SeatBelts", rideCamera.sceneObject);
-        root.node.localPosition = new Vector3(0f, -0.2f, -RoomDepth);
+        var root = scene.CreateObject("SeatBelts", parent);
+        root.node.localPosition = at;
+        root.node.localEulerAngles = new Vector3(0f, yawDegrees, 0f);
+        var view = scene.CreateObject("SeatBeltView", root);
+        view.node.localPosition = new Vector3(0f, 0.2f, RoomDepth);
+        view.AddComponent(new VirtualCamera { priority = ViewPriority, lens = new CameraLens { fieldOfView = 55f, farClipPlane = 200f } });
         var drop = scene.CreateObject("Drop", root);
         var pairs = scene.CreateObject("Pairs", drop);
         Carriage(scene, pairs);
@@ -69,7 +78,7 @@ public static class SeatBeltGame
         controller.GreenIndicatorRight = Indicator(scene, root, "GreenIndicatorRight", SeatHalfGap + EndRest.X);
         controller.GreenIndicatorLeft = Indicator(scene, root, "GreenIndicatorLeft", -SeatHalfGap - EndRest.X);
         root.AddComponent(PairSlides());
-        controller.Stage = Staging(root, drop, controller, whenDone);
+        controller.Stage = Staging(root, drop, view, controller, whenDone);
         root.AddComponent(controller);
         return controller;
     }
@@ -216,7 +225,7 @@ public static class SeatBeltGame
             .Done();
 
     /// <summary>The game's timeline: three stops, the skip over the quiet part, the carriage sinking away, the ride.</summary>
-    private static Timeline Staging(SceneObject root, SceneObject drop, SeatBeltCamera controller, Action? whenDone)
+    private static Timeline Staging(SceneObject root, SceneObject drop, SceneObject view, SeatBeltCamera controller, Action? whenDone)
     {
         var stage = root.AddComponent(new Timeline { playOnActivate = true, duration = Length });
         stage.AddMarkerTrack()
@@ -230,6 +239,8 @@ public static class SeatBeltGame
             .Done();
         stage.AddAnimationTrack(drop).Clip(SeatBeltCamera.FinishedTime, sink);
         stage.AddActivationTrack(drop).Span(0f, HideAt);
+        // The view goes with the carriage: the rig then glides back to the ride's own camera.
+        stage.AddActivationTrack(view).Span(0f, HideAt);
         return stage;
     }
 
