@@ -18,6 +18,48 @@ public static class RoadsideFrames
 
     public static void Run(Action<string, double, string> report)
     {
+        LongRide(report);
+        FirstRide(report);
+    }
+
+    /// <summary>"Level1" played by the autoplay bot from the seat belts to the store.</summary>
+    private static void FirstRide(Action<string, double, string> report)
+    {
+        GameStatics.ResetAll();
+        var engine = new Engine(GameScenes.Create(), seed: 11);
+        engine.Screen.Resize(1280, 720);
+        engine.LoadNow(GameScenes.FirstRide);
+        var bot = new AutoplayBot(engine);
+        var times = new List<double>(6000);
+        long quietBytes = 0;
+        int quietFrames = 0, allocating = 0;
+        var garbage = engine.Find("Garbage");
+        for (int i = 0; i < 60 * 120 && engine.ActiveScene!.name == GameScenes.FirstRide; i++)
+        {
+            int pieces = garbage?.node.childCount ?? 0;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            bot.BeforeStep();
+            engine.Step(1f / 60f);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            if (i < 120 || engine.ActiveScene!.name != GameScenes.FirstRide) continue;
+            times.Add(ms);
+            if ((garbage?.node.childCount ?? 0) != pieces) continue;
+            quietBytes += bytes;
+            quietFrames++;
+            if (bytes > 0) allocating++;
+        }
+        times.Sort();
+        report("level1-frames", times.Count, "frames");
+        report("level1-logic-p50", times[times.Count / 2], "ms/frame");
+        report("level1-logic-p99", times[(int)(times.Count * 0.99)], "ms/frame");
+        report("level1-alloc-quiet-frames", quietFrames == 0 ? 0 : quietBytes / (double)quietFrames, "B/frame");
+        report("level1-allocating-quiet-frames", allocating, "frames");
+    }
+
+    private static void LongRide(Action<string, double, string> report)
+    {
         GameStatics.ResetAll();
         SceneObject train = null!, camera = null!, garbage = null!;
         var scenes = new SceneList().Add("RoadsideRide", 0, scene =>
