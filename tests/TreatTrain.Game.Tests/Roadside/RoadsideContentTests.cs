@@ -64,6 +64,30 @@ public sealed class RoadsideContentTests : GameHostTest
     }
 
     [Fact]
+    public void Without_a_touch_a_hand_shows_the_drag_once_for_the_waiting_belt()
+    {
+        var (host, game, _) = SeatBeltScene(-90f);
+        var hint = game.GetComponent<BeltHint>()!;
+        var hand = game.sceneObject.Find("HintHand")!;
+        var belt = game.seatBelt[0].GetComponent<SeatBelt>()!;
+        host.Until(() => game.PhaseInProgress == 1, 200, "the first pair");
+        host.RunSeconds(BeltHint.IdleSeconds - 0.2f);
+        Assert.False(hand.activeSelf);
+        host.RunSeconds(0.3f);
+        Assert.True(hint.Showing);
+        float startY = hand.node.position.Y;
+        host.RunSeconds(BeltHint.GlideSeconds * 0.5f);
+        Assert.True(hand.node.position.Y < startY - 0.2f, "the hand slides down towards the buckle");
+        host.RunSeconds(BeltHint.GlideSeconds);
+        Assert.False(hand.activeSelf);
+
+        // Once is enough for this belt, however long the child waits.
+        host.RunSeconds(BeltHint.IdleSeconds * 3f);
+        Assert.False(hand.activeSelf);
+        Assert.True(belt.Exists());
+    }
+
+    [Fact]
     public void The_game_waits_at_each_pair_for_as_long_as_it_takes()
     {
         var (host, game, done) = SeatBeltScene(0f);

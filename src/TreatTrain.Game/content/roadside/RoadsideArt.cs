@@ -32,6 +32,7 @@ internal static class RoadsideArt
     public static readonly Art Sparkle = BuildSparkle();
     public static readonly Art CarriageWall = BuildCarriageWall();
     public static readonly Art BeltTongue = BuildTongue();
+    public static readonly Art PointingHand = BuildHand();
     public static readonly Art Buckle = BuildBuckle();
     public static readonly Art FastenedBuckle = BuildFastenedBuckle();
 
@@ -196,6 +197,17 @@ internal static class RoadsideArt
            .RoundedRect(70, 120, 100, 30, 15, Palette.Orange, Strokes.Thin)
            .Star(120, 70, 36, Palette.White, Strokes.Thin)
            .Ellipse(60, 44, 26, 12, Palette.White.WithAlpha(0.6f));
+        return art.Build();
+    }
+
+    /// <summary>A friendly hand with one finger out, for showing a gesture.</summary>
+    private static Art BuildHand()
+    {
+        var art = new ArtBuilder("pointing hand", 200, 260);
+        art.RoundedRect(78, 10, 44, 130, 22, Palette.Vanilla, Strokes.Medium)
+           .RoundedRect(40, 100, 130, 130, 50, Palette.Vanilla, Strokes.Medium)
+           .RoundedRect(40, 110, 36, 80, 18, Palette.Vanilla, Strokes.Thin)
+           .Ellipse(100, 30, 12, 10, Palette.Pink.WithAlpha(0.7f));
         return art.Build();
     }
 

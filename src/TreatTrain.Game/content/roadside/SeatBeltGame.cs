@@ -30,7 +30,7 @@ public static class SeatBeltGame
     public const float Phase1At = 1f, Phase2At = 3f, Phase3At = 5f, DoneAt = 7f, HideAt = 42.7f, RideAt = 42.8f, Length = 44f;
 
     // Pictures are drawn in order, not by depth: the carriage's over the roadside outside (order 1).
-    private const int WallOrder = 2, FaceOrder = 3, BuckleOrder = 4, EndOrder = 5, ArrowOrder = 6;
+    private const int WallOrder = 2, FaceOrder = 3, BuckleOrder = 4, EndOrder = 5, ArrowOrder = 6, HandOrder = 7;
 
     // Where a belt's parts sit, from the middle of its seat, for a right seat (mirrored on the left).
     private static readonly Vector3 EndRest = new(0.55f, 0.25f, 0.25f);
@@ -80,6 +80,9 @@ public static class SeatBeltGame
         root.AddComponent(PairSlides());
         controller.Stage = Staging(root, drop, view, controller, whenDone);
         root.AddComponent(controller);
+        var hand = scene.CreateObject("HintHand", root);
+        hand.AddComponent(new SpriteVisual { art = RoadsideArt.PointingHand, size = new Vector2(0.45f, 0.58f), pivot = new Vector2(0.5f, 1f), drawOrder = HandOrder });
+        root.AddComponent(new BeltHint { game = controller, hand = hand });
         return controller;
     }
 
