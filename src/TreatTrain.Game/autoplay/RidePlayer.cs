@@ -119,13 +119,13 @@ public sealed class RidePlayer : ScenePlayer
     {
         for (int step = 1; step <= 2; step++)
         {
-            foreach (int lane in new[] { current - step, current + step })
-            {
-                if (lane >= 1 && lane <= 3 && (occupied & (1 << lane)) == 0) return lane > current ? current + 1 : current - 1;
-            }
+            if (IsFree(current - step, occupied)) return current - 1;
+            if (IsFree(current + step, occupied)) return current + 1;
         }
         return current;
     }
+
+    private static bool IsFree(int lane, int occupied) => lane >= 1 && lane <= 3 && (occupied & (1 << lane)) == 0;
 
     private static bool IsLaneTag(string tag) => tag is RideTags.LeftObstacle or RideTags.MidObstacle or RideTags.RightObstacle;
 }
