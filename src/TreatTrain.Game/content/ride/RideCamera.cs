@@ -29,7 +29,7 @@ internal static class RideCamera
         var intro = Virtual(scene, "IntroCam", world, train + new Vector3(7.5f, 2.8f, 7f), train + new Vector3(-0.5f, 1.8f, 0f));
         var ride = Virtual(scene, "RideCam", trainPath, train + RideLayout.RideCamOffset, train + new Vector3(8f, 1.2f, 0f));
         var lanes = Virtual(scene, "LaneCam", trainPath, train + RideLayout.LaneCamOffset, train + new Vector3(10f, 0.4f, 0f));
-        var store = Virtual(scene, "StoreCam", world, new Vector3(RideLayout.ArrivalX - 23f, 5f, -9.5f), new Vector3(RideLayout.ArrivalX - 7f, 2.4f, 0f));
+        var store = Virtual(scene, "StoreCam", world, new Vector3(RideLayout.ArrivalX - 22f, 5.2f, -8.5f), new Vector3(RideLayout.ArrivalX - 4f, 2.6f, 0f));
         SceneObject[] all = [intro, ride, lanes, store];
 
         var machine = new AnimStateMachine();

@@ -61,7 +61,7 @@ internal sealed class RideSceneParts
         float[] bubbleX = [47f, 66f, 85f, 102f, 121f];
         int[] bubbleLane = [3, 1, 2, 3, 1];
         for (int i = 0; i < bubbleX.Length; i++) TrackPieces.Bubble(scene, p.World, new Vector3(bubbleX[i], 1.6f, RideLayout.LaneZ(bubbleLane[i])));
-        p.Sign = TrackPieces.StarSign(scene, p.World, new Vector3(RideLayout.StoreEffectorX + 6f, 0f, -6.5f));
+        p.Sign = TrackPieces.StarSign(scene, p.World, new Vector3(RideLayout.StoreEffectorX + 4f, 0f, 7f));
 
         scene.CreateObject("RideFog").AddComponent(new Fog_Manager { StartDistance = 45f, EndDistance = 175f, farClippingPlane = 200f, cinemaBrain = p.Rig });
         var storeFog = scene.CreateObject("StoreFog");

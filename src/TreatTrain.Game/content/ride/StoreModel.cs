@@ -78,7 +78,7 @@ internal sealed class StoreModel
         return model;
     }
 
-    /// <summary>Two leaves over the track opening that swing out on "isOpened" or "Open".</summary>
+    /// <summary>Two leaves over the track opening that swing open on "isOpened" or "Open".</summary>
     public static SceneObject Door(Scene scene, SceneObject store, string name, int facing, Colour colour, out AnimStateMachine machine, bool waitFirst)
     {
         float x = facing * (RideLayout.StoreDepth / 2f + 0.15f);
@@ -92,15 +92,16 @@ internal sealed class StoreModel
             Meshes.Add(scene, "Knob", hinge, MeshShape.Sphere, new Vector3(0.35f, 0.35f, 0.35f), Palette.Gold, new Vector3(facing * 0.2f, 1.7f, sign * 3.4f));
         }
         var sound = door.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Door, volume = 0.7f });
-        float swing = 100f * facing;
+        // Leaves swing towards +x: out of a departure door, into the shop at an arrival door, never into the train.
+        const float swing = 100f;
         machine = new AnimStateMachine();
         machine.AddState(Closed, AnimClip.Build(name + " closed", 0.1f)
                    .Rotation(left, Interpolation.Step, (0f, Vector3.Zero)).Rotation(right, Interpolation.Step, (0f, Vector3.Zero)).Done())
                .AddState("Waiting", AnimClip.Build(name + " waiting", waitFirst ? DepartureDoorWait : 0.01f)
                    .Rotation(left, Interpolation.Step, (0f, Vector3.Zero)).Rotation(right, Interpolation.Step, (0f, Vector3.Zero)).Done())
                .AddState(Opening, AnimClip.Build(name + " opening", 1.0f)
-                   .Rotation(left, Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0f, swing + 8f * facing, 0f)), (1.0f, new Vector3(0f, swing, 0f)))
-                   .Rotation(right, Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0f, -swing - 8f * facing, 0f)), (1.0f, new Vector3(0f, -swing, 0f)))
+                   .Rotation(left, Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0f, swing + 8f, 0f)), (1.0f, new Vector3(0f, swing, 0f)))
+                   .Rotation(right, Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0f, -swing - 8f, 0f)), (1.0f, new Vector3(0f, -swing, 0f)))
                    .Event(0f, sound.Play)
                    .Done())
                .AddState(Opened, AnimClip.Build(name + " open", 0.1f)

@@ -50,12 +50,12 @@ internal sealed class TrainBuilder
         t.Body.AddComponent(t.Crash);
         t.Handler.thisAnimator = t.Crash;
 
-        var stars = Meshes.Group(scene, "CrashStars", t.Path, new Vector3(0f, 3.2f, -0.5f));
+        var stars = Meshes.Group(scene, "CrashStars", t.Path, new Vector3(0f, 4.3f, 0.3f));
         stars.node.localScale = Vector3.Zero;
         for (int i = 0; i < 5; i++)
         {
             float angle = i * MathF.Tau / 5f;
-            Meshes.Add(scene, "Star", stars, MeshShape.Sphere, new Vector3(0.45f, 0.45f, 0.18f), i % 2 == 0 ? Palette.Gold : Palette.Yellow,
+            Meshes.Add(scene, "Star", stars, MeshShape.Sphere, new Vector3(0.7f, 0.7f, 0.7f), i % 2 == 0 ? Palette.Gold : Palette.Yellow,
                 new Vector3(MathF.Cos(angle) * 1.1f, 0f, MathF.Sin(angle) * 1.1f));
         }
         t.Stars = StarsMachine(stars);
