@@ -30,27 +30,34 @@ public static class PhysicsFrames
         report("triggers-500x5k", ms, "ms/frame");
         report("triggers-500x5k-bytes", bytes, "B/frame");
 
-        // Same density and the same share of movers, twice the colliders.
-        var (small, smallBytes) = Best(World(bodies: 455, standing: 4_545));
-        var (big, bigBytes) = Best(World(bodies: 910, standing: 9_090));
-        report("triggers-scaling", big / small, "x (10k/5k colliders)");
-        report("triggers-scaling-bytes", Math.Max(smallBytes, bigBytes), "B/frame");
+        // Same density and the same share of movers, twice the colliders. The two worlds take
+        // turns, so a busy spell on the machine weighs on both alike; each keeps its best window.
+        var small = World(bodies: 455, standing: 4_545);
+        var big = World(bodies: 910, standing: 9_090);
+        var bestSmall = FrameMeter.Measure(small, 2_000, warmup: 1_000);
+        var bestBig = FrameMeter.Measure(big, 2_000, warmup: 1_000);
+        for (int i = 0; i < 4; i++)
+        {
+            bestSmall = Better(bestSmall, FrameMeter.Measure(small, 2_000, warmup: 0));
+            bestBig = Better(bestBig, FrameMeter.Measure(big, 2_000, warmup: 0));
+        }
+        report("triggers-scaling", bestBig.msPerFrame / bestSmall.msPerFrame, "x (10k/5k colliders)");
+        report("triggers-scaling-bytes", Math.Max(bestSmall.bytesPerFrame, bestBig.bytesPerFrame), "B/frame");
     }
 
     /// <summary>
     /// The best of three windows of 2,000 frames after a long warm-up: the machine's other work
     /// only ever adds time, and a mover's neighbour buffer may still grow once in the first window.
     /// </summary>
-    private static (double ms, double bytes) Best(Engine engine)
+    private static (double msPerFrame, double bytesPerFrame) Best(Engine engine)
     {
         var best = FrameMeter.Measure(engine, 2_000, warmup: 1_000);
-        for (int i = 0; i < 2; i++)
-        {
-            var next = FrameMeter.Measure(engine, 2_000, warmup: 0);
-            best = (Math.Min(best.msPerFrame, next.msPerFrame), Math.Min(best.bytesPerFrame, next.bytesPerFrame));
-        }
+        for (int i = 0; i < 2; i++) best = Better(best, FrameMeter.Measure(engine, 2_000, warmup: 0));
         return best;
     }
+
+    private static (double msPerFrame, double bytesPerFrame) Better((double msPerFrame, double bytesPerFrame) a, (double msPerFrame, double bytesPerFrame) b) =>
+        (Math.Min(a.msPerFrame, b.msPerFrame), Math.Min(a.bytesPerFrame, b.bytesPerFrame));
 
     /// <summary>Standing trigger boxes scattered over a floor whose area grows with their number.</summary>
     private static Engine World(int bodies, int standing)
@@ -76,7 +83,8 @@ public static class PhysicsFrames
                 o.AddComponent(Collider.Sphere(0.4f));
                 o.AddComponent(new Rover
                 {
-                    centre = new Vector3(Next(random, side), 0f, Next(random, side)),
+                    // Circles stay inside the scattered area, so every mover has the same density around it.
+                    centre = new Vector3(Next(random, side - 20f), 0f, Next(random, side - 20f)),
                     radius = 2f + (float)random.NextDouble() * 6f,
                     speed = 0.5f + (float)random.NextDouble(),
                     phase = (float)random.NextDouble() * 6.28f,

@@ -21,13 +21,12 @@ internal sealed class ColliderSpace : TriggerSpace
         if (!(maxDistance >= 0f)) return false;
         int bestSlot = -1;
         float best = float.PositiveInfinity;
+        RefreshMoved();
         for (int i = 0; i < OccupiedCount; i++)
         {
             int slot = OccupiedSlot(i);
-            var owner = EntryAt(slot).handle.owner;
-            if (!filter.Contains(owner.sceneObject.layer)) continue;
-            Refresh(slot);
             ref var entry = ref EntryAt(slot);
+            if (!filter.Contains(entry.handle.owner.sceneObject.layer)) continue;
             if (!entry.valid) continue;
             if (!RayTest.Hit(entry.shape, ray.origin, ray.direction, out float distance)) continue;
             if (distance > maxDistance || distance >= best) continue;

@@ -15,6 +15,9 @@ internal struct PairProbe
     public bool isTrigger;
     public bool valid;
 
+    /// <summary>Too big for the grid: tested one by one.</summary>
+    public bool large;
+
     public readonly bool BoundsMeet(in PairProbe other) =>
         min.X <= other.max.X && other.min.X <= max.X
         && min.Y <= other.max.Y && other.min.Y <= max.Y

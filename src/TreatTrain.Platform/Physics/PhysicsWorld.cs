@@ -54,4 +54,16 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     internal int NextBodyKey() => ++lastBodyKey;
+
+    /// <summary>A node that carries colliders may have moved (it or an ancestor changed).</summary>
+    internal void NodeMoved(Node node)
+    {
+        var components = node.sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Collider collider) collider.volume.Moved();
+            else if (component is Collider2D canvasCollider) canvasCollider.volume.Moved();
+        }
+    }
 }

@@ -17,4 +17,7 @@ internal struct PoseRecord
     public Matrix4x4 pose;
 
     public bool known;
+
+    /// <summary>Waiting in the list of colliders to look at in the next refresh.</summary>
+    public bool queued;
 }

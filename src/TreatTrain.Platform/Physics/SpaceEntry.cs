@@ -6,7 +6,6 @@ internal struct SpaceEntry
     public VolumeHandle handle;
 
     public bool valid;
-    public bool large;
     public bool inHash;
     public WorldShape shape;
     public CellRange cells;

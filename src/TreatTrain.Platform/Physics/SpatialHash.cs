@@ -4,17 +4,19 @@ namespace TreatTrain.Platform;
 
 /// <summary>
 /// Uniform grid of cubic cells in an open-addressing table, so only occupied cells cost memory
-/// and a lookup touches one or two cache lines. Empty cells go back to a pool; a steady frame
+/// and a lookup usually touches one cache line. Spill arrays go back to a pool; a steady frame
 /// allocates nothing.
 /// </summary>
 internal sealed class SpatialHash
 {
     private const int Limit = (1 << 20) - 1;
+
+    // The grid is shifted off the origin: content is often centred on round coordinates,
+    // and a cell border through those centres would double the cells each shape covers.
     private const float GridShift = 0.3819f;
 
-    private readonly Stack<CellBucket> spare = new();
-    private long[] keys = new long[256];
-    private CellBucket?[] buckets = new CellBucket?[256];
+    private readonly Stack<int[]> spare = new();
+    private GridCell[] cells = new GridCell[256];
     private int shift = 64 - 8;
     private int count;
     private float inverse = 1f;
@@ -24,13 +26,10 @@ internal sealed class SpatialHash
     /// <summary>Empties the grid and changes its cell size.</summary>
     public void Reset(float cellSize)
     {
-        for (int i = 0; i < buckets.Length; i++)
+        for (int i = 0; i < cells.Length; i++)
         {
-            var bucket = buckets[i];
-            if (bucket == null) continue;
-            bucket.Clear();
-            spare.Push(bucket);
-            buckets[i] = null;
+            if (cells[i].more != null) spare.Push(cells[i].more!);
+            cells[i] = default;
         }
         count = 0;
         CellSize = cellSize;
@@ -53,17 +52,23 @@ internal sealed class SpatialHash
             int at = Find(key);
             if (at < 0)
             {
-                if (2 * (count + 1) > buckets.Length)
+                if (2 * (count + 1) > cells.Length)
                 {
                     Grow();
                     at = Find(key);
                 }
                 at = ~at;
-                keys[at] = key;
-                buckets[at] = spare.Count > 0 ? spare.Pop() : new CellBucket();
+                cells[at] = new GridCell { key = key, used = true };
                 count++;
             }
-            buckets[at]!.Add(slot);
+            ref var cell = ref cells[at];
+            if (cell.count >= GridCell.Inline)
+            {
+                int needed = cell.count - GridCell.Inline + 1;
+                if (cell.more == null) cell.more = spare.Count > 0 ? spare.Pop() : new int[8];
+                if (cell.more.Length < needed) Array.Resize(ref cell.more, cell.more.Length * 2);
+            }
+            cell.Set(cell.count++, slot);
         }
     }
 
@@ -75,28 +80,37 @@ internal sealed class SpatialHash
         {
             int at = Find(Key(x, y, z));
             if (at < 0) continue;
-            var bucket = buckets[at]!;
-            bucket.Remove(slot);
-            if (bucket.Count > 0) continue;
-            spare.Push(bucket);
+            ref var cell = ref cells[at];
+            for (int k = 0; k < cell.count; k++)
+            {
+                if (cell[k] != slot) continue;
+                cell.Set(k, cell[cell.count - 1]);
+                cell.count--;
+                break;
+            }
+            if (cell.count > 0) continue;
+            if (cell.more != null) spare.Push(cell.more);
             RemoveAt(at);
         }
     }
 
-    public CellBucket? Get(int x, int y, int z)
+    /// <summary>The table index of a cell, or -1 when nothing is in it.</summary>
+    public int IndexOf(int x, int y, int z)
     {
         int at = Find(Key(x, y, z));
-        return at < 0 ? null : buckets[at];
+        return at < 0 ? -1 : at;
     }
+
+    public ref readonly GridCell CellAt(int index) => ref cells[index];
 
     /// <summary>The index holding the key, or the complement of the free index where it would go.</summary>
     private int Find(long key)
     {
-        int mask = buckets.Length - 1;
+        int mask = cells.Length - 1;
         int i = Home(key);
-        while (buckets[i] != null)
+        while (cells[i].used)
         {
-            if (keys[i] == key) return i;
+            if (cells[i].key == key) return i;
             i = (i + 1) & mask;
         }
         return ~i;
@@ -105,37 +119,32 @@ internal sealed class SpatialHash
     /// <summary>Backward-shift deletion keeps every probe chain unbroken without tombstones.</summary>
     private void RemoveAt(int hole)
     {
-        int mask = buckets.Length - 1;
-        buckets[hole] = null;
+        int mask = cells.Length - 1;
+        cells[hole] = default;
         count--;
         int i = hole;
         while (true)
         {
             i = (i + 1) & mask;
-            if (buckets[i] == null) return;
-            int home = Home(keys[i]);
+            if (!cells[i].used) return;
+            int home = Home(cells[i].key);
             bool stays = hole <= i ? home > hole && home <= i : home > hole || home <= i;
             if (stays) continue;
-            keys[hole] = keys[i];
-            buckets[hole] = buckets[i];
-            buckets[i] = null;
+            cells[hole] = cells[i];
+            cells[i] = default;
             hole = i;
         }
     }
 
     private void Grow()
     {
-        var oldKeys = keys;
-        var oldBuckets = buckets;
-        keys = new long[oldKeys.Length * 2];
-        buckets = new CellBucket?[oldBuckets.Length * 2];
+        var old = cells;
+        cells = new GridCell[old.Length * 2];
         shift--;
-        for (int i = 0; i < oldBuckets.Length; i++)
+        for (int i = 0; i < old.Length; i++)
         {
-            if (oldBuckets[i] == null) continue;
-            int at = ~Find(oldKeys[i]);
-            keys[at] = oldKeys[i];
-            buckets[at] = oldBuckets[i];
+            if (!old[i].used) continue;
+            cells[~Find(old[i].key)] = old[i];
         }
     }
 
@@ -143,8 +152,6 @@ internal sealed class SpatialHash
 
     private int Cell(float coordinate)
     {
-        // The grid is shifted off the origin: content is often centred on round coordinates,
-        // and a cell border through those centres would double the cells each shape covers.
         float scaled = MathF.Floor(coordinate * inverse + GridShift);
         if (scaled >= Limit) return Limit;
         if (scaled <= -Limit) return -Limit;

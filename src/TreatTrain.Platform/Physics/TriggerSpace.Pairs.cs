@@ -39,12 +39,14 @@ internal abstract partial class TriggerSpace
     {
         moving.Clear();
         large.Clear();
-        for (int i = 0; i < occupied.Count; i++)
+        // In slot order, straight through the probes: free slots read as not valid.
+        int limit = SlotLimit;
+        for (int slot = 0; slot < limit; slot++)
         {
-            int slot = occupied[i];
-            if (!probes[slot].valid) continue;
-            if (entries[slot].large) large.Add(slot);
-            else if (probes[slot].bodyKey != 0) moving.Add(slot);
+            ref var probe = ref probes[slot];
+            if (!probe.valid) continue;
+            if (probe.large) large.Add(slot);
+            else if (probe.bodyKey != 0) moving.Add(slot);
         }
         if (caches.Length < ProbeCapacity) Array.Resize(ref caches, ProbeCapacity);
     }
@@ -69,7 +71,7 @@ internal abstract partial class TriggerSpace
                 for (int k = 0; k < occupied.Count; k++)
                 {
                     int other = occupied[k];
-                    if (probes[other].valid && probes[other].bodyKey == 0 && !entries[other].large) Consider(slot, other);
+                    if (probes[other].valid && probes[other].bodyKey == 0 && !probes[other].large) Consider(slot, other);
                 }
             }
             for (int k = i + 1; k < large.Count; k++) Consider(slot, large[k]);
@@ -105,11 +107,12 @@ internal abstract partial class TriggerSpace
         for (int y = range.y0; y <= range.y1; y++)
         for (int z = range.z0; z <= range.z1; z++)
         {
-            var bucket = hash.Get(x, y, z);
-            if (bucket == null) continue;
-            for (int k = 0; k < bucket.Count; k++)
+            int at = hash.IndexOf(x, y, z);
+            if (at < 0) continue;
+            ref readonly var cell = ref hash.CellAt(at);
+            for (int k = 0; k < cell.count; k++)
             {
-                int other = bucket[k];
+                int other = cell[k];
                 ref var o = ref probes[other];
                 if (o.queryStamp == stamp) continue;
                 o.queryStamp = stamp;

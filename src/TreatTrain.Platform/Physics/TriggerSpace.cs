@@ -20,6 +20,7 @@ internal abstract partial class TriggerSpace
     private SpaceEntry[] entries = new SpaceEntry[64];
     private PairProbe[] probes = new PairProbe[64];
     private PoseRecord[] poses = new PoseRecord[64];
+    private readonly List<int> moved = new();
     private int nextSlot;
     private int nextSerial;
     private int tunedCount;
@@ -43,6 +44,9 @@ internal abstract partial class TriggerSpace
 
     private int ProbeCapacity => probes.Length;
 
+    /// <summary>One past the highest slot ever used; free slots below it hold empty probes.</summary>
+    private int SlotLimit => nextSlot;
+
     public void Register(VolumeHandle handle)
     {
         if (handle.IsRegistered) return;
@@ -59,6 +63,8 @@ internal abstract partial class TriggerSpace
         handle.space = this;
         entries[slot] = new SpaceEntry { handle = handle, occupiedIndex = occupied.Count };
         poses[slot] = new PoseRecord { node = handle.owner.node };
+        poses[slot].node.poseListeners++;
+        Moved(slot);
         probes[slot] = new PairProbe { serial = handle.serial, isTrigger = handle.isTrigger };
         occupied.Add(slot);
         probes[slot].bodyKey = Resolve(handle.owner, ref poses[slot]);
@@ -71,6 +77,7 @@ internal abstract partial class TriggerSpace
         int slot = handle.slot;
         ref var entry = ref entries[slot];
         if (entry.inHash) hash.Remove(slot, entry.cells);
+        poses[slot].node.poseListeners--;
         StandingEpoch++;
         int last = occupied[^1];
         occupied[entry.occupiedIndex] = last;
@@ -91,7 +98,20 @@ internal abstract partial class TriggerSpace
         StandingEpoch++;
     }
 
-    public void ShapeChanged(VolumeHandle handle) => poses[handle.slot].known = false;
+    public void ShapeChanged(VolumeHandle handle)
+    {
+        poses[handle.slot].known = false;
+        Moved(handle.slot);
+    }
+
+    /// <summary>The collider's node (or one above it) moved: its shape is looked at again in the next refresh.</summary>
+    public void Moved(int slot)
+    {
+        ref var record = ref poses[slot];
+        if (record.queued) return;
+        record.queued = true;
+        moved.Add(slot);
+    }
 
     /// <summary>The key of the body the collider moves with (0 for none); sets the frame its pose is measured in.</summary>
     protected abstract int Resolve(Component collider, ref PoseRecord pose);
@@ -101,23 +121,40 @@ internal abstract partial class TriggerSpace
 
     protected abstract WorldShape ShapeOf(Component collider, in Matrix4x4 pose);
 
-    /// <summary>Brings every shape up to the current poses, and the bodies up to the hierarchy.</summary>
+    /// <summary>
+    /// Brings the shapes of the colliders whose nodes moved up to their current poses; after a
+    /// change of bodies or parents, every collider is placed again.
+    /// </summary>
     protected void RefreshAll()
     {
-        bool resolve = seenVersion != Version;
-        seenVersion = Version;
-        for (int i = 0; i < occupied.Count; i++)
+        if (seenVersion != Version)
         {
-            int slot = occupied[i];
-            if (resolve)
+            seenVersion = Version;
+            for (int i = 0; i < occupied.Count; i++)
             {
-                // Who moves with whom may have changed: every collider takes its place in the grid again.
+                int slot = occupied[i];
                 probes[slot].bodyKey = Resolve(entries[slot].handle.owner, ref poses[slot]);
                 poses[slot].known = false;
+                Moved(slot);
             }
-            Refresh(slot);
         }
-        if (occupied.Count > 2 * tunedCount || 4 * occupied.Count < tunedCount) Retune();
+        RefreshMoved();
+        // Tuned once there is something to tune to, then again when the count has changed a lot.
+        bool grown = occupied.Count > 2 * tunedCount + 16;
+        bool shrunk = 4 * occupied.Count + 16 < tunedCount;
+        if ((!hashTuned && occupied.Count > 0) || grown || shrunk) Retune();
+    }
+
+    protected void RefreshMoved()
+    {
+        // Slots freed since they were queued are skipped; a slot taken again is simply looked at.
+        for (int i = 0; i < moved.Count; i++)
+        {
+            int slot = moved[i];
+            poses[slot].queued = false;
+            if (entries[slot].handle != null) Refresh(slot);
+        }
+        moved.Clear();
     }
 
     protected void Refresh(int slot)
@@ -149,7 +186,7 @@ internal abstract partial class TriggerSpace
         {
             if (entry.inHash) hash.Remove(slot, entry.cells);
             entry.inHash = false;
-            entry.large = false;
+            probes[slot].large = false;
             return;
         }
         var range = hash.RangeOf(entry.shape.min, entry.shape.max);
@@ -159,8 +196,9 @@ internal abstract partial class TriggerSpace
         {
             hash.Remove(slot, entry.cells);
             entry.inHash = false;
+            StandingEpoch++;
         }
-        entry.large = large;
+        probes[slot].large = large;
         entry.cells = range;
         if (inGrid && !entry.inHash)
         {
@@ -175,7 +213,7 @@ internal abstract partial class TriggerSpace
     /// <summary>Fits the cell size to the typical shape (a few times the geometric mean of the bounds' largest side).</summary>
     private void Retune()
     {
-        tunedCount = Math.Max(occupied.Count, 16);
+        tunedCount = occupied.Count;
         double logSum = 0;
         int counted = 0;
         for (int i = 0; i < occupied.Count; i++)

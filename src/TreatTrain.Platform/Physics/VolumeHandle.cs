@@ -35,4 +35,10 @@ internal sealed class VolumeHandle
 
     /// <summary>A shape setting changed: the space rebuilds the shape at its next look.</summary>
     public void ShapeChanged() => space?.ShapeChanged(this);
+
+    /// <summary>The collider's node moved.</summary>
+    public void Moved()
+    {
+        if (space != null) space.Moved(slot);
+    }
 }

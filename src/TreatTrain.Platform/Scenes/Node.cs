@@ -18,6 +18,9 @@ public class Node
 
     public SceneObject sceneObject { get; internal set; } = null!;
 
+    /// <summary>How many colliders on this node want to hear that its world pose may have changed.</summary>
+    internal int poseListeners;
+
     public Node? parent { get; private set; }
 
     public IReadOnlyList<Node> Children => children;
@@ -166,6 +169,7 @@ public class Node
     {
         if (dirty) return;
         dirty = true;
+        if (poseListeners > 0) sceneObject.engine.Physics.NodeMoved(this);
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         OnMoved();
     }

@@ -147,6 +147,23 @@ public class TriggerReferenceTests
             if (Chance(0.004)) Do(() => bodies.Add(Moving()));
         }
 
+        /// <summary>Many big colliders at once: the grid must fit itself to them mid-run.</summary>
+        public void Crowd()
+        {
+            for (int i = 0; i < 150; i++) standing.Add(Standing(size: Range(3f, 8f)));
+            reference.Observe();
+        }
+
+        /// <summary>Most of the standing colliders go at once.</summary>
+        public void Thin()
+        {
+            for (int i = 0; i < standing.Count; i++)
+            {
+                if (i % 8 != 0) scene.engine.Destroy(standing[i]);
+            }
+            reference.Observe();
+        }
+
         private void Do(Action change)
         {
             change();
@@ -244,6 +261,8 @@ public class TriggerReferenceTests
         for (int frame = 1; frame <= 3000; frame++)
         {
             if (frame > 1) world.Mutate();
+            if (frame == 1200) world.Crowd();
+            if (frame == 1500) world.Thin();
             var expected = reference.Expect();
             sink.Clear();
             host.Step();
