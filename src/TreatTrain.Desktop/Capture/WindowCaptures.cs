@@ -52,7 +52,9 @@ internal sealed class WindowCaptures : ICaptureHost
         {
             screen.Resize(width, height);
             Raylib.BeginTextureMode(target);
-            renderer.Render(engine);
+            var whole = GameArea.Whole(width, height);
+            whole.Enter();
+            renderer.Render(engine, whole);
             Raylib.EndTextureMode();
             Image image = Raylib.LoadImageFromTexture(target.Texture);
             // Off-screen pictures come out bottom row first.

@@ -22,6 +22,9 @@ internal sealed class ArtTextures : IDisposable
 
     public int Count => cache.Count;
 
+    /// <summary>How many textures have been made so far (a frame that made one was a loading frame).</summary>
+    public int Made { get; private set; }
+
     /// <summary>Pixels rasterised ahead of time (see <see cref="ArtWarmup"/>), uploaded when first drawn.</summary>
     public void Adopt(IDictionary<Art, byte[]> pixels) => prepared = pixels;
 
@@ -32,6 +35,7 @@ internal sealed class ArtTextures : IDisposable
         if (prepared != null && prepared.Remove(art, out var ready)) pixels = ready;
         texture = Upload(art, pixels ?? Pixels(art));
         cache.Add(art, texture);
+        Made++;
         return texture;
     }
 

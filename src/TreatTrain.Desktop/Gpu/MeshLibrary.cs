@@ -18,8 +18,8 @@ internal sealed class MeshLibrary : IDisposable
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
-    /// <summary>Boxes with rounded edges, one mesh per size and radius.</summary>
-    public RoundedBoxCache RoundedBoxes { get; } = new();
+    /// <summary>Rounded boxes and capsules, one mesh per size.</summary>
+    public ShapedMeshCache ShapedMeshes { get; } = new();
 
     public Mesh Box { get; }
 
@@ -39,6 +39,6 @@ internal sealed class MeshLibrary : IDisposable
         Raylib.UnloadMesh(Sphere);
         Raylib.UnloadMesh(Cylinder);
         Raylib.UnloadMesh(Plane);
-        RoundedBoxes.Dispose();
+        ShapedMeshes.Dispose();
     }
 }

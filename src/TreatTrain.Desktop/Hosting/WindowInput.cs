@@ -11,11 +11,12 @@ namespace TreatTrain.Desktop;
 /// </summary>
 internal sealed class WindowInput
 {
-    private const int MaxExtraFingers = 9;
+    public const int MaxExtraFingers = 6;
 
     private readonly InputFeed feed;
     private readonly int[] touchIds = new int[MaxExtraFingers];
     private readonly bool[] touchSeen = new bool[MaxExtraFingers];
+    private readonly TouchSpot[] spots = new TouchSpot[MaxExtraFingers + 1];
     private bool mouseDown;
     private bool focused = true;
 
@@ -25,16 +26,23 @@ internal sealed class WindowInput
         Array.Fill(touchIds, -1);
     }
 
+    /// <summary>Where the game area starts in the window; touches are given to the game relative to it.</summary>
+    public Vector2 Offset { get; set; }
+
     /// <summary>Reads what happened since the last frame; call after the window polled its events.</summary>
     public void Pump()
     {
-        bool nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused) LoseFocus();
-        focused = nowFocused;
-        if (!focused) return;
-
-        Mouse();
-        ExtraTouches();
+        var state = new PointerState(
+            Raylib.IsWindowFocused(),
+            Raylib.GetMousePosition() - Offset,
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left));
+        // The first touch point is the mouse as well; the others are extra fingers.
+        int count = Math.Min(Raylib.GetTouchPointCount() - 1, MaxExtraFingers);
+        for (int i = 0; i < count; i++) spots[i] = new TouchSpot(Raylib.GetTouchPointId(i + 1), Raylib.GetTouchPosition(i + 1) - Offset);
+        Apply(state, new ReadOnlySpan<TouchSpot>(spots, 0, Math.Max(count, 0)));
+        if (!state.Focused) return;
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
@@ -42,37 +50,42 @@ internal sealed class WindowInput
         }
     }
 
-    private void Mouse()
+    /// <summary>Turns one frame of window state into touch events.</summary>
+    public void Apply(in PointerState state, ReadOnlySpan<TouchSpot> extraTouches)
     {
-        Vector2 at = Raylib.GetMousePosition();
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (focused && !state.Focused) LoseFocus();
+        focused = state.Focused;
+        if (!focused) return;
+        Mouse(state);
+        ExtraTouches(extraTouches);
+    }
+
+    private void Mouse(in PointerState state)
+    {
         // A click shorter than a frame still counts as a touch.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
+        if ((state.Pressed || state.Down) && !mouseDown)
         {
-            feed.PointerDown(0, at);
+            feed.PointerDown(0, state.Mouse);
             mouseDown = true;
         }
-        if (mouseDown) feed.PointerMove(0, at);
-        if (mouseDown && (!down || Raylib.IsMouseButtonReleased(MouseButton.Left)))
+        if (mouseDown) feed.PointerMove(0, state.Mouse);
+        if (mouseDown && (!state.Down || state.Released))
         {
             feed.PointerUp(0);
             mouseDown = false;
         }
     }
 
-    /// <summary>Touch points past the first (which the window library reports as the mouse too).</summary>
-    private void ExtraTouches()
+    private void ExtraTouches(ReadOnlySpan<TouchSpot> touches)
     {
         Array.Clear(touchSeen);
-        int count = Raylib.GetTouchPointCount();
-        for (int i = 1; i < count; i++)
+        for (int i = 0; i < touches.Length; i++)
         {
-            int id = Raylib.GetTouchPointId(i);
-            int slot = SlotOf(id);
-            if (slot < 0) slot = FreeSlot(id);
+            int slot = SlotOf(touches[i].Id);
+            if (slot < 0) slot = FreeSlot(touches[i]);
             if (slot < 0) continue;
             touchSeen[slot] = true;
-            feed.PointerMove(slot + 1, Raylib.GetTouchPosition(i));
+            feed.PointerMove(slot + 1, touches[i].Position);
         }
         for (int slot = 0; slot < MaxExtraFingers; slot++)
         {
@@ -93,13 +106,13 @@ internal sealed class WindowInput
         return -1;
     }
 
-    private int FreeSlot(int id)
+    private int FreeSlot(TouchSpot touch)
     {
         for (int slot = 0; slot < MaxExtraFingers; slot++)
         {
             if (touchIds[slot] >= 0) continue;
-            touchIds[slot] = id;
-            feed.PointerDown(slot + 1, Vector2.Zero);
+            touchIds[slot] = touch.Id;
+            feed.PointerDown(slot + 1, touch.Position);
             return slot;
         }
         return -1;

@@ -40,7 +40,7 @@ internal sealed class WindowLoop : IDisposable
             last = now;
 
             WindowKeys();
-            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Offset = drawer.FitToWindow().Offset;
             input.Pump();
 
             recorder.BeginFrame();
@@ -51,7 +51,10 @@ internal sealed class WindowLoop : IDisposable
             double stepMs = (Stopwatch.GetTimestamp() - stepStart) / ticksPerMs;
             Raylib.EndDrawing();
             audio?.Pump();
-            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs);
+            // Rasterising leaves large scratch buffers behind; give them back while the new art is
+            // being looked at rather than in the middle of play. Little is alive, so this is quick.
+            if (drawer.LoadedArt) GC.Collect();
+            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt);
             if (first)
             {
                 first = false;

@@ -21,13 +21,14 @@ internal sealed class CanvasPass
         text = new TextDrawer(textures);
     }
 
-    public void Render(Engine engine)
+    /// <summary>Draws every canvas; <paramref name="areaOffset"/> is where the game area starts in the window, for clipping.</summary>
+    public void Render(Engine engine, Vector2 areaOffset)
     {
         var ui = engine.Ui;
         ui.Refresh();
         int canvases = ui.canvasCount;
         if (canvases == 0) return;
-        batch.Begin();
+        batch.Begin(areaOffset);
         int item = 0;
         int items = ui.drawItemCount;
         for (int c = 0; c < canvases; c++)

@@ -10,6 +10,7 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     private readonly GameSession session;
     private readonly SceneRenderer renderer;
     private bool drawFaultReported;
+    private int madeAtFrameStart;
 
     public FrameDrawer(GameSession session)
     {
@@ -24,15 +25,33 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Milliseconds the last draw step took, the flush of its batch included.</summary>
     public double DrawMs { get; private set; }
 
-    public void BeginFrame() => DrawMs = 0;
+    /// <summary>True when this frame's drawing made textures for art shown the first time.</summary>
+    public bool LoadedArt => renderer.Textures.Made != madeAtFrameStart;
+
+    public void BeginFrame()
+    {
+        DrawMs = 0;
+        madeAtFrameStart = renderer.Textures.Made;
+    }
+
+    /// <summary>Where the game is shown in the window this frame.</summary>
+    public GameArea Area { get; private set; } = GameArea.Fit(Options.DefaultWidth, Options.DefaultHeight);
+
+    /// <summary>Fits the game area to the window as it is now and gives the engine its size.</summary>
+    public GameArea FitToWindow()
+    {
+        Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        session.Engine.Screen.Resize(Area.Width, Area.Height);
+        return Area;
+    }
 
     public void Draw(Engine engine)
     {
         long start = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
+        BeginFrameInWindow(engine);
         try
         {
-            renderer.Render(engine);
+            renderer.Render(engine, Area);
         }
         catch (Exception e)
         {
@@ -47,8 +66,8 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Draws the current state once more, without stepping, and saves it (--screenshot at exit).</summary>
     public void SaveScreenshot(Engine engine, string file)
     {
-        Raylib.BeginDrawing();
-        renderer.Render(engine);
+        BeginFrameInWindow(engine);
+        renderer.Render(engine, Area);
         byte[] pixels = ScreenPixels.Read(out int width, out int height);
         Raylib.EndDrawing();
         try
@@ -60,6 +79,25 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
         {
             engine.Log.HostWarning($"Screenshot {file} could not be written: {e.Message}");
         }
+    }
+
+    /// <summary>Starts the window's frame: the bars in the top overlay canvas's letterbox colour, then the game area.</summary>
+    private void BeginFrameInWindow(Engine engine)
+    {
+        Raylib.BeginDrawing();
+        if (Area.HasBars) Raylib.ClearBackground(Convert.ToColor(BarColour(engine)));
+        Area.Enter();
+    }
+
+    private static Colour BarColour(Engine engine)
+    {
+        var ui = engine.Ui;
+        for (int i = ui.canvasCount - 1; i >= 0; i--)
+        {
+            var canvas = ui.GetCanvas(i);
+            if (canvas.renderMode == CanvasRenderMode.Overlay) return canvas.letterboxColour;
+        }
+        return Palette.Black;
     }
 
     public void Dispose()

@@ -26,19 +26,20 @@ internal sealed class SceneRenderer : IDisposable
 
     public ArtTextures Textures { get; }
 
-    public void Render(Engine engine)
+    /// <summary>Draws the frame into <paramref name="area"/>, which <see cref="GameArea.Enter"/> has made current.</summary>
+    public void Render(Engine engine, GameArea area)
     {
         var scene = engine.ActiveScene;
         if (scene is null)
         {
-            Raylib.ClearBackground(Color.Black);
+            area.Clear(Color.Black);
             return;
         }
         var settings = scene.renderSettings;
         var camera = engine.Visuals.MainCamera;
-        Raylib.ClearBackground(Convert.ToColor(camera?.backgroundColour ?? settings.backgroundColor));
+        area.Clear(Convert.ToColor(camera?.backgroundColour ?? settings.backgroundColor));
         if (camera != null) DrawWorld(engine, camera, settings);
-        canvases.Render(engine);
+        canvases.Render(engine, area.Offset);
     }
 
     private void DrawWorld(Engine engine, Camera camera, RenderSettings settings)

@@ -13,9 +13,12 @@ internal sealed class ScreenBatch
 
     private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
     private int clipDepth;
+    private Vector2 offset;
 
-    public void Begin()
+    /// <summary>Starts a pass; clip rectangles are given in the game area, which begins at <paramref name="areaOffset"/> in the window.</summary>
+    public void Begin(Vector2 areaOffset)
     {
+        offset = areaOffset;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         clipDepth = 0;
@@ -82,7 +85,7 @@ internal sealed class ScreenBatch
             return;
         }
         var c = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
-        Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        Raylib.BeginScissorMode((int)MathF.Floor(c.X + offset.X), (int)MathF.Floor(c.Y + offset.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
     internal static Rectangle Intersect(Rectangle a, Rectangle b)

@@ -67,7 +67,7 @@ internal sealed class WorldScene
                 pass.DrawMesh(library.Plane, Matrix4x4.CreateScale(size.X, 1f, size.Z) * world, colour, texture);
                 break;
             case MeshShape.RoundedBox:
-                pass.DrawMesh(library.RoundedBoxes.Get(size, mesh.cornerRadius), world, colour, texture);
+                pass.DrawMesh(library.ShapedMeshes.Get(size, mesh.cornerRadius), world, colour, texture);
                 break;
             default:
                 pass.DrawMesh(library.Box, Matrix4x4.CreateScale(size) * world, colour, texture);
@@ -75,21 +75,12 @@ internal sealed class WorldScene
         }
     }
 
-    /// <summary>A capsule as a cylinder between two half-spheres of its diameter.</summary>
+    /// <summary>A capsule of the size's diameter and height, stretched in depth when size.Z differs from size.X.</summary>
     private void DrawCapsule(Vector3 size, Matrix4x4 world, Colour colour, Texture2D? texture)
     {
-        float diameter = size.X;
-        float body = MathF.Max(0f, size.Y - diameter);
-        var library = pass.Meshes;
-        if (body > 0f)
-        {
-            var scale = Matrix4x4.CreateScale(diameter, body, size.Z);
-            pass.DrawMesh(library.Cylinder, MeshLibrary.CylinderOffset * scale * world, colour, texture);
-        }
-        var ball = Matrix4x4.CreateScale(diameter, MathF.Min(diameter, size.Y), size.Z);
-        float end = body * 0.5f;
-        pass.DrawMesh(library.Sphere, ball * Matrix4x4.CreateTranslation(0f, end, 0f) * world, colour, texture);
-        pass.DrawMesh(library.Sphere, ball * Matrix4x4.CreateTranslation(0f, -end, 0f) * world, colour, texture);
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var depth = Matrix4x4.CreateScale(1f, 1f, size.Z / size.X);
+        pass.DrawMesh(pass.Meshes.ShapedMeshes.Capsule(size.X, size.Y), depth * world, colour, texture);
     }
 
     private void DrawLine(LineVisual line, Vector3 eye, uint disc)

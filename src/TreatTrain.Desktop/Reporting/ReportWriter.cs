@@ -38,6 +38,7 @@ public static class ReportWriter
         }
         json.WriteNumber("managedBytesPerFrame", Math.Round(run.SteadyBytesPerFrame, 1));
         json.WriteNumber("steadyFrames", run.SteadyFrames);
+        json.WriteNumber("artLoadingFrames", run.LoadingFrames);
         json.WriteNumber("peakManagedHeapBytes", run.PeakManagedHeap);
         if (run.StartToFirstFrameMs is double first) json.WriteNumber("startToFirstFrameMs", Math.Round(first, 1));
         var extra = run.ExtraFigures?.Invoke();

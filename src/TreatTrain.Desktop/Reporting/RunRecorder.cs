@@ -53,6 +53,9 @@ public sealed class RunRecorder
 
     public long SteadyFrames => steadyFrames;
 
+    /// <summary>Frames that rasterised art seen for the first time.</summary>
+    public int LoadingFrames { get; private set; }
+
     /// <summary>The game's own figures (autoplay), written into the report when present.</summary>
     public Func<IReadOnlyList<KeyValuePair<string, double>>>? ExtraFigures { get; set; }
 
@@ -68,8 +71,12 @@ public sealed class RunRecorder
 
     public void BeginFrame() => frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
 
-    /// <summary>Ends a frame; <paramref name="drawMs"/> is negative when nothing was drawn.</summary>
-    public void EndFrame(double logicMs, double drawMs)
+    /// <summary>
+    /// Ends a frame; <paramref name="drawMs"/> is negative when nothing was drawn. A frame that
+    /// made textures for art shown the first time (<paramref name="loadedArt"/>) is a loading
+    /// frame and stays out of the steady allocation mean, like the frames after a scene load.
+    /// </summary>
+    public void EndFrame(double logicMs, double drawMs, bool loadedArt = false)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         Frames++;
@@ -77,7 +84,8 @@ public sealed class RunRecorder
         if (drawMs >= 0) DrawMs.Add(drawMs);
         bool loaded = engine.Scenes.loadCount != lastLoadCount;
         SceneMaybeChanged();
-        if (!loaded && ++framesSinceLoad > SettleFrames)
+        if (loadedArt) LoadingFrames++;
+        if (!loaded && ++framesSinceLoad > SettleFrames && !loadedArt)
         {
             steadyBytes += allocated;
             steadyFrames++;

@@ -62,10 +62,19 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal("", run.Out);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_explains_in_one_line_and_exits_3()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":987", null)]          // an X server that is not there
+    [InlineData(null, "wayland-0")]     // Wayland alone: the window library needs X11
+    [InlineData("", "")]
+    public void Without_a_display_the_window_explains_in_one_line_and_exits_3(string? display, string? wayland)
     {
-        var run = GameProcess.Run(["--data-dir", folder, "--frames", "5"], GameProcess.WithoutDisplay);
+        var run = GameProcess.Run(["--data-dir", folder, "--frames", "5"], environment =>
+        {
+            GameProcess.WithoutDisplay(environment);
+            if (display != null) environment["DISPLAY"] = display;
+            if (wayland != null) environment["WAYLAND_DISPLAY"] = wayland;
+        });
         Assert.Equal(Launcher.ExitNoDisplay, run.ExitCode);
         Assert.Equal(["TreatTrain needs a graphical display; try --headless"], run.ErrorLines);
     }

@@ -3,8 +3,11 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop.Tests;
 
-/// <summary>A drawn frame's pixels (RGBA, rows top to bottom) and the engine that drew it.</summary>
-public sealed record Picture(byte[] Rgba, int Width, int Height, Engine Engine)
+/// <summary>
+/// A drawn frame's pixels (RGBA, rows top to bottom, the whole window), the engine that drew it,
+/// and where its game area starts in the window.
+/// </summary>
+public sealed record Picture(byte[] Rgba, int Width, int Height, Engine Engine, Vector2 AreaOffset)
 {
     public Colour At(int x, int y)
     {
@@ -14,13 +17,16 @@ public sealed record Picture(byte[] Rgba, int Width, int Height, Engine Engine)
 
     public Colour At(Vector2 pixel) => At((int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y));
 
-    /// <summary>Where the main camera shows a world point, in pixels.</summary>
+    /// <summary>Where the main camera shows a world point, in window pixels.</summary>
     public Vector2 ScreenOf(Vector3 world)
     {
         var camera = Engine.Visuals.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
         var p = camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
+        return new Vector2(p.X, p.Y) + AreaOffset;
     }
+
+    /// <summary>Where a canvas point of the bottom canvas is shown, in window pixels.</summary>
+    public Vector2 CanvasPoint(Vector2 canvasPoint) => Engine.Ui.GetCanvas(0).CanvasToScreen(canvasPoint) + AreaOffset;
 
     /// <summary>The largest difference of one channel between two colours.</summary>
     public static float Distance(Colour a, Colour b) =>

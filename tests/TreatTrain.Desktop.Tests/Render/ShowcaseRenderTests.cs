@@ -14,11 +14,7 @@ public sealed class ShowcaseRenderTests
 
     public ShowcaseRenderTests(WindowFixture window) => this.window = window;
 
-    private static Vector2 CanvasPoint(Picture picture, Vector2 canvasPoint)
-    {
-        var canvas = picture.Engine.Ui.GetCanvas(0);
-        return canvas.CanvasToScreen(canvasPoint);
-    }
+    private static Vector2 CanvasPoint(Picture picture, Vector2 canvasPoint) => picture.CanvasPoint(canvasPoint);
 
     private static void AssertColour(Colour expected, Colour actual, string what)
     {

@@ -38,18 +38,18 @@ public sealed class WindowFixture : IDisposable
         var session = GameSession.Create(new Options { Scene = scene, Seed = 1, DataDir = data }, DesktopScenes.Create(), scene, console: null);
         Assert.True(session.Start());
         var engine = session.Engine;
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using var drawer = new FrameDrawer(session);
         engine.Drawer = drawer;
         Picture? picture = null;
         for (int frame = 0; frame < frames; frame++)
         {
+            drawer.FitToWindow();
             if (frame == frames - 1) beforeLastFrame?.Invoke(engine);
             engine.Step(1f / 60f);
             if (frame == frames - 1)
             {
                 byte[] pixels = ScreenPixels.Read(out int w, out int h);
-                picture = new Picture(pixels, w, h, engine);
+                picture = new Picture(pixels, w, h, engine, drawer.Area.Offset);
             }
             Raylib.EndDrawing();
         }
