@@ -51,7 +51,7 @@ public sealed class RideRenderTests
             {
                 taken.Add(moment);
                 byte[] pixels = ScreenPixels.Read(out int w, out int h);
-                var picture = new Picture(pixels, w, h, engine);
+                var picture = new Picture(pixels, w, h, engine, System.Numerics.Vector2.Zero);
                 Assert.True(picture.CoarseColourCount() > 12, $"the {moment} picture shows a scene, not a blank");
                 if (keep != null) ImageFile.Write(Path.Combine(keep, $"ride-{moment}.png"), pixels, w, h);
             }
