@@ -7,7 +7,7 @@ namespace TreatTrain.Desktop.Tests;
 
 /// <summary>
 /// A whole later ride drawn in the real window while the autoplay player rides it: pictures of the
-/// track with obstacles, of a crash and of the open door at the arrival. Set TT_RIDE_PICTURES to a
+/// departure, the track with obstacles, of a crash and of the open door at the arrival. Set TT_RIDE_PICTURES to a
 /// folder to keep them.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -18,7 +18,7 @@ public sealed class RideRenderTests
     public RideRenderTests(WindowFixture window) => this.window = window;
 
     [DisplayFact]
-    public void A_ride_shows_its_train_obstacles_crash_and_open_arrival_door()
+    public void A_ride_shows_its_departure_obstacles_crash_and_open_arrival_door()
     {
         Assert.True(window.Opened);
         window.Resize(1280, 720);
@@ -44,7 +44,8 @@ public sealed class RideRenderTests
             engine.Step(1f / 60f);
             if (crash.CurrentStateName.StartsWith("Collision", StringComparison.Ordinal)) crashFrames++;
             string? moment = null;
-            if (train.node.position.X > 52f && !taken.Contains("track")) moment = "track";
+            if (train.node.position.X > 2.2f && !taken.Contains("departure")) moment = "departure";
+            else if (train.node.position.X > 52f && !taken.Contains("track")) moment = "track";
             else if (crashFrames == 25 && !taken.Contains("crash")) moment = "crash";
             else if (door.CurrentStateName == "Opened" && !taken.Contains("arrival")) moment = "arrival";
             if (moment != null)
@@ -59,7 +60,7 @@ public sealed class RideRenderTests
         }
         engine.Drawer = null;
         Directory.Delete(data, recursive: true);
-        Assert.Equal(["arrival", "crash", "track"], taken.Order());
+        Assert.Equal(["arrival", "crash", "departure", "track"], taken.Order());
         Assert.Equal(0, engine.Log.GameErrorCount + engine.Log.ExceptionCount);
     }
 }

@@ -19,7 +19,7 @@ internal static class Countryside
         Fences(scene, world, length, middle);
 
         var steps = new Steps(7u);
-        for (int i = 0; i < 46; i++)
+        for (int i = 0; i < 30; i++)
         {
             float x = RideLayout.TrackStartX + steps.Next(0f, length + 40f);
             float side = i % 2 == 0 ? -1f : 1f;
@@ -27,7 +27,7 @@ internal static class Countryside
             Tree(scene, world, new Vector3(x, 0f, z), steps.Next(0.8f, 1.5f), i);
         }
         Colour[] petals = [Palette.Yellow, Palette.Cloud, Palette.Pink, Palette.Lilac, Palette.Orange];
-        for (int i = 0; i < 90; i++)
+        for (int i = 0; i < 40; i++)
         {
             float x = RideLayout.TrackStartX + steps.Next(0f, length);
             float z = (i % 2 == 0 ? -1f : 1f) * steps.Next(5.4f, 22f);
@@ -55,7 +55,7 @@ internal static class Countryside
     {
         var track = Meshes.Group(scene, "Track", world, new Vector3(0f, 0f, z));
         Meshes.Add(scene, "Ballast", track, MeshShape.Box, new Vector3(length, 0.14f, 2f), Palette.Pebble, new Vector3(middle, 0.07f, 0f));
-        for (float x = RideLayout.TrackStartX; x < RideLayout.TrackEndX; x += 2.2f)
+        for (float x = RideLayout.TrackStartX; x < RideLayout.TrackEndX; x += 3.3f)
             Meshes.Add(scene, "Sleeper", track, MeshShape.Box, new Vector3(0.45f, 0.12f, 1.9f), Palette.Chocolate, new Vector3(x, 0.18f, 0f));
         for (int side = -1; side <= 1; side += 2)
             Meshes.Add(scene, "Rail", track, MeshShape.Box, new Vector3(length, 0.16f, 0.14f), Palette.Blue, new Vector3(middle, 0.3f, side * 0.62f));
@@ -66,7 +66,7 @@ internal static class Countryside
         for (int side = -1; side <= 1; side += 2)
         {
             float z = side * 4.6f;
-            for (float x = RideLayout.TrackStartX + 8f; x < RideLayout.TrackEndX - 26f; x += 3f)
+            for (float x = RideLayout.TrackStartX + 8f; x < RideLayout.TrackEndX - 26f; x += 6f)
             {
                 if (MathF.Abs(x - RideLayout.DepartureX) < 9f || MathF.Abs(x - RideLayout.ArrivalX) < 12f) continue;
                 Meshes.Add(scene, "Post", world, MeshShape.RoundedBox, new Vector3(0.22f, 1.1f, 0.22f), Palette.Cloud, new Vector3(x, 0.55f, z), corner: 0.08f);

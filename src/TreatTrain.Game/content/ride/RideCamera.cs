@@ -26,7 +26,7 @@ internal static class RideCamera
         var rig = cameraObject.AddComponent(new CameraRig { blendTime = 1.3f });
 
         var train = trainPath.node.position;
-        var intro = Virtual(scene, "IntroCam", world, train + new Vector3(7.5f, 2.8f, 7f), train + new Vector3(-0.5f, 1.8f, 0f));
+        var intro = Virtual(scene, "IntroCam", world, train + new Vector3(15f, 3.6f, 9.5f), train + new Vector3(1f, 2f, 0f));
         var ride = Virtual(scene, "RideCam", trainPath, train + RideLayout.RideCamOffset, train + new Vector3(8f, 1.2f, 0f));
         var lanes = Virtual(scene, "LaneCam", trainPath, train + RideLayout.LaneCamOffset, train + new Vector3(10f, 0.4f, 0f));
         var store = Virtual(scene, "StoreCam", world, new Vector3(RideLayout.ArrivalX - 22f, 5.2f, -8.5f), new Vector3(RideLayout.ArrivalX - 4f, 2.6f, 0f));

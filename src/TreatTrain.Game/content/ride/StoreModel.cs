@@ -31,8 +31,10 @@ internal sealed class StoreModel
     public static StoreModel Build(Scene scene, SceneObject? parent, int storeIndex, Vector3 at, bool popsUp)
     {
         var model = new StoreModel();
-        var root = Meshes.Group(scene, Names[storeIndex], parent, at);
-        model.Root = root;
+        var top = Meshes.Group(scene, Names[storeIndex], parent, at);
+        model.Root = top;
+        // Everything that is seen hangs under one group, so a store waiting to pop up costs nothing to draw.
+        var root = Meshes.Group(scene, "Look", top, Vector3.Zero);
         var wall = Walls[storeIndex];
         var trim = Trims[storeIndex];
         float half = RideLayout.StoreDepth / 2f;
@@ -57,9 +59,12 @@ internal sealed class StoreModel
 
         if (popsUp)
         {
+            var popSound = top.AddComponent(new SoundEmitter { clip = GameSounds.Pop });
             var pop = new AnimStateMachine();
-            pop.AddState(Hidden, AnimClip.Build("store hidden", 0.1f).Scale(CurveTarget.Self, Interpolation.Step, (0f, Vector3.Zero)).Done())
+            pop.AddState(Hidden, AnimClip.Build("store hidden", 0.1f).Scale(CurveTarget.Self, Interpolation.Step, (0f, Vector3.Zero)).Active(root, (0f, false)).Done())
                .AddState("Popping", AnimClip.Build("store pops up", 0.9f)
+                   .Active(root, (0f, true))
+                   .Event(0f, popSound.Play)
                    .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(0.01f)), (0.45f, new Vector3(1.15f)), (0.7f, new Vector3(0.95f)), (0.9f, Vector3.One))
                    .Done())
                .AddState("Shown", AnimClip.Build("store shown", 0.1f).Scale(CurveTarget.Self, Interpolation.Step, (0f, Vector3.One)).Done());
@@ -70,10 +75,10 @@ internal sealed class StoreModel
             var arrivalDoor = model.DoorEndMachine;
             pop.AddState("Welcoming", AnimClip.Build("store welcomes", 0.1f).Scale(CurveTarget.Self, Interpolation.Step, (0f, Vector3.One)).Event(0f, () => arrivalDoor.SetTrigger(RideTags.Open)).Done());
             pop.AddTransition("Shown", "Welcoming").AtExitTime(1f);
-            root.AddComponent(new SoundEmitter { clip = GameSounds.Pop });
-            root.AddComponent(pop);
+            top.AddComponent(pop);
             model.Pop = pop;
-            root.node.localScale = Vector3.Zero;
+            top.node.localScale = Vector3.Zero;
+            root.SetActive(false);
         }
         return model;
     }
