@@ -25,13 +25,8 @@ public sealed class BurgerPlayer : ScenePlayer
     /// <summary>Taps the player has made on the burger.</summary>
     public int Bites { get; private set; }
 
-    /// <summary>True when <paramref name="storeRoot"/> holds the burger store; the player then plays it.</summary>
-    public bool Plays(SceneObject storeRoot)
-    {
-        var found = storeRoot.Find(BurgerStoreContent.StoreName);
-        if (!ReferenceEquals(found, store)) store = found;
-        return store.Exists();
-    }
+    /// <param name="storeRoot">The store's slot in the store scene, which holds the burger store.</param>
+    public BurgerPlayer(SceneObject? storeRoot) => store = storeRoot.Exists() ? storeRoot!.Find(BurgerStoreContent.StoreName) : null;
 
     public override void Act(AutoplayBot bot)
     {
