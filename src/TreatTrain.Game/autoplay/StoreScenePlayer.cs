@@ -8,6 +8,7 @@ namespace TreatTrain.Game;
 /// </summary>
 public sealed class StoreScenePlayer : ScenePlayer
 {
+    private readonly CupcakePlayer cupcakes = new();
     private StartMenu? menu;
     private SceneObject? store;
     private WinAStoreManager? winScreen;
@@ -46,6 +47,7 @@ public sealed class StoreScenePlayer : ScenePlayer
             return;
         }
         if (menu != null && !menu.PauseButton.activeInHierarchy) return; // still counting down
+        if (store!.GetComponent<CupCakeStore>() != null) { cupcakes.Store = store; cupcakes.Act(bot); return; }
         var shop = store!.GetComponent<ClosedShopFront>();
         if (shop != null && !shop.Won) bot.TapWidget(shop.front.sceneObject);
     }

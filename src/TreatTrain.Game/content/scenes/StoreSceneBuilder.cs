@@ -34,6 +34,7 @@ internal static class StoreSceneBuilder
             root.node.localPosition = new Vector3(StoreSpacing * i, 0f, -10f);
             selector.Stores.Add(root);
             selector.positionOfStore.Add(new Vector3(StoreSpacing * i, 0f, 0f));
+            if (i == 0) { fronts.Add(CupcakeStoreContent.Fill(scene, root)); continue; }
             fronts.Add(StoreSlot.BuildClosedFront(scene, root, i + 1, hints));
         }
         SceneBasics.Hint(scene, hints);
