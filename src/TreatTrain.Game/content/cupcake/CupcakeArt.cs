@@ -170,7 +170,9 @@ public static class CupcakeArt
         {
             for (int j = 0; j < 6; j++)
             {
-                if ((i + j) % 2 == 0) art.RoundedRect(60 + i * 85, 45 + j * 87, 85, 87, 10, Palette.Pink.WithAlpha(0.45f));
+                // A checked border around a plain middle, against which a bite shows as a bite.
+                bool border = i == 0 || j == 0 || i == 7 || j == 5;
+                if (border && (i + j) % 2 == 0) art.RoundedRect(60 + i * 85, 45 + j * 87, 85, 87, 10, Palette.Pink.WithAlpha(0.45f));
             }
         }
         return art.Build();

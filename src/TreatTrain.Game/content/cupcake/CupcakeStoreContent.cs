@@ -23,15 +23,15 @@ public static class CupcakeStoreContent
     /// <summary>The table stands this far before the camera; one world unit there is 125 canvas units.</summary>
     public const float TableDepth = 8f;
 
-    public const float MidLineDistance = 6.1f;
-    public const float StandSpacing = 1.7f;
-    public const float CupcakeHeight = 1.45f;
-    public const float JuiceHeight = 1.5f;
-    public const float ServedHeight = 1.05f;
+    public const float MidLineDistance = 5.3f;
+    public const float StandSpacing = 1.62f;
+    public const float CupcakeHeight = 1.38f;
+    public const float JuiceHeight = 1.42f;
+    public const float ServedHeight = 0.98f;
     public const float EatCupcakeHeight = 3.4f;
 
     /// <summary>Where the plates stand on the table: three above, two below.</summary>
-    public static readonly Vector2[] PlateSpots = [new(-3f, 1.55f), new(0f, 1.55f), new(3f, 1.55f), new(-1.5f, -1.75f), new(1.5f, -1.75f)];
+    public static readonly Vector2[] PlateSpots = [new(-2.7f, 1.5f), new(0f, 1.5f), new(2.7f, 1.5f), new(-1.35f, -1.7f), new(1.35f, -1.7f)];
 
     /// <summary>Which juice each plate asks for; plate i asks for cupcake i.</summary>
     public static readonly int[] PlateJuice = [2, 4, 0, 3, 1];
@@ -73,8 +73,8 @@ public static class CupcakeStoreContent
         for (int i = 0; i < 5; i++)
         {
             float y = StandSpacing * StandStep(i);
-            Sprite(scene, "CupcakeStand" + i, serving, CupcakeArt.Stand, new Vector3(MidLineDistance, y - CupcakeHeight * 0.42f, 0f), new Vector2(1.5f, 0.5f), 0);
-            Sprite(scene, "JuiceStand" + i, serving, CupcakeArt.Stand, new Vector3(-MidLineDistance, y - JuiceHeight * 0.42f, 0f), new Vector2(1.5f, 0.5f), 0);
+            Sprite(scene, "CupcakeStand" + i, serving, CupcakeArt.Stand, new Vector3(MidLineDistance, y - CupcakeHeight * 0.42f, 0f), new Vector2(1.4f, 0.46f), 0);
+            Sprite(scene, "JuiceStand" + i, serving, CupcakeArt.Stand, new Vector3(-MidLineDistance, y - JuiceHeight * 0.42f, 0f), new Vector2(1.4f, 0.46f), 0);
         }
 
         var plates = new List<SceneObject>();
@@ -82,9 +82,9 @@ public static class CupcakeStoreContent
 
         // Treats sit on the table itself, not under the serving group, so nothing above them moves them.
         for (int f = 0; f < CupcakeArt.Cupcakes.Length; f++)
-            store.Cupcakes.Add(Treat(scene, table, CupcakeName(f), CupcakeArt.Cupcakes[f], CupcakeHeight, new Vector3(1.3f, 1.35f, 1f), land));
+            store.Cupcakes.Add(Treat(scene, table, CupcakeName(f), CupcakeArt.Cupcakes[f], CupcakeHeight, new Vector3(1.25f, 1.3f, 1f), land));
         for (int k = 0; k < CupcakeArt.Juices.Length; k++)
-            store.Juices.Add(Treat(scene, table, JuiceName(k), CupcakeArt.Juices[k], JuiceHeight, new Vector3(1.1f, 1.4f, 1f), land));
+            store.Juices.Add(Treat(scene, table, JuiceName(k), CupcakeArt.Juices[k], JuiceHeight, new Vector3(1.05f, 1.3f, 1f), land));
 
         var winScreen = StoreSlot.BuildWinScreen(scene, root);
         var eating = Eating(scene, table, eatCheer, winScreen);
@@ -108,11 +108,11 @@ public static class CupcakeStoreContent
         var plate = scene.CreateObject(PlateName(p), serving);
         plate.layer = PlateLayer;
         plate.node.localPosition = new Vector3(PlateSpots[p], 0f);
-        plate.AddComponent(Collider.Box(new Vector3(2.2f, 1.6f, 2f), isTrigger: true));
-        Sprite(scene, "Dish", plate, CupcakeArt.Plate, new Vector3(0f, -0.25f, 0f), new Vector2(2.7f, 1.95f), -5);
+        plate.AddComponent(Collider.Box(new Vector3(2f, 1.5f, 2f), isTrigger: true));
+        Sprite(scene, "Dish", plate, CupcakeArt.Plate, new Vector3(0f, -0.22f, 0f), new Vector2(2.45f, 1.78f), -5);
         int juice = PlateJuice[p];
-        var cupcakeAt = new Vector3(0.55f, 0.05f, 0f);
-        var juiceAt = new Vector3(-0.6f, 0.05f, 0f);
+        var cupcakeAt = new Vector3(0.5f, 0.05f, 0f);
+        var juiceAt = new Vector3(-0.52f, 0.05f, 0f);
         // What the plate asks for, shown faintly where it will stand.
         Sprite(scene, "WantCupcake", plate, CupcakeArt.Cupcakes[p], cupcakeAt, CupcakeArt.Size(CupcakeArt.Cupcakes[p], ServedHeight), 1).colour = Palette.White.WithAlpha(0.38f);
         Sprite(scene, "WantJuice", plate, CupcakeArt.Juices[juice], juiceAt, CupcakeArt.Size(CupcakeArt.Juices[juice], ServedHeight), 1).colour = Palette.White.WithAlpha(0.38f);
@@ -168,9 +168,9 @@ public static class CupcakeStoreContent
             eater.Cupcakes.Add(cupcake);
         }
         // Bites out of the frosting's rim, then the cake's sides; the fourth is never seen.
-        Vector3[] bites = [new(-1.0f, 1.1f, 0f), new(1.05f, 1.0f, 0f), new(1.45f, 0.05f, 0f), new(-1.45f, 0.1f, 0f)];
+        Vector3[] bites = [new(-0.95f, 0.95f, 0f), new(1.0f, 0.85f, 0f), new(1.3f, 0.0f, 0f), new(-1.3f, 0.05f, 0f)];
         for (int b = 0; b < bites.Length; b++)
-            eater.Bites.Add(Sprite(scene, "Bite" + b, eating, CupcakeArt.Bite, bites[b], new Vector2(1.1f, 1.1f), 6).sceneObject);
+            eater.Bites.Add(Sprite(scene, "Bite" + b, eating, CupcakeArt.Bite, bites[b], new Vector2(0.95f, 0.95f), 6).sceneObject);
         var cheerObject = scene.CreateObject("EatCheer", eating);
         var sparkle = Sprite(scene, "BigSparkle", cheerObject, CupcakeArt.Sparkle, new Vector3(0f, 0.2f, 0f), new Vector2(4.2f, 4.2f), -2).sceneObject;
         sparkle.SetActive(false);
