@@ -143,7 +143,7 @@ public static class CupcakeArt
         var art = new ArtBuilder("cupcake shop", 1920, 1080);
         art.Rect(0, 0, 1920, 1080, ArtFill.Vertical(Wall, Palette.Cream));
         for (int i = 0; i < 12; i++) art.Rect(i * 160 + 40, 0, 60, 820, Palette.Pink.WithAlpha(0.25f));
-        art.Rect(0, 820, 1920, 260, ArtFill.Vertical(Palette.Caramel, Palette.Chocolate))
+        art.Rect(0, 820, 1920, 260, ArtFill.Vertical(Palette.Caramel, Colour.Lerp(Palette.Caramel, Palette.Chocolate, 0.35f)))
            .Rect(0, 808, 1920, 28, Palette.Vanilla, Strokes.Thin);
         return art.Build();
     }
@@ -171,7 +171,7 @@ public static class CupcakeArt
             for (int j = 0; j < 6; j++)
             {
                 // A checked border around a plain middle, against which a bite shows as a bite.
-                bool border = i == 0 || j == 0 || i == 7 || j == 5;
+                bool border = i == 0 || i == 7 || j == 5;
                 if (border && (i + j) % 2 == 0) art.RoundedRect(60 + i * 85, 45 + j * 87, 85, 87, 10, Palette.Pink.WithAlpha(0.45f));
             }
         }
