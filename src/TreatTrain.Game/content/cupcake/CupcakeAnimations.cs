@@ -84,16 +84,23 @@ public static class CupcakeAnimations
     }
 
     /// <summary>
-    /// The store's cheer on "Play": the plates hop one after another, then <paramref name="done"/>
+    /// The store's cheer on "Play": the plates hop one after another under a sparkle each, then <paramref name="done"/>
     /// clears the table for the eating.
     /// </summary>
-    public static AnimStateMachine StoreCheer(SceneObject store, IReadOnlyList<SceneObject> plates, Action cheer, Action done)
+    public static AnimStateMachine StoreCheer(SceneObject store, IReadOnlyList<SceneObject> plates, IReadOnlyList<SceneObject> sparkles, Action cheer, Action done)
     {
         var clip = AnimClip.Build("store cheer", StoreCheerSeconds).Event(0f, cheer).Event(StoreCheerSeconds, done);
         for (int i = 0; i < plates.Count; i++)
         {
-            float at = 0.15f * i;
+            float at = 0.1f + 0.15f * i;
             clip.Scale(plates[i], Interpolation.Smooth, (at, One), (at + 0.25f, new Vector3(1.12f, 1.12f, 1f)), (at + 0.5f, One));
+        }
+        for (int i = 0; i < sparkles.Count; i++)
+        {
+            float at = 0.1f + 0.15f * i;
+            clip.Active(sparkles[i], (0f, false), (at, true), (at + 1.2f, false))
+                .Scale(sparkles[i], Interpolation.Smooth, (at, new Vector3(0.2f, 0.2f, 1f)), (at + 0.35f, new Vector3(1.2f, 1.2f, 1f)), (at + 1.2f, new Vector3(0.9f, 0.9f, 1f)))
+                .Rotation(sparkles[i], Interpolation.Smooth, (at, Vector3.Zero), (at + 1.2f, new Vector3(0f, 0f, 72f)));
         }
         var machine = new AnimStateMachine().AddState("Idle", null).AddState("Cheer", clip.Done()).AddState("Cheered", null);
         machine.AddTransition("Idle", "Cheer").OnTrigger("Play");

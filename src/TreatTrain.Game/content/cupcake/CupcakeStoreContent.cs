@@ -78,7 +78,14 @@ public static class CupcakeStoreContent
         }
 
         var plates = new List<SceneObject>();
-        for (int p = 0; p < PlateSpots.Length; p++) plates.Add(Plate(scene, serving, p, store));
+        var sparkles = new List<SceneObject>();
+        for (int p = 0; p < PlateSpots.Length; p++)
+        {
+            plates.Add(Plate(scene, serving, p, store));
+            var sparkle = Sprite(scene, "CheerSparkle" + p, serving, CupcakeArt.Sparkle, new Vector3(PlateSpots[p] + new Vector2(0f, 0.9f), 0f), new Vector2(1.3f, 1.3f), 4).sceneObject;
+            sparkle.SetActive(false);
+            sparkles.Add(sparkle);
+        }
 
         // Treats sit on the table itself, not under the serving group, so nothing above them moves them.
         for (int f = 0; f < CupcakeArt.Cupcakes.Length; f++)
@@ -90,7 +97,7 @@ public static class CupcakeStoreContent
         var eating = Eating(scene, table, eatCheer, winScreen);
         store.CupcakesToEat = eating;
         store.DropThem = CupcakeAnimations.Dropper(root, 5, 0.4f, 0.45f, store.DropOne);
-        CupcakeAnimations.StoreCheer(root, plates, cheer.Play, () =>
+        CupcakeAnimations.StoreCheer(root, plates, sparkles, cheer.Play, () =>
         {
             serving.SetActive(false);
             eating.SetActive(true);
