@@ -37,6 +37,9 @@ public sealed class AutoplayBot
 
     public Engine Engine { get; }
 
+    /// <summary>The player of the rides, with what it did.</summary>
+    public RidePlayer Rides => ride;
+
     /// <summary>The scenes shown, in order, the first included.</summary>
     public IReadOnlyList<string> ScenesVisited => scenesVisited;
 

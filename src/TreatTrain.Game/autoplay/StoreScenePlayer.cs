@@ -8,13 +8,16 @@ namespace TreatTrain.Game;
 /// </summary>
 public sealed class StoreScenePlayer : ScenePlayer
 {
-    private readonly CupcakePlayer cupcakes = new();
     private StartMenu? menu;
     private SceneObject? store;
     private WinAStoreManager? winScreen;
     private bool winNoted;
     private bool continued;
     private bool pausing;
+    // Players that vary their play from one visit to the next live as long as the bot.
+    private readonly IceCreamPlayer iceCream = new();
+    private readonly BalloonPlayer balloons = new();
+    private ScenePlayer? storePlayer;
 
     public override void SceneShown(AutoplayBot bot)
     {
@@ -26,6 +29,9 @@ public sealed class StoreScenePlayer : ScenePlayer
         winNoted = false;
         continued = false;
         pausing = false;
+        storePlayer = StorePlayerFor(index + 1);
+        if (storePlayer == iceCream) iceCream.NewVisit(store!);
+        else storePlayer?.SceneShown(bot);
     }
 
     public override void Act(AutoplayBot bot)
@@ -47,10 +53,25 @@ public sealed class StoreScenePlayer : ScenePlayer
             return;
         }
         if (menu != null && !menu.PauseButton.activeInHierarchy) return; // still counting down
-        if (store!.GetComponent<CupCakeStore>() != null) { cupcakes.Store = store; cupcakes.Act(bot); return; }
+        if (storePlayer != null)
+        {
+            storePlayer.Act(bot);
+            return;
+        }
         var shop = store!.GetComponent<ClosedShopFront>();
         if (shop != null && !shop.Won) bot.TapWidget(shop.front.sceneObject);
+        else if (shop == null) storePlayer?.Act(bot);
     }
+
+    /// <summary>The player of a store that plays its own game; none for a closed shop front.</summary>
+    private ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
+    {
+        1 when store?.GetComponent<CupCakeStore>() != null => new CupcakePlayer { Store = store },
+        StoreSceneBuilder.IceCreamStoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
+        5 => new EggStorePlayer(),
+        BalloonStoreContent.StoreNumber => balloons,
+        _ => null,
+    };
 
     private void PlayPauseMenu(AutoplayBot bot)
     {

@@ -14,6 +14,6 @@ public static class GameScenes
         new SceneList()
             .Add(Home, 0, HomeSceneBuilder.Build)
             .Add(Store, 1, StoreSceneBuilder.Build)
-            .Add(FirstRide, 2, RideSceneBuilder.BuildFirstRide)
-            .Add(LaterRide, 3, RideSceneBuilder.BuildLaterRide);
+            .Add(FirstRide, 2, FirstRideBuilder.Build)
+            .Add(LaterRide, 3, LaterRideBuilder.Build);
 }

@@ -8,5 +8,6 @@ public static class GameStatics
     {
         MyScenesManager.scenesManager = null;
         Stores_Manager.setStoreNum(1);
+        StagesManager.setLevel(0);
     }
 }

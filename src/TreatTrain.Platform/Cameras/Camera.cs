@@ -12,10 +12,8 @@ public sealed class Camera : VisualComponent
     /// <summary>The tag that marks the camera behaviours and rays use.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    private float fov = 60f;
-    private float orthoSize = 5f;
-    private float near = 0.3f;
-    private float far = 1000f;
+    // The same lens a virtual camera carries; its setters keep the values sane.
+    private readonly CameraLens lens = new();
 
     /// <summary>Parallel projection: no perspective, <see cref="orthographicSize"/> sets the view.</summary>
     public bool orthographic { get; set; }
@@ -23,29 +21,29 @@ public sealed class Camera : VisualComponent
     /// <summary>Vertical field of view in degrees (perspective), held to 0.01..179.</summary>
     public float fieldOfView
     {
-        get => fov;
-        set => fov = float.IsFinite(value) ? Math.Clamp(value, 0.01f, 179f) : fov;
+        get => lens.fieldOfView;
+        set => lens.fieldOfView = value;
     }
 
     /// <summary>Half the height of the view in world units (orthographic).</summary>
     public float orthographicSize
     {
-        get => orthoSize;
-        set => orthoSize = float.IsFinite(value) && value > 1e-6f ? value : orthoSize;
+        get => lens.orthographicSize;
+        set => lens.orthographicSize = value;
     }
 
     /// <summary>Nothing nearer than this is drawn; rays start here.</summary>
     public float nearClipPlane
     {
-        get => near;
-        set => near = float.IsFinite(value) && value > 1e-5f ? value : near;
+        get => lens.nearClipPlane;
+        set => lens.nearClipPlane = value;
     }
 
     /// <summary>Nothing farther than this is drawn; kept beyond the near plane.</summary>
     public float farClipPlane
     {
-        get => MathF.Max(far, near + 1e-3f);
-        set => far = float.IsFinite(value) && value > 0f ? value : far;
+        get => MathF.Max(lens.farClipPlane, lens.nearClipPlane + 1e-3f);
+        set => lens.farClipPlane = value;
     }
 
     /// <summary>The colour behind what the camera shows; none takes the scene's background.</summary>
@@ -73,7 +71,7 @@ public sealed class Camera : VisualComponent
     /// <summary>The ray from the near plane through a screen point, along what that pixel shows.</summary>
     public Ray ScreenPointToRay(Vector2 screenPixel)
     {
-        Vector3 nearPoint = ScreenToWorldPoint(new Vector3(screenPixel, near));
+        Vector3 nearPoint = ScreenToWorldPoint(new Vector3(screenPixel, nearClipPlane));
         if (orthographic) return new Ray(nearPoint, node.forward);
         return new Ray(nearPoint, nearPoint - node.position);
     }
@@ -103,7 +101,7 @@ public sealed class Camera : VisualComponent
         return new Vector3(pixel, -local.Z);
     }
 
-    internal ViewVolume Lens => new(fov, orthoSize, near, farClipPlane, orthographic);
+    internal ViewVolume Lens => new(fieldOfView, orthographicSize, nearClipPlane, farClipPlane, orthographic);
 
     /// <summary>Joins the cameras the main-camera lookup considers.</summary>
     protected internal override void OnEnabled() => engine.Visuals.Cameras.Add(this);

@@ -14,7 +14,8 @@ public sealed class PlaythroughTests : GameHostTest
         var firstOpen = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards.Find(c => c.button.interactable)!;
         Tap(host, firstOpen.sceneObject);
         host.Until(() => host.Scene!.name == GameScenes.FirstRide, 200, "the first ride");
-        host.Until(() => host.Scene!.name == GameScenes.Store, 20 * 60, "the first store");
+        SeatBeltTouches.FastenAll(host);
+        host.Until(() => host.Scene!.name == GameScenes.Store, 60 * 60, "the first store");
         Assert.Equal(1, Stores_Manager.getStoreNum());
         host.RunSeconds(1.5f);
 
@@ -29,7 +30,7 @@ public sealed class PlaythroughTests : GameHostTest
         host.RunSeconds(1f);
         Tap(host, winScreen.Find("Continue"));
         host.Until(() => host.Scene!.name == GameScenes.LaterRide, 200, "the ride on");
-        host.Until(() => host.Scene!.name == GameScenes.Store, 20 * 60, "the next store");
+        host.Until(() => host.Scene!.name == GameScenes.Store, 60 * 60, "the next store");
         host.Step();
 
         Assert.Equal(2, Stores_Manager.getStoreNum());
@@ -45,7 +46,7 @@ public sealed class PlaythroughTests : GameHostTest
         host.Load(GameScenes.Home);
         var bot = new AutoplayBot(host.Engine);
         string[] opening = [GameScenes.Home, GameScenes.FirstRide, GameScenes.Store, GameScenes.LaterRide, GameScenes.Store];
-        for (int frame = 0; frame < 60 * 60 * 3 && bot.StoresWon < 7; frame++)
+        for (int frame = 0; frame < 60 * 60 * 15 && bot.StoresWon < 7; frame++)
         {
             bot.BeforeStep();
             host.Step();

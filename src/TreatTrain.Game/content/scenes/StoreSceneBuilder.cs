@@ -15,6 +15,9 @@ internal static class StoreSceneBuilder
         "Store1_cupcakes", "Store2_popcorn", "Store3_icecream", "Store4_burgers", "Store5_chocolateegg", "Store6_balloons",
     ];
 
+    /// <summary>The ice-cream store's number; its slot holds the store's own game.</summary>
+    public const int IceCreamStoreNumber = 3;
+
     /// <summary>How far apart the stores stand along x, in world units.</summary>
     public const float StoreSpacing = 40f;
 
@@ -34,12 +37,21 @@ internal static class StoreSceneBuilder
             root.node.localPosition = new Vector3(StoreSpacing * i, 0f, -10f);
             selector.Stores.Add(root);
             selector.positionOfStore.Add(new Vector3(StoreSpacing * i, 0f, 0f));
-            if (i == 0) { fronts.Add(CupcakeStoreContent.Fill(scene, root)); continue; }
-            fronts.Add(StoreSlot.BuildClosedFront(scene, root, i + 1, hints));
+            fronts.Add(BuildStore(scene, root, i + 1, hints));
         }
         SceneBasics.Hint(scene, hints);
 
         PauseMenuBuilder.Build(scene, fronts);
         SceneBasics.ManagerAndTools(scene);
     }
+
+    /// <summary>Fills one store's slot with its game; a store not built yet shows a closed shop front.</summary>
+    private static SceneObject BuildStore(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints) => storeNumber switch
+    {
+        1 => CupcakeStoreContent.Fill(scene, root),
+        IceCreamStoreNumber => IceCreamStoreContent.Fill(scene, root, hints),
+        5 => EggStoreContent.Fill(scene, root, hints),
+        BalloonStoreContent.StoreNumber => BalloonStoreContent.Fill(scene, root, hints),
+        _ => StoreSlot.BuildClosedFront(scene, root, storeNumber, hints),
+    };
 }

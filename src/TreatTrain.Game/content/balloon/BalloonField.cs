@@ -1,0 +1,133 @@
+using System.Numerics;
+using TreatTrain.Platform;
+using static TreatTrain.Game.BalloonStoreContent;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The balloon store's playing field (stage 2), built hidden: poles for walls, the spawn line and
+/// the miss line, the generator, the countdown, the x-mark counter of the hard mode, the exploding
+/// volume and the bomb's mistake picture, with the finisher on the store's "Operator".
+/// </summary>
+internal sealed class BalloonField
+{
+    public SceneObject stage = null!;
+    public SceneObject flyers = null!;
+    public Balloon_Generator generator = null!;
+    public Balloon_Catcher catcher = null!;
+    public Timer timer = null!;
+
+    public static BalloonField Build(Scene scene, SceneObject canvas, SceneObject win)
+    {
+        var field = new BalloonField();
+        var stage = Layer(scene, Stage2Name, canvas);
+        stage.SetActive(false);
+        field.stage = stage;
+
+        var leftPole = Widgets.Image(scene, "LeftPole", stage, BalloonArt.Pole, Vector2.Zero, new Vector2(100f, 1080f));
+        At(leftPole.sceneObject, new Vector2(70f, 540f));
+        var rightPole = Widgets.Image(scene, "RightPole", stage, BalloonArt.Pole, Vector2.Zero, new Vector2(100f, 1080f));
+        At(rightPole.sceneObject, new Vector2(1850f, 540f));
+        var leftEnd = Point(scene, "LeftEndOfCreation", stage, LeftEnd);
+        var rightEnd = Point(scene, "RightEndOfCreation", stage, RightEnd);
+
+        var flyers = Layer(scene, FlyersName, stage);
+        field.flyers = flyers;
+        var balloons = Layer(scene, "Balloons", flyers);
+        var bombs = Layer(scene, "Bombs", flyers);
+        var xMarks = Layer(scene, "XMarks", stage);
+
+        // The countdown, top middle.
+        var clock = Widgets.Image(scene, "Clock", stage, BalloonArt.ClockBadge, Vector2.Zero, new Vector2(170f, 170f));
+        At(clock.sceneObject, new Vector2(960f, 985f));
+        var clockText = Widgets.Group(scene, "Seconds", clock.sceneObject, Vector2.Zero, new Vector2(150f, 110f)).AddComponent(new UiText { size = 86f });
+        var ticking = clock.sceneObject.AddComponent(new SoundEmitter { clip = BalloonSounds.TickSecond });
+        field.timer = clock.sceneObject.AddComponent(new Timer
+        {
+            startTime = CountdownSeconds,
+            text = clockText,
+            Ticking = ticking,
+            win = win,
+            DisappointedSound = BalloonSounds.Hooray,
+            WinStudioSound = win.GetComponent<SoundEmitter>()!,
+            ChildsToDeactivateWhenLose = [stage],
+        });
+
+        // The hard mode's counter, top left: shown only in the hard mode.
+        var punisher = Widgets.Image(scene, "XCounter", stage, BalloonArt.CounterBadge, Vector2.Zero, new Vector2(320f, 150f));
+        At(punisher.sceneObject, new Vector2(330f, 985f));
+        punisher.sceneObject.AddComponent(new Balloon_PunishingMaster());
+        var target = Widgets.Group(scene, "XTarget", punisher.sceneObject, new Vector2(-85f, 0f), new Vector2(100f, 100f));
+        var counterText = Widgets.Group(scene, "Count", punisher.sceneObject, new Vector2(60f, 0f), new Vector2(160f, 110f)).AddComponent(new UiText { size = 86f, text = "0", colour = Palette.Outline });
+        var counterAnimator = BalloonAnimations.Counter(punisher.sceneObject);
+        punisher.sceneObject.SetActive(false);
+
+        var locator = Point(scene, "XLocator", stage, XLocator);
+        var xManagerObject = scene.CreateObject("XManager", stage);
+        var xManager = xManagerObject.AddComponent(new Balloon_X_Manager
+        {
+            xLocator = locator.node,
+            xPrefab = BalloonTemplates.XMark(target.node),
+            xCollector = xMarks.node,
+        });
+
+        var missLine = Point(scene, "MissLine", stage, MissLine);
+        field.catcher = missLine.AddComponent(new Balloon_Catcher
+        {
+            xManager = xManager,
+            CounterText = counterText,
+            punisher = punisher.sceneObject,
+            xCounterAnimator = counterAnimator,
+        });
+        xManager.catcher = field.catcher;
+
+        var generatorObject = scene.CreateObject("Generator", stage);
+        field.generator = generatorObject.AddComponent(new Balloon_Generator
+        {
+            RateOfCreation = RateOfCreation,
+            RateRandomOffset = RateRandomOffset,
+            Catcher = field.catcher,
+            BalloonPrefab = BalloonTemplates.Balloon(Colours),
+            BombPrefab = BalloonTemplates.Bomb(),
+            ParentOfBallons = (UiNode)balloons.node,
+            ParentOfBombs = (UiNode)bombs.node,
+            RightEndOfCreation = (UiNode)rightEnd.node,
+            LeftEndOfCreation = (UiNode)leftEnd.node,
+        });
+
+        // The exploding volume: it covers the field and a margin around it, and pops what it meets.
+        var exploding = Layer(scene, "ExplodingCollider", stage);
+        exploding.AddComponent(Collider2D.Rectangle(new Vector2(2400f, 1900f), new Vector2(960f, 540f), isTrigger: true));
+        exploding.AddComponent(new Balloon_Bomb());
+        exploding.AddComponent(new SoundEmitter { clip = BalloonSounds.Thump, playOnActivate = true });
+        var wave = Widgets.Image(scene, "Wave", exploding, BalloonArt.Burst, Vector2.Zero, new Vector2(900f, 900f));
+        At(wave.sceneObject, new Vector2(960f, 540f));
+        BalloonAnimations.Burst(wave.sceneObject, wave);
+        exploding.SetActive(false);
+
+        var mistake = Layer(scene, "BombMistake", stage);
+        var sad = Widgets.Image(scene, "SootyBomb", mistake, BalloonArt.Mistake, Vector2.Zero, new Vector2(520f, 520f));
+        At(sad.sceneObject, new Vector2(960f, 560f));
+        BalloonAnimations.PopIn(sad.sceneObject);
+        mistake.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Aww, playOnActivate = true });
+        mistake.SetActive(false);
+
+        var operatorObject = scene.CreateObject("BalloonOperator", stage);
+        operatorObject.tag = "Operator";
+        operatorObject.AddComponent(new Balloon_Finisher
+        {
+            generator = field.generator,
+            ExplodingCollider = exploding,
+            xsCollector = xMarks,
+            BombMistakeShower = mistake,
+        });
+        return field;
+    }
+
+    private static SceneObject Point(Scene scene, string name, SceneObject parent, Vector2 canvasPoint)
+    {
+        var point = Widgets.Group(scene, name, parent, Vector2.Zero, new Vector2(10f, 10f));
+        At(point, canvasPoint);
+        return point;
+    }
+}

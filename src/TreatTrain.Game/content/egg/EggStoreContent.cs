@@ -1,0 +1,285 @@
+using System.Numerics;
+using TreatTrain.Platform;
+using static TreatTrain.Game.EggPieces;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// Builds the chocolate-egg store under its root in the store scene: the glossy egg with its
+/// cracks, the broken shell and the chocolate left behind, the toy capsule, the bright targets and
+/// their trail, the sticker table with its places, stickers, shadows, carrier and trash can, the
+/// countdown, the store's own camera, sounds and the win screen.
+/// </summary>
+public static class EggStoreContent
+{
+    public const string CanvasName = "EggCanvas";
+    public const string EggName = "Egg";
+    public const string TargetsName = "Targets";
+    public const string TableName = "EggTable";
+    public const string CarrierName = "Carrier";
+    public const string WinScreenName = "EggWin";
+
+    /// <summary>The layer of the stickers' draggable pieces.</summary>
+    public const int PieceLayer = 12;
+
+    /// <summary>Stickers played at one visit.</summary>
+    public const int StickersInPlay = 4;
+
+    /// <summary>Seconds on the sticker table's countdown.</summary>
+    public const int TableSeconds = 45;
+
+    /// <summary>
+    /// Fills a store root with the store; returns what hides while the game is paused (the eggs on
+    /// the shelf: nothing that animates). The whole egg joins <paramref name="hints"/>, the things
+    /// the idle hand may point at.
+    /// </summary>
+    public static SceneObject Fill(Scene scene, SceneObject root, List<Pulse>? hints = null)
+    {
+        var sounds = scene.CreateObject("Sounds", root);
+        var crack = Sound(scene, "Crack", sounds, EggSounds.Crack);
+        var split = Sound(scene, "Split", sounds, EggSounds.Split);
+        var wow = Sound(scene, "Wow", sounds, GameSounds.Kit.Wow, 0.8f);
+        var twinkle = Sound(scene, "Twinkle", sounds, EggSounds.Twinkle);
+        var tapPop = Sound(scene, "TapPop", sounds, GameSounds.Pop);
+        var aww = Sound(scene, "Aww", sounds, GameSounds.Kit.Aww, 0.7f);
+        var open = Sound(scene, "Open", sounds, EggSounds.Open);
+        var grab = Sound(scene, "Grab", sounds, EggSounds.Grab);
+        var boing = Sound(scene, "Boing", sounds, EggSounds.Boing);
+        var deliver = Sound(scene, "Deliver", sounds, EggSounds.Deliver);
+        var roll = Sound(scene, "Roll", sounds, EggSounds.Roll, 0.8f);
+
+        BuildCamera(scene, root);
+        var table = BuildTable(scene, root, grab, boing, deliver, roll, out var stickers, out var tableManager);
+
+        var canvas = Widgets.CanvasObject(scene, CanvasName, StoreSlot.SortOrder, root);
+        var badge = BuildTimer(scene, canvas, root, tableManager, out var win);
+        tableManager.WinStudio = win;
+
+        // The capsule, then the targets around it, then the egg in front of both.
+        var capsule = Box(scene, "Package", canvas, new Vector2(240f, 260f), EggLayout.CapsuleAt);
+        Picture(scene, "Bottom", capsule, EggArt.CapsuleBottom, new Vector2(240f, 130f), new Vector2(0f, -65f));
+        Picture(scene, "Lid", capsule, EggArt.CapsuleLid, new Vector2(240f, 130f), new Vector2(0f, 65f));
+        var package = EggAnimations.Capsule(capsule, wow.Play, open.Play, () =>
+        {
+            badge.SetActive(true);
+            stickers.setNumberOfStickers(StickersInPlay);
+            stickers.prepare();
+        });
+        capsule.SetActive(false);
+
+        var targetsStation = BuildTargets(scene, canvas, package, twinkle, tapPop, aww);
+        var eggPulse = BuildEgg(scene, canvas, crack, split, capsule, targetsStation);
+        hints?.Add(eggPulse);
+
+        root.AddComponent(new EggStoreCamera { storeCamera = root.Find("EggCamera")! });
+        _ = table;
+        return BuildShelf(scene, canvas);
+    }
+
+    // A row of little eggs along the top-left, which the pause menu may hide and show at will.
+    private static SceneObject BuildShelf(Scene scene, SceneObject canvas)
+    {
+        var shelf = Box(scene, "Shelf", canvas, new Vector2(420f, 120f), new Vector2(-720f, 440f));
+        for (int i = 0; i < 3; i++)
+        {
+            var egg = Picture(scene, "ShelfEgg" + i, shelf, EggArt.Egg, new Vector2(84f, 104f), new Vector2(-120f + 120f * i, 0f));
+            egg.node.localEulerAngles = new Vector3(0f, 0f, (i - 1) * 10f);
+        }
+        return shelf;
+    }
+
+    private static void BuildCamera(Scene scene, SceneObject root)
+    {
+        var camera = scene.CreateObject("EggCamera", root);
+        camera.tag = Camera.MainCameraTag;
+        camera.node.localPosition = new Vector3(0f, 0f, EggLayout.RootDepth + EggLayout.CameraDistance);
+        camera.AddComponent(new Camera
+        {
+            orthographic = true,
+            orthographicSize = EggLayout.CameraHalfHeight,
+            nearClipPlane = 0.1f,
+            farClipPlane = 30f,
+            backgroundColour = Palette.Cream,
+        });
+        camera.SetActive(false);
+    }
+
+    private static Pulse BuildEgg(Scene scene, SceneObject canvas, SoundEmitter crackSound, SoundEmitter splitSound, SceneObject capsule, SceneObject targetsStation)
+    {
+        var holder = Box(scene, "EggHolder", canvas, new Vector2(EggArt.EggWidth, EggArt.EggHeight), EggLayout.EggAt);
+        var eggImage = Picture(scene, EggName, holder, EggArt.Egg, new Vector2(EggArt.EggWidth, EggArt.EggHeight), Vector2.Zero, catchesTouches: true);
+        var egg = eggImage.sceneObject;
+        var cracks = new SceneObject[EggArt.Cracks.Length];
+        for (int i = 0; i < cracks.Length; i++)
+        {
+            cracks[i] = Picture(scene, "Crack" + i, egg, EggArt.Cracks[i], new Vector2(EggArt.EggWidth, EggArt.EggHeight), Vector2.Zero).sceneObject;
+        }
+
+        var shell = Box(scene, "BrokenShell", holder, new Vector2(EggArt.EggWidth, EggArt.EggHeight), Vector2.Zero);
+        Picture(scene, "BottomHalf", shell, EggArt.BottomHalf, new Vector2(EggArt.EggWidth, 300f), EggLayout.BottomHalfRest);
+        Picture(scene, "TopHalf", shell, EggArt.TopHalf, new Vector2(EggArt.EggWidth, 260f), EggLayout.TopHalfRest);
+        var cover = Box(scene, "ChocolateCover", canvas, Widgets.FullScreen, Vector2.Zero);
+        // What is left of the egg rests at the free right end of the table, clear of the targets and the carrier.
+        var restingBottom = Picture(scene, "BottomHalf", cover, EggArt.BottomHalf, new Vector2(EggArt.EggWidth, 300f) * 0.5f, EggLayout.CoverBottom);
+        restingBottom.node.localEulerAngles = new Vector3(0f, 0f, 8f);
+        var restingTop = Picture(scene, "TopHalf", cover, EggArt.TopHalf, new Vector2(EggArt.EggWidth, 260f) * 0.5f, EggLayout.CoverTop);
+        restingTop.node.localEulerAngles = new Vector3(0f, 0f, -180f);
+        Vector2[] shards = [new(400f, -285f), new(660f, -300f), new(900f, -300f)];
+        for (int i = 0; i < shards.Length; i++)
+        {
+            var shard = Picture(scene, "Shard" + i, cover, EggArt.Shard, new Vector2(72f, 56f), shards[i]);
+            shard.node.localEulerAngles = new Vector3(0f, 0f, i * 50f);
+        }
+        var brokenShell = shell.AddComponent(new Egg_BrokenShell_Win { ChocolateCover = cover });
+        shell.SetActive(false);
+
+        var winAnimator = EggAnimations.Egg(holder,
+            split: () => { splitSound.Play(); shell.SetActive(true); capsule.SetActive(true); },
+            shellDone: brokenShell.Win,
+            opened: () => targetsStation.SetActive(true));
+        var cracking = egg.AddComponent(new Egg_Cracks { Cracks = cracks, CrackSound = crackSound, WinAnimator = winAnimator });
+        var button = egg.AddComponent(new UiButton { pressedColour = new Colour(0.95f, 0.95f, 0.95f) });
+        button.onClick.Add(cracking.Touched);
+        egg.AddComponent(new EggPressSquash { button = button });
+        // The holder swells gently while the egg waits for a touch; the egg itself squashes under the finger.
+        return holder.AddComponent(new Pulse { button = button, amount = 0.03f });
+    }
+
+    private static SceneObject BuildTargets(Scene scene, SceneObject canvas, AnimStateMachine package, SoundEmitter twinkle, SoundEmitter tapPop, SoundEmitter aww)
+    {
+        var station = Box(scene, TargetsName, canvas, Widgets.FullScreen, Vector2.Zero);
+        var trail = Picture(scene, "Trail", station, EggArt.Trail, new Vector2(320f, 320f), EggLayout.TargetSpots[0]);
+        EggAnimations.Spin(trail.sceneObject, 4f);
+        var manager = new Egg_Targets_Manager { Trail = trail.node, PackageAnimator = package, Parent = station };
+        var targets = new SceneObject[EggLayout.TargetSpots.Length];
+        var pressSounds = new PressSounds { sound = tapPop };
+        for (int i = 0; i < targets.Length; i++)
+        {
+            var image = Picture(scene, "Target" + i, station, EggArt.Targets[i % EggArt.Targets.Length],
+                new Vector2(EggLayout.TargetSize, EggLayout.TargetSize), EggLayout.TargetSpots[i], catchesTouches: true);
+            var target = image.sceneObject;
+            var button = target.AddComponent(new UiButton { pressedColour = new Colour(0.9f, 0.9f, 0.9f) });
+            var missed = target.AddComponent(new Egg_Target_Missed { button = button, DisappointedSound = aww });
+            // A target whose time is over is pressed for the child: it goes without the twinkle of a hit.
+            bool timingOut = false;
+            var animator = EggAnimations.Target(target, image, () =>
+            {
+                timingOut = true;
+                missed.pressButton();
+                timingOut = false;
+            });
+            button.onClick.Add(missed.clicked);
+            button.onClick.Add(manager.ActivateNextTarget);
+            // However it was pressed, a target answers once, bursts and goes.
+            button.onClick.Add(() =>
+            {
+                button.interactable = false;
+                if (!timingOut) twinkle.Play();
+                animator.SetTrigger("Pop");
+            });
+            pressSounds.buttons.Add(button);
+            targets[i] = target;
+        }
+        manager.Targets = targets;
+        station.AddComponent(pressSounds);
+        station.AddComponent(manager);
+        station.SetActive(false);
+        return station;
+    }
+
+    private static SceneObject BuildTimer(Scene scene, SceneObject canvas, SceneObject root, Egg_Table_Manager tableManager, out SceneObject win)
+    {
+        win = StoreSlot.BuildWinScreen(scene, root);
+        win.name = WinScreenName;
+        var softFace = Picture(scene, "SoftFace", win, EggArt.SoftFace, new Vector2(300f, 300f), new Vector2(0f, 170f)).sceneObject;
+        softFace.SetActive(false);
+
+        var badge = Box(scene, "TimerBadge", canvas, new Vector2(180f, 180f), EggLayout.TimerAt);
+        badge.AddComponent(new UiImage { art = EggArt.TimerBadge });
+        var number = Box(scene, "TimerText", badge, new Vector2(160f, 110f), new Vector2(0f, -8f));
+        var text = number.AddComponent(new UiText { size = 96f });
+        var ticking = number.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Tick, volume = 0.5f });
+        tableManager.Timer = number.AddComponent(new Timer
+        {
+            startTime = TableSeconds,
+            text = text,
+            Ticking = ticking,
+            win = win,
+            DisappointedSound = GameSounds.Kit.Aww,
+            WinStudioSound = win.GetComponent<SoundEmitter>()!,
+            ChildsToDeactivateWhenLose = [win.Find("Stars")!],
+            ChildsToActivateWhenLose = [softFace],
+        });
+        badge.SetActive(false);
+        return badge;
+    }
+
+    private static SceneObject BuildTable(Scene scene, SceneObject root, SoundEmitter grab, SoundEmitter boing, SoundEmitter deliver, SoundEmitter roll,
+        out Egg_Stickers_Manager stickers, out Egg_Table_Manager tableManager)
+    {
+        var table = scene.CreateObject(TableName, root);
+        table.node.localPosition = new Vector3(0f, 0f, EggLayout.RootDepth);
+        float h = EggLayout.CameraHalfHeight * 2f;
+        Sprite(scene, "Wall", table, EggArt.Wall, new Vector3(0f, 0f, -2f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), 0);
+        Sprite(scene, "TableTop", table, EggArt.Table, new Vector3(0f, -3.7f, -1f), new Vector2(19.4f, 3.4f), 1);
+
+        var places = new SceneObject[EggLayout.Places.Length];
+        for (int i = 0; i < places.Length; i++)
+        {
+            places[i] = scene.CreateObject("Place" + i, table);
+            places[i].node.localPosition = EggLayout.Places[i];
+            places[i].AddComponent(new EggPlaceSettle());
+            Sprite(scene, "Spot" + i, table, EggArt.Spot, EggLayout.Places[i] + new Vector3(0f, -0.7f, -0.5f), new Vector2(2f, 0.9f), 1);
+        }
+
+        var holder = scene.CreateObject("Holder", table);
+        holder.node.localPosition = new Vector3(0f, -30f, 0f);
+        var pile = scene.CreateObject("Stickers", table);
+        var kinds = EggArt.Stickers;
+        var all = new SceneObject[kinds.Length];
+        var size = new Vector2(EggLayout.StickerSize, EggLayout.StickerSize);
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var sticker = scene.CreateObject("Sticker_" + kinds[i].Name, pile);
+            sticker.node.localPosition = EggLayout.StickersStart;
+            var shadow = Sprite(scene, "Shadow", sticker, EggArt.ShadowOf(kinds[i]), Vector3.Zero, size, 2).sceneObject;
+            var parent = sticker.AddComponent(new Egg_Stickers_Parent { Shadow = shadow });
+            var piece = Sprite(scene, "Piece", sticker, EggArt.StickerOf(kinds[i]), Vector3.Zero, size, Egg_Table_Touch.RestingDrawOrder).sceneObject;
+            piece.tag = "GameController";
+            piece.layer = PieceLayer;
+            piece.AddComponent(Collider.Box(new Vector3(EggLayout.StickerSize, EggLayout.StickerSize, 0.5f)));
+            piece.AddComponent(new Body());
+            piece.AddComponent(new Egg_Stickers_Child { parent = parent });
+            all[i] = sticker;
+        }
+
+        var carrier = scene.CreateObject(CarrierName, table);
+        carrier.node.localPosition = EggLayout.CarrierHome - new Vector3(EggLayout.CarrierTravel, 0f, 0f);
+        Sprite(scene, "CarrierBody", carrier, EggArt.Carrier, EggLayout.CarrierBodyOffset, new Vector2(3f, 3.4f), 1);
+        var spot = scene.CreateObject("DeliverySpot", carrier);
+        spot.AddComponent(Collider.Box(new Vector3(1.8f, 1.8f, 2f), isTrigger: true));
+
+        var trash = scene.CreateObject("TrashCan", table);
+        Sprite(scene, "Burst", trash, EggArt.Burst, new Vector3(0f, 0f, -0.05f), new Vector2(2.4f, 2.4f), 1).sceneObject.SetActive(false);
+        trash.AddComponent(new Egg_Transform_On_Target { Target = spot.node });
+
+        tableManager = new Egg_Table_Manager { SenderCarrier = carrier.node, Holder = holder.node };
+        var manager = tableManager;
+        tableManager.SenderAnimator = EggAnimations.Carrier(carrier, roll.Play, manager.allowTouch);
+        var touch = spot.AddComponent(new Egg_Table_Touch
+        {
+            TableManager = tableManager,
+            canPlay = false,
+            layerMask = LayerFilter.Of(PieceLayer),
+            Grabed = grab,
+            Released = boing,
+            Delivered = deliver,
+            TrashCan = trash.node,
+            GarbageAnimator = EggAnimations.TrashCan(trash),
+        });
+        tableManager.TableTouchManager = touch;
+        table.AddComponent(tableManager);
+        stickers = table.AddComponent(new Egg_Stickers_Manager { Stickers = all, PlaceHolders = places, Table = tableManager });
+        return table;
+    }
+}

@@ -1,0 +1,6 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>One kind of sticker: its name, its colour and how its outline is drawn (fill, details on, border growth).</summary>
+public sealed record StickerKind(string Name, Colour Colour, Action<ArtBuilder, Colour, bool, float> Draw);

@@ -1,0 +1,176 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The state machines behind the ice-cream store's triggers: the sample panel, the twists, the
+/// cone and the nuts rolling, the berry, the result menu, its stars and the copy of the sample.
+/// Every motion eases in and out; pops overshoot a little, as soft things do.
+/// </summary>
+public static class IceCreamAnimations
+{
+    public const float PanelSlideSeconds = 0.6f;
+    public const float TwistDropSeconds = 0.45f;
+    public const float RollOutSeconds = 0.9f;
+    public const float RollInSeconds = 1.2f;
+    public const float StarPopSeconds = 0.35f;
+
+    private static readonly Vector3 One = Vector3.One;
+
+    /// <summary>The sample panel: slides in on "Enter", rests in "IceCream_Panel_Idle", slides out on "Exit".</summary>
+    public static AnimStateMachine Panel(SceneObject panel, Vector2 shown, Vector2 hidden)
+    {
+        var enter = AnimClip.Build("panel enter", PanelSlideSeconds)
+            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, hidden), (PanelSlideSeconds * 0.8f, shown + new Vector2(24, 0)), (PanelSlideSeconds, shown))
+            .Done();
+        var idle = AnimClip.Build("panel idle", 2f).Loop()
+            .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, One), (1f, new Vector3(1.02f, 1.02f, 1f)), (2f, One))
+            .Done();
+        var exit = AnimClip.Build("panel exit", PanelSlideSeconds)
+            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, shown), (PanelSlideSeconds, hidden))
+            .Scale(CurveTarget.Self, Interpolation.Step, (0f, One))
+            .Done();
+        var machine = new AnimStateMachine()
+            .AddState("Hidden", null)
+            .AddState("Entering", enter)
+            .AddState(IceCream_Memorization_Manager.PanelIdleState, idle)
+            .AddState("Leaving", exit);
+        machine.AddTransition("Hidden", "Entering").OnTrigger("Enter");
+        machine.AddTransition("Entering", IceCream_Memorization_Manager.PanelIdleState).AtExitTime(1f);
+        machine.AddTransition(IceCream_Memorization_Manager.PanelIdleState, "Leaving").OnTrigger("Exit");
+        machine.AddTransition("Leaving", "Hidden").AtExitTime(1f);
+        return panel.AddComponent(machine);
+    }
+
+    /// <summary>
+    /// One twist of the cone: its scoop (the child "Scoop") is hidden while empty, drops from the
+    /// nozzle onto its place on "Put" with a squash, and is cleared on "Reset".
+    /// </summary>
+    public static AnimStateMachine Twist(SceneObject slot, Vector3 rest, Vector3 nozzleTip, Action landed)
+    {
+        var empty = AnimClip.Build("twist empty", 0.05f).Active("Scoop", (0f, false)).Done();
+        var put = AnimClip.Build("twist put", TwistDropSeconds)
+            .Active("Scoop", (0f, true))
+            .Position("Scoop", Interpolation.Smooth, (0f, nozzleTip), (TwistDropSeconds * 0.6f, rest), (TwistDropSeconds, rest))
+            .Scale("Scoop", Interpolation.Smooth,
+                (0f, new Vector3(0.5f, 0.7f, 1f)), (TwistDropSeconds * 0.6f, new Vector3(1.2f, 0.75f, 1f)),
+                (TwistDropSeconds * 0.8f, new Vector3(0.95f, 1.08f, 1f)), (TwistDropSeconds, One))
+            .Event(TwistDropSeconds * 0.6f, landed)
+            .Done();
+        var machine = new AnimStateMachine()
+            .AddState("Empty", empty)
+            .AddState("Put", put)
+            .AddState("Full", null);
+        machine.AddTransition("Empty", "Put").OnTrigger("Put");
+        machine.AddTransition("Put", "Full").AtExitTime(1f);
+        machine.AddTransitionFromAny("Empty").OnTrigger("Reset").RestartingSelf();
+        return slot.AddComponent(machine);
+    }
+
+    /// <summary>
+    /// Rolls an object out to the right on "RollOut" and in from the left on "RollIn"; a cone
+    /// spins as it rolls. <paramref name="gone"/> runs when it is out of sight.
+    /// </summary>
+    public static AnimStateMachine Roller(SceneObject roller, Vector3 home, float travel, bool spin, bool inFromLeft, Action? rolling, Action? gone)
+    {
+        Vector3 outAt = home + new Vector3(travel, 0, 0);
+        Vector3 inFrom = home + new Vector3(inFromLeft ? -travel : travel, 0, 0);
+        var rollOut = AnimClip.Build("roll out", RollOutSeconds)
+            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, home), (RollOutSeconds, outAt))
+            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (RollOutSeconds, new Vector3(0, 0, spin ? -360f : -10f)));
+        if (rolling != null) rollOut.Event(0f, rolling);
+        if (gone != null) rollOut.Event(RollOutSeconds, gone);
+        var rollIn = AnimClip.Build("roll in", RollInSeconds)
+            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, inFrom), (RollInSeconds * 0.85f, home + new Vector3(inFromLeft ? 0.15f : -0.15f, 0, 0)), (RollInSeconds, home))
+            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(0, 0, spin ? (inFromLeft ? 360f : -360f) : 10f)), (RollInSeconds, Vector3.Zero));
+        if (rolling != null) rollIn.Event(0f, rolling);
+        var machine = new AnimStateMachine()
+            .AddState("Idle", null)
+            .AddState("RollingOut", rollOut.Done())
+            .AddState("Away", null)
+            .AddState("RollingIn", rollIn.Done());
+        machine.AddTransition("Idle", "RollingOut").OnTrigger("RollOut");
+        machine.AddTransition("RollingOut", "Away").AtExitTime(1f);
+        machine.AddTransition("Away", "RollingIn").OnTrigger("RollIn");
+        machine.AddTransition("RollingIn", "Idle").AtExitTime(1f);
+        return roller.AddComponent(machine);
+    }
+
+    /// <summary>The berry (child "Berry") drops onto the top twist on "Go" and is taken away on "Hide".</summary>
+    public static AnimStateMachine Berry(SceneObject slot, Vector3 rest, Action landed)
+    {
+        var hidden = AnimClip.Build("berry hidden", 0.05f).Active("Berry", (0f, false)).Done();
+        var drop = AnimClip.Build("berry drop", 0.7f)
+            .Active("Berry", (0f, true))
+            .Position("Berry", Interpolation.Smooth, (0f, rest + new Vector3(0, 3.5f, 0)), (0.45f, rest), (0.58f, rest + new Vector3(0, 0.25f, 0)), (0.7f, rest))
+            .Scale("Berry", Interpolation.Smooth, (0f, One), (0.45f, new Vector3(1.25f, 0.8f, 1f)), (0.7f, One))
+            .Event(0.45f, landed)
+            .Done();
+        var machine = new AnimStateMachine()
+            .AddState("Hidden", hidden)
+            .AddState("Drop", drop)
+            .AddState("OnTop", null);
+        machine.AddTransition("Hidden", "Drop").OnTrigger("Go");
+        machine.AddTransition("Drop", "OnTop").AtExitTime(1f);
+        machine.AddTransitionFromAny("Hidden").OnTrigger("Hide").RestartingSelf();
+        return slot.AddComponent(machine);
+    }
+
+    /// <summary>
+    /// A canvas card that comes in on "Go" and leaves on "Hide" (the result menu, the copy of the
+    /// sample). <paramref name="left"/> runs once it is out of sight.
+    /// </summary>
+    public static AnimStateMachine Card(SceneObject card, Vector2 shown, Vector2 hidden, Action? left)
+    {
+        var come = AnimClip.Build("card come", 0.6f)
+            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, hidden), (0.45f, shown + (shown - hidden) * 0.04f), (0.6f, shown))
+            .Done();
+        var go = AnimClip.Build("card go", 0.5f)
+            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, shown), (0.5f, hidden));
+        if (left != null) go.Event(0.5f, left);
+        var machine = new AnimStateMachine()
+            .AddState("Hidden", null)
+            .AddState("Coming", come)
+            .AddState("Shown", null)
+            .AddState("Going", go.Done());
+        machine.AddTransition("Hidden", "Coming").OnTrigger("Go");
+        machine.AddTransition("Coming", "Shown").AtExitTime(1f);
+        machine.AddTransition("Shown", "Going").OnTrigger("Hide");
+        machine.AddTransition("Coming", "Going").OnTrigger("Hide");
+        machine.AddTransition("Going", "Hidden").AtExitTime(1f);
+        return card.AddComponent(machine);
+    }
+
+    /// <summary>A star of the result menu: pops in on "Go", goes back to hidden on "Hide".</summary>
+    public static AnimStateMachine Star(SceneObject star, Action popped)
+    {
+        var hidden = AnimClip.Build("star hidden", 0.05f).Scale(CurveTarget.Self, Interpolation.Step, (0f, Vector3.Zero)).Done();
+        var pop = AnimClip.Build("star pop", StarPopSeconds)
+            .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (StarPopSeconds * 0.6f, new Vector3(1.35f, 1.35f, 1f)), (StarPopSeconds, One))
+            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(0, 0, -40f)), (StarPopSeconds, Vector3.Zero))
+            .Event(0f, popped)
+            .Done();
+        var shine = AnimClip.Build("star shine", 1.6f).Loop()
+            .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, One), (0.8f, new Vector3(1.08f, 1.08f, 1f)), (1.6f, One))
+            .Done();
+        var machine = new AnimStateMachine()
+            .AddState("Hidden", hidden)
+            .AddState("Pop", pop)
+            .AddState("Shown", shine);
+        machine.AddTransition("Hidden", "Pop").OnTrigger("Go");
+        machine.AddTransition("Pop", "Shown").AtExitTime(1f);
+        machine.AddTransition("Shown", "Hidden").OnTrigger("Hide");
+        return star.AddComponent(machine);
+    }
+
+    /// <summary>A gentle bob that tells a child where to touch.</summary>
+    public static ClipPlayer Bob(SceneObject target, float height, float seconds)
+    {
+        var clip = AnimClip.Build("bob", seconds).Loop()
+            .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, One), (seconds / 2f, new Vector3(1f + height, 1f + height, 1f)), (seconds, One))
+            .Done();
+        var player = target.AddComponent(new ClipPlayer { clip = clip, playOnActivate = true });
+        return player;
+    }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using TreatTrain.Platform;
+using static TreatTrain.Game.IceCreamPieces;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// Builds the ice-cream store under its root in the store scene: the mode choice, the sample
+/// panel, the machine with its flavour buttons, the cone with its three twists, the result menu,
+/// nuts and a berry, the store's own camera, decorative ice creams, sounds and the win screen.
+/// </summary>
+public static class IceCreamStoreContent
+{
+    public const string RootName = "IceCreamStore";
+    public const string CameraName = "IceCreamCamera";
+    public const string WinScreenName = "IceCreamWin";
+    public const string ModeChoiceName = "ModeChoice";
+    public const string SamplePanelName = "SamplePanel";
+    public const string ResultMenuName = "ResultMenu";
+    public const string NextButtonName = "NextButton";
+
+    /// <summary>The flavours, index = flavour number: strawberry (hearts), lemon (dots), mint (leaves), blueberry (stars), orange (diamonds).</summary>
+    public static readonly Colour[] Flavours = [Palette.ReddishPurple, Palette.Yellow, Palette.BluishGreen, Palette.SkyBlue, Palette.Orange];
+
+    /// <summary>The decorative ice creams take their colours from a softer list of their own.</summary>
+    public static readonly Colour[] DecorFlavours = [Palette.Pink, Palette.Mint, Palette.Vanilla, Palette.Lilac, Palette.Caramel, Palette.Chocolate];
+
+    private static readonly Colour Wall = Colour.FromHex(0xFFE9F1);
+
+    public static string FlavourButtonName(int flavour) => "Flavour" + flavour;
+
+    public static string ModeButtonName(int mode) => "Mode" + mode;
+
+    /// <summary>Creates the store's root in <paramref name="scene"/> (under <paramref name="parent"/>) and everything in it.</summary>
+    public static SceneObject Build(Scene scene, SceneObject? parent = null)
+    {
+        var root = scene.CreateObject(RootName, parent);
+        Fill(scene, root);
+        return root;
+    }
+
+    /// <summary>
+    /// Fills an existing store root with the store; returns what hides while the game is paused
+    /// (the flavour buttons: nothing that animates, so nothing starts over when it shows again).
+    /// </summary>
+    /// <param name="hints">Where the store's mode cards join the things the idle hand may point at.</param>
+    public static SceneObject Fill(Scene scene, SceneObject root, List<Pulse>? hints = null)
+    {
+        var maker = new IceCream_Maker { Flavors = Flavours };
+        var memorization = new IceCream_Memorization_Manager();
+        var checker = new IceCream_Checker();
+        var revealer = new IceCream_Revealer();
+        var manager = new IceCream_GameMode_Manager();
+        var choice = new IceCreamModeChoice();
+
+        var camera = scene.CreateObject(CameraName, root);
+        camera.tag = Camera.MainCameraTag;
+        camera.node.localPosition = new Vector3(0f, 0f, IceCreamLayout.CameraDistance);
+        camera.AddComponent(new Camera
+        {
+            orthographic = true,
+            orthographicSize = IceCreamLayout.CameraHalfHeight,
+            nearClipPlane = 0.1f,
+            farClipPlane = 50f,
+            backgroundColour = Wall,
+        });
+        camera.SetActive(false);
+
+        var sounds = scene.CreateObject("Sounds", root);
+        var press = Sound(scene, "Press", sounds, IceCreamSounds.Press, 0.8f);
+        var plop = Sound(scene, "Plop", sounds, IceCreamSounds.Plop);
+        var roll = Sound(scene, "Roll", sounds, IceCreamSounds.Roll, 0.7f);
+        var berrySound = Sound(scene, "BerrySound", sounds, IceCreamSounds.Berry);
+        var nutsSound = Sound(scene, "NutsSound", sounds, IceCreamSounds.Nuts);
+        var chooseSound = Sound(scene, "Choose", sounds, IceCreamSounds.Choose);
+        var nextSound = Sound(scene, "Next", sounds, IceCreamSounds.Next);
+        var starSounds = new SoundEmitter[3];
+        for (int i = 0; i < 3; i++) starSounds[i] = Sound(scene, "Star" + (i + 1), sounds, IceCreamSounds.Stars[i]);
+
+        BuildBackdrop(scene, root);
+
+        // The cone on the machine, its three twists and the berry.
+        var cone = scene.CreateObject("Cone", root);
+        cone.node.localPosition = IceCreamLayout.ConeHome;
+        Sprite(scene, "ConeBody", cone, IceCreamArt.Cone, Vector3.Zero, IceCreamLayout.ConeSize, 10);
+        maker.TwistsAnimators = new AnimStateMachine[3];
+        maker.TwistsSprites = new SpriteVisual[3];
+        for (int s = 0; s < 3; s++)
+        {
+            var slot = scene.CreateObject("Twist" + s, cone);
+            slot.node.localPosition = IceCreamLayout.TwistRest(s);
+            var scoop = Sprite(scene, "Scoop", slot, IceCreamArt.Twist, Vector3.Zero, IceCreamLayout.TwistSize, 12 + 2 * s);
+            WorldMarks(scene, scoop.sceneObject, scoop, Flavours, IceCreamLayout.TwistSize, 13 + 2 * s);
+            scoop.sceneObject.SetActive(false);
+            maker.TwistsSprites[s] = scoop;
+            maker.TwistsAnimators[s] = IceCreamAnimations.Twist(slot, Vector3.Zero, IceCreamLayout.NozzleDrop, plop.Play);
+        }
+        var berrySlot = scene.CreateObject("BerrySlot", cone);
+        berrySlot.node.localPosition = IceCreamLayout.BerryRest;
+        Sprite(scene, "Berry", berrySlot, IceCreamArt.Berry, Vector3.Zero, new(0.9f, 1.05f), 20).sceneObject.SetActive(false);
+        revealer.BerryAnimator = IceCreamAnimations.Berry(berrySlot, Vector3.Zero, berrySound.Play);
+        var berry = revealer.BerryAnimator;
+        manager.ConeAnimator = IceCreamAnimations.Roller(cone, IceCreamLayout.ConeHome, IceCreamLayout.RollTravel, spin: true, inFromLeft: true,
+            rolling: roll.Play, gone: () => berry.SetTrigger("Hide"));
+
+        // The nozzles: one per stage, and the resting one shown while the cones change.
+        maker.BazBooz = new SceneObject[3];
+        for (int s = 0; s < 3; s++) maker.BazBooz[s] = Nozzle(scene, root, "Nozzle" + s, IceCreamLayout.Nozzle(s), IceCreamArt.Nozzle, 25);
+        manager.IdleBazBooz = Nozzle(scene, root, "IdleNozzle", IceCreamLayout.Nozzle(2), IceCreamArt.SleepyNozzle, 27);
+
+        // Nuts: the dispenser beside the cone and the sprinkle over the top twist.
+        var dispenser = scene.CreateObject("NutsDispenser", root);
+        dispenser.node.localPosition = IceCreamLayout.NutsDispenserHome;
+        Sprite(scene, "DispenserBody", dispenser, IceCreamArt.NutsDispenser, Vector3.Zero, new(1.6f, 2.2f), 24);
+        manager.NutsManagerAnimator = IceCreamAnimations.Roller(dispenser, IceCreamLayout.NutsDispenserHome, 8f, spin: false, inFromLeft: false, null, null);
+        revealer.nutsParticle = NutsSprinkle(scene, root);
+        revealer.nutsSound = nutsSound;
+
+        BuildDecor(scene, root);
+
+        // Everything on the screen's glass: buttons, panel, menus, the choice and the win.
+        var canvasObject = Widgets.CanvasObject(scene, "IceCreamCanvas", StoreSlot.SortOrder, root);
+
+        var buttons = Box(scene, "FlavourButtons", canvasObject, Canvas.referenceSize, Vector2.Zero);
+        maker.Buttons = new UiButton[Flavours.Length];
+        maker.ButtonsImages = new UiImage[Flavours.Length];
+        for (int f = 0; f < Flavours.Length; f++)
+        {
+            int flavour = f;
+            var button = Button(scene, FlavourButtonName(f), buttons, IceCreamArt.Disc, IceCreamLayout.FlavourButtonSize,
+                IceCreamLayout.FlavourButton(f, Flavours.Length), press, () => maker.putIceCream(flavour), breath: 0.05f);
+            var image = button.sceneObject.GetComponent<UiImage>()!;
+            image.colour = Flavours[f];
+            // A locked button keeps its flavour's hue, only dimmer, so it still reads as that flavour.
+            button.disabledColour = new Colour(0.7f, 0.7f, 0.7f);
+            button.pressedColour = new Colour(0.85f, 0.85f, 0.85f);
+            Picture(scene, "Mark", button.sceneObject, IceCreamArt.ButtonMarks[f], new(120f, 120f), Vector2.Zero);
+            maker.Buttons[f] = button;
+            maker.ButtonsImages[f] = image;
+        }
+
+        var panel = Box(scene, SamplePanelName, canvasObject, IceCreamLayout.PanelSize, IceCreamLayout.PanelHidden);
+        Picture(scene, "Board", panel, IceCreamArt.Panel, IceCreamLayout.PanelSize, Vector2.Zero);
+        memorization.IceCreams = CanvasIceCream(scene, panel, new(0f, -200f), Flavours, "Sample");
+        Picture(scene, "Eye", panel, IceCreamArt.Eye, new(110f, 110f), new(0f, 255f));
+        memorization.PanelAnimator = IceCreamAnimations.Panel(panel, IceCreamLayout.PanelShown, IceCreamLayout.PanelHidden);
+
+        var copy = Box(scene, "SampleCopy", canvasObject, IceCreamLayout.CopySize, IceCreamLayout.CopyHidden);
+        Picture(scene, "Board", copy, IceCreamArt.Panel, IceCreamLayout.CopySize, Vector2.Zero);
+        revealer.memoTwists = CanvasIceCream(scene, copy, new(0f, -210f), Flavours, "MemoTwist");
+        Picture(scene, "Eye", copy, IceCreamArt.Eye, new(110f, 110f), new(0f, 275f));
+        revealer.MemoAnimator = IceCreamAnimations.Card(copy, IceCreamLayout.CopyShown, IceCreamLayout.CopyHidden, null);
+
+        var menu = Box(scene, ResultMenuName, canvasObject, IceCreamLayout.MenuSize, IceCreamLayout.MenuHidden);
+        Picture(scene, "Board", menu, IceCreamArt.Panel, IceCreamLayout.MenuSize, Vector2.Zero);
+        revealer.StarsAnimators = new AnimStateMachine[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 190f, 320f + (i == 1 ? 30f : 0f));
+            Picture(scene, "StarSlot" + i, menu, IceCreamArt.StarSlot, new(170f, 170f), at);
+            var star = Picture(scene, "Star" + i, menu, IceCreamArt.Star, new(170f, 170f), at);
+            star.node.localScale = Vector3.Zero;
+            revealer.StarsAnimators[i] = IceCreamAnimations.Star(star.sceneObject, starSounds[i].Play);
+        }
+        revealer.Twists = CanvasIceCream(scene, menu, new(-90f, -230f), Flavours, "CopyTwist");
+        var nextHolder = Box(scene, "NextHolder", menu, new(190f, 190f), new(215f, -300f));
+        IceCreamAnimations.Bob(nextHolder, 0.08f, 1.2f);
+        Button(scene, NextButtonName, nextHolder, IceCreamArt.NextArrow, new(190f, 190f), Vector2.Zero, nextSound, revealer.NextButtonIsPressed);
+        var stars = revealer.StarsAnimators;
+        revealer.MenuAnimator = IceCreamAnimations.Card(menu, IceCreamLayout.MenuShown, IceCreamLayout.MenuHidden, () =>
+        {
+            for (int i = 0; i < stars.Length; i++) stars[i].SetTrigger("Hide");
+        });
+
+        var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press, hints);
+        manager.WinStudio = StoreSlot.BuildWinScreen(scene, root);
+
+        // Wiring, as a designer sets it in the editor.
+        maker.checker = checker;
+        maker.revealer = revealer;
+        memorization.revealer = revealer;
+        memorization.iceCream_Maker = maker;
+        checker.memorizationManager = memorization;
+        checker.Revealer = revealer;
+        revealer.manager = manager;
+        manager.IceCream_Memorization = memorization;
+        manager.checker = checker;
+        manager.maker = maker;
+        choice.manager = manager;
+        choice.ChoiceScreen = choiceScreen;
+        choice.chosenSound = chooseSound;
+
+        root.AddComponent(new icecream_setup { iceCreamCamera = camera });
+        root.AddComponent(maker);
+        root.AddComponent(memorization);
+        root.AddComponent(checker);
+        root.AddComponent(revealer);
+        root.AddComponent(manager);
+        root.AddComponent(choice);
+        return buttons;
+    }
+
+    private static void BuildBackdrop(Scene scene, SceneObject root)
+    {
+        float h = IceCreamLayout.CameraHalfHeight * 2f;
+        Sprite(scene, "Shop", root, IceCreamArt.Shop, new(0f, 0f, -1f), new(h * 16f / 9f + 0.2f, h + 0.1f), 0);
+        Sprite(scene, "Counter", root, IceCreamArt.Counter, new(0f, -4.0f, -0.5f), new(19.4f, 3.0f), 1);
+        Sprite(scene, "Machine", root, IceCreamArt.Machine, IceCreamLayout.MachineCentre, new(IceCreamLayout.MachineSize, IceCreamLayout.MachineSize), 2);
+        var shelf = new ArtBuilder("icecream shelf", 400, 40).RoundedRect(0, 0, 400, 40, 16, Palette.Caramel, ArtOutline.Soft(8)).Build();
+        Sprite(scene, "Shelf", root, shelf, new(7.3f, 1.55f, 0f), new(4.2f, 0.4f), 3);
+    }
+
+    private static SceneObject Nozzle(Scene scene, SceneObject root, string name, Vector3 at, Art art, int order)
+    {
+        var nozzle = scene.CreateObject(name, root);
+        nozzle.node.localPosition = at;
+        float pipeLength = IceCreamLayout.CameraHalfHeight - at.Y;
+        Sprite(scene, "Pipe", nozzle, IceCreamArt.Pipe, new(0f, pipeLength / 2f + 0.5f, 0f), new(0.45f, pipeLength), order - 1);
+        Sprite(scene, "Head", nozzle, art, Vector3.Zero, IceCreamLayout.NozzleSize, order);
+        nozzle.SetActive(false);
+        return nozzle;
+    }
+
+    private static ParticleEmitter NutsSprinkle(Scene scene, SceneObject root)
+    {
+        var spout = scene.CreateObject("NutsSprinkle", root);
+        spout.node.localPosition = IceCreamLayout.NutsDispenserHome + IceCreamLayout.NutsSpout;
+        // The emitter sprays along its local +Y: turned a quarter-and-a-half to the left, the nuts fly
+        // up out of the dispenser and land on the top twist.
+        spout.node.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var emitter = spout.AddComponent(new ParticleEmitter
+        {
+            playOnActivate = false,
+            loop = false,
+            duration = 1.2f,
+            emissionRate = 40f,
+            startLifetime = new FloatRange(0.98f, 1.08f),
+            startSpeed = new FloatRange(3.8f, 4.2f),
+            startSize = new FloatRange(0.2f, 0.28f),
+            gravity = new Vector3(0f, -3f, 0f),
+            shape = ParticleShape.Cone,
+            coneAngle = 8f,
+            shapeRadius = 0.1f,
+        });
+        spout.AddComponent(new ParticleRenderer { material = new Material("nuts") { texture = IceCreamArt.Nut } });
+        return emitter;
+    }
+
+    private static void BuildDecor(Scene scene, SceneObject root)
+    {
+        Vector3[] spots = [new(5.9f, 2.35f, 0f), new(7.3f, 2.35f, 0f), new(8.7f, 2.35f, 0f), new(-7.9f, -4.0f, 0f), new(7.9f, -4.0f, 0f)];
+        for (int c = 0; c < spots.Length; c++)
+        {
+            var coinObject = scene.CreateObject("IceCreamCoin" + c, root);
+            coinObject.node.localPosition = spots[c];
+            Sprite(scene, "Cone", coinObject, IceCreamArt.Cone, new(0f, -0.25f, 0f), new(0.8f, 1.0f), 4);
+            int count = 2;
+            var twists = new SpriteVisual[count];
+            for (int t = 0; t < count; t++)
+            {
+                twists[t] = Sprite(scene, "Twist" + t, coinObject, IceCreamArt.Twist, new(0f, 0.4f + t * 0.4f, 0f), new(0.96f, 0.6f), 5 + t);
+            }
+            coinObject.AddComponent(new IceCreamCoin { Twists = twists, Flavors = DecorFlavours });
+            IceCreamAnimations.Bob(coinObject, 0.04f, 1.6f + 0.3f * c);
+        }
+    }
+
+    private static SceneObject BuildModeChoice(Scene scene, SceneObject canvas, IceCreamModeChoice choice, SoundEmitter press, List<Pulse>? hints)
+    {
+        var screen = Box(scene, ModeChoiceName, canvas, Canvas.referenceSize, Vector2.Zero);
+        var veil = screen.AddComponent(new UiImage { art = IceCreamArt.Veil, raycastTarget = true });
+        for (int mode = 1; mode <= 3; mode++)
+        {
+            int chosen = mode;
+            var holder = Box(scene, "ModeHolder" + mode, screen, IceCreamLayout.ModeCardSize, IceCreamLayout.ModeCard(mode));
+            var card = Button(scene, ModeButtonName(mode), holder, IceCreamArt.ModeCards[mode - 1], IceCreamLayout.ModeCardSize, Vector2.Zero, press,
+                () => choice.Choose(chosen));
+            var pulse = holder.AddComponent(new Pulse { button = card, amount = 0.03f, rate = 0.6f + 0.1f * mode });
+            hints?.Add(pulse);
+        }
+        var leave = AnimClip.Build("choice leave", 0.35f)
+            .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.One), (0.35f, new Vector3(1.1f, 1.1f, 1f)))
+            .Colour(CurveTarget.Tint(veil), Interpolation.Smooth, (0f, Palette.White), (0.35f, Palette.White.WithAlpha(0f)))
+            .Done();
+        screen.AddComponent(new ClipPlayer { clip = leave });
+        return screen;
+    }
+}

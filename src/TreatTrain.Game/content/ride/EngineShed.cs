@@ -1,0 +1,37 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>The first ride starts in the engine shed: a red barn over the tracks with a golden star on its roof.</summary>
+internal static class EngineShed
+{
+    public static SceneObject Build(Scene scene, SceneObject world, out SceneObject door)
+    {
+        var shed = Meshes.Group(scene, "EngineShed", world, new Vector3(RideLayout.DepartureX, 0f, 0f));
+        float depth = RideLayout.StoreDepth;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Meshes.Add(scene, "Wall", shed, MeshShape.RoundedBox, new Vector3(depth, 4.6f, 1.8f), Palette.Vermilion, new Vector3(0f, 2.3f, side * 4.9f), corner: 0.3f);
+            Meshes.Add(scene, "Cross", shed, MeshShape.Box, new Vector3(0.1f, 0.35f, 2.2f), Palette.Cloud, new Vector3(depth / 2f + 0.02f, 2.3f, side * 4.9f), new Vector3(45f, 0f, 0f));
+            Meshes.Add(scene, "RoofSide", shed, MeshShape.RoundedBox, new Vector3(depth + 0.8f, 0.5f, 7.4f), Palette.Chocolate, new Vector3(0f, 5.9f, side * 3f), new Vector3(side * 24f, 0f, 0f), corner: 0.2f);
+        }
+        Meshes.Add(scene, "Gable", shed, MeshShape.Box, new Vector3(depth, 1.2f, 11.4f), Palette.Vermilion, new Vector3(0f, 5f, 0f));
+        Meshes.Add(scene, "Vane", shed, MeshShape.Cylinder, new Vector3(0.15f, 2f, 0.15f), Palette.Outline, new Vector3(0f, 8f, 0f));
+        Meshes.Picture(scene, "StarFront", shed, RideArt.StarSign, new Vector3(depth / 2f + 0.1f, 9.2f, 0f), 2.4f, facesPlusX: true);
+        Meshes.Picture(scene, "StarBack", shed, RideArt.StarSign, new Vector3(depth / 2f - 0.1f, 9.2f, 0f), 2.4f, facesPlusX: false);
+        door = StoreModel.Door(scene, shed, "ShedDoor", +1, Palette.Cloud, out _, waitFirst: true);
+        return shed;
+    }
+
+    /// <summary>A white gate across the tracks before the first ride's store; it swings open ("Open") for the train.</summary>
+    public static AnimStateMachine StationGate(Scene scene, SceneObject world)
+    {
+        var gate = Meshes.Group(scene, "StationGate", world, new Vector3(RideLayout.TrainStopX + 3.6f, 0f, 0f));
+        for (int side = -1; side <= 1; side += 2)
+            Meshes.Add(scene, "GatePost", gate, MeshShape.Cylinder, new Vector3(0.4f, 2.4f, 0.4f), Palette.Gold, new Vector3(0f, 1.2f, side * 4.3f));
+        var door = StoreModel.Door(scene, gate, "Gate", -1, Palette.Cloud, out var machine, waitFirst: false);
+        door.node.localScale = new Vector3(1f, 0.45f, 1.05f);
+        return machine;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>The few pictures of the rides: faces for the train and the stores, and the roadside star sign.</summary>
+internal static class RideArt
+{
+    private static Art? face;
+    private static Art? star;
+
+    /// <summary>Eyes, cheeks and a smile on a clear ground.</summary>
+    public static Art Face => face ??= new ArtBuilder("ride face", 200f, 160f).Face(100f, 70f, 170f).Build();
+
+    /// <summary>A golden star with a face on a round sign.</summary>
+    public static Art StarSign => star ??= new ArtBuilder("star sign", 240f, 240f)
+        .Circle(120f, 120f, 112f, Palette.SkyBlue, Strokes.Thick)
+        .Star(120f, 124f, 92f, Palette.Gold, Strokes.Medium)
+        .Face(120f, 124f, 70f)
+        .Build();
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The autoplay bot's player of the balloon store. It looks only at the screen: it taps a mode
+/// balloon, then keeps tapping the highest balloon in view, skipping any with a bomb close by,
+/// until the countdown ends. Each visit takes the next mode: hard, medium, easy, and round again.
+/// </summary>
+public sealed class BalloonPlayer : ScenePlayer
+{
+    /// <summary>Canvas units around a bomb that the player keeps its finger away from.</summary>
+    public const float BombClearance = 190f;
+
+    private static readonly string StagePath = $"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage1Name}";
+    private static readonly string BalloonsPath = $"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage2Name}/{BalloonStoreContent.FlyersName}/Balloons";
+    private static readonly string BombsPath = $"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage2Name}/{BalloonStoreContent.FlyersName}/Bombs";
+
+    private readonly List<Vector2> bombs = new(16);
+    private readonly bool rotates;
+    private SceneObject? store;
+    private int visits;
+
+    /// <param name="mode">The mode balloon to tap: 1, 2 or 3.</param>
+    public BalloonPlayer(int mode) => Mode = Math.Clamp(mode, 1, 3);
+
+    /// <summary>A player that takes the next mode on every visit, starting with the hard one.</summary>
+    public BalloonPlayer()
+        : this(3) => rotates = true;
+
+    public int Mode { get; private set; }
+
+    /// <summary>Balloons the player has tapped.</summary>
+    public int BalloonsTapped { get; private set; }
+
+    public override void SceneShown(AutoplayBot bot)
+    {
+        visits++;
+        if (rotates) Mode = 3 - (visits - 1) % 3;
+        var selector = bot.Engine.Find("StoresManager")?.GetComponent<Stores_Manager>();
+        int index = BalloonStoreContent.StoreNumber - 1;
+        store = selector != null && index < selector.Stores.Count ? selector.Stores[index] : null;
+    }
+
+    public override void Act(AutoplayBot bot)
+    {
+        if (!store.Exists() || !store!.activeInHierarchy) return;
+        var choice = store.Find(StagePath);
+        if (choice != null && choice.activeInHierarchy)
+        {
+            var button = choice.Find($"{BalloonStoreContent.ModeHolderName(Mode)}/{BalloonStoreContent.ModeButtonName(Mode)}");
+            if (button?.GetComponent<UiButton>() is { interactable: true }) bot.TapWidget(button);
+            return;
+        }
+        var balloons = store.Find(BalloonsPath);
+        var bombLayer = store.Find(BombsPath);
+        if (balloons == null || !balloons.activeInHierarchy) return;
+        SeeBombs(bombLayer);
+        var target = HighestClearBalloon(balloons);
+        if (target != null && bot.TapWidget(target)) BalloonsTapped++;
+    }
+
+    private void SeeBombs(SceneObject? layer)
+    {
+        bombs.Clear();
+        if (layer == null) return;
+        var children = layer.node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var body = children[i].sceneObject.Find("Body");
+            if (body != null && body.activeInHierarchy) bombs.Add(CanvasPoint(body));
+        }
+    }
+
+    private SceneObject? HighestClearBalloon(SceneObject layer)
+    {
+        SceneObject? best = null;
+        float bestY = float.MinValue;
+        var children = layer.node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var body = children[i].sceneObject.Find("Body");
+            if (body == null || !body.activeInHierarchy) continue;
+            var at = CanvasPoint(body);
+            // Only what is well inside the screen, and not about to leave it.
+            if (at.Y < 90f || at.Y > 990f || at.X < 60f || at.X > 1860f) continue;
+            if (NearBomb(at) || at.Y <= bestY) continue;
+            best = body;
+            bestY = at.Y;
+        }
+        return best;
+    }
+
+    private bool NearBomb(Vector2 at)
+    {
+        for (int i = 0; i < bombs.Count; i++)
+        {
+            if (Vector2.DistanceSquared(at, bombs[i]) < BombClearance * BombClearance) return true;
+        }
+        return false;
+    }
+
+    private static Vector2 CanvasPoint(SceneObject body)
+    {
+        var p = body.node.position;
+        return new Vector2(p.X, p.Y);
+    }
+}

@@ -1,0 +1,8 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>Marks the hard mode's penalty display in the content; it does nothing itself.</summary>
+public class Balloon_PunishingMaster : Behaviour
+{
+}

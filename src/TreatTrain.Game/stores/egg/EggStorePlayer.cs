@@ -1,0 +1,139 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The autoplay bot's player of the chocolate-egg store. It looks only at what is on the screen:
+/// it taps the egg while it is whole, taps each target that lights up, and on the sticker table
+/// it drags the sticker whose outline matches the shadow on the carrier onto the carrier. Once a
+/// visit it first tries a sticker that does not match, which floats back to its place.
+/// </summary>
+public sealed class EggStorePlayer : ScenePlayer
+{
+    /// <summary>Real seconds a drag from the table to the carrier takes.</summary>
+    public const float DragSeconds = 0.7f;
+
+    /// <summary>Real seconds the carrier must stand still before the player drags to it.</summary>
+    public const float SettleSeconds = 0.4f;
+
+    private const string ShadowSuffix = " shadow";
+    private static readonly string EggPath = EggStoreContent.CanvasName + "/EggHolder/" + EggStoreContent.EggName;
+    private static readonly string TargetsPath = EggStoreContent.CanvasName + "/" + EggStoreContent.TargetsName;
+    private static readonly string CarrierPath = EggStoreContent.TableName + "/" + EggStoreContent.CarrierName;
+    private static readonly string[] PlacePaths = PlaceNames();
+
+    private SceneObject? store;
+    private Vector3 carrierSeenAt;
+    private float stillSince;
+    private bool erred;
+
+    /// <summary>Stickers the player has dragged onto the carrier.</summary>
+    public int Drags { get; private set; }
+
+    public override void SceneShown(AutoplayBot bot)
+    {
+        store = bot.Engine.Find(StoreSceneBuilder.StoreNames[4]);
+        carrierSeenAt = default;
+        erred = false;
+    }
+
+    public override void Act(AutoplayBot bot)
+    {
+        if (!store.Exists() || !store!.activeInHierarchy) return;
+        var egg = store.Find(EggPath);
+        if (egg.Exists() && egg!.activeInHierarchy)
+        {
+            bot.TapWidget(egg);
+            return;
+        }
+        var targets = store.Find(TargetsPath);
+        if (targets.Exists() && targets!.activeInHierarchy)
+        {
+            TapLitTarget(bot, targets);
+            return;
+        }
+        DeliverSticker(bot);
+    }
+
+    private static void TapLitTarget(AutoplayBot bot, SceneObject targets)
+    {
+        var children = targets.node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var target = children[i].sceneObject;
+            var button = target.GetComponent<UiButton>();
+            if (button == null || !target.activeInHierarchy || !button.interactable) continue;
+            if (bot.TapWidget(target)) return;
+        }
+    }
+
+    // Waits for the carrier to stand still with a shadow on it, then matches the shadow's outline.
+    private void DeliverSticker(AutoplayBot bot)
+    {
+        var carrier = store!.Find(CarrierPath);
+        var camera = bot.Engine.Visuals.MainCamera;
+        if (!carrier.Exists() || camera == null) return;
+        var at = carrier!.node.position;
+        if (Vector3.DistanceSquared(at, carrierSeenAt) >= 1e-4f) stillSince = bot.Engine.Time.realtime;
+        carrierSeenAt = at;
+        var shadow = ShadowOn(carrier);
+        if (bot.Engine.Time.realtime - stillSince < SettleSeconds || shadow == null) return;
+        var piece = PieceShowing(shadow.art!.Name, matching: erred);
+        erred = true;
+        if (piece == null) return;
+        if (!OnScreen(camera, bot.Engine.Screen, piece.node.position, out var from)) return;
+        if (!OnScreen(camera, bot.Engine.Screen, shadow.node.position, out var to)) return;
+        bot.Drag(from, to, DragSeconds);
+        Drags++;
+    }
+
+    private static SpriteVisual? ShadowOn(SceneObject carrier)
+    {
+        var children = carrier.node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var sprite = children[i].sceneObject.GetComponent<SpriteVisual>();
+            if (sprite != null && sprite.sceneObject.activeInHierarchy && sprite.art != null && sprite.art.Name.EndsWith(ShadowSuffix, StringComparison.Ordinal)) return sprite;
+        }
+        return null;
+    }
+
+    // The sticker's picture is named as its shadow's, without the suffix.
+    private SceneObject? PieceShowing(string shadowName, bool matching)
+    {
+        for (int p = 0; p < PlacePaths.Length; p++)
+        {
+            var place = store!.Find(PlacePaths[p]);
+            if (place == null) continue;
+            var stickers = place.node.Children;
+            for (int s = 0; s < stickers.Count; s++)
+            {
+                var stickerChildren = stickers[s].Children;
+                for (int c = 0; c < stickerChildren.Count; c++)
+                {
+                    var sprite = stickerChildren[c].sceneObject.GetComponent<SpriteVisual>();
+                    if (sprite == null || !sprite.sceneObject.activeInHierarchy || sprite.art == null) continue;
+                    var name = sprite.art.Name;
+                    bool matches = name.Length + ShadowSuffix.Length == shadowName.Length && shadowName.StartsWith(name, StringComparison.Ordinal);
+                    if (matches == matching) return sprite.sceneObject;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static bool OnScreen(Camera camera, Screen screen, Vector3 world, out Vector2 point)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        point = new Vector2(p.X, p.Y);
+        return p.X >= 0f && p.Y >= 0f && p.X < screen.width && p.Y < screen.height;
+    }
+
+    private static string[] PlaceNames()
+    {
+        var names = new string[EggLayout.Places.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = EggStoreContent.TableName + "/Place" + i;
+        return names;
+    }
+}

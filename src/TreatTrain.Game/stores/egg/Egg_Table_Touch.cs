@@ -1,0 +1,147 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// On the delivery spot of the carrier: drags sticker pieces with the first finger and delivers a
+/// piece that reaches the spot while its shadow is on the carrier.
+/// </summary>
+public class Egg_Table_Touch : Behaviour
+{
+    /// <summary>How far a grab reaches from the camera, in world units.</summary>
+    public const float GrabDistance = 10f;
+
+    /// <summary>Seconds a delivered piece and its shadow stay in the trash can.</summary>
+    public const float ThrowAwaySeconds = 0.8f;
+
+    /// <summary>Draw order of a held piece, above the pieces lying on the table.</summary>
+    public const int HeldDrawOrder = 3;
+
+    /// <summary>Draw order of a piece lying on the table.</summary>
+    public const int RestingDrawOrder = 2;
+
+    /// <summary>The carrier's manager.</summary>
+    public Egg_Table_Manager TableManager = null!;
+
+    /// <summary>Dragging is allowed.</summary>
+    public bool canPlay;
+
+    /// <summary>The layers of the draggable pieces.</summary>
+    public LayerFilter layerMask;
+
+    private Node? MoveableObject;
+
+    private SpriteVisual? MoveableSpriteRenderer;
+
+    private Vector3 oldPosition;
+
+    /// <summary>Played when a piece is grabbed.</summary>
+    public SoundEmitter Grabed = null!;
+
+    /// <summary>Played when a piece is let go and returns.</summary>
+    public SoundEmitter Released = null!;
+
+    /// <summary>Played on a delivery.</summary>
+    public SoundEmitter Delivered = null!;
+
+    /// <summary>Where delivered pieces and shadows go.</summary>
+    public Node TrashCan = null!;
+
+    /// <summary>The trash can; trigger "ThrowIt".</summary>
+    public AnimStateMachine GarbageAnimator = null!;
+
+    /// <summary>The piece being dragged, or none.</summary>
+    public Node? Held => MoveableObject.Exists() ? MoveableObject : null;
+
+    public void setCanPlay(bool value) => canPlay = value;
+
+    /// <summary>Each frame: follows the first finger.</summary>
+    protected override void OnUpdate()
+    {
+        if (!canPlay || Input.touchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                Grab(touch.position);
+                break;
+            case TouchPhase.Moved:
+                Drag(touch.position);
+                break;
+            case TouchPhase.Ended:
+            // A touch the system takes away must not strand the piece where the finger was.
+            case TouchPhase.Canceled:
+                Release();
+                break;
+        }
+    }
+
+    /// <summary>A piece entering the delivery spot is delivered when its shadow is the one on the carrier.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.sceneObject.CompareTag("GameController")) return;
+        var piece = other.sceneObject.GetComponent<Egg_Stickers_Child>();
+        if (piece == null) return;
+        var current = TableManager.getCurrentShadow();
+        // Before the first shadow rolls in there is nothing to match.
+        if (!current.Exists()) return;
+        var sticker = piece.getParent();
+        if (sticker != null && sticker.getShadow() == current) Win(piece.sceneObject);
+    }
+
+    private void Grab(Vector2 screen)
+    {
+        var camera = Visuals.MainCamera;
+        if (camera == null) return;
+        var ray = camera.ScreenPointToRay(new Vector3(screen, 0f));
+        if (!Physics.Raycast(ray, GrabDistance, layerMask, out var hit)) return;
+        Grabed.Play();
+        MoveableObject = hit.node;
+        MoveableSpriteRenderer = hit.collider.sceneObject.GetComponent<SpriteVisual>();
+        if (MoveableSpriteRenderer != null) MoveableSpriteRenderer.drawOrder = HeldDrawOrder;
+        oldPosition = MoveableObject!.position;
+    }
+
+    private void Drag(Vector2 screen)
+    {
+        if (!MoveableObject.Exists()) return;
+        var camera = Visuals.MainCamera;
+        if (camera == null) return;
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        MoveableObject!.position = new Vector3(world.X, world.Y, 0f);
+    }
+
+    private void Release()
+    {
+        if (MoveableObject.Exists())
+        {
+            Released.Play();
+            MoveableObject!.position = oldPosition;
+        }
+        MoveableObject = null;
+        if (MoveableSpriteRenderer.Exists())
+        {
+            MoveableSpriteRenderer!.drawOrder = RestingDrawOrder;
+        }
+        MoveableSpriteRenderer = null;
+    }
+
+    // A delivery: the piece lands on its shadow in the trash can, the carrier reloads and the next shadow comes.
+    private void Win(SceneObject piece)
+    {
+        Delivered.Play();
+        MoveableObject = null;
+        TableManager.ReloadCarrier();
+        GarbageAnimator.SetTrigger("ThrowIt");
+        var shadow = TableManager.getCurrentShadow()!;
+        TrashCan.position = shadow.node.position;
+        shadow.node.SetParent(TrashCan, keepWorldPose: true);
+        piece.node.SetParent(TrashCan);
+        piece.node.localPosition = Vector3.Zero;
+        TableManager.RollNext();
+        // The shadow just delivered, not the one RollNext has put on the carrier since.
+        Destroy(shadow, ThrowAwaySeconds);
+        Destroy(piece, ThrowAwaySeconds);
+    }
+}

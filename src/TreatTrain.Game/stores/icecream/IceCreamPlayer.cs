@@ -1,0 +1,200 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The autoplay bot's player of the ice-cream store. It looks only at what is on the screen: it
+/// picks a mode card, remembers the colours of the sample's scoops from bottom to top while the
+/// sample panel is shown, taps the flavour button of the same colour for each twist, and taps next
+/// once the stars have had their time. When asked to err it picks flavours the sample does not
+/// have: one wrong twist in the first round, two in the second, three in the third.
+/// </summary>
+public sealed class IceCreamPlayer : ScenePlayer
+{
+    /// <summary>Real seconds the player lets the result menu show its stars before it taps next.</summary>
+    public const float StarsSeconds = 6.2f;
+
+    private static readonly string ChoicePath = "IceCreamCanvas/" + IceCreamStoreContent.ModeChoiceName;
+    private static readonly string PanelPath = "IceCreamCanvas/" + IceCreamStoreContent.SamplePanelName;
+    private static readonly string NextPath = $"IceCreamCanvas/{IceCreamStoreContent.ResultMenuName}/NextHolder/{IceCreamStoreContent.NextButtonName}";
+    private static readonly string ButtonsPath = "IceCreamCanvas/FlavourButtons";
+    private static readonly string[] CardPaths = [.. Enumerable.Range(1, 3).Select(m => $"ModeHolder{m}/{IceCreamStoreContent.ModeButtonName(m)}")];
+    private static readonly string[] ScoopPaths = ["Cone/Twist0/Scoop", "Cone/Twist1/Scoop", "Cone/Twist2/Scoop"];
+
+    private readonly Colour[] remembered = new Colour[3];
+    private readonly List<(float y, Colour colour)> sampleSeen = new(3);
+    private SceneObject? store;
+    private bool hasSample;
+    private int round;
+    private int twistsThisRound;
+    private bool menuSeen;
+    private float nextAllowedAt;
+
+    private readonly bool rotates;
+    private int visits;
+
+    /// <param name="mode">The mode card to pick: 1, 2 or 3.</param>
+    /// <param name="errs">Pick wrong flavours on purpose, to show the rounds with fewer stars.</param>
+    public IceCreamPlayer(int mode, bool errs)
+    {
+        Mode = Math.Clamp(mode, 1, 3);
+        Errs = errs;
+    }
+
+    /// <summary>
+    /// A player that changes its way on every visit: the hard mode played perfectly first, then the
+    /// medium mode with mistakes, then the easy mode, and round again.
+    /// </summary>
+    public IceCreamPlayer()
+        : this(3, errs: false) => rotates = true;
+
+    /// <summary>A new visit of the store begins: the rotating player picks its way for it.</summary>
+    public void NewVisit(SceneObject? storeRoot)
+    {
+        visits++;
+        if (rotates)
+        {
+            Mode = 3 - (visits - 1) % 3;
+            Errs = visits % 2 == 0;
+        }
+        Store = storeRoot;
+    }
+
+    public int Mode { get; private set; }
+
+    public bool Errs { get; private set; }
+
+    /// <summary>Taps the player has made on flavour buttons.</summary>
+    public int FlavoursTapped { get; private set; }
+
+    /// <summary>The store root to play (the current store of the store scene).</summary>
+    public SceneObject? Store
+    {
+        get => store;
+        set
+        {
+            store = value;
+            hasSample = false;
+            round = 0;
+            twistsThisRound = 0;
+            menuSeen = false;
+            nextAllowedAt = 0f;
+        }
+    }
+
+    public override void SceneShown(AutoplayBot bot) => Store = store;
+
+    public override void Act(AutoplayBot bot)
+    {
+        var root = store;
+        if (!root.Exists() || !root!.activeInHierarchy) return;
+        if (bot.Now < nextAllowedAt) return;
+
+        var choice = root.Find(ChoicePath);
+        if (choice.Exists() && choice!.activeInHierarchy)
+        {
+            var card = choice.Find(CardPaths[Mode - 1]);
+            if (card?.GetComponent<UiButton>() is { interactable: true } && bot.TapWidget(card)) bot.Rest(1f);
+            return;
+        }
+
+        LookAtSample(root);
+
+        var next = root.Find(NextPath);
+        if (ScreenPoints.TryGet(next, out _))
+        {
+            if (!menuSeen)
+            {
+                menuSeen = true;
+                nextAllowedAt = bot.Now + StarsSeconds;
+                return;
+            }
+            if (bot.TapWidget(next))
+            {
+                menuSeen = false;
+                hasSample = false;
+                twistsThisRound = 0;
+                round++;
+                nextAllowedAt = bot.Now + 2f;
+            }
+            return;
+        }
+
+        if (!hasSample || twistsThisRound >= 3) return;
+        int twist = ScoopsOnTheCone(root);
+        if (twist >= 3) return;
+        var button = ButtonFor(root, WantedColour(twist));
+        if (button != null && button.interactable && bot.TapWidget(button.sceneObject))
+        {
+            FlavoursTapped++;
+            twistsThisRound = twist + 1;
+        }
+    }
+
+    /// <summary>While the sample panel is on the screen, its scoops' colours from the bottom up.</summary>
+    private void LookAtSample(SceneObject root)
+    {
+        var panel = root.Find(PanelPath);
+        if (panel == null || !ScreenPoints.TryGet(panel, out _)) return;
+        sampleSeen.Clear();
+        var kids = panel.node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var kid = kids[i].sceneObject;
+            if (!kid.name.StartsWith("Sample", StringComparison.Ordinal) || kid.GetComponent<UiImage>() is not { } image) continue;
+            if (!ScreenPoints.TryGet(kid, out Vector2 at)) continue;
+            sampleSeen.Add((at.Y, image.colour));
+        }
+        if (sampleSeen.Count < remembered.Length) return;
+        // Screen y grows downwards: the bottom scoop, the first twist, has the largest y.
+        for (int i = 1; i < sampleSeen.Count; i++)
+        {
+            for (int j = i; j > 0 && sampleSeen[j].y > sampleSeen[j - 1].y; j--) (sampleSeen[j], sampleSeen[j - 1]) = (sampleSeen[j - 1], sampleSeen[j]);
+        }
+        for (int i = 0; i < remembered.Length; i++) remembered[i] = sampleSeen[i].colour;
+        hasSample = true;
+    }
+
+    private static int ScoopsOnTheCone(SceneObject root)
+    {
+        int shown = 0;
+        for (int s = 0; s < 3; s++)
+        {
+            var scoop = root.Find(ScoopPaths[s]);
+            if (scoop != null && scoop.activeInHierarchy) shown++;
+        }
+        return shown;
+    }
+
+    private Colour WantedColour(int twist)
+    {
+        bool wrong = Errs && twist < round + 1;
+        if (!wrong) return remembered[twist];
+        // A flavour the sample does not have at all, so that no rule can count it.
+        var palette = IceCreamStoreContent.Flavours;
+        for (int f = 0; f < palette.Length; f++)
+        {
+            bool inSample = false;
+            for (int i = 0; i < remembered.Length; i++) inSample |= Same(palette[f], remembered[i]);
+            if (!inSample) return palette[f];
+        }
+        return remembered[twist];
+    }
+
+    private static UiButton? ButtonFor(SceneObject root, Colour colour)
+    {
+        var group = root.Find(ButtonsPath);
+        if (group == null) return null;
+        var kids = group.node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var kid = kids[i].sceneObject;
+            if (kid.GetComponent<UiImage>() is { } image && Same(image.colour, colour)) return kid.GetComponent<UiButton>();
+        }
+        return null;
+    }
+
+    private static bool Same(Colour a, Colour b) =>
+        MathF.Abs(a.R - b.R) < 0.01f && MathF.Abs(a.G - b.G) < 0.01f && MathF.Abs(a.B - b.B) < 0.01f;
+}

@@ -1,0 +1,66 @@
+using Raylib_cs;
+using TreatTrain.Desktop;
+using TreatTrain.Game;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop.Tests;
+
+/// <summary>
+/// A whole later ride drawn in the real window while the autoplay player rides it: pictures of the
+/// departure, the track with obstacles, of a crash and of the open door at the arrival. Set TT_RIDE_PICTURES to a
+/// folder to keep them.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RideRenderTests
+{
+    private readonly WindowFixture window;
+
+    public RideRenderTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void A_ride_shows_its_departure_obstacles_crash_and_open_arrival_door()
+    {
+        Assert.True(window.Opened);
+        window.Resize(1280, 720);
+        GameStatics.ResetAll();
+        Stores_Manager.setStoreNum(2);
+        var data = Directory.CreateTempSubdirectory("tt-ride").FullName;
+        var session = GameSession.Create(new Options { Scene = GameScenes.LaterRide, Seed = 2, DataDir = data }, DesktopScenes.Create(), GameScenes.LaterRide, console: null);
+        Assert.True(session.Start());
+        var engine = session.Engine;
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using var drawer = new FrameDrawer(session);
+        engine.Drawer = drawer;
+        var bot = new AutoplayBot(engine);
+        var train = engine.Find("TrainPath")!;
+        var crash = engine.FindWithTag(RideTags.ObstaclesTrain)!.GetComponent<Collision_Handler>()!.thisAnimator!;
+        var door = engine.Find("StagesManager")!.GetComponent<Stages_Manager_Plus>()!.DoorsEnd[2];
+        string? keep = Environment.GetEnvironmentVariable("TT_RIDE_PICTURES");
+        var taken = new HashSet<string>();
+        int crashFrames = 0;
+        for (int frame = 0; frame < 60 * 60 && engine.ActiveScene!.name == GameScenes.LaterRide; frame++)
+        {
+            bot.BeforeStep();
+            engine.Step(1f / 60f);
+            if (crash.CurrentStateName.StartsWith("Collision", StringComparison.Ordinal)) crashFrames++;
+            string? moment = null;
+            if (train.node.position.X > 2.2f && !taken.Contains("departure")) moment = "departure";
+            else if (train.node.position.X > 52f && !taken.Contains("track")) moment = "track";
+            else if (crashFrames == 25 && !taken.Contains("crash")) moment = "crash";
+            else if (door.CurrentStateName == "Opened" && !taken.Contains("arrival")) moment = "arrival";
+            if (moment != null)
+            {
+                taken.Add(moment);
+                byte[] pixels = ScreenPixels.Read(out int w, out int h);
+                var picture = new Picture(pixels, w, h, engine, System.Numerics.Vector2.Zero);
+                Assert.True(picture.CoarseColourCount() > 12, $"the {moment} picture shows a scene, not a blank");
+                if (keep != null) ImageFile.Write(Path.Combine(keep, $"ride-{moment}.png"), pixels, w, h);
+            }
+            Raylib.EndDrawing();
+        }
+        engine.Drawer = null;
+        Directory.Delete(data, recursive: true);
+        Assert.Equal(["arrival", "crash", "departure", "track"], taken.Order());
+        Assert.Equal(0, engine.Log.GameErrorCount + engine.Log.ExceptionCount);
+    }
+}

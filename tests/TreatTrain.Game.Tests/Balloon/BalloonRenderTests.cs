@@ -1,0 +1,66 @@
+using System.Numerics;
+using TreatTrain.Desktop;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game.Tests;
+
+/// <summary>
+/// Draws the balloon store in the real window and looks at the picture where the mode balloons,
+/// a balloon, a bomb, an x-mark and the bomb's mistake picture stand. With TT_SHOTS set to a
+/// folder, the moments are also saved there as pictures to look at.
+/// </summary>
+public sealed class BalloonRenderTests : GameHostTest
+{
+    private readonly GameWindow window;
+
+    public BalloonRenderTests(GameWindow window) => this.window = window;
+
+    [WindowFact]
+    public void The_mode_choice_the_hard_field_with_an_x_mark_and_a_bomb_going_off_are_drawn_where_they_stand()
+    {
+        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(BalloonStoreContent.StoreNumber));
+        var root = run.Engine.Find(StoreSceneBuilder.StoreNames[BalloonStoreContent.StoreNumber - 1])!;
+        run.Run(2.2f);
+
+        var choice = run.Shoot();
+        Save(choice, "balloon-mode-choice.png");
+        var hard = root.Find($"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage1Name}/{BalloonStoreContent.ModeHolderName(3)}/{BalloonStoreContent.ModeButtonName(3)}")!;
+        Assert.True(ScreenPoints.TryGet(hard, out var hardPoint));
+        Assert.True(Shot.Distance(choice.At(hardPoint + new Vector2(-60f, -20f) * Scale(choice)), Palette.Vermilion) < 0.15f, "the hard mode's balloon");
+
+        hard.GetComponent<UiButton>()!.Click();
+        var generator = root.GetComponentInChildren<Balloon_Generator>(includeInactive: true)!;
+        for (int i = 0; i < 60 * 8 && root.GetComponentsInChildren<Balloon_Balloon>().Count < 3; i++) run.Run(1f / 60f);
+        var catcher = root.GetComponentInChildren<Balloon_Catcher>()!;
+        var balloon = root.GetComponentsInChildren<Balloon_Parent>().Find(p => !p.isBomb && p.node.position.Y > 200f)!;
+        catcher.CatchMe(balloon.node);
+        run.Run(0.4f);
+        var field = run.Shoot();
+        Save(field, "balloon-hard-field.png");
+        var mark = root.GetComponentInChildren<Balloon_x_Handler>()!.xTransform.sceneObject;
+        Assert.True(ScreenPoints.TryGet(mark, out var markPoint));
+        Assert.True(Shot.Distance(field.At(markPoint), Palette.Vermilion) < 0.2f, "the x-mark's cross");
+        Assert.True(root.Find($"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage2Name}/XCounter")!.activeInHierarchy);
+
+        var finisher = root.GetComponentInChildren<Balloon_Finisher>()!;
+        finisher.showBombMistake();
+        finisher.Finish();
+        run.Run(0.6f);
+        var mistake = run.Shoot();
+        Save(mistake, "balloon-bomb-mistake.png");
+        var sooty = root.Find($"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage2Name}/BombMistake/SootyBomb")!;
+        Assert.True(ScreenPoints.TryGet(sooty, out var sootyPoint));
+        Assert.True(Shot.Distance(mistake.At(sootyPoint + new Vector2(0f, -10f) * Scale(mistake)), Colour.FromHex(0x2E2A3A)) < 0.2f, "the sooty bomb");
+        Assert.False(generator.canGenerate);
+    }
+
+    private static float Scale(Shot shot) => shot.Width / Canvas.ReferenceWidth;
+
+    private static void Save(Shot shot, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("TT_SHOTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        ImageFile.Write(Path.Combine(folder, name), shot.Rgba, shot.Width, shot.Height);
+    }
+}
