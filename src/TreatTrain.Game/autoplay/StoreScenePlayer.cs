@@ -66,6 +66,7 @@ public sealed class StoreScenePlayer : ScenePlayer
     /// <summary>The player of a store that plays its own game; none for a closed shop front.</summary>
     private ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
     {
+        1 when store?.GetComponent<CupCakeStore>() != null => new CupcakePlayer { Store = store },
         StoreSceneBuilder.IceCreamStoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
         4 => new BurgerPlayer(store),
         5 => new EggStorePlayer(),

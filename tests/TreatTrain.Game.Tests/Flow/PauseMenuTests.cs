@@ -115,8 +115,9 @@ public sealed class PauseMenuTests : GameHostTest
     [Fact]
     public void A_touch_on_the_open_menu_reaches_neither_the_store_nor_its_behaviours()
     {
+        Stores_Manager.setStoreNum(2); // a store that opens on one tap
         var (host, menu) = StoreWithMenu();
-        var shop = host.Engine.Find(StoreSceneBuilder.StoreNames[0])!.GetComponent<ClosedShopFront>()!;
+        var shop = host.Engine.Find(StoreSceneBuilder.StoreNames[1])!.GetComponent<ClosedShopFront>()!;
         Assert.True(ScreenPoints.TryGet(shop.front.sceneObject, out var frontCentre));
         Press(host, menu.PauseButton);
         // A corner of the shop front that the menu panel does not cover (the screen is 2/3 of the canvas).

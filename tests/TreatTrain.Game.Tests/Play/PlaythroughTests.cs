@@ -26,11 +26,9 @@ public sealed class PlaythroughTests : GameHostTest
         host.Until(() => host.Engine.Time.timeScale == 1f, 4 * 60, "the countdown");
 
         var store = host.Engine.Find(StoreSceneBuilder.StoreNames[0])!;
-        var shop = store.GetComponent<ClosedShopFront>()!;
-        Tap(host, shop.front.sceneObject);
-        Assert.True(shop.winScreen.activeInHierarchy);
+        var winScreen = Cupcake.CupcakeTouches.PlayToWin(host);
         host.RunSeconds(1f);
-        Tap(host, shop.winScreen.Find("Continue"));
+        Tap(host, winScreen.Find("Continue"));
         host.Until(() => host.Scene!.name == GameScenes.LaterRide, 200, "the ride on");
         host.Until(() => host.Scene!.name == GameScenes.Store, 60 * 60, "the next store");
         host.Step();

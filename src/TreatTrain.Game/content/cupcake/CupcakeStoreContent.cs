@@ -1,0 +1,202 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// Builds the cupcake store in its slot of the store scene: the shop wall, the stands either side
+/// of the middle, five cupcakes and five juices, five plates that show what they ask for, the
+/// drop-in, the cheer, the cupcake eating, every sound and the win screen.
+/// </summary>
+public static class CupcakeStoreContent
+{
+    public const string TableName = "CupcakeTable";
+    public const string ServingName = "Serving";
+    public const string EatingName = "CupcakesToEat";
+    public const string BuntingName = "Bunting";
+
+    /// <summary>The grab layer of the cupcakes and juices, the plates' layer and the eating layer.</summary>
+    public const int TreatLayer = 20;
+    public const int PlateLayer = 21;
+    public const int EatLayer = 22;
+
+    /// <summary>The table stands this far before the camera; one world unit there is 125 canvas units.</summary>
+    public const float TableDepth = 8f;
+
+    public const float MidLineDistance = 5.3f;
+    public const float StandSpacing = 1.62f;
+    public const float CupcakeHeight = 1.38f;
+    public const float JuiceHeight = 1.42f;
+    public const float ServedHeight = 0.98f;
+    public const float EatCupcakeHeight = 3.4f;
+
+    /// <summary>Where the plates stand on the table: three above, two below.</summary>
+    public static readonly Vector2[] PlateSpots = [new(-2.7f, 1.5f), new(0f, 1.5f), new(2.7f, 1.5f), new(-1.35f, -1.7f), new(1.35f, -1.7f)];
+
+    /// <summary>Which juice each plate asks for; plate i asks for cupcake i.</summary>
+    public static readonly int[] PlateJuice = [2, 4, 0, 3, 1];
+
+    public static string CupcakeName(int flavour) => "Cupcake" + flavour;
+
+    public static string JuiceName(int kind) => "Juice" + kind;
+
+    public static string PlateName(int plate) => "Plate" + plate;
+
+    /// <summary>Fills a store root with the cupcake store; returns what hides while the game is paused (the bunting).</summary>
+    public static SceneObject Fill(Scene scene, SceneObject root)
+    {
+        var kit = GameSounds.Kit;
+        var grab = Sound(scene, "GrabSound", root, kit.Pop);
+        var release = Sound(scene, "ReleaseSound", root, kit.Click, 0.8f);
+        var land = Sound(scene, "LandSound", root, kit.Tick, 0.6f);
+        var cheer = Sound(scene, "CheerSound", root, kit.Yay);
+        var eatCheer = Sound(scene, "EatCheerSound", root, kit.Wow);
+        var whoosh = Sound(scene, "WhooshSound", root, kit.WhooshIn, 0.7f);
+
+        var table = scene.CreateObject(TableName, root);
+        // The store root stands 10 units before the camera; the table a little nearer, so every treat is within reach.
+        table.node.localPosition = new Vector3(0f, 0f, 10f - TableDepth);
+        Sprite(scene, "Wall", table, CupcakeArt.Backdrop, new Vector3(0f, 0f, 0f), new Vector2(15.6f, 8.8f), -20);
+        var bunting = Sprite(scene, BuntingName, table, CupcakeArt.Bunting, new Vector3(0f, 3.75f, 0f), new Vector2(13.5f, 1.2f), -15).sceneObject;
+
+        var store = new CupCakeStore
+        {
+            distanceFromMidLine = MidLineDistance,
+            distanceBetweenEach = StandSpacing,
+            LayerOfMoveable = LayerFilter.Of(TreatLayer),
+            DistanceFromCamera = TableDepth,
+            Grabed = grab,
+            Released = release,
+        };
+
+        var serving = scene.CreateObject(ServingName, table);
+        for (int i = 0; i < 5; i++)
+        {
+            float y = StandSpacing * StandStep(i);
+            Sprite(scene, "CupcakeStand" + i, serving, CupcakeArt.Stand, new Vector3(MidLineDistance, y - CupcakeHeight * 0.42f, 0f), new Vector2(1.4f, 0.46f), 0);
+            Sprite(scene, "JuiceStand" + i, serving, CupcakeArt.Stand, new Vector3(-MidLineDistance, y - JuiceHeight * 0.42f, 0f), new Vector2(1.4f, 0.46f), 0);
+        }
+
+        var plates = new List<SceneObject>();
+        var sparkles = new List<SceneObject>();
+        for (int p = 0; p < PlateSpots.Length; p++)
+        {
+            plates.Add(Plate(scene, serving, p, store));
+            var sparkle = Sprite(scene, "CheerSparkle" + p, serving, CupcakeArt.Sparkle, new Vector3(PlateSpots[p] + new Vector2(0f, 0.9f), 0f), new Vector2(1.3f, 1.3f), 4).sceneObject;
+            sparkle.SetActive(false);
+            sparkles.Add(sparkle);
+        }
+
+        // Treats sit on the table itself, not under the serving group, so nothing above them moves them.
+        for (int f = 0; f < CupcakeArt.Cupcakes.Length; f++)
+            store.Cupcakes.Add(Treat(scene, table, CupcakeName(f), CupcakeArt.Cupcakes[f], CupcakeHeight, new Vector3(1.25f, 1.3f, 1f), land));
+        for (int k = 0; k < CupcakeArt.Juices.Length; k++)
+            store.Juices.Add(Treat(scene, table, JuiceName(k), CupcakeArt.Juices[k], JuiceHeight, new Vector3(1.05f, 1.3f, 1f), land));
+
+        var winScreen = StoreSlot.BuildWinScreen(scene, root);
+        var eating = Eating(scene, table, eatCheer, winScreen);
+        store.CupcakesToEat = eating;
+        store.DropThem = CupcakeAnimations.Dropper(root, 5, 0.4f, 0.45f, store.DropOne);
+        CupcakeAnimations.StoreCheer(root, plates, sparkles, cheer.Play, () =>
+        {
+            serving.SetActive(false);
+            eating.SetActive(true);
+            whoosh.Play();
+        });
+        root.AddComponent(store);
+        return bunting;
+    }
+
+    /// <summary>0, −1, +1, −2, +2: the stands' steps from the centre line, as the store lays them out.</summary>
+    public static int StandStep(int i) => (i + 1) / 2 * (i % 2 == 1 ? -1 : 1);
+
+    private static SceneObject Plate(Scene scene, SceneObject serving, int p, CupCakeStore store)
+    {
+        var plate = scene.CreateObject(PlateName(p), serving);
+        plate.layer = PlateLayer;
+        plate.node.localPosition = new Vector3(PlateSpots[p], 0f);
+        plate.AddComponent(Collider.Box(new Vector3(2f, 1.5f, 2f), isTrigger: true));
+        Sprite(scene, "Dish", plate, CupcakeArt.Plate, new Vector3(0f, -0.22f, 0f), new Vector2(2.45f, 1.78f), -5);
+        int juice = PlateJuice[p];
+        var cupcakeAt = new Vector3(0.5f, 0.05f, 0f);
+        var juiceAt = new Vector3(-0.52f, 0.05f, 0f);
+        // What the plate asks for, shown faintly where it will stand.
+        Sprite(scene, "WantCupcake", plate, CupcakeArt.Cupcakes[p], cupcakeAt, CupcakeArt.Size(CupcakeArt.Cupcakes[p], ServedHeight), 1).colour = Palette.White.WithAlpha(0.38f);
+        Sprite(scene, "WantJuice", plate, CupcakeArt.Juices[juice], juiceAt, CupcakeArt.Size(CupcakeArt.Juices[juice], ServedHeight), 1).colour = Palette.White.WithAlpha(0.38f);
+        var servedCupcake = Served(scene, plate, "ServedCupcake", CupcakeArt.Cupcakes[p], cupcakeAt);
+        var servedJuice = Served(scene, plate, "ServedJuice", CupcakeArt.Juices[juice], juiceAt);
+        plate.AddComponent(new CupcakeStorePlates
+        {
+            nameOfCupcake = CupcakeName(p),
+            nameOfJuice = JuiceName(juice),
+            CupcakePrefab = servedCupcake,
+            JuicePrefab = servedJuice,
+            cupcakeStore = store,
+        });
+        return plate;
+    }
+
+    private static SceneObject Served(Scene scene, SceneObject plate, string name, Art art, Vector3 at)
+    {
+        var served = Sprite(scene, name, plate, art, at, CupcakeArt.Size(art, ServedHeight), 3).sceneObject;
+        served.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CoinSparkle, playOnActivate = true });
+        CupcakeAnimations.ServedPop(served);
+        // Built hidden, so that it sparkles only when it is served.
+        served.SetActive(false);
+        return served;
+    }
+
+    private static Node Treat(Scene scene, SceneObject table, string name, Art art, float height, Vector3 box, SoundEmitter land)
+    {
+        var treat = scene.CreateObject(name, table);
+        treat.layer = TreatLayer;
+        treat.AddComponent(new Body());
+        treat.AddComponent(Collider.Box(box));
+        var look = Sprite(scene, CupcakeAnimations.LookPath, treat, art, new Vector3(0f, CupcakeAnimations.DropHeight, 0f), CupcakeArt.Size(art, height), CupCakeStore.RestingDrawOrder);
+        look.sceneObject.layer = TreatLayer;
+        var homecoming = new CupcakeHomecoming();
+        homecoming.animator = CupcakeAnimations.Treat(treat, homecoming, land.Play);
+        treat.AddComponent(homecoming);
+        return treat.node;
+    }
+
+    private static SceneObject Eating(Scene scene, SceneObject table, SoundEmitter cheer, SceneObject winScreen)
+    {
+        var eating = scene.CreateObject(EatingName, table);
+        Sprite(scene, "Tablecloth", eating, CupcakeArt.Tablecloth, new Vector3(0f, -0.3f, 0f), new Vector2(6.4f, 4.8f), -5);
+        var eater = new GoEatSomeCupcakes { LayerOfInteractable = LayerFilter.Of(EatLayer) };
+        int[] flavours = [0, 1, 2];
+        foreach (int f in flavours)
+        {
+            var cupcake = Sprite(scene, "EatCupcake" + f, eating, CupcakeArt.Cupcakes[f], new Vector3(0f, 0.1f, 0f), new Vector2(EatCupcakeHeight, EatCupcakeHeight), 3).sceneObject;
+            cupcake.layer = EatLayer;
+            cupcake.AddComponent(Collider.Box(new Vector3(3f, 3f, 1f)));
+            CupcakeAnimations.Breath(cupcake, 0.03f);
+            eater.Cupcakes.Add(cupcake);
+        }
+        // Bites out of the frosting's rim, then the cake's sides; the fourth is never seen.
+        Vector3[] bites = [new(-0.95f, 0.95f, 0f), new(1.0f, 0.85f, 0f), new(1.3f, 0.0f, 0f), new(-1.3f, 0.05f, 0f)];
+        for (int b = 0; b < bites.Length; b++)
+            eater.Bites.Add(Sprite(scene, "Bite" + b, eating, CupcakeArt.Bite, bites[b], new Vector2(0.95f, 0.95f), 6).sceneObject);
+        var cheerObject = scene.CreateObject("EatCheer", eating);
+        var sparkle = Sprite(scene, "BigSparkle", cheerObject, CupcakeArt.Sparkle, new Vector3(0f, 0.2f, 0f), new Vector2(4.2f, 4.2f), -2).sceneObject;
+        sparkle.SetActive(false);
+        eater.WinAnimator = CupcakeAnimations.EatCheer(cheerObject, sparkle, cheer.Play, () => winScreen.SetActive(true));
+        eating.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Crunch });
+        eating.AddComponent(eater);
+        return eating;
+    }
+
+    private static SpriteVisual Sprite(Scene scene, string name, SceneObject parent, Art art, Vector3 position, Vector2 size, int order)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.node.localPosition = position;
+        return o.AddComponent(new SpriteVisual { art = art, size = size, drawOrder = order });
+    }
+
+    private static SoundEmitter Sound(Scene scene, string name, SceneObject parent, SoundClip clip, float volume = 1f)
+    {
+        var o = scene.CreateObject(name, parent);
+        return o.AddComponent(new SoundEmitter { clip = clip, volume = volume });
+    }
+}
