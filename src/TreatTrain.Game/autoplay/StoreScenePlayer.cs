@@ -66,6 +66,7 @@ public sealed class StoreScenePlayer : ScenePlayer
     /// <summary>The player of a store that plays its own game; none for a closed shop front.</summary>
     private ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
     {
+        PopcornStoreContent.StoreNumber when store?.GetComponent<PopCornStore>() != null => new PopcornPlayer(),
         StoreSceneBuilder.IceCreamStoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
         5 => new EggStorePlayer(),
         BalloonStoreContent.StoreNumber => balloons,

@@ -48,6 +48,7 @@ internal static class StoreSceneBuilder
     /// <summary>Fills one store's slot with its game; a store not built yet shows a closed shop front.</summary>
     private static SceneObject BuildStore(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints) => storeNumber switch
     {
+        PopcornStoreContent.StoreNumber => PopcornStoreContent.Fill(scene, root),
         IceCreamStoreNumber => IceCreamStoreContent.Fill(scene, root, hints),
         5 => EggStoreContent.Fill(scene, root, hints),
         BalloonStoreContent.StoreNumber => BalloonStoreContent.Fill(scene, root, hints),
