@@ -22,11 +22,21 @@ public static class PopcornAnimations
             .Position(CurveTarget.Self, Interpolation.Smooth, (0f, home), (0.6f, home + lift), (1.2f, home))
             .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.One), (0.6f, new Vector3(1.06f, 1.06f, 1f)), (1.2f, Vector3.One))
             .Done();
-        var machine = new AnimStateMachine().AddState("Rest", null).AddState("Play", bob);
+        var machine = new AnimStateMachine().AddState("Rest", null);
         machine.defaultState = "Rest";
-        machine.AddTransitionFromAny("Play").OnTrigger(PopCornNames.PlayTrigger);
-        if (dropTrigger != null)
+        if (dropTrigger == null)
         {
+            machine.AddState("Play", bob);
+            machine.AddTransitionFromAny("Play").OnTrigger(PopCornNames.PlayTrigger);
+        }
+        else
+        {
+            // The drop plays only from the turn: an object that bumps into the pot again while it
+            // pours does not start over, and that bump is forgotten once it is back home.
+            string trigger = dropTrigger;
+            machine.AddState("Play", bob);
+            machine.AddTransitionFromAny("Play").OnTrigger(PopCornNames.PlayTrigger);
+            var rested = AnimClip.Build(owner.name + " home", 0.1f).Event(0f, () => machine.ResetTrigger(trigger)).Done();
             var build = AnimClip.Build(owner.name + " " + dropTrigger, PourSeconds)
                 .Position(CurveTarget.Self, Interpolation.Smooth, (0f, dropAt), (PourSeconds - 0.25f, dropAt), (PourSeconds, home));
             build = shake
@@ -36,8 +46,8 @@ public static class PopcornAnimations
             build = build.Scale(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.One), (PourSeconds, Vector3.One));
             if (dropSound != null) build = build.Event(0.2f, dropSound);
             if (done != null) build = build.Event(PourSeconds, done);
-            machine.AddState("Drop", build.Done()).AddState("Done", null);
-            machine.AddTransitionFromAny("Drop").OnTrigger(dropTrigger);
+            machine.AddState("Drop", build.Done()).AddState("Done", rested);
+            machine.AddTransition("Play", "Drop").OnTrigger(dropTrigger);
             machine.AddTransition("Drop", "Done").AtExitTime(1f);
         }
         return owner.AddComponent(machine);

@@ -29,8 +29,8 @@ public static class PopcornLayout
     public static readonly Vector2 CaramelSize = new(1.7f, 2.3f);
 
     /// <summary>Where the glass, the salt and the caramel hover over the placed pot while they pour.</summary>
-    public static readonly Vector3 PourOffset = new(-1.2f, 1.5f, 0.3f);
-    public static readonly Vector3 ShakeOffset = new(0f, 1.9f, 0.3f);
+    public static readonly Vector3 PourOffset = new(-0.9f, 1.0f, 0.3f);
+    public static readonly Vector3 ShakeOffset = new(0f, 1.2f, 0.3f);
 
     public static readonly Vector2 TimerAt = new(0f, 420f);
     /// <summary>How far the falling field travels on each pass, in canvas units.</summary>
