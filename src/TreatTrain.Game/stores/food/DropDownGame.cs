@@ -62,15 +62,6 @@ public class DropDownGame : Behaviour
     /// <summary>Half-size of the spawn area in <see cref="Parent"/>'s local units.</summary>
     public Vector2 SpawnHalfSize => new(maxWidth, maxHeight);
 
-    /// <summary>Sets the spawn area and the countdown length before the game starts.</summary>
-    public void Configure(float halfWidth, float halfHeight, int seconds)
-    {
-        maxWidth = halfWidth;
-        maxHeight = halfHeight;
-        startTime = seconds;
-        timer = seconds;
-    }
-
     /// <summary>On start: silent, empty label, pieces scattered.</summary>
     protected override void OnStart()
     {
