@@ -55,6 +55,25 @@ public sealed class CatchGameTests : GameHostTest
         Assert.True(Quaternion.Dot(expected, piece.localRotation) > 0.9999f);
     }
 
+    [Fact]
+    public void A_game_with_pieces_to_drop_but_no_templates_says_so_and_drops_nothing()
+    {
+        var host = TestScenes.Single(scene =>
+        {
+            var field = scene.CreateObject("Field");
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent(new Canvas());
+            var o = scene.CreateObject("Game", new UiNode(), canvas);
+            o.AddComponent(new DropDownGame
+            {
+                Parent = field.node, NumberOfInstances = 3, text = o.AddComponent(new UiText()), Ticking = o.AddComponent(new SoundEmitter()),
+            });
+        });
+        host.Step();
+        Assert.Equal(0, host.Engine.Find("Field")!.node.childCount);
+        Assert.Single(host.LogLines.Errors());
+    }
+
     [Theory]
     [InlineData(30f - 1f / 64f, 0f, 1f, 0f)] // one frame in: still green
     [InlineData(15f, 1f, 235f / 255f, 4f / 255f)] // half time: yellow
