@@ -47,9 +47,10 @@ public static class PopcornStoreContent
         BuildCamera(scene, root);
         var counter = scene.CreateObject(CounterName, root);
         float h = PopcornLayout.CameraHalfHeight * 2f;
-        Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), 0);
-        Sprite(scene, "CounterTop", counter, PopcornArt.Counter, new Vector3(0f, -4.3f, -0.5f), new Vector2(19.6f, 3.4f), 1);
-        var bunting = Sprite(scene, "Bunting", counter, PopcornArt.Bunting, new Vector3(-4.6f, 4.6f, -0.4f), new Vector2(8f, 1.6f), 1).sceneObject;
+        Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), -2);
+        Sprite(scene, "CounterTop", counter, PopcornArt.Counter, new Vector3(0f, -4.3f, -0.5f), new Vector2(19.6f, 3.4f), -1);
+        var bunting = Sprite(scene, "Bunting", counter, PopcornArt.Bunting, new Vector3(-4.6f, 4.6f, -0.4f), new Vector2(8f, 1.6f), -1).sceneObject;
+        // The glow is drawn over the machine and under everything that can be touched.
         var glow = Sprite(scene, "TurnGlow", counter, PopcornArt.Glow, PopcornLayout.PotHome, new Vector2(3f, 3f), 1);
 
         var store = new PopCornStore
@@ -62,7 +63,7 @@ public static class PopcornStoreContent
 
         var oven = scene.CreateObject(OvenName, counter);
         oven.node.localPosition = PopcornLayout.OvenAt;
-        oven.AddComponent(new SpriteVisual { art = PopcornArt.Machine, size = PopcornLayout.OvenSize, drawOrder = 1 });
+        oven.AddComponent(new SpriteVisual { art = PopcornArt.Machine, size = PopcornLayout.OvenSize, drawOrder = 0 });
         oven.AddComponent(Collider.Box(new Vector3(3f, 3f, 1f), new Vector3(0f, 1f, 0f), isTrigger: true));
         var button = Sprite(scene, OvenButtonName, oven, PopcornArt.OvenButton, PopcornLayout.ButtonOffset, new Vector2(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize), 3).sceneObject;
         button.AddComponent(Collider.Box(new Vector3(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize, 0.5f)));
