@@ -67,6 +67,7 @@ public sealed class StoreScenePlayer : ScenePlayer
     private ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
     {
         1 when store?.GetComponent<CupCakeStore>() != null => new CupcakePlayer { Store = store },
+        PopcornStoreContent.StoreNumber when store?.GetComponent<PopCornStore>() != null => new PopcornPlayer(),
         StoreSceneBuilder.IceCreamStoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
         4 => new BurgerPlayer(store),
         5 => new EggStorePlayer(),

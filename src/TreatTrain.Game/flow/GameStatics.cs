@@ -9,5 +9,6 @@ public static class GameStatics
         MyScenesManager.scenesManager = null;
         Stores_Manager.setStoreNum(1);
         StagesManager.setLevel(0);
+        PopCornSaltAndCaramel.Phase = 1;
     }
 }

@@ -32,7 +32,7 @@ public sealed class IdleHintTests : GameHostTest
     public void A_touch_sends_the_hand_away_and_starts_the_wait_again()
     {
         var host = RealGame.Host();
-        Stores_Manager.setStoreNum(2); // a store whose front the hand points at
+        Stores_Manager.setStoreNum(5); // the hand points at the egg
         host.Load(GameScenes.Store);
         var hand = host.Engine.Find("HintCanvas")!.GetComponent<IdleHint>()!.hand;
         host.RunSeconds(6.5f);

@@ -115,18 +115,17 @@ public sealed class PauseMenuTests : GameHostTest
     [Fact]
     public void A_touch_on_the_open_menu_reaches_neither_the_store_nor_its_behaviours()
     {
-        Stores_Manager.setStoreNum(2); // a store that opens on one tap
+        Stores_Manager.setStoreNum(5); // the egg cracks on a tap
         var (host, menu) = StoreWithMenu();
-        var shop = host.Engine.Find(StoreSceneBuilder.StoreNames[1])!.GetComponent<ClosedShopFront>()!;
-        Assert.True(ScreenPoints.TryGet(shop.front.sceneObject, out var frontCentre));
+        var egg = host.Engine.Find(StoreSceneBuilder.StoreNames[4])!.GetComponentInChildren<Egg_Cracks>()!;
+        Assert.True(ScreenPoints.TryGet(egg.sceneObject, out var eggCentre));
         Press(host, menu.PauseButton);
-        // A corner of the shop front that the menu panel does not cover (the screen is 2/3 of the canvas).
-        host.TouchDown(frontCentre + new Vector2(-300f, 226f));
+        host.TouchDown(eggCentre);
         host.Step();
         Assert.Equal(0, host.Engine.Input.touchCount);
         host.TouchUp();
         host.Step();
-        Assert.False(shop.Won);
+        Assert.False(egg.Cracks[0].activeSelf);
     }
 
     private static (HeadlessHost, StartMenu) StoreWithMenu()

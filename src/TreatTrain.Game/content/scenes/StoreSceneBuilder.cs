@@ -49,6 +49,7 @@ internal static class StoreSceneBuilder
     private static SceneObject BuildStore(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints) => storeNumber switch
     {
         1 => CupcakeStoreContent.Fill(scene, root),
+        PopcornStoreContent.StoreNumber => PopcornStoreContent.Fill(scene, root),
         IceCreamStoreNumber => IceCreamStoreContent.Fill(scene, root, hints),
         4 => BurgerStoreContent.Fill(scene, root),
         5 => EggStoreContent.Fill(scene, root, hints),

@@ -1,10 +1,250 @@
+using System.Numerics;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
 
-/// <summary>The popcorn store; leaving it rides on to the next store.</summary>
+/// <summary>
+/// The popcorn store: one recipe object at a time has the turn and is dragged to its target, the
+/// oven button cooks the batch, and the pieces eaten in the catch game finish it. The plain batch
+/// comes first, the caramel batch second, and the caramel one ends with the win panel.
+/// </summary>
 public class PopCornStore : Behaviour
 {
+    /// <summary>How far a grab reaches from the camera, in world units.</summary>
+    public const float GrabDistance = 12f;
+
+    /// <summary>How far a press of the oven button reaches from the camera, in world units.</summary>
+    public const float ButtonDistance = 20f;
+
+    /// <summary>Depth in front of the camera at which a held object follows the finger.</summary>
+    public const float DragDepth = 10f;
+
+    /// <summary>Layer of the object that has the turn.</summary>
+    public const int GrabLayer = 10;
+
+    /// <summary>Layer of the live oven button (and of the glass once it has poured).</summary>
+    public const int TapLayer = 11;
+
+    /// <summary>Layer of objects that can be neither grabbed nor tapped.</summary>
+    public const int IdleLayer = 0;
+
+    /// <summary>Draw order of a held object, above the rest of the counter.</summary>
+    public const int HeldDrawOrder = 10;
+
+    /// <summary>Draw order of an object back on the counter.</summary>
+    public const int RestingDrawOrder = 2;
+
+    /// <summary>The highlight that sits on whatever the child should touch next.</summary>
+    public Node MyspriteMask = null!;
+
+    /// <summary>The popcorn glass.</summary>
+    public SceneObject PopCornGlass = null!;
+
+    /// <summary>The oven's start button.</summary>
+    public SceneObject OvenButton = null!;
+
+    /// <summary>The empty pot carried to the oven ("Cooking Pot").</summary>
+    public SceneObject Pot = null!;
+
+    /// <summary>The oven; its state machine is on it or on its nearest ancestor.</summary>
+    public SceneObject Oven = null!;
+
+    private Node? Target;
+
+    private Vector3 HisTurn = Vector3.Zero;
+
+    private bool canPlay;
+
+    /// <summary>Layers that can be grabbed.</summary>
+    public LayerFilter layerMaskOfMoveable = LayerFilter.Of(GrabLayer);
+
+    private Node? Moveable;
+
+    private AnimStateMachine? MoveableAnimator;
+
+    private SoundEmitter? GrabSound;
+
+    private bool CanTouchOvenButton;
+
+    /// <summary>Layers that count as the oven button.</summary>
+    public LayerFilter Interactable = LayerFilter.Of(TapLayer);
+
+    /// <summary>Pieces to eat to finish a batch.</summary>
+    public int NumberOfPopCorns;
+
+    private int PopCornsEaten;
+
+    /// <summary>The win panel, shown when the caramel batch ends.</summary>
+    public SceneObject WinStudio = null!;
+
+    /// <summary>The caramel catch game.</summary>
+    public DropDownGame? dropDownCaramel;
+
+    /// <summary>The plain catch game.</summary>
+    public DropDownGame? dropDownPopCorn;
+
+    /// <summary>Dragging is allowed.</summary>
+    public bool CanPlay => canPlay;
+
+    /// <summary>The oven button is live.</summary>
+    public bool OvenButtonLive => CanTouchOvenButton;
+
+    /// <summary>Pieces eaten in the current batch.</summary>
+    public int Eaten => PopCornsEaten;
+
+    /// <summary>The object held by the finger, or none.</summary>
+    public Node? Held => Moveable.Exists() ? Moveable : null;
+
+    /// <summary>Drop target of the current turn.</summary>
+    public Node? CurrentTarget => Target;
+
+    /// <summary>On start: the first batch begins with the pot's turn.</summary>
+    protected override void OnStart()
+    {
+        GrabSound = sceneObject.GetComponent<SoundEmitter>();
+        Restart();
+    }
+
+    /// <summary>Each frame: the first finger drags the object that has the turn, or presses the live oven button.</summary>
+    protected override void OnUpdate()
+    {
+        if (Input.touchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        if (canPlay) Drag(touch);
+        if (CanTouchOvenButton && touch.phase == TouchPhase.Began) PressOven(touch.position);
+    }
+
+    /// <summary>Gives the turn to <paramref name="Obj"/>, whose drop target is <paramref name="target"/>.</summary>
+    public void itsTheTurnOf(SceneObject Obj, Node target)
+    {
+        if (!Obj.Exists()) return;
+        HisTurn = Obj.node.position;
+        if (MyspriteMask.Exists()) MyspriteMask.position = HisTurn;
+        Obj.GetComponent<AnimStateMachine>()?.SetTrigger(PopCornNames.PlayTrigger);
+        Obj.layer = GrabLayer;
+        Target = target;
+    }
+
+    /// <summary>Makes the oven button live, with the highlight on it.</summary>
+    public void StartOvenButton()
+    {
+        if (MyspriteMask.Exists() && OvenButton.Exists()) MyspriteMask.position = OvenButton.node.position;
+        OvenAnimator()?.SetTrigger(PopCornNames.PlayTrigger);
+        if (OvenButton.Exists()) OvenButton.layer = TapLayer;
+        CanTouchOvenButton = true;
+    }
+
+    public void SetCanPlay(bool value) => canPlay = value;
+
+    /// <summary>One piece of plain popcorn was eaten.</summary>
+    public void EatPopCorn()
+    {
+        if (Eat(dropDownPopCorn)) return;
+        Finish();
+        StopGame(dropDownPopCorn);
+    }
+
+    /// <summary>One piece of caramel popcorn was eaten.</summary>
+    public void EatCaramelPopCorn()
+    {
+        if (Eat(dropDownCaramel)) return;
+        FinishCaramel();
+        StopGame(dropDownCaramel);
+    }
+
+    /// <summary>Ends the plain batch: the store's own clip hands over to the second batch.</summary>
+    public void Finish()
+    {
+        sceneObject.GetComponent<ClipPlayer>()?.Play();
+        PopCornsEaten = 0;
+    }
+
+    /// <summary>Ends the caramel batch with the win panel.</summary>
+    public void FinishCaramel()
+    {
+        if (WinStudio.Exists()) WinStudio.SetActive(true);
+        PopCornsEaten = 0;
+    }
+
+    /// <summary>Begins a batch with the pot's turn, target the oven.</summary>
+    public void Restart()
+    {
+        canPlay = true;
+        CanTouchOvenButton = false;
+        if (Oven.Exists()) itsTheTurnOf(Pot, Oven.node);
+    }
+
     /// <summary>Leaves the store for the ride to the next one.</summary>
     public void TheEndOfStore() => MyScenesManager.LoadScene(GameScenes.LaterRide);
+
+    // Counts a piece; true when nothing more happens for it. The first piece of a batch only starts
+    // the countdown, whatever the number to eat.
+    private bool Eat(DropDownGame? game)
+    {
+        PopCornsEaten++;
+        if (PopCornsEaten == 1)
+        {
+            // A game whose time ran out has removed itself; its pieces may still be eaten.
+            if (game.Exists()) game!.StartCounting();
+            return true;
+        }
+        return PopCornsEaten < NumberOfPopCorns;
+    }
+
+    private static void StopGame(DropDownGame? game)
+    {
+        if (game.Exists()) game!.StopCountDown();
+    }
+
+    private void Drag(TouchPoint touch)
+    {
+        var camera = Visuals.MainCamera;
+        if (touch.phase == TouchPhase.Began && camera != null) Grab(camera, touch.position);
+        if (touch.phase == TouchPhase.Moved && Moveable.Exists() && camera != null)
+        {
+            Moveable!.position = camera.ScreenToWorldPoint(new Vector3(touch.position, DragDepth));
+        }
+        if (touch.phase == TouchPhase.Ended) Release();
+    }
+
+    private void Grab(Camera camera, Vector2 screen)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        if (!Physics.Raycast(ray, GrabDistance, layerMaskOfMoveable, out var hit)) return;
+        Moveable = hit.node;
+        var held = hit.collider.sceneObject;
+        Moveable!.localScale = Vector3.One;
+        MoveableAnimator = held.GetComponent<AnimStateMachine>();
+        if (MoveableAnimator != null) MoveableAnimator.enabled = false;
+        var sprite = held.GetComponent<SpriteVisual>();
+        if (sprite != null) sprite.drawOrder = HeldDrawOrder;
+        if (MyspriteMask.Exists() && Target.Exists()) MyspriteMask.position = Target!.position;
+        GrabSound?.Play();
+    }
+
+    private void Release()
+    {
+        if (Moveable.Exists())
+        {
+            var held = Moveable!.sceneObject;
+            var animator = held.GetComponent<AnimStateMachine>();
+            if (animator != null) animator.enabled = true;
+            var sprite = held.GetComponent<SpriteVisual>();
+            if (sprite != null) sprite.drawOrder = RestingDrawOrder;
+            if (MyspriteMask.Exists()) MyspriteMask.position = HisTurn;
+        }
+        Moveable = null;
+    }
+
+    private void PressOven(Vector2 screen)
+    {
+        var camera = Visuals.MainCamera;
+        if (camera == null) return;
+        if (!Physics.Raycast(camera.ScreenPointToRay(screen), ButtonDistance, Interactable, out _)) return;
+        OvenAnimator()?.SetTrigger(PopCornNames.CookTrigger);
+        if (OvenButton.Exists()) OvenButton.layer = IdleLayer;
+        CanTouchOvenButton = false;
+    }
+
+    private AnimStateMachine? OvenAnimator() => Oven.Exists() ? Oven.GetComponentInParent<AnimStateMachine>() : null;
 }

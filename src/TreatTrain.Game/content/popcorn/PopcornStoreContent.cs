@@ -1,0 +1,233 @@
+using System.Numerics;
+using TreatTrain.Platform;
+using static TreatTrain.Game.EggPieces;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// Builds the popcorn store under its root in the store scene: the shop wall and counter, the big
+/// popcorn machine with its window, start button and popping corn, the pot, the glass of corn, the
+/// salt and the caramel waiting their turns under a glow, the two falling-popcorn games with their
+/// countdowns, the store's own camera, sounds and the win screen.
+/// </summary>
+public static class PopcornStoreContent
+{
+    public const int StoreNumber = 2;
+    public const string CounterName = "PopcornCounter";
+    public const string OvenName = "PopcornMachine";
+    public const string OvenButtonName = "OvenButton";
+    public const string GlassName = "CornGlass";
+    public const string SaltName = "SaltShaker";
+    public const string PlainCatchName = "PlainCatch";
+    public const string CaramelCatchName = "CaramelCatch";
+    public const string GameName = "Game";
+    public const string FieldName = "Field";
+    public const string WinScreenName = "PopcornWin";
+
+    /// <summary>Pieces to eat to finish a batch.</summary>
+    public const int PiecesToEat = 8;
+
+    /// <summary>Pieces each catch game drops.</summary>
+    public const int PiecesDropped = 24;
+
+    /// <summary>Fills a store root with the store; returns what hides while the game is paused (the bunting).</summary>
+    public static SceneObject Fill(Scene scene, SceneObject root)
+    {
+        // The store's own sound comes first: the store takes its first emitter as the grab sound.
+        root.AddComponent(new SoundEmitter { clip = PopcornSounds.Grab });
+        var sounds = scene.CreateObject("Sounds", root);
+        var pour = Sound(scene, "Pour", sounds, PopcornSounds.Pour);
+        var shake = Sound(scene, "Shake", sounds, PopcornSounds.Shake);
+        var drizzle = Sound(scene, "Drizzle", sounds, PopcornSounds.Drizzle);
+        var boop = Sound(scene, "Boop", sounds, PopcornSounds.Boop);
+        var popping = Sound(scene, "Popping", sounds, PopcornSounds.Popping);
+        var crunch = Sound(scene, "Crunch", sounds, PopcornSounds.Crunch);
+        var yum = Sound(scene, "Yum", sounds, GameSounds.Kit.Wow, 0.8f);
+
+        BuildCamera(scene, root);
+        var counter = scene.CreateObject(CounterName, root);
+        float h = PopcornLayout.CameraHalfHeight * 2f;
+        Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), -2);
+        Sprite(scene, "CounterTop", counter, PopcornArt.Counter, new Vector3(0f, -4.3f, -0.5f), new Vector2(19.6f, 3.4f), -1);
+        var bunting = Sprite(scene, "Bunting", counter, PopcornArt.Bunting, new Vector3(-4.6f, 4.6f, -0.4f), new Vector2(8f, 1.6f), -1).sceneObject;
+        // The glow is drawn over the machine and under everything that can be touched.
+        var glow = Sprite(scene, "TurnGlow", counter, PopcornArt.Glow, PopcornLayout.PotHome, new Vector2(3f, 3f), 1);
+
+        var store = new PopCornStore
+        {
+            MyspriteMask = glow.node,
+            NumberOfPopCorns = PiecesToEat,
+            layerMaskOfMoveable = LayerFilter.Of(PopCornStore.GrabLayer),
+            Interactable = LayerFilter.Of(PopCornStore.TapLayer),
+        };
+
+        var oven = scene.CreateObject(OvenName, counter);
+        oven.node.localPosition = PopcornLayout.OvenAt;
+        oven.AddComponent(new SpriteVisual { art = PopcornArt.Machine, size = PopcornLayout.OvenSize, drawOrder = 0 });
+        oven.AddComponent(Collider.Box(new Vector3(3f, 3f, 1f), new Vector3(0f, 1f, 0f), isTrigger: true));
+        var button = Sprite(scene, OvenButtonName, oven, PopcornArt.OvenButton, PopcornLayout.ButtonOffset, new Vector2(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize), 3).sceneObject;
+        button.AddComponent(Collider.Box(new Vector3(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize, 0.5f)));
+
+        var placed = Sprite(scene, PopCornNames.PlacedPot, counter, PopcornArt.PlacedPot, PopcornLayout.PlacedPotAt, PopcornLayout.PotSize, 3).sceneObject;
+        placed.AddComponent(Collider.Box(new Vector3(2.2f, 2f, 1f), isTrigger: true));
+        placed.AddComponent(new SoundEmitter { clip = PopcornSounds.Clunk, playOnActivate = true });
+        placed.SetActive(false);
+
+        var plainLook = new Material("plain popcorn") { texture = PopcornArt.KernelDot };
+        var caramelLook = new Material("caramel popcorn") { texture = PopcornArt.CaramelDot };
+        var (popper, burst) = BuildParticles(scene, oven, plainLook);
+
+        var pot = Recipe(scene, counter, PopCornNames.Pot, PopcornArt.Pot, PopcornLayout.PotHome, PopcornLayout.PotSize, null, Vector3.Zero, false, null, null);
+        var plain = BuildCatch(scene, root, PlainCatchName, caramel: false, store, crunch);
+        var caramelGame = BuildCatch(scene, root, CaramelCatchName, caramel: true, store, crunch);
+        var handler = oven.AddComponent(new MyEventHandler { PopCornStore = store, DropDownGameAnimator = plain.GetComponent<AnimStateMachine>() });
+        PopcornAnimations.Machine(oven, () => { boop.Play(); popping.Play(); popper.Play(); burst.Play(); }, handler.StartDropDownGame);
+
+        // The end of each drop animation calls its object's behaviour, added once the object exists.
+        var glassBehaviour = new PopCornGlass { thisPopCornStore = store, PlacedOvenPot = placed };
+        var saltBehaviour = SaltOrCaramel(PopCornNames.Salt);
+        var caramelBehaviour = SaltOrCaramel(PopCornNames.Caramel);
+        var glass = Recipe(scene, counter, GlassName, PopcornArt.CornGlass, PopcornLayout.GlassHome, PopcornLayout.GlassSize,
+            PopCornNames.GlassTrigger, PopcornLayout.PlacedPotAt + PopcornLayout.PourOffset, false, pour.Play, glassBehaviour.EndPopCornGlass);
+        var salt = Recipe(scene, counter, SaltName, PopcornArt.Salt, PopcornLayout.SaltHome, PopcornLayout.SaltSize,
+            PopCornNames.Salt, PopcornLayout.PlacedPotAt + PopcornLayout.ShakeOffset, true, shake.Play, saltBehaviour.EndSaltAndCaramel);
+        var caramel = Recipe(scene, counter, PopCornNames.Caramel, PopcornArt.Caramel, PopcornLayout.CaramelHome, PopcornLayout.CaramelSize,
+            PopCornNames.Caramel, PopcornLayout.PlacedPotAt + PopcornLayout.PourOffset, false, drizzle.Play, caramelBehaviour.EndSaltAndCaramel);
+        glassBehaviour.SaltObject = salt;
+        glass.AddComponent(glassBehaviour);
+        salt.AddComponent(saltBehaviour);
+        caramel.AddComponent(caramelBehaviour);
+
+        PopCornSaltAndCaramel SaltOrCaramel(string role) => new()
+        {
+            thisPopCornStore = store, TriggerName = role, CaramelDropDown = caramelGame.GetComponent<AnimStateMachine>()!,
+            Popping = popper.sceneObject.GetComponent<ParticleRenderer>(), Exploding = burst.sceneObject.GetComponent<ParticleRenderer>(),
+            CaramelPopCorn = caramelLook, PositionOfOven = handler,
+        };
+        oven.AddComponent(new PopCornOven { SparePot = placed, PopCornGlass = glass, popCornStore = store });
+
+        var win = StoreSlot.BuildWinScreen(scene, root);
+        win.name = WinScreenName;
+        store.PopCornGlass = glass;
+        store.OvenButton = button;
+        store.Pot = pot;
+        store.Oven = oven;
+        store.WinStudio = win;
+        store.dropDownPopCorn = plain.Find(GameName)!.GetComponent<DropDownGame>();
+        store.dropDownCaramel = caramelGame.Find(GameName)!.GetComponent<DropDownGame>();
+
+        // The hand-over to the second batch: the plain game goes, the counter is set again, the pot's turn comes.
+        var handOver = AnimClip.Build("popcorn hand over", 1.6f)
+            .Event(0f, yum.Play)
+            .Event(0f, handler.StopDropDownGame)
+            .Event(0.8f, () =>
+            {
+                placed.SetActive(false);
+                pot.SetActive(true);
+                pot.node.localPosition = PopcornLayout.PotHome;
+            })
+            .Event(1.6f, store.Restart)
+            .Done();
+        root.AddComponent(new ClipPlayer { clip = handOver });
+        root.AddComponent(store);
+        root.AddComponent(new EggStoreCamera { storeCamera = root.Find("PopcornCamera")! });
+        return bunting;
+    }
+
+    private static void BuildCamera(Scene scene, SceneObject root)
+    {
+        var camera = scene.CreateObject("PopcornCamera", root);
+        camera.tag = Camera.MainCameraTag;
+        camera.node.localPosition = new Vector3(0f, 0f, PopcornLayout.CameraDistance);
+        camera.AddComponent(new Camera
+        {
+            orthographic = true,
+            orthographicSize = PopcornLayout.CameraHalfHeight,
+            nearClipPlane = 0.1f,
+            farClipPlane = 30f,
+            backgroundColour = Palette.Cream,
+        });
+        camera.SetActive(false);
+    }
+
+    private static SceneObject Recipe(Scene scene, SceneObject counter, string name, Art art, Vector3 home, Vector2 size,
+        string? dropTrigger, Vector3 dropAt, bool shake, Action? dropSound, Action? done)
+    {
+        var o = Sprite(scene, name, counter, art, home, size, PopCornStore.RestingDrawOrder).sceneObject;
+        o.AddComponent(Collider.Box(new Vector3(size.X, size.Y, 0.5f)));
+        o.AddComponent(new Body());
+        PopcornAnimations.RecipeObject(o, home, dropTrigger, dropAt, shake, dropSound, done);
+        return o;
+    }
+
+    private static (ParticleEmitter popper, ParticleEmitter burst) BuildParticles(Scene scene, SceneObject oven, Material look)
+    {
+        var window = scene.CreateObject("Popping", oven);
+        window.node.localPosition = new Vector3(0f, 0.6f, 0.2f);
+        var popper = window.AddComponent(new ParticleEmitter
+        {
+            playOnActivate = false, loop = false, duration = 2.2f, emissionRate = 30f,
+            startLifetime = new FloatRange(0.6f, 0.9f), startSpeed = new FloatRange(2.5f, 3.5f),
+            startSize = new FloatRange(0.3f, 0.4f), gravity = new Vector3(0f, -6f, 0f),
+            shape = ParticleShape.Cone, coneAngle = 35f, shapeRadius = 0.8f,
+        });
+        window.AddComponent(new ParticleRenderer { material = look });
+        var top = scene.CreateObject("Bursting", oven);
+        top.node.localPosition = new Vector3(0f, 2.6f, 0.2f);
+        var burst = top.AddComponent(new ParticleEmitter
+        {
+            playOnActivate = false, loop = false, duration = 0.4f, emissionRate = 60f,
+            startLifetime = new FloatRange(0.8f, 1.1f), startSpeed = new FloatRange(3f, 4.5f),
+            startSize = new FloatRange(0.35f, 0.5f), gravity = new Vector3(0f, -5f, 0f),
+            shape = ParticleShape.Cone, coneAngle = 60f, shapeRadius = 0.5f,
+        });
+        top.AddComponent(new ParticleRenderer { material = look });
+        return (popper, burst);
+    }
+
+    // A catch game's layer over the counter: its countdown badge and a field of pieces that falls past.
+    private static SceneObject BuildCatch(Scene scene, SceneObject root, string name, bool caramel, PopCornStore store, SoundEmitter crunch)
+    {
+        var layer = Widgets.CanvasObject(scene, name, StoreSlot.SortOrder + 1, root);
+        var gameObject = Box(scene, GameName, layer, Widgets.FullScreen, Vector2.Zero);
+        var field = Box(scene, FieldName, gameObject, new Vector2(1000f, 1600f), new Vector2(0f, PopcornLayout.FallFrom));
+        var badge = Box(scene, "TimerBadge", gameObject, new Vector2(180f, 180f), PopcornLayout.TimerAt);
+        badge.AddComponent(new UiImage { art = PopcornArt.TimerBadge });
+        var label = Box(scene, "TimerText", badge, new Vector2(160f, 110f), new Vector2(0f, -8f));
+        var text = label.AddComponent(new UiText { size = 96f });
+        Art[] looks = caramel ? [PopcornArt.CaramelPiece, PopcornArt.CaramelPieceRound] : [PopcornArt.PlainPiece, PopcornArt.PlainPieceRound];
+        var templates = new List<Template>();
+        for (int i = 0; i < looks.Length; i++) templates.Add(PieceTemplate(name + "Piece" + i, looks[i], caramel, crunch));
+        gameObject.AddComponent(new DropDownGame
+        {
+            Parent = field.node,
+            prefabs = templates,
+            NumberOfInstances = PiecesDropped,
+            text = text,
+            isCaramel = caramel,
+            store = store,
+            Ticking = gameObject.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Tick, volume = 0.5f }),
+        });
+        PopcornAnimations.CatchLayer(layer, GameName, GameName + "/" + FieldName);
+        gameObject.SetActive(false);
+        return layer;
+    }
+
+    // A puffy piece the child taps to eat: a crunch, and it is gone.
+    private static Template PieceTemplate(string name, Art look, bool caramel, SoundEmitter crunch) => new(name, scene =>
+    {
+        var node = new UiNode { sizeDelta = new Vector2(PopcornLayout.PieceSize, PopcornLayout.PieceSize) };
+        var piece = scene.CreateObject(name, node);
+        piece.AddComponent(new UiImage { art = look, raycastTarget = true });
+        var eat = piece.AddComponent(new PopCornsToEat());
+        var button = piece.AddComponent(new UiButton { pressedColour = new Colour(0.9f, 0.9f, 0.9f) });
+        button.onClick.Add(() =>
+        {
+            crunch.Play();
+            if (caramel) eat.EatCaramelPopCorn();
+            else eat.EatPopCorn();
+            piece.SetActive(false);
+        });
+        return piece;
+    });
+}

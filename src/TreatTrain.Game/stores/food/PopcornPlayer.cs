@@ -1,0 +1,108 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The autoplay bot's player of the popcorn store. It looks only at what is on the screen: the
+/// glow shows whose turn it is; the thing under the glow is dragged to the machine (the pot) or to
+/// the pot standing in the machine (everything else); a glow on the start button taps it; while
+/// popcorn falls it taps the pieces in the middle of the screen.
+/// </summary>
+public sealed class PopcornPlayer : ScenePlayer
+{
+    /// <summary>Real seconds a drag from the shelf to the machine takes.</summary>
+    public const float DragSeconds = 0.7f;
+
+    /// <summary>How close to the glow, in world units, the thing that has the turn stands.</summary>
+    public const float UnderGlow = 0.6f;
+
+    private static readonly string CounterPath = PopcornStoreContent.CounterName;
+    private SceneObject? store;
+
+    /// <summary>Pieces the player has tapped.</summary>
+    public int PiecesTapped { get; private set; }
+
+    /// <summary>Drags the player has made.</summary>
+    public int Drags { get; private set; }
+
+    public override void SceneShown(AutoplayBot bot)
+    {
+        store = bot.Engine.Find(StoreSceneBuilder.StoreNames[PopcornStoreContent.StoreNumber - 1]);
+        PiecesTapped = 0;
+        Drags = 0;
+    }
+
+    public override void Act(AutoplayBot bot)
+    {
+        if (!store.Exists() || !store!.activeInHierarchy) return;
+        if (TapFallingPiece(bot, PopcornStoreContent.PlainCatchName) || TapFallingPiece(bot, PopcornStoreContent.CaramelCatchName)) return;
+        var counter = store.Find(CounterPath);
+        var camera = bot.Engine.Visuals.MainCamera;
+        if (counter == null || camera == null) return;
+        var glow = counter.Find("TurnGlow")!.node.position;
+        var oven = counter.Find(PopcornStoreContent.OvenName)!;
+        var button = oven.Find(PopcornStoreContent.OvenButtonName)!;
+        if (Vector2.Distance(Flat(glow), Flat(button.node.position)) < UnderGlow)
+        {
+            bot.Tap(Screen(camera, button.node.position));
+            return;
+        }
+        var mover = NearestTo(counter, glow);
+        if (mover == null) return;
+        var placed = counter.Find(PopCornNames.PlacedPot);
+        var goal = placed.Exists() && placed!.activeSelf ? placed.node.position : oven.node.position;
+        if (mover == placed) return;
+        bot.Drag(Screen(camera, mover.node.position), Screen(camera, goal), DragSeconds);
+        Drags++;
+    }
+
+    // The visible thing on the counter that stands under the glow, if any.
+    private static SceneObject? NearestTo(SceneObject counter, Vector3 glow)
+    {
+        SceneObject? best = null;
+        float bestDistance = UnderGlow;
+        var children = counter.node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var thing = children[i].sceneObject;
+            if (!thing.activeInHierarchy || thing.GetComponent<Body>() == null) continue;
+            float d = Vector2.Distance(Flat(thing.node.position), Flat(glow));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = thing;
+            }
+        }
+        return best;
+    }
+
+    // Taps a piece that is well inside the screen, so it is still under the finger when the finger lifts.
+    private bool TapFallingPiece(AutoplayBot bot, string layerName)
+    {
+        var field = store!.Find(layerName + "/" + PopcornStoreContent.GameName + "/" + PopcornStoreContent.FieldName);
+        if (field == null || !field.activeInHierarchy) return false;
+        var pieces = field.node.Children;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i].sceneObject;
+            if (!piece.activeInHierarchy || piece.node is not UiNode node) continue;
+            var centre = node.canvasCentre;
+            if (centre.Y < 300f || centre.Y > 700f || centre.X < 300f || centre.X > 1620f) continue;
+            if (bot.TapWidget(piece))
+            {
+                PiecesTapped++;
+                return true;
+            }
+        }
+        return true; // the game is on: wait for a piece to come down
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static Vector2 Screen(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+}

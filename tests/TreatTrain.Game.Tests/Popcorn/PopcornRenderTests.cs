@@ -1,0 +1,76 @@
+using System.Numerics;
+using TreatTrain.Desktop;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game.Tests;
+
+/// <summary>
+/// Draws the popcorn store in the real window while the bot plays it, and looks at the picture
+/// where the machine, its button and the falling popcorn are. With TT_SHOTS set to a folder the
+/// moments are also saved there as pictures to look at.
+/// </summary>
+public sealed class PopcornRenderTests : GameHostTest
+{
+    private readonly GameWindow window;
+
+    public PopcornRenderTests(GameWindow window) => this.window = window;
+
+    [WindowFact]
+    public void The_machine_its_button_and_the_falling_popcorn_are_drawn_where_they_stand()
+    {
+        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(PopcornStoreContent.StoreNumber));
+        var bot = new AutoplayBot(run.Engine);
+        var root = run.Engine.Find(PopCornNames.StoreObject)!;
+        var store = root.GetComponent<PopCornStore>()!;
+        var counter = root.Find(PopcornStoreContent.CounterName)!;
+        var oven = counter.Find(PopcornStoreContent.OvenName)!;
+        run.Run(2.5f);
+        var start = run.Shoot();
+        Save(start, "popcorn-start.png");
+        var camera = run.Engine.Visuals.MainCamera!;
+        // The machine's red and white stripes, left of its window.
+        var stripe = start.At(ScreenOf(camera, oven.node.position + new Vector3(-2.1f, 0f, 0f)));
+        Assert.True(stripe.R > 0.7f, $"the machine's stripes, saw {stripe}");
+
+        Step(run, bot, () => store.Held != null && store.Held.sceneObject.name == PopcornStoreContent.GlassName, 30f);
+        run.Run(0.3f);
+        Save(run.Shoot(), "popcorn-dragging.png");
+
+        Step(run, bot, () => store.OvenButtonLive, 30f);
+        run.Run(0.5f);
+        var live = run.Shoot();
+        Save(live, "popcorn-button.png");
+        var button = live.At(ScreenOf(camera, oven.Find(PopcornStoreContent.OvenButtonName)!.node.position + new Vector3(-0.55f, 0f, 0f)));
+        Assert.True(button.G > button.R + 0.2f, $"the green start button, saw {button}");
+
+        Step(run, bot, () => store.Eaten >= 2, 40f);
+        Save(run.Shoot(), "popcorn-catch.png");
+        Step(run, bot, () => root.Find(PopcornStoreContent.WinScreenName)!.activeInHierarchy, 120f);
+        run.Run(1f);
+        Save(run.Shoot(), "popcorn-win.png");
+    }
+
+    private static Vector2 ScreenOf(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static void Step(WindowRun run, AutoplayBot bot, Func<bool> until, float seconds)
+    {
+        for (int frame = 0; frame < seconds * 60f && !until(); frame++)
+        {
+            bot.BeforeStep();
+            run.Run(1f / 60f);
+        }
+        Assert.True(until(), "the moment to look at");
+    }
+
+    private static void Save(Shot shot, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("TT_SHOTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        ImageFile.Write(Path.Combine(folder, name), shot.Rgba, shot.Width, shot.Height);
+    }
+}
