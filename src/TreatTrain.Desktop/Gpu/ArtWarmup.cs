@@ -5,11 +5,12 @@ namespace TreatTrain.Desktop;
 
 /// <summary>
 /// Rasterises the art a freshly loaded scene shows, on all cores and off the window's thread, so
-/// that the first frame only uploads textures. What it misses is rasterised when first drawn.
+/// that the first frame only uploads textures; pictures a former run kept are read from disk.
+/// What it misses is rasterised when first drawn.
 /// </summary>
 internal static class ArtWarmup
 {
-    public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine)
+    public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine, ArtPixelCache? cache = null)
     {
         var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
         var scene = engine.ActiveScene;
@@ -18,7 +19,7 @@ internal static class ArtWarmup
             foreach (var root in scene.Roots) Collect(root, arts);
         }
         var pixels = new ConcurrentDictionary<Art, byte[]>(ReferenceEqualityComparer.Instance);
-        Parallel.ForEach(arts, art => pixels[art] = ArtTextures.Pixels(art));
+        Parallel.ForEach(arts, art => pixels[art] = cache != null ? cache.Pixels(art, ArtTextures.Pixels) : ArtTextures.Pixels(art));
         return pixels;
     }
 
