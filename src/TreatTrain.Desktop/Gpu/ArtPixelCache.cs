@@ -19,6 +19,7 @@ internal sealed class ArtPixelCache
     private const int HeaderBytes = 4 + 32 + 4 + 4 + 4 + 8;
 
     private readonly object trimLock = new();
+    private readonly List<Task> writes = new();
 
     public ArtPixelCache(string folder, long maxBytes = DefaultMaxBytes)
     {
@@ -41,8 +42,26 @@ internal sealed class ArtPixelCache
         string path = PathFor(key);
         if (TryRead(path, key, width, height) is byte[] hit) return hit;
         byte[] pixels = rasterise(art);
-        Write(path, key, width, height, pixels);
+        // Kept on the side, so the picture waits for the rasteriser only and not for the disk.
+        var write = Task.Run(() => Write(path, key, width, height, pixels));
+        lock (writes)
+        {
+            writes.RemoveAll(static done => done.IsCompleted);
+            writes.Add(write);
+        }
         return pixels;
+    }
+
+    /// <summary>Waits (a while at most) for the entries still being written, before the program ends.</summary>
+    public void Flush(TimeSpan most)
+    {
+        Task[] pending;
+        lock (writes)
+        {
+            pending = writes.ToArray();
+            writes.Clear();
+        }
+        Task.WaitAll(pending, most);
     }
 
     internal string PathFor(byte[] key) => Path.Combine(Folder, System.Convert.ToHexString(key) + Extension);

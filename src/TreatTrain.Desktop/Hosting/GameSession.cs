@@ -63,6 +63,7 @@ public sealed class GameSession
     public void Finish()
     {
         Engine.Preferences.Save();
+        ArtCache.Flush(TimeSpan.FromSeconds(2));
         if (Options.ReportFile is string path)
         {
             try

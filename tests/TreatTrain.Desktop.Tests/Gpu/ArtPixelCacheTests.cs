@@ -23,14 +23,22 @@ public sealed class ArtPixelCacheTests : IDisposable
         return ArtTextures.Pixels(art);
     }
 
+    // Entries are written on the side; each step here waits for them as the program does at its end.
+    private byte[] Get(ArtPixelCache cache, Art art)
+    {
+        byte[] pixels = cache.Pixels(art, Rasterise);
+        cache.Flush(TimeSpan.FromSeconds(30));
+        return pixels;
+    }
+
     private string OnlyEntry() => Assert.Single(Directory.GetFiles(folder));
 
     [Fact]
     public void A_kept_picture_is_read_back_the_same_without_rasterising_it_again()
     {
         var art = Sun(Palette.Cloud);
-        byte[] first = new ArtPixelCache(folder).Pixels(art, Rasterise);
-        byte[] again = new ArtPixelCache(folder).Pixels(Sun(Palette.Cloud), Rasterise);
+        byte[] first = Get(new ArtPixelCache(folder), art);
+        byte[] again = Get(new ArtPixelCache(folder), Sun(Palette.Cloud));
         Assert.Equal(1, rasterised);
         Assert.Equal(ArtTextures.Pixels(art), first);
         Assert.Equal(first, again);
@@ -44,7 +52,7 @@ public sealed class ArtPixelCacheTests : IDisposable
     {
         var art = Sun(Palette.Cloud);
         var cache = new ArtPixelCache(folder);
-        byte[] good = cache.Pixels(art, Rasterise);
+        byte[] good = Get(cache, art);
         string entry = OnlyEntry();
         byte[] file = File.ReadAllBytes(entry);
         switch (damage)
@@ -57,10 +65,10 @@ public sealed class ArtPixelCacheTests : IDisposable
         }
         File.WriteAllBytes(entry, file);
 
-        Assert.Equal(good, cache.Pixels(art, Rasterise));
+        Assert.Equal(good, Get(cache, art));
         Assert.Equal(2, rasterised);
         // The rebuilt entry is good again.
-        Assert.Equal(good, cache.Pixels(art, Rasterise));
+        Assert.Equal(good, Get(cache, art));
         Assert.Equal(2, rasterised);
     }
 
@@ -70,13 +78,13 @@ public sealed class ArtPixelCacheTests : IDisposable
         var cache = new ArtPixelCache(folder);
         var blue = Sun(Palette.Sky);
         var grey = Sun(Palette.Cloud);
-        cache.Pixels(blue, Rasterise);
+        Get(cache, blue);
         string blueEntry = OnlyEntry();
         // The grey sun's entry holds the blue sun's file, as a stale or mixed-up cache would.
         byte[] greyKey = ArtFingerprint.Of(grey, 64, 48);
         File.Copy(blueEntry, cache.PathFor(greyKey));
 
-        Assert.Equal(ArtTextures.Pixels(grey), cache.Pixels(grey, Rasterise));
+        Assert.Equal(ArtTextures.Pixels(grey), Get(cache, grey));
         Assert.Equal(2, rasterised);
     }
 
@@ -110,18 +118,18 @@ public sealed class ArtPixelCacheTests : IDisposable
     public void The_folder_stays_within_its_bound_and_keeps_the_pictures_used_last()
     {
         var probe = new ArtPixelCache(Path.Combine(folder, "probe"));
-        probe.Pixels(Sun(Palette.Cloud), Rasterise);
+        Get(probe, Sun(Palette.Cloud));
         long entryBytes = new FileInfo(Assert.Single(Directory.GetFiles(probe.Folder))).Length;
 
         var cache = new ArtPixelCache(Path.Combine(folder, "bounded"), maxBytes: entryBytes * 3);
         var favourite = Sun(Palette.Cloud, x: 0f);
-        cache.Pixels(favourite, Rasterise);
+        Get(cache, favourite);
         for (int i = 1; i <= 6; i++)
         {
             var old = DateTime.UtcNow.AddMinutes(-10);
             foreach (string file in Directory.GetFiles(cache.Folder)) File.SetLastWriteTimeUtc(file, old);
-            cache.Pixels(favourite, Rasterise);
-            cache.Pixels(Sun(Palette.Sky, x: i), Rasterise);
+            Get(cache, favourite);
+            Get(cache, Sun(Palette.Sky, x: i));
         }
         long total = 0;
         foreach (string file in Directory.GetFiles(cache.Folder)) total += new FileInfo(file).Length;
@@ -136,6 +144,6 @@ public sealed class ArtPixelCacheTests : IDisposable
         string blocked = Path.Combine(folder, "a-file");
         File.WriteAllText(blocked, "not a folder");
         var art = Sun(Palette.Cloud);
-        Assert.Equal(ArtTextures.Pixels(art), new ArtPixelCache(blocked).Pixels(art, Rasterise));
+        Assert.Equal(ArtTextures.Pixels(art), Get(new ArtPixelCache(blocked), art));
     }
 }
