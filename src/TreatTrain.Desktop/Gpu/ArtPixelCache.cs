@@ -71,21 +71,28 @@ internal sealed class ArtPixelCache
         try
         {
             if (!File.Exists(path)) return null;
-            byte[] file = File.ReadAllBytes(path);
-            if (file.Length < HeaderBytes) return null;
-            var header = file.AsSpan(0, HeaderBytes);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
-            if (!header.Slice(4, 32).SequenceEqual(key)) return null;
-            if (BinaryPrimitives.ReadInt32LittleEndian(header[36..]) != width) return null;
-            if (BinaryPrimitives.ReadInt32LittleEndian(header[40..]) != height) return null;
-            int length = BinaryPrimitives.ReadInt32LittleEndian(header[44..]);
-            if (length != file.Length - HeaderBytes || length != ExpectedLength(width, height)) return null;
-            ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(header[48..]);
-            var payload = file.AsSpan(HeaderBytes);
-            if (Checksum(payload) != sum) return null;
+            long expected = ExpectedLength(width, height);
+            byte[] pixels;
+            ulong sum;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1))
+            {
+                // The size is checked before anything is read, so a damaged entry never costs a big read.
+                if (stream.Length != HeaderBytes + expected) return null;
+                Span<byte> header = stackalloc byte[HeaderBytes];
+                stream.ReadExactly(header);
+                if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
+                if (!header.Slice(4, 32).SequenceEqual(key)) return null;
+                if (BinaryPrimitives.ReadInt32LittleEndian(header[36..]) != width) return null;
+                if (BinaryPrimitives.ReadInt32LittleEndian(header[40..]) != height) return null;
+                if (BinaryPrimitives.ReadInt32LittleEndian(header[44..]) != expected) return null;
+                sum = BinaryPrimitives.ReadUInt64LittleEndian(header[48..]);
+                pixels = new byte[expected];
+                stream.ReadExactly(pixels);
+            }
+            if (Checksum(pixels) != sum) return null;
             // Marks the entry as recently used, so trimming removes others first.
             File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
-            return payload.ToArray();
+            return pixels;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
