@@ -28,12 +28,15 @@ internal sealed class ArtTextures : IDisposable
     /// <summary>Pixels rasterised ahead of time (see <see cref="ArtWarmup"/>), uploaded when first drawn.</summary>
     public void Adopt(IDictionary<Art, byte[]> pixels) => prepared = pixels;
 
+    /// <summary>Where art first drawn during play is looked up before it is rasterised; none, always rasterised.</summary>
+    public ArtPixelCache? Store { get; set; }
+
     public Texture2D Get(Art art)
     {
         if (cache.TryGetValue(art, out var texture)) return texture;
         byte[]? pixels = null;
         if (prepared != null && prepared.Remove(art, out var ready)) pixels = ready;
-        texture = Upload(art, pixels ?? Pixels(art));
+        texture = Upload(art, pixels ?? Store?.Pixels(art, Pixels) ?? Pixels(art));
         cache.Add(art, texture);
         Made++;
         return texture;

@@ -5,11 +5,12 @@ namespace TreatTrain.Desktop;
 
 /// <summary>
 /// Rasterises the art a freshly loaded scene shows, on all cores and off the window's thread, so
-/// that the first frame only uploads textures. What it misses is rasterised when first drawn.
+/// that the first frame only uploads textures; pictures a former run kept are read from disk.
+/// What it misses is rasterised when first drawn.
 /// </summary>
 internal static class ArtWarmup
 {
-    public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine)
+    public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine, ArtPixelCache? cache = null)
     {
         var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
         var scene = engine.ActiveScene;
@@ -18,8 +19,19 @@ internal static class ArtWarmup
             foreach (var root in scene.Roots) Collect(root, arts);
         }
         var pixels = new ConcurrentDictionary<Art, byte[]>(ReferenceEqualityComparer.Instance);
-        Parallel.ForEach(arts, art => pixels[art] = ArtTextures.Pixels(art));
+        // Biggest first, handed out one at a time: the large pictures no longer start last and
+        // keep the first frame waiting while the other cores stand idle.
+        var order = new List<Art>(arts);
+        order.Sort(static (a, b) => PixelCount(b).CompareTo(PixelCount(a)));
+        var work = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(work, art => pixels[art] = cache != null ? cache.Pixels(art, ArtTextures.Pixels) : ArtTextures.Pixels(art));
         return pixels;
+    }
+
+    private static long PixelCount(Art art)
+    {
+        var (width, height) = ArtTextures.PixelSize(art.Width, art.Height);
+        return (long)width * height;
     }
 
     private static void Collect(SceneObject sceneObject, HashSet<Art> arts)

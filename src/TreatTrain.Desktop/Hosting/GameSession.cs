@@ -8,8 +8,9 @@ namespace TreatTrain.Desktop;
 /// </summary>
 public sealed class GameSession
 {
-    private GameSession(Options options, Engine engine, RunRecorder recorder, string startScene)
+    private GameSession(Options options, Engine engine, RunRecorder recorder, string startScene, ArtPixelCache artCache)
     {
+        ArtCache = artCache;
         Options = options;
         Engine = engine;
         Recorder = recorder;
@@ -34,11 +35,15 @@ public sealed class GameSession
         var errors = new ErrorLines();
         log.AddSink(errors);
         int seed = options.Seed ?? System.Random.Shared.Next();
-        var preferences = Preferences.Open(DataFolder.Resolve(options.DataDir), log);
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        var preferences = Preferences.Open(dataFolder, log);
         var engine = new Engine(scenes, seed, preferences, log);
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
-        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene);
+        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.InDataFolder(dataFolder));
     }
+
+    /// <summary>Rasterised art kept in the data folder between runs.</summary>
+    internal ArtPixelCache ArtCache { get; }
 
     /// <summary>True once the first scene is loaded.</summary>
     public bool Started { get; private set; }
@@ -58,6 +63,7 @@ public sealed class GameSession
     public void Finish()
     {
         Engine.Preferences.Save();
+        ArtCache.Flush(TimeSpan.FromSeconds(2));
         if (Options.ReportFile is string path)
         {
             try

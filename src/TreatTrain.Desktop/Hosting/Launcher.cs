@@ -83,7 +83,7 @@ public static class Launcher
         if (options.Autoplay) Autoplay.Attach(session);
         GameStart.ApplyStore(session);
         session.Start();
-        if (!options.Headless && session.Started) session.WarmArt = ArtWarmup.Rasterise(session.Engine);
+        if (!options.Headless && session.Started) session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         return session;
     }
 

@@ -17,6 +17,7 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
         this.session = session;
         renderer = new SceneRenderer(session.Engine.Log);
         if (session.WarmArt is { } warm) renderer.Textures.Adopt(warm);
+        renderer.Textures.Store = session.ArtCache;
         var engine = session.Engine;
         string pictures = PicturesFolder.Resolve(DataFolder.Resolve(session.Options.DataDir));
         engine.Visuals.CaptureHost = new WindowCaptures(engine, renderer, pictures);
