@@ -78,8 +78,9 @@ internal sealed class WorldScene : IDisposable
                 break;
             case MeshShape.RoundedBox:
                 // Rounding under a pixel on screen does not show; the plain box costs a hundredth of the triangles.
-                if (mesh.cornerRadius * pixels / radius < 1f) Put(library.Box, Matrix4x4.CreateScale(size) * world, colour, texture);
-                else Put(library.ShapedMeshes.Get(size, mesh.cornerRadius), world, colour, texture);
+                float rounding = mesh.cornerRadius * pixels / radius;
+                if (rounding < 1f) Put(library.Box, Matrix4x4.CreateScale(size) * world, colour, texture);
+                else Put(library.ShapedMeshes.Get(size, mesh.cornerRadius, rounding < 4f ? 1 : rounding < 12f ? 2 : RoundedBoxMesh.BendSteps), world, colour, texture);
                 break;
             default:
                 Put(library.Box, Matrix4x4.CreateScale(size) * world, colour, texture);
