@@ -24,12 +24,12 @@ internal static class RoundedBoxMesh
     ];
 
     /// <summary>Where the points of one face's grid lie along a side of half length 1, for a radius (0..1).</summary>
-    internal static float[] Steps(float radius)
+    internal static float[] Steps(float radius, int bendSteps = BendSteps)
     {
-        var steps = new float[2 * BendSteps + 2];
-        for (int k = 0; k <= BendSteps; k++)
+        var steps = new float[2 * bendSteps + 2];
+        for (int k = 0; k <= bendSteps; k++)
         {
-            float t = k / (float)BendSteps;
+            float t = k / (float)bendSteps;
             steps[k] = -1f + radius * t;
             steps[steps.Length - 1 - k] = 1f - radius * t;
         }
@@ -47,12 +47,13 @@ internal static class RoundedBoxMesh
         return (core + normal * radius, normal);
     }
 
-    /// <summary>Builds and uploads the mesh for a box of this size and corner radius.</summary>
-    public static unsafe Mesh Create(Vector3 size, float radius)
+    /// <summary>Builds and uploads the mesh for a box of this size and corner radius; fewer <paramref name="bendSteps"/> for boxes small on screen.</summary>
+    public static unsafe Mesh Create(Vector3 size, float radius, int bendSteps = BendSteps)
     {
+        bendSteps = Math.Clamp(bendSteps, 1, BendSteps);
         Vector3 half = size * 0.5f;
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
-        int side = 2 * BendSteps + 2;
+        int side = 2 * bendSteps + 2;
         int vertexCount = Faces.Length * side * side;
         int triangleCount = Faces.Length * (side - 1) * (side - 1) * 2;
         var mesh = new Mesh { VertexCount = vertexCount, TriangleCount = triangleCount };
@@ -64,8 +65,8 @@ internal static class RoundedBoxMesh
         foreach (var (normal, u, up) in Faces)
         {
             float halfU = MathF.Abs(Vector3.Dot(half, u)), halfV = MathF.Abs(Vector3.Dot(half, up)), halfN = MathF.Abs(Vector3.Dot(half, normal));
-            float[] stepsU = Steps(halfU > 0f ? radius / halfU : 0f);
-            float[] stepsV = Steps(halfV > 0f ? radius / halfV : 0f);
+            float[] stepsU = Steps(halfU > 0f ? radius / halfU : 0f, bendSteps);
+            float[] stepsV = Steps(halfV > 0f ? radius / halfV : 0f, bendSteps);
             int first = v;
             for (int j = 0; j < side; j++)
             {

@@ -9,7 +9,7 @@ namespace TreatTrain.Desktop;
 /// </summary>
 internal sealed class ShapedMeshCache : IDisposable
 {
-    private readonly Dictionary<(Vector3 Size, float Radius), Mesh> meshes = new();
+    private readonly Dictionary<(Vector3 Size, float Radius, int Bend), Mesh> meshes = new();
     private readonly Dictionary<(float Diameter, float Height), Mesh> capsules = new();
 
     public Mesh Capsule(float diameter, float height)
@@ -23,12 +23,13 @@ internal sealed class ShapedMeshCache : IDisposable
         return mesh;
     }
 
-    public Mesh Get(Vector3 size, float radius)
+    /// <summary>A rounded box; <paramref name="bendSteps"/> (1..4) sets how finely its rounding is drawn.</summary>
+    public Mesh Get(Vector3 size, float radius, int bendSteps = RoundedBoxMesh.BendSteps)
     {
-        var key = (Vector3.Round(size * 1000f) / 1000f, MathF.Round(radius * 1000f) / 1000f);
+        var key = (Vector3.Round(size * 1000f) / 1000f, MathF.Round(radius * 1000f) / 1000f, Math.Clamp(bendSteps, 1, RoundedBoxMesh.BendSteps));
         if (!meshes.TryGetValue(key, out var mesh))
         {
-            mesh = RoundedBoxMesh.Create(key.Item1, key.Item2);
+            mesh = RoundedBoxMesh.Create(key.Item1, key.Item2, key.Item3);
             meshes.Add(key, mesh);
         }
         return mesh;

@@ -57,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Textures.Dispose();
+        worldScene.Dispose();
         world.Dispose();
     }
 }

@@ -9,10 +9,12 @@ namespace TreatTrain.Desktop;
 /// first (they write depth), then lines, sprites in draw order, and particles, which are tested
 /// against the meshes but do not hide one another.
 /// </summary>
-internal sealed class WorldScene
+internal sealed class WorldScene : IDisposable
 {
     private readonly WorldPass pass;
     private readonly ArtTextures textures;
+    private readonly ViewCulling view = new();
+    private readonly MeshBatch batch = new();
     private Vector3[] linePoints = new Vector3[64];
 
     public WorldScene(WorldPass pass, ArtTextures textures)
@@ -23,8 +25,11 @@ internal sealed class WorldScene
 
     public void Draw(VisualSystem visuals, Camera camera)
     {
+        view.Set(camera);
+        batch.BeginFrame();
         var meshes = visuals.Meshes.AsSpan();
         for (int i = 0; i < meshes.Length; i++) DrawMesh(meshes[i]);
+        batch.Flush(pass);
 
         Vector3 eye = camera.node.position;
         uint disc = textures.Get(WorldBatch.Disc).Id;
@@ -47,32 +52,60 @@ internal sealed class WorldScene
     {
         Vector3 size = mesh.size;
         if (size.X <= 0f && size.Y <= 0f && size.Z <= 0f) return;
+        Matrix4x4 world = mesh.worldMatrix;
+        // Every shape is centred on its node and fits in a sphere of half its size's diagonal.
+        float radius = 0.5f * (mesh.shape == MeshShape.Plane ? new Vector3(size.X, 0f, size.Z) : size).Length() * LargestScale(world);
+        Vector3 centre = world.Translation;
+        if (!view.Sees(centre, radius)) return;
+        float pixels = view.PixelRadius(centre, radius);
         var material = mesh.material;
         var colour = material is null ? mesh.colour : Multiply(mesh.colour, material.colour);
         Texture2D? texture = material?.texture is Art art ? textures.Get(art) : null;
-        Matrix4x4 world = mesh.worldMatrix;
         var library = pass.Meshes;
         switch (mesh.shape)
         {
             case MeshShape.Sphere:
-                pass.DrawMesh(library.Sphere, Matrix4x4.CreateScale(size) * world, colour, texture);
+                Put(library.SphereFor(pixels), Matrix4x4.CreateScale(size) * world, colour, texture);
                 break;
             case MeshShape.Cylinder:
-                pass.DrawMesh(library.Cylinder, MeshLibrary.CylinderOffset * Matrix4x4.CreateScale(size) * world, colour, texture);
+                Put(library.CylinderFor(pixels), MeshLibrary.CylinderOffset * Matrix4x4.CreateScale(size) * world, colour, texture);
                 break;
             case MeshShape.Capsule:
                 DrawCapsule(size, world, colour, texture);
                 break;
             case MeshShape.Plane:
-                pass.DrawMesh(library.Plane, Matrix4x4.CreateScale(size.X, 1f, size.Z) * world, colour, texture);
+                Put(library.Plane, Matrix4x4.CreateScale(size.X, 1f, size.Z) * world, colour, texture);
                 break;
             case MeshShape.RoundedBox:
-                pass.DrawMesh(library.ShapedMeshes.Get(size, mesh.cornerRadius), world, colour, texture);
+                // Rounding under a pixel on screen does not show; the plain box costs a hundredth of the triangles.
+                float rounding = mesh.cornerRadius * pixels / radius;
+                if (rounding < 1f) Put(library.Box, Matrix4x4.CreateScale(size) * world, colour, texture);
+                else Put(library.ShapedMeshes.Get(size, mesh.cornerRadius, rounding < 4f ? 1 : rounding < 12f ? 2 : RoundedBoxMesh.BendSteps), world, colour, texture);
                 break;
             default:
-                pass.DrawMesh(library.Box, Matrix4x4.CreateScale(size) * world, colour, texture);
+                Put(library.Box, Matrix4x4.CreateScale(size) * world, colour, texture);
                 break;
         }
+    }
+
+    /// <summary>Plain opaque meshes go into the batch; see-through ones wait for what is batched so far to be drawn first.</summary>
+    private void Put(Mesh shape, Matrix4x4 world, Colour colour, Texture2D? texture)
+    {
+        if (texture is null && colour.A >= 1f && MeshBatch.Fits(shape))
+        {
+            batch.Add(pass, shape, world, WorldPass.Premultiplied(colour));
+            return;
+        }
+        if (colour.A < 1f) batch.Flush(pass);
+        pass.DrawMesh(shape, world, colour, texture);
+    }
+
+    private static float LargestScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     /// <summary>A capsule of the size's diameter and height, stretched in depth when size.Z differs from size.X.</summary>
@@ -80,7 +113,7 @@ internal sealed class WorldScene
     {
         if (size.X <= 0f || size.Y <= 0f) return;
         var depth = Matrix4x4.CreateScale(1f, 1f, size.Z / size.X);
-        pass.DrawMesh(pass.Meshes.ShapedMeshes.Capsule(size.X, size.Y), depth * world, colour, texture);
+        Put(pass.Meshes.ShapedMeshes.Capsule(size.X, size.Y), depth * world, colour, texture);
     }
 
     private void DrawLine(LineVisual line, Vector3 eye, uint disc)
@@ -129,4 +162,6 @@ internal sealed class WorldScene
     }
 
     private static Colour Multiply(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public void Dispose() => batch.Dispose();
 }
