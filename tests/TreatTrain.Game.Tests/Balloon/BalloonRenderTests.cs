@@ -23,10 +23,10 @@ public sealed class BalloonRenderTests : GameHostTest
         run.Run(2.2f);
 
         var choice = run.Shoot();
-        Save(choice, "balloon-mode-choice.png");
+        choice.SaveIfAsked("balloon-mode-choice.png");
         var hard = root.Find($"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage1Name}/{BalloonStoreContent.ModeHolderName(3)}/{BalloonStoreContent.ModeButtonName(3)}")!;
         Assert.True(ScreenPoints.TryGet(hard, out var hardPoint));
-        Assert.True(Shot.Distance(choice.At(hardPoint + new Vector2(-60f, -20f) * Scale(choice)), Palette.Vermilion) < 0.15f, "the hard mode's balloon");
+        Assert.True(Shot.Distance(choice.At(hardPoint + new Vector2(-60f, -20f) * choice.CanvasScale), Palette.Vermilion) < 0.15f, "the hard mode's balloon");
 
         hard.GetComponent<UiButton>()!.Click();
         var generator = root.GetComponentInChildren<Balloon_Generator>(includeInactive: true)!;
@@ -36,7 +36,7 @@ public sealed class BalloonRenderTests : GameHostTest
         catcher.CatchMe(balloon.node);
         run.Run(0.4f);
         var field = run.Shoot();
-        Save(field, "balloon-hard-field.png");
+        field.SaveIfAsked("balloon-hard-field.png");
         var mark = root.GetComponentInChildren<Balloon_x_Handler>()!.xTransform.sceneObject;
         Assert.True(ScreenPoints.TryGet(mark, out var markPoint));
         Assert.True(Shot.Distance(field.At(markPoint), Palette.Vermilion) < 0.2f, "the x-mark's cross");
@@ -47,20 +47,10 @@ public sealed class BalloonRenderTests : GameHostTest
         finisher.Finish();
         run.Run(0.6f);
         var mistake = run.Shoot();
-        Save(mistake, "balloon-bomb-mistake.png");
+        mistake.SaveIfAsked("balloon-bomb-mistake.png");
         var sooty = root.Find($"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage2Name}/BombMistake/SootyBomb")!;
         Assert.True(ScreenPoints.TryGet(sooty, out var sootyPoint));
-        Assert.True(Shot.Distance(mistake.At(sootyPoint + new Vector2(0f, -10f) * Scale(mistake)), Colour.FromHex(0x2E2A3A)) < 0.2f, "the sooty bomb");
+        Assert.True(Shot.Distance(mistake.At(sootyPoint + new Vector2(0f, -10f) * mistake.CanvasScale), Colour.FromHex(0x2E2A3A)) < 0.2f, "the sooty bomb");
         Assert.False(generator.canGenerate);
-    }
-
-    private static float Scale(Shot shot) => shot.Width / Canvas.ReferenceWidth;
-
-    private static void Save(Shot shot, string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("TT_SHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        ImageFile.Write(Path.Combine(folder, name), shot.Rgba, shot.Width, shot.Height);
     }
 }

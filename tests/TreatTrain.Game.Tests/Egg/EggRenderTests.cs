@@ -24,20 +24,20 @@ public sealed class EggRenderTests : GameHostTest
         var egg = root.Find(EggStoreContent.CanvasName + "/EggHolder/" + EggStoreContent.EggName)!;
         var cracks = egg.GetComponent<Egg_Cracks>()!.Cracks;
         run.Run(2.5f); // the curtain opens
-        Step(run, bot, () => cracks[1].activeSelf, 20f);
+        run.PlayUntil(bot, () => cracks[1].activeSelf, 20f);
         run.Run(0.3f);
         var cracked = run.Shoot();
-        Save(cracked, "egg-cracking.png");
+        cracked.SaveIfAsked("egg-cracking.png");
         Assert.True(ScreenPoints.TryGet(egg, out var eggPoint));
         // Below the icing, the chocolate between its lighter top and darker bottom.
-        var chocolate = cracked.At(eggPoint + new Vector2(-120f, -30f) * Scale(cracked));
+        var chocolate = cracked.At(eggPoint + new Vector2(-120f, -30f) * cracked.CanvasScale);
         Assert.True(chocolate.R > chocolate.B + 0.15f && chocolate.R < 0.75f, $"chocolate at the egg, saw {chocolate}");
 
         var targets = root.Find(EggStoreContent.CanvasName + "/" + EggStoreContent.TargetsName)!;
-        Step(run, bot, () => targets.activeInHierarchy, 20f);
+        run.PlayUntil(bot, () => targets.activeInHierarchy, 20f);
         run.Run(0.8f);
         var lit = run.Shoot();
-        Save(lit, "egg-targets.png");
+        lit.SaveIfAsked("egg-targets.png");
         SceneObject? shown = null;
         foreach (var child in targets.node.Children)
         {
@@ -46,7 +46,7 @@ public sealed class EggRenderTests : GameHostTest
         Assert.NotNull(shown);
 
         var table = root.GetComponentInChildren<Egg_Table_Touch>(includeInactive: true)!;
-        Step(run, bot, () => table.Held != null, 60f);
+        run.PlayUntil(bot, () => table.Held != null, 60f);
         for (int frame = 0; frame < 12 && table.Held != null; frame++)
         {
             bot.BeforeStep();
@@ -54,7 +54,7 @@ public sealed class EggRenderTests : GameHostTest
         }
         Assert.NotNull(table.Held);
         var dragging = run.Shoot();
-        Save(dragging, "egg-table.png");
+        dragging.SaveIfAsked("egg-table.png");
         var camera = run.Engine.Visuals.MainCamera!;
         var carrier = root.Find(EggStoreContent.TableName + "/" + EggStoreContent.CarrierName)!;
         var body = camera.WorldToScreenPoint(carrier.node.position + new Vector3(-0.9f, -1.2f, 0f));
@@ -64,28 +64,8 @@ public sealed class EggRenderTests : GameHostTest
         Assert.StartsWith("Sticker_", heldColour);
 
         var win = root.Find(EggStoreContent.WinScreenName)!;
-        Step(run, bot, () => win.activeInHierarchy, 90f);
+        run.PlayUntil(bot, () => win.activeInHierarchy, 90f);
         run.Run(1f);
-        Save(run.Shoot(), "egg-win.png");
-    }
-
-    private static float Scale(Shot shot) => shot.Width / Canvas.ReferenceWidth;
-
-    private static void Step(WindowRun run, AutoplayBot bot, Func<bool> until, float seconds)
-    {
-        for (int frame = 0; frame < seconds * 60f && !until(); frame++)
-        {
-            bot.BeforeStep();
-            run.Run(1f / 60f);
-        }
-        Assert.True(until(), "the moment to look at");
-    }
-
-    private static void Save(Shot shot, string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("TT_SHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        ImageFile.Write(Path.Combine(folder, name), shot.Rgba, shot.Width, shot.Height);
+        run.Shoot().SaveIfAsked("egg-win.png");
     }
 }

@@ -25,63 +25,43 @@ public sealed class IceCreamRenderTests : GameHostTest
         run.Run(2.2f);
 
         var choice = run.Shoot();
-        Save(choice, "icecream-mode-choice.png");
+        choice.SaveIfAsked("icecream-mode-choice.png");
         var card = root.Find("IceCreamCanvas/ModeChoice/ModeHolder3/Mode3")!;
         Assert.True(ScreenPoints.TryGet(card, out var cardPoint));
 
         // Let the bot play until the second twist has landed.
         var twist1 = root.Find("Cone/Twist1/Scoop")!;
-        Step(run, bot, () => twist1.activeInHierarchy && root.Find("Cone/Twist1")!.GetComponent<AnimStateMachine>()!.CurrentStateName == "Full", 40f);
+        run.PlayUntil(bot, () => twist1.activeInHierarchy && root.Find("Cone/Twist1")!.GetComponent<AnimStateMachine>()!.CurrentStateName == "Full", 40f);
         var building = run.Shoot();
-        Save(building, "icecream-mid-build.png");
+        building.SaveIfAsked("icecream-mid-build.png");
         var flavour = root.Find("IceCreamCanvas/FlavourButtons/Flavour2")!;
         Assert.True(ScreenPoints.TryGet(flavour, out var flavourPoint));
         var mint = flavour.GetComponent<UiButton>()!.currentColour;
         var mintShown = IceCreamStoreContent.Flavours[2] with { R = IceCreamStoreContent.Flavours[2].R * mint.R, G = IceCreamStoreContent.Flavours[2].G * mint.G, B = IceCreamStoreContent.Flavours[2].B * mint.B };
-        Assert.True(Shot.Distance(building.At(flavourPoint + new Vector2(-60f, 0f) * Scale(building)), mintShown) < 0.12f, "the mint button");
+        Assert.True(Shot.Distance(building.At(flavourPoint + new Vector2(-60f, 0f) * building.CanvasScale), mintShown) < 0.12f, "the mint button");
         var camera = run.Engine.Visuals.MainCamera!;
         var twistPoint = camera.WorldToScreenPoint(root.Find("Cone/Twist0/Scoop")!.node.position + new Vector3(-0.6f, 0f, 0f));
         var twistColour = root.Find("Cone/Twist0/Scoop")!.GetComponent<SpriteVisual>()!.colour;
         Assert.True(Shot.Distance(building.At(new Vector2(twistPoint.X, twistPoint.Y)), twistColour) < 0.25f, "the first twist in its flavour");
 
         var stars = root.GetComponent<IceCream_Revealer>()!.StarsAnimators;
-        Step(run, bot, () => stars[2].CurrentStateName == "Shown", 40f);
+        run.PlayUntil(bot, () => stars[2].CurrentStateName == "Shown", 40f);
         run.Run(0.5f);
         var result = run.Shoot();
-        Save(result, "icecream-result.png");
+        result.SaveIfAsked("icecream-result.png");
         Assert.True(ScreenPoints.TryGet(stars[1].sceneObject, out var starPoint));
         Assert.True(Shot.Distance(result.At(starPoint), Palette.Gold) < 0.2f, "the middle star");
         Assert.Equal(1, manager.RoundsStarted);
 
         // Three stars: after next, nuts are sprinkled and the berry is put on top.
         var nuts = root.GetComponent<IceCream_Revealer>()!.nutsParticle;
-        Step(run, bot, () => nuts.particleCount >= 12, 20f);
-        Save(run.Shoot(), "icecream-nuts.png");
+        run.PlayUntil(bot, () => nuts.particleCount >= 12, 20f);
+        run.Shoot().SaveIfAsked("icecream-nuts.png");
         var berry = root.Find("Cone/BerrySlot")!.GetComponent<AnimStateMachine>()!;
-        Step(run, bot, () => berry.CurrentStateName == "OnTop", 20f);
+        run.PlayUntil(bot, () => berry.CurrentStateName == "OnTop", 20f);
         var topped = run.Shoot();
-        Save(topped, "icecream-berry.png");
+        topped.SaveIfAsked("icecream-berry.png");
         var berryPoint = camera.WorldToScreenPoint(root.Find("Cone/BerrySlot/Berry")!.node.position + new Vector3(0f, -0.1f, 0f));
         Assert.True(Shot.Distance(topped.At(new Vector2(berryPoint.X, berryPoint.Y)), Palette.Strawberry) < 0.25f, "the berry on top");
-    }
-
-    private static float Scale(Shot shot) => shot.Width / Canvas.ReferenceWidth;
-
-    private static void Step(WindowRun run, AutoplayBot bot, Func<bool> until, float seconds)
-    {
-        for (int frame = 0; frame < seconds * 60f && !until(); frame++)
-        {
-            bot.BeforeStep();
-            run.Run(1f / 60f);
-        }
-        Assert.True(until(), "the moment to look at");
-    }
-
-    private static void Save(Shot shot, string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("TT_SHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        ImageFile.Write(Path.Combine(folder, name), shot.Rgba, shot.Width, shot.Height);
     }
 }

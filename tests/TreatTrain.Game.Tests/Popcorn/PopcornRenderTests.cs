@@ -26,51 +26,33 @@ public sealed class PopcornRenderTests : GameHostTest
         var oven = counter.Find(PopcornStoreContent.OvenName)!;
         run.Run(2.5f);
         var start = run.Shoot();
-        Save(start, "popcorn-start.png");
+        start.SaveIfAsked("popcorn-start.png");
         var camera = run.Engine.Visuals.MainCamera!;
         // The machine's red and white stripes, left of its window.
         var stripe = start.At(ScreenOf(camera, oven.node.position + new Vector3(-2.1f, 0f, 0f)));
         Assert.True(stripe.R > 0.7f, $"the machine's stripes, saw {stripe}");
 
-        Step(run, bot, () => store.Held != null && store.Held.sceneObject.name == PopcornStoreContent.GlassName, 30f);
+        run.PlayUntil(bot, () => store.Held != null && store.Held.sceneObject.name == PopcornStoreContent.GlassName, 30f);
         run.Run(0.3f);
-        Save(run.Shoot(), "popcorn-dragging.png");
+        run.Shoot().SaveIfAsked("popcorn-dragging.png");
 
-        Step(run, bot, () => store.OvenButtonLive, 30f);
+        run.PlayUntil(bot, () => store.OvenButtonLive, 30f);
         run.Run(0.5f);
         var live = run.Shoot();
-        Save(live, "popcorn-button.png");
+        live.SaveIfAsked("popcorn-button.png");
         var button = live.At(ScreenOf(camera, oven.Find(PopcornStoreContent.OvenButtonName)!.node.position + new Vector3(-0.55f, 0f, 0f)));
         Assert.True(button.G > button.R + 0.2f, $"the green start button, saw {button}");
 
-        Step(run, bot, () => store.Eaten >= 2, 40f);
-        Save(run.Shoot(), "popcorn-catch.png");
-        Step(run, bot, () => root.Find(PopcornStoreContent.WinScreenName)!.activeInHierarchy, 120f);
+        run.PlayUntil(bot, () => store.Eaten >= 2, 40f);
+        run.Shoot().SaveIfAsked("popcorn-catch.png");
+        run.PlayUntil(bot, () => root.Find(PopcornStoreContent.WinScreenName)!.activeInHierarchy, 120f);
         run.Run(1f);
-        Save(run.Shoot(), "popcorn-win.png");
+        run.Shoot().SaveIfAsked("popcorn-win.png");
     }
 
     private static Vector2 ScreenOf(Camera camera, Vector3 world)
     {
         var p = camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
-    }
-
-    private static void Step(WindowRun run, AutoplayBot bot, Func<bool> until, float seconds)
-    {
-        for (int frame = 0; frame < seconds * 60f && !until(); frame++)
-        {
-            bot.BeforeStep();
-            run.Run(1f / 60f);
-        }
-        Assert.True(until(), "the moment to look at");
-    }
-
-    private static void Save(Shot shot, string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("TT_SHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        ImageFile.Write(Path.Combine(folder, name), shot.Rgba, shot.Width, shot.Height);
     }
 }

@@ -29,6 +29,17 @@ public sealed class WindowRun : IDisposable
         for (int i = 0; i < frames; i++) Frame(read: false);
     }
 
+    /// <summary>Lets the bot play, frame by frame, until the moment to look at comes; fails if it does not within the time.</summary>
+    public void PlayUntil(AutoplayBot bot, Func<bool> until, float seconds)
+    {
+        for (int frame = 0; frame < seconds * 60f && !until(); frame++)
+        {
+            bot.BeforeStep();
+            Run(1f / 60f);
+        }
+        Xunit.Assert.True(until(), "the moment to look at");
+    }
+
     /// <summary>One more frame, drawn and read back.</summary>
     public Shot Shoot() => Frame(read: true)!;
 
