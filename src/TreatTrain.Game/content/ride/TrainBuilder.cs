@@ -14,6 +14,9 @@ internal sealed class TrainBuilder
     public const float LaneSeconds = 0.28f;
     public const string Running = "Running";
 
+    /// <summary>When, in the guide's hop, the train's back has passed over the obstacle it hit.</summary>
+    private const float HopCleared = 1.2f;
+
     public SceneObject Controller = null!;
     public SceneObject Path = null!;
     public SceneObject Body = null!;
@@ -117,7 +120,8 @@ internal sealed class TrainBuilder
 
     /// <summary>
     /// Crashes bounce the model back and make it dizzy, then call for the guide; the guide hops the
-    /// train up over the obstacle, lets the ride go on at the top of the hop and lands it in its lane.
+    /// train up over the obstacle, lets the ride go on at the top of the hop, carries it high until
+    /// its back is past the obstacle, and lands it in its lane.
     /// </summary>
     private static AnimStateMachine CrashMachine(Collision_Handler handler)
     {
@@ -139,7 +143,8 @@ internal sealed class TrainBuilder
         foreach (var (trigger, lean) in new[] { (RideTags.GoLeftCollision, 10f), (RideTags.GoMidCollision, 0f), (RideTags.GoRightCollision, -10f) })
         {
             machine.AddState(trigger, AnimClip.Build(trigger, 1.5f)
-                .Position("Model", Interpolation.Smooth, (0f, new Vector3(0f, 0f, 0.7f)), (0.45f, new Vector3(0f, 3.4f, 0f)), (1.5f, Vector3.Zero))
+                .Position("Model", Interpolation.Smooth, (0f, new Vector3(0f, 0f, 0.7f)), (0.45f, new Vector3(0f, 3.4f, 0f)),
+                    (HopCleared, new Vector3(0f, 3.2f, 0f)), (1.5f, Vector3.Zero))
                 .Rotation("Model", Interpolation.Smooth, (0f, Vector3.Zero), (0.45f, new Vector3(12f, 0f, lean)), (1.2f, new Vector3(-6f, 0f, 0f)), (1.5f, Vector3.Zero))
                 .Event(0.45f, handler.letHimMove)
                 .Done());
