@@ -10,6 +10,7 @@ internal static class TrackPieces
     private const float BannerBottom = 0.2f;
     private const float WorldPerArtUnit = 0.01f;
     private const float BurstSeconds = 1.4f;
+    private const int PiecesOrder = 2;
 
     /// <summary>
     /// A paper banner across the lanes with a star; its breaking twin, the same banner torn into
@@ -29,15 +30,16 @@ internal static class TrackPieces
             var piece = Meshes.Group(scene, "Piece" + i, spare, start);
             var picture = scene.CreateObject("Paper", piece);
             picture.node.localEulerAngles = new Vector3(0f, -90f, 0f);
+            // Drawn after the ride's other pictures: flying near the camera, pieces are in front of them.
             picture.AddComponent(new SpriteVisual
             {
-                art = pieces[i], drawOrder = 1,
+                art = pieces[i], drawOrder = PiecesOrder,
                 size = new Vector2(pieces[i].Width, pieces[i].Height) * WorldPerArtUnit,
             });
             Tumble(burst, piece, start, i);
         }
         var star = Meshes.Group(scene, "StarPiece", spare, new Vector3(-0.08f, middle, 0f));
-        Meshes.Picture(scene, "Star", star, RideArt.StarSign, Vector3.Zero, 2.4f, facesPlusX: false);
+        Meshes.Picture(scene, "Star", star, RideArt.StarSign, Vector3.Zero, 2.4f, facesPlusX: false).GetComponent<SpriteVisual>()!.drawOrder = PiecesOrder;
         // The star pops off ahead of the train, spinning, and is gone as the camera comes by.
         burst.Position(star, Interpolation.Smooth, (0f, star.node.localPosition), (0.35f, new Vector3(1.5f, middle + 1.8f, 0f)),
                 (BurstSeconds, new Vector3(6f, middle + 3f, 0f)))
@@ -48,6 +50,9 @@ internal static class TrackPieces
         spare.SetActive(false);
 
         var wall = Meshes.Group(scene, "PaperWall", world, new Vector3(x, 0f, 0f));
+        // Pictures do not hide what stands behind them; this thin board just behind the banner does.
+        Meshes.Add(scene, "Backing", wall, MeshShape.Box, new Vector3(0.04f, bannerHeight - 0.1f, PaperWallArt.Width * WorldPerArtUnit - 0.1f),
+            paper, new Vector3(0.04f, middle, 0f));
         var banner = Meshes.Group(scene, "Paper", wall, new Vector3(0f, middle, 0f), new Vector3(0f, -90f, 0f));
         banner.AddComponent(new SpriteVisual
         {
