@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using TreatTrain.Platform;
 
@@ -21,29 +22,32 @@ internal static class PaperWallArt
     private const float DotRadius = 14f;
     private static readonly ArtOutline PieceOutline = Strokes.Medium;
 
-    private static readonly Dictionary<Colour, Art> Banners = new();
-    private static readonly Dictionary<Colour, Art[]> Torn = new();
+    // Each paper colour's pictures are drawn once; rides of any store share them.
+    private static readonly ConcurrentDictionary<Colour, Art> Banners = new();
+    private static readonly ConcurrentDictionary<Colour, Art[]> Torn = new();
 
     /// <summary>The whole banner in its paper colour.</summary>
-    public static Art Banner(Colour paper)
+    public static Art Banner(Colour paper) => Banners.GetOrAdd(paper, static p => BuildBanner(p));
+
+    /// <summary>The torn pieces, row by row from the top, left to right as the child sees the banner.</summary>
+    public static Art[] Pieces(Colour paper) => Torn.GetOrAdd(paper, static p => BuildPieces(p));
+
+    private static Art BuildBanner(Colour paper)
     {
-        if (Banners.TryGetValue(paper, out var art)) return art;
         var banner = new ArtBuilder("paper banner", Width, Height);
         banner.RoundedRect(0f, 0f, Width, Height, 10f, paper, Strokes.Thick);
         Dots(banner, 0f, 0f, Width, Height, Vector2.Zero);
-        return Banners[paper] = banner.Build();
+        return banner.Build();
     }
 
-    /// <summary>The torn pieces, row by row from the top, left to right as the child sees the banner.</summary>
-    public static Art[] Pieces(Colour paper)
+    private static Art[] BuildPieces(Colour paper)
     {
-        if (Torn.TryGetValue(paper, out var pieces)) return pieces;
-        pieces = new Art[Columns * Rows];
+        var pieces = new Art[Columns * Rows];
         for (int r = 0; r < Rows; r++)
         {
             for (int c = 0; c < Columns; c++) pieces[r * Columns + c] = Piece(paper, c, r);
         }
-        return Torn[paper] = pieces;
+        return pieces;
     }
 
     /// <summary>A piece's centre on the banner, in art units from the banner's centre, y up.</summary>
@@ -94,20 +98,31 @@ internal static class PaperWallArt
         return ((tooth / 2 + seed) % 2 == 0 ? Tear : -Tear) * size;
     }
 
-    /// <summary>White dots on a grid over the banner, those that lie wholly inside the given cell.</summary>
+    /// <summary>
+    /// White dots on a grid over the given part of the banner. Dots keep clear of every tear, so each
+    /// lies wholly on one piece and the pieces side by side show the banner's dots.
+    /// </summary>
     private static void Dots(ArtBuilder art, float x0, float y0, float x1, float y1, Vector2 origin)
     {
-        float margin = DotRadius + Tear + PieceOutline.Width;
         for (float y = 35f; y < Height; y += 68f)
         {
             for (float x = 35f; x < Width; x += 70f)
             {
-                if (x - margin < x0 && x0 > 0f || x + margin > x1 && x1 < Width) continue;
-                if (y - margin < y0 && y0 > 0f || y + margin > y1 && y1 < Height) continue;
-                if (MathF.Abs(y - Height / 2f) < margin) continue;
                 if (x < x0 || x > x1 || y < y0 || y > y1) continue;
+                if (NearTear(x, CellWidth, Columns) || NearTear(y, CellHeight, Rows)) continue;
                 art.Circle(x - origin.X, y - origin.Y, DotRadius, Palette.White.WithAlpha(0.6f));
             }
         }
+    }
+
+    /// <summary>Whether a dot at <paramref name="at"/> would touch one of the tears across that axis.</summary>
+    private static bool NearTear(float at, float cell, int cells)
+    {
+        float clear = DotRadius + Tear + PieceOutline.Width;
+        for (int line = 1; line < cells; line++)
+        {
+            if (MathF.Abs(at - line * cell) < clear) return true;
+        }
+        return false;
     }
 }
