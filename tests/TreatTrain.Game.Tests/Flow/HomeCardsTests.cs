@@ -152,6 +152,26 @@ public sealed class HomeCardsTests : GameHostTest
         Assert.False(card.VideoPlayer.activeSelf);
     }
 
+    [Fact]
+    public void Flinging_the_strip_to_its_end_rests_the_last_card_in_the_middle_of_the_screen()
+    {
+        var host = RealGame.Host();
+        host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, 6);
+        host.Load(GameScenes.Home);
+        host.RunSeconds(1.5f);
+        var cards = Cards(host);
+        var middle = new Vector2(host.Engine.Screen.width / 2f, host.Engine.Screen.height / 2f);
+        for (int i = 0; i < 6; i++)
+        {
+            host.Drag(middle + new Vector2(500f, 0f), middle - new Vector2(500f, 0f), 0.15f);
+            host.RunSeconds(0.3f);
+        }
+        host.RunSeconds(3f);
+
+        Assert.True(ScreenPoints.TryGet(cards[^1].sceneObject, out var last));
+        Assert.InRange(last.X, middle.X - 2f, middle.X + 2f);
+    }
+
     private static List<aCard> Cards(HeadlessHost host) =>
         host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards;
 
