@@ -103,10 +103,13 @@ public class GrownUpsGate : Behaviour
         }
     }
 
-    // The dots, the right number's place and the two other numbers are drawn afresh for every card.
+    // The dots, the right number's place and the two other numbers are drawn afresh for every
+    // card; the dots never repeat the card before, so a grown-up sees the card change.
     private void NewCard()
     {
-        shownDots = Random.Range(1, CornerArt.MostDots + 1);
+        int before = round == 0 ? 0 : shownDots;
+        do shownDots = Random.Range(1, CornerArt.MostDots + 1);
+        while (shownDots == before);
         dots.art = CornerArt.Dots(shownDots);
         answer = Random.Range(0, choices.Count);
         int previous = 0;

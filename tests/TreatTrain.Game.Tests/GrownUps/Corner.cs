@@ -50,16 +50,19 @@ public sealed class Corner : IDisposable
         Host.Tap(point);
     }
 
-    /// <summary>What a grown-up does: the gear, then the number that matches the dots, card after card.</summary>
-    public void PassGate(float secondsPerAnswer = 0.5f)
+    /// <summary>What a grown-up does: the gear, then the number that matches the dots, card after card; the dots of each card.</summary>
+    public List<int> PassGate(float secondsPerAnswer = 0.5f)
     {
+        var dots = new List<int>();
         Tap("Gear");
         for (int round = 0; round < GrownUpsGate.Rounds; round++)
         {
             Assert.True(Gate.isOpen, $"the gate is open at card {round + 1}");
+            dots.Add(Gate.shownDots);
             Host.RunSeconds(secondsPerAnswer);
             Host.Tap(ScreenPointOf(Gate.choices[MatchingPlace()]));
         }
+        return dots;
     }
 
     /// <summary>The place of the number that says how many dots the card shows.</summary>

@@ -52,9 +52,10 @@ public sealed class GateTests : GameHostTest
         using var corner = new Corner(seed);
         float start = corner.Engine.Time.realtime;
         int chimes = corner.Starts(GameSounds.Chime);
-        corner.PassGate(secondsPerAnswer: 0.5f);
+        var dots = corner.PassGate(secondsPerAnswer: 0.5f);
 
         Assert.True(corner.Page.isOpen);
+        for (int i = 1; i < dots.Count; i++) Assert.NotEqual(dots[i - 1], dots[i]); // each card looks new
         Assert.False(corner.Gate.isOpen);
         Assert.InRange(corner.Engine.Time.realtime - start, 0f, 2f);
         Assert.Equal(chimes + 1, corner.Starts(GameSounds.Chime));
