@@ -104,14 +104,17 @@ public class GrownUpsGate : Behaviour
     }
 
     // The dots, the right number's place and the two other numbers are drawn afresh for every
-    // card; the dots never repeat the card before, so a grown-up sees the card change.
+    // card. Neither the dots nor the place repeat the card before: a grown-up sees the card
+    // change, and a child hammering one spot is wrong on the next card.
     private void NewCard()
     {
-        int before = round == 0 ? 0 : shownDots;
+        int dotsBefore = round == 0 ? 0 : shownDots;
         do shownDots = Random.Range(1, CornerArt.MostDots + 1);
-        while (shownDots == before);
+        while (shownDots == dotsBefore);
         dots.art = CornerArt.Dots(shownDots);
-        answer = Random.Range(0, choices.Count);
+        int placeBefore = round == 0 ? -1 : answer;
+        do answer = Random.Range(0, choices.Count);
+        while (answer == placeBefore);
         int previous = 0;
         for (int place = 0; place < choices.Count; place++)
         {

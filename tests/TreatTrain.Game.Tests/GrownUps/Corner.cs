@@ -50,19 +50,20 @@ public sealed class Corner : IDisposable
         Host.Tap(point);
     }
 
-    /// <summary>What a grown-up does: the gear, then the number that matches the dots, card after card; the dots of each card.</summary>
-    public List<int> PassGate(float secondsPerAnswer = 0.5f)
+    /// <summary>What a grown-up does: the gear, then the number that matches the dots, card after card; the dots and the right place of each card.</summary>
+    public List<(int Dots, int Place)> PassGate(float secondsPerAnswer = 0.5f)
     {
-        var dots = new List<int>();
+        var cards = new List<(int, int)>();
         Tap("Gear");
         for (int round = 0; round < GrownUpsGate.Rounds; round++)
         {
             Assert.True(Gate.isOpen, $"the gate is open at card {round + 1}");
-            dots.Add(Gate.shownDots);
+            int place = MatchingPlace();
+            cards.Add((Gate.shownDots, place));
             Host.RunSeconds(secondsPerAnswer);
-            Host.Tap(ScreenPointOf(Gate.choices[MatchingPlace()]));
+            Host.Tap(ScreenPointOf(Gate.choices[place]));
         }
-        return dots;
+        return cards;
     }
 
     /// <summary>The place of the number that says how many dots the card shows.</summary>

@@ -52,10 +52,15 @@ public sealed class GateTests : GameHostTest
         using var corner = new Corner(seed);
         float start = corner.Engine.Time.realtime;
         int chimes = corner.Starts(GameSounds.Chime);
-        var dots = corner.PassGate(secondsPerAnswer: 0.5f);
+        var cards = corner.PassGate(secondsPerAnswer: 0.5f);
 
         Assert.True(corner.Page.isOpen);
-        for (int i = 1; i < dots.Count; i++) Assert.NotEqual(dots[i - 1], dots[i]); // each card looks new
+        for (int i = 1; i < cards.Count; i++)
+        {
+            // Each card looks new, and the right number moves: hammering one spot fails.
+            Assert.NotEqual(cards[i - 1].Dots, cards[i].Dots);
+            Assert.NotEqual(cards[i - 1].Place, cards[i].Place);
+        }
         Assert.False(corner.Gate.isOpen);
         Assert.InRange(corner.Engine.Time.realtime - start, 0f, 2f);
         Assert.Equal(chimes + 1, corner.Starts(GameSounds.Chime));
