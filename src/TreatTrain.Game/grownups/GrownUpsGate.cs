@@ -35,9 +35,6 @@ public class GrownUpsGate : Behaviour
     /// <summary>What the right answers open.</summary>
     public GrownUpsPage page = null!;
 
-    /// <summary>Things of the home screen that rest while the corner is open (the idle hand).</summary>
-    public List<SceneObject> quietWhileOpen = new();
-
     /// <summary>The soft sound of the gate closing.</summary>
     public SoundEmitter closing = null!;
 
@@ -62,7 +59,7 @@ public class GrownUpsGate : Behaviour
         round = 0;
         NewCard();
         gate.SetActive(true);
-        SetQuiet(true);
+        page.QuietHome(true);
     }
 
     /// <summary>Click handler of the number button at <paramref name="place"/>.</summary>
@@ -91,16 +88,7 @@ public class GrownUpsGate : Behaviour
         if (!isOpen) return;
         gate.SetActive(false);
         closing.Play();
-        SetQuiet(false);
-    }
-
-    /// <summary>Hides or shows again what rests while the corner is open.</summary>
-    public void SetQuiet(bool quiet)
-    {
-        for (int i = 0; i < quietWhileOpen.Count; i++)
-        {
-            if (quietWhileOpen[i].Exists()) quietWhileOpen[i].SetActive(!quiet);
-        }
+        page.QuietHome(false);
     }
 
     // The dots, the right number's place and the two other numbers are drawn afresh for every

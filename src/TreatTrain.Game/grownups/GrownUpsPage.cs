@@ -35,7 +35,7 @@ public class GrownUpsPage : Behaviour
     /// <summary>The sound of the progress being reset.</summary>
     public SoundEmitter resetSound = null!;
 
-    /// <summary>Shown again when the page closes.</summary>
+    /// <summary>Things of the home screen that rest while the corner is open (the idle hand).</summary>
     public List<SceneObject> quietWhileOpen = new();
 
     public bool isOpen => page.activeSelf;
@@ -63,9 +63,15 @@ public class GrownUpsPage : Behaviour
         if (!isOpen) return;
         resetQuestion.SetActive(false);
         page.SetActive(false);
+        QuietHome(false);
+    }
+
+    /// <summary>Rests what would go on under the corner (true), or lets it go on again (false).</summary>
+    public void QuietHome(bool quiet)
+    {
         for (int i = 0; i < quietWhileOpen.Count; i++)
         {
-            if (quietWhileOpen[i].Exists()) quietWhileOpen[i].SetActive(true);
+            if (quietWhileOpen[i].Exists()) quietWhileOpen[i].SetActive(!quiet);
         }
     }
 

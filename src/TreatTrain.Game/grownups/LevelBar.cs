@@ -15,12 +15,8 @@ public class LevelBar : Behaviour
 
     public Colour unlit = Palette.Pebble;
 
-    /// <summary>The level shown last.</summary>
-    public int shown { get; private set; } = -1;
-
     public void Show(int percent)
     {
-        shown = percent;
         int litCount = (int)MathF.Round(percent * pips.Count / (float)GrownUpSettings.FullVolume);
         for (int i = 0; i < pips.Count; i++) pips[i].colour = i < litCount ? lit : unlit;
         digits.text = Numerals.Of(percent);

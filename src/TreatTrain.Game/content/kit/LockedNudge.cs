@@ -40,7 +40,7 @@ public class LockedNudge : Behaviour
     {
         shaking += Time.deltaTime;
         float t = shaking / ShakeSeconds;
-        // Calm motion turns the shake into one slow, small lean.
+        // Calm motion turns the shake into one small lean, out and back.
         float angle = t >= 1f ? 0f
             : Visuals.reduceMotion ? CalmLeanDegrees * MathF.Sin(t * MathF.PI)
             : ShakeDegrees * MathF.Sin(t * MathF.Tau * 2f) * (1f - t);

@@ -23,7 +23,6 @@ internal static class GrownUpsCornerBuilder
 
         var gate = new GrownUpsGate
         {
-            quietWhileOpen = quiet,
             closing = canvas.AddComponent(new SoundEmitter { clip = GameSounds.WhooshOut, volume = 0.5f }),
             passed = canvas.AddComponent(new SoundEmitter { clip = GameSounds.Chime, volume = 0.6f }),
         };
