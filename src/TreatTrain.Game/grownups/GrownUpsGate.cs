@@ -13,7 +13,7 @@ public class GrownUpsGate : Behaviour
     /// <summary>Right answers in a row that open the page.</summary>
     public const int Rounds = 3;
 
-    /// <summary>The veil and panel of the gate, hidden until the gear is pressed.</summary>
+    /// <summary>The veil and panel of the gate, built hidden and shown when the gear is pressed.</summary>
     public SceneObject gate = null!;
 
     /// <summary>The card of dots.</summary>
@@ -48,9 +48,6 @@ public class GrownUpsGate : Behaviour
     public int shownDots { get; private set; }
 
     public bool isOpen => gate.activeSelf;
-
-    /// <summary>On start: the gate waits, hidden.</summary>
-    protected override void OnStart() => gate.SetActive(false);
 
     /// <summary>Click handler of the gear: a fresh first card.</summary>
     public void Open()

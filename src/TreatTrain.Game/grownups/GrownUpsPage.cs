@@ -9,7 +9,7 @@ namespace TreatTrain.Game;
 /// </summary>
 public class GrownUpsPage : Behaviour
 {
-    /// <summary>The page with its veil, hidden until the gate is passed.</summary>
+    /// <summary>The page with its veil, built hidden and shown when the gate is passed.</summary>
     public SceneObject page = null!;
 
     public LevelBar music = null!;
@@ -39,13 +39,6 @@ public class GrownUpsPage : Behaviour
     public List<SceneObject> quietWhileOpen = new();
 
     public bool isOpen => page.activeSelf;
-
-    /// <summary>On start: the page waits, hidden.</summary>
-    protected override void OnStart()
-    {
-        page.SetActive(false);
-        resetQuestion.SetActive(false);
-    }
 
     /// <summary>Opens the page showing the settings as they are.</summary>
     public void Open()

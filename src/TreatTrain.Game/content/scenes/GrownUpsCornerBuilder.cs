@@ -66,6 +66,8 @@ internal static class GrownUpsCornerBuilder
             gate.choiceDigits.Add(digit);
             press.buttons.Add(number);
         }
+        // Hidden from the start, so the first frame neither draws nor prepares its pictures.
+        root.SetActive(false);
     }
 
     /// <summary>The idle hand would point at the cards under the veil: it rests while the corner is open.</summary>

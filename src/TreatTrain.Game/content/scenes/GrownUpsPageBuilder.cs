@@ -48,6 +48,9 @@ internal static class GrownUpsPageBuilder
         press.buttons.Add(Widgets.Button(scene, "Back", root, ButtonArt.Play, new Vector2(480f, ButtonRow), BigSize, page.Back));
 
         page.resetQuestion = ResetQuestion(scene, root, page, press);
+        // Hidden from the start, so the first frame neither draws nor prepares its pictures.
+        page.resetQuestion.SetActive(false);
+        root.SetActive(false);
         canvas.AddComponent(page);
         return page;
     }
