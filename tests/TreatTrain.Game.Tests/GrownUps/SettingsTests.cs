@@ -44,6 +44,16 @@ public sealed class SettingsTests : GameHostTest
         Assert.Equal(Numerals.Of(expected), again.Engine.Find(key == GrownUpSettings.MusicVolume ? "MusicPercent" : "EffectsPercent")!.GetComponent<UiText>()!.text);
     }
 
+    [Theory]
+    [InlineData(35, true, 40)]   // a value a grown-up typed into the file lands on a whole step
+    [InlineData(35, false, 30)]
+    [InlineData(40, false, 30)]
+    [InlineData(0, false, 0)]
+    [InlineData(100, true, 100)]
+    [InlineData(95, true, 100)]
+    public void Quieter_and_louder_move_by_whole_steps_within_0_to_100(int volume, bool louder, int expected) =>
+        Assert.Equal(expected, GrownUpSettings.Stepped(volume, louder));
+
     [Fact]
     public void The_music_gain_reaches_the_mixed_home_music()
     {
