@@ -33,7 +33,7 @@ internal sealed class WindowLoop : IDisposable
         bool first = true;
         for (int frame = 0; (frames is null || frame < frames) && !stop.IsCancellationRequested; frame++)
         {
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || engine.QuitRequested) break;
             long now = Stopwatch.GetTimestamp();
             float delta = first ? HeadlessHost.DefaultStep : (float)((now - last) / (double)Stopwatch.Frequency);
             if (!first) recorder.FrameMs.Add(delta * 1000.0);

@@ -48,6 +48,12 @@ public sealed class Engine
 
     public Scene? ActiveScene => Scenes.activeScene;
 
+    /// <summary>True once the game asked to end; the host finishes the frame, saves and closes.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game cleanly after this frame (the grown-ups' "leave").</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
     internal Scheduler Scheduler { get; }

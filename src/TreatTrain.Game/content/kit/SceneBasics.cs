@@ -23,6 +23,7 @@ internal static class SceneBasics
         var tools = scene.CreateObject("DeveloperTools");
         tools.AddComponent(new ScreenShotsManager());
         tools.AddComponent(new Analytics_disabler());
+        tools.AddComponent(new SettingsAtStart());
     }
 
     /// <summary>Drawn over the game and its menus, under the curtain.</summary>

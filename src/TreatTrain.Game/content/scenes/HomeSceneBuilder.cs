@@ -66,6 +66,7 @@ internal static class HomeSceneBuilder
         var music = scene.CreateObject("HomeMusic");
         music.AddComponent(new SoundEmitter { clip = GameSounds.HomeMusic, loop = true, playOnActivate = true, channel = SoundChannel.Music, volume = 0.5f });
 
+        GrownUpsCornerBuilder.Build(scene);
         SceneBasics.ManagerAndTools(scene);
     }
 
