@@ -13,6 +13,14 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        bool outputsWritten = true;
+        int code = Play(args, ref outputsWritten);
+        // A script must be able to tell that the report or screenshot it asked for is missing.
+        return code == ExitOk && !outputsWritten ? ExitFailure : code;
+    }
+
+    private static int Play(string[] args, ref bool outputsWritten)
+    {
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok) return BadCommandLine(parsed.Error!);
         var options = parsed.Options!;
@@ -72,7 +80,7 @@ public static class Launcher
         finally
         {
             Console.CancelKeyPress -= onCancel;
-            session.Finish();
+            outputsWritten = session.Finish();
         }
     }
 
