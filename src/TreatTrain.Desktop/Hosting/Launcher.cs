@@ -33,6 +33,7 @@ public static class Launcher
         string startScene = options.Scene ?? GameScenes.Home;
         if (scenes.Find(startScene) == null)
             return BadCommandLine($"--scene: unknown scene '{startScene}' (known: {KnownScenes(scenes)})");
+        if (options.Monkey) return MonkeyRun.Run(options, scenes, startScene);
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
