@@ -22,6 +22,12 @@ internal static class StuckScene
             }
         }
         if (engine.Time.timeScale == 0f) parts.Add("time is stopped");
+        var input = engine.Input;
+        for (int i = 0; i < input.touchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.fingerId != AutoplayBot.FingerId) parts.Add($"finger {touch.fingerId} still {touch.phase} at {touch.position}");
+        }
         return parts.Count == 0 ? "nothing unusual shown" : string.Join(", ", parts);
     }
 }
