@@ -20,6 +20,7 @@ public class OptionsParserTests
         { "--screenshot shot.PNG --mute", new Options { ScreenshotFile = "shot.PNG", Mute = true } },
         { "--screenshot a/b.jpeg", new Options { ScreenshotFile = "a/b.jpeg" } },
         { "--scene Level2+", new Options { Scene = "Level2+" } },
+        { "--monkey --seed 3 --frames 1000000", new Options { Monkey = true, Seed = 3, Frames = 1_000_000 } },
     };
 
     [Theory]
@@ -57,6 +58,8 @@ public class OptionsParserTests
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--scene=", "--scene needs a scene name")]
     [InlineData("--report", "--report needs a value")]
+    [InlineData("--monkey --autoplay", "--monkey plays headless with its own player")]
+    [InlineData("--monkey --screenshot a.png", "--monkey plays headless with its own player")]
     public void Rejects_bad_command_lines_naming_the_flag(string line, string expectedStart)
     {
         var result = OptionsParser.Parse(Split(line));
