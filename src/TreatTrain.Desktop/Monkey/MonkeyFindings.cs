@@ -38,6 +38,9 @@ internal sealed class MonkeyFindings : ILogSink
 
     public IReadOnlyList<string> Errors => errors;
 
+    /// <summary>Per scene and store, how many leave checks were played there.</summary>
+    public SortedDictionary<string, int> ChecksWhere { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Per scene and store, how many stuck states were found there.</summary>
     public SortedDictionary<string, int> StuckWhere { get; } = new(StringComparer.Ordinal);
 
@@ -54,6 +57,12 @@ internal sealed class MonkeyFindings : ILogSink
             ErrorCount++;
             if (errors.Count < Kept) errors.Add($"{Where()}: {line}");
         }
+    }
+
+    public void NoteCheck(string scene, int store)
+    {
+        string place = Place(scene, store);
+        ChecksWhere[place] = ChecksWhere.GetValueOrDefault(place) + 1;
     }
 
     public void NoteStuck(string scene, int store, long sinceFrame, string what)

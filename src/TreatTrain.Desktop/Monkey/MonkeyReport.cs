@@ -28,7 +28,8 @@ internal sealed class MonkeyReport
     {
         output.WriteLine($"monkey seed {Seed}: {Frames} frames ({SimulatedSeconds / 3600:0.0} h of play, {WallSeconds:0} s), {EventsSent} events sent, {BotTouches} autoplay touches");
         output.WriteLine($"  {Stretches} random stretches, {LeaveChecks} leave checks (mean {MeanFramesToLeave:0} frames, longest {LongestFramesToLeave}), {SceneLoads} scene loads");
-        output.WriteLine($"  stuck states: {Findings.StuckCount}{Where()}");
+        output.WriteLine($"  leave checks by place: {Counts(Findings.ChecksWhere)}");
+        output.WriteLine($"  stuck states: {Findings.StuckCount}{(Findings.StuckCount == 0 ? "" : $" ({Counts(Findings.StuckWhere)})")}");
         output.WriteLine($"  exceptions: {Findings.ExceptionCount}, error lines: {Findings.ErrorCount}");
         output.WriteLine($"  managed memory: {Megabytes(ManagedBytesAtStart)} MB at start, {Megabytes(ManagedBytesAtEnd)} MB at end; peak working set {Megabytes(PeakWorkingSetBytes)} MB");
         foreach (string line in Findings.Stuck) output.WriteLine($"  stuck: {line}");
@@ -54,6 +55,8 @@ internal sealed class MonkeyReport
             json.WriteNumber("longestFramesToLeave", LongestFramesToLeave);
             json.WriteNumber("sceneLoads", SceneLoads);
             json.WriteNumber("stuckStates", Findings.StuckCount);
+            ByPlace(json, "leaveChecksByPlace", Findings.ChecksWhere);
+            ByPlace(json, "stuckStatesByPlace", Findings.StuckWhere);
             json.WriteNumber("exceptions", Findings.ExceptionCount);
             json.WriteNumber("errorLines", Findings.ErrorCount);
             json.WriteNumber("managedBytesAtStart", ManagedBytesAtStart);
@@ -73,12 +76,18 @@ internal sealed class MonkeyReport
         }
     }
 
-    private string Where()
+    private static string Counts(SortedDictionary<string, int> byPlace)
     {
-        if (Findings.StuckWhere.Count == 0) return "";
         var parts = new List<string>();
-        foreach (var (place, count) in Findings.StuckWhere) parts.Add($"{count} in {place}");
-        return " (" + string.Join(", ", parts) + ")";
+        foreach (var (place, count) in byPlace) parts.Add($"{count} in {place}");
+        return parts.Count == 0 ? "none" : string.Join(", ", parts);
+    }
+
+    private static void ByPlace(Utf8JsonWriter json, string name, SortedDictionary<string, int> byPlace)
+    {
+        json.WriteStartObject(name);
+        foreach (var (place, count) in byPlace) json.WriteNumber(place, count);
+        json.WriteEndObject();
     }
 
     private static void Lines(Utf8JsonWriter json, string name, IReadOnlyList<string> lines)

@@ -90,6 +90,7 @@ public static class MonkeyRun
             string scene = engine.ActiveScene?.name ?? "no scene";
             int store = Stores_Manager.getStoreNum();
             long since = frame;
+            findings.NoteCheck(scene, store);
             if (check.Run(ref frame, lastFrame, frameDone) != LeaveCheck.Outcome.Stuck) continue;
             findings.NoteStuck(scene, store, since, $"the autoplay player did not leave the scene or win in {LeaveCheck.BoundFrames} frames of play; {StuckScene.Describe(engine)}");
             // Out through the home screen, as the pause menu's home button would take a child.
