@@ -25,15 +25,33 @@ internal sealed class ArtCacheTrim
         this.room = room;
     }
 
-    /// <summary>What one trim removed.</summary>
-    public readonly record struct Removed(int Files, long Bytes);
+    /// <summary>Why a file was removed.</summary>
+    public enum Reason { Leftover, TooLarge, OverBound, ForRoom }
+
+    /// <summary>What one trim removed, file and byte counts by reason.</summary>
+    public sealed class Removed
+    {
+        private readonly int[] files = new int[4];
+        private readonly long[] bytes = new long[4];
+
+        public int Files(Reason reason) => files[(int)reason];
+
+        public long Bytes(Reason reason) => bytes[(int)reason];
+
+        public int TotalFiles => files[0] + files[1] + files[2] + files[3];
+
+        internal void Add(Reason reason, long length)
+        {
+            files[(int)reason]++;
+            bytes[(int)reason] += length;
+        }
+    }
 
     public Removed Run(bool atStart)
     {
         lock (gate)
         {
-            int files = 0;
-            long bytes = 0;
+            var removed = new Removed();
             var kept = new List<FileInfo>();
             long total = 0;
             var now = DateTime.UtcNow;
@@ -42,7 +60,7 @@ internal sealed class ArtCacheTrim
                 bool temporary = !ArtCacheFiles.IsEntry(file.Name);
                 bool leftover = temporary && atStart && now - file.LastWriteTimeUtc > LeftoverAge;
                 bool tooLarge = !temporary && file.Length > maxEntryBytes;
-                if ((leftover || tooLarge) && Remove(file, ref files, ref bytes)) continue;
+                if ((leftover || tooLarge) && Remove(file, leftover ? Reason.Leftover : Reason.TooLarge, removed)) continue;
                 total += file.Length;
                 if (!temporary) kept.Add(file);
             }
@@ -51,25 +69,24 @@ internal sealed class ArtCacheTrim
             for (; next < kept.Count && total > maxBytes; next++)
             {
                 long length = kept[next].Length;
-                if (Remove(kept[next], ref files, ref bytes)) total -= length;
+                if (Remove(kept[next], Reason.OverBound, removed)) total -= length;
             }
             // Progress comes before pictures: on a nearly full disk the cache gives its room back.
             if (atStart)
             {
-                for (; next < kept.Count && room(folder) is { Low: true }; next++) Remove(kept[next], ref files, ref bytes);
+                for (; next < kept.Count && room(folder) is { Low: true }; next++) Remove(kept[next], Reason.ForRoom, removed);
             }
-            return new Removed(files, bytes);
+            return removed;
         }
     }
 
-    private static bool Remove(FileInfo file, ref int files, ref long bytes)
+    private static bool Remove(FileInfo file, Reason reason, Removed removed)
     {
         try
         {
             long length = file.Length;
             file.Delete();
-            files++;
-            bytes += length;
+            removed.Add(reason, length);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -47,16 +47,16 @@ internal sealed class ArtPixelCache
     /// The cache in the player's data folder, its start-up trim begun in the background; a cache
     /// folder that is a link is refused with one line.
     /// </summary>
-    public static ArtPixelCache Open(string dataFolder, Log log, Func<string, DiskRoom?>? room = null)
+    public static ArtPixelCache Open(string dataFolder, Log log, Func<string, DiskRoom?>? room = null, long maxBytes = DefaultMaxBytes)
     {
         string folder = Path.Combine(dataFolder, FolderName);
         string? target = LinkTarget(folder);
         if (target != null)
         {
-            log.HostWarning($"Art cache folder {folder} is a link to {target}; the cache is off and nothing there is read, written or removed.");
-            return new ArtPixelCache(folder, log: log, room: room) { InUse = false };
+            log.HostWarning(ArtCacheLines.Linked(folder, target));
+            return new ArtPixelCache(folder, maxBytes, log, room) { InUse = false };
         }
-        var cache = new ArtPixelCache(folder, log: log, room: room);
+        var cache = new ArtPixelCache(folder, maxBytes, log, room);
         cache.TrimInBackground();
         return cache;
     }
@@ -172,8 +172,7 @@ internal sealed class ArtPixelCache
         var task = Task.Run(() =>
         {
             var removed = trim.Run(atStart: true);
-            if (removed.Files > 0)
-                log?.HostInfo($"Art cache {Folder}: removed {removed.Files} file(s) of its own ({Size(removed.Bytes)}) at start: unfinished writes, entries too large to be pictures, the oldest pictures over its {Size(MaxBytes)} bound, or room given back to a nearly full disk.");
+            if (removed.TotalFiles > 0) log?.HostInfo(ArtCacheLines.Trimmed(Folder, MaxBytes, removed));
         });
         lock (writes) writes.Add(task);
     }
@@ -181,8 +180,7 @@ internal sealed class ArtPixelCache
     private bool HasRoomFor(long bytes)
     {
         if (room(Folder) is not DiskRoom disk || disk.Fits(bytes)) return true;
-        if (Interlocked.Exchange(ref lowRoomSaid, 1) == 0)
-            log?.HostWarning($"Art cache {Folder} writes nothing: its disk has {Size(disk.FreeBytes)} free, within the {Size(disk.Margin)} kept for the player's progress; pictures are drawn anew instead.");
+        if (Interlocked.Exchange(ref lowRoomSaid, 1) == 0) log?.HostWarning(ArtCacheLines.NoRoom(Folder, disk));
         return false;
     }
 
@@ -209,10 +207,6 @@ internal sealed class ArtPixelCache
             return null;
         }
     }
-
-    private static string Size(long bytes) => bytes >= 1024 * 1024
-        ? $"{bytes / (1024 * 1024)} MB"
-        : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bytes / 1024.0:0.#} KB");
 
     internal static long ExpectedLength(int width, int height)
     {

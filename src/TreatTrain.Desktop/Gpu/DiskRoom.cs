@@ -24,7 +24,8 @@ internal readonly record struct DiskRoom(long FreeBytes, long TotalBytes)
             string? at = Path.GetFullPath(folder);
             while (at != null && !Directory.Exists(at)) at = Path.GetDirectoryName(at);
             if (at == null) return null;
-            var drive = new DriveInfo(at);
+            // Windows names a drive by its root; elsewhere any folder on the volume will do.
+            var drive = new DriveInfo(OperatingSystem.IsWindows() ? Path.GetPathRoot(at)! : at);
             return new DiskRoom(drive.AvailableFreeSpace, drive.TotalSize);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -11,6 +11,8 @@ public sealed class ArtCacheOnDiskTests : IDisposable
     private const string OldEntry = "0000000000000000000000000000000000000000000000000000000000000000.px";
     private const string Huge = "1111111111111111111111111111111111111111111111111111111111111111.px";
     private const string Leftover = OldEntry + ".0123456789abcdef0123456789abcdef.tmp";
+    private const string Newer = "2222222222222222222222222222222222222222222222222222222222222222.px";
+    private const string Newest = "3333333333333333333333333333333333333333333333333333333333333333.px";
     private const string Running = Huge + ".fedcba9876543210fedcba9876543210.tmp";
 
     private readonly string data = Directory.CreateTempSubdirectory("tt-art-disk").FullName;
@@ -55,6 +57,15 @@ public sealed class ArtCacheOnDiskTests : IDisposable
                 // Another run writing right now keeps its file.
                 Sparse(Path.Combine(CacheFolder, Running), 1 * MB);
                 break;
+            case "pictures over the bound":
+                // Each nearly as large as a picture can be; three are over the bound, the oldest goes.
+                long nearlyLargest = 5 * MB;
+                foreach (var (entry, hours) in new[] { (OldEntry, -3), (Newer, -2), (Newest, -1) })
+                {
+                    Sparse(Path.Combine(CacheFolder, entry), nearlyLargest);
+                    File.SetLastWriteTimeUtc(Path.Combine(CacheFolder, entry), DateTime.UtcNow.AddHours(hours));
+                }
+                break;
             case "a write that fails":
                 // The entry's place is taken, so the move into it fails after the temporary file is written.
                 Directory.CreateDirectory(Path.Combine(CacheFolder, Entry));
@@ -68,14 +79,15 @@ public sealed class ArtCacheOnDiskTests : IDisposable
     {
         {
             "a nearly full disk", ["holiday.mp4"], [],
-            ["removed 1 file(s) of its own (2 MB) at start", "writes nothing: its disk has 10 MB free, within the 64 MB kept for the player's progress"]
+            ["at start removed 1 picture(s) to give room back to a nearly full disk (2 MB)", "writes nothing: its disk has 10 MB free, within the 64 MB kept for the player's progress"]
         },
         {
             "a link to another folder", [OldEntry, "holiday.mp4"], [OldEntry, "holiday.mp4"],
             [$"is a link to {{outside}}; the cache is off and nothing there is read, written or removed"]
         },
-        { "a huge junk entry", [Entry, "holiday.mp4"], [], ["removed 1 file(s) of its own (200 MB) at start"] },
-        { "leftovers of a stopped run", [Entry, Running], [], ["removed 1 file(s) of its own (3 MB) at start"] },
+        { "a huge junk entry", [Entry, "holiday.mp4"], [], ["at start removed 1 entry(ies) too large to be a picture (200 MB)"] },
+        { "leftovers of a stopped run", [Entry, Running], [], ["at start removed 1 temporary file(s) of unfinished writes (3 MB)"] },
+        { "pictures over the bound", [Entry, Newer, Newest], [], ["at start removed 1 picture(s) used longest ago, over its 12 MB bound (5 MB)"] },
         { "a write that fails", [Entry], [], [] },
     };
 
@@ -89,7 +101,7 @@ public sealed class ArtCacheOnDiskTests : IDisposable
         string entry = Path.GetFileName(new ArtPixelCache(CacheFolder).PathFor(ArtFingerprint.Of(sun, 64, 48)));
         if (name == "a write that fails") Directory.Move(Path.Combine(CacheFolder, Entry), Path.Combine(CacheFolder, entry));
 
-        var cache = ArtPixelCache.Open(data, log, _ => disk);
+        var cache = ArtPixelCache.Open(data, log, _ => disk, maxBytes: 12 * MB);
         cache.Flush(TimeSpan.FromSeconds(30));
         byte[] pixels = cache.Pixels(sun, ArtTextures.Pixels);
         cache.Flush(TimeSpan.FromSeconds(30));
