@@ -9,7 +9,8 @@ public sealed class UnwritableOutputTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    // A file where the output's folder should be: no one, root included, can write below it.
+    // A file where the output's folder should be, or a folder where the output should be: no one,
+    // root included, can write there.
     private string Blocked(string name)
     {
         string blocker = Path.Combine(folder, "a-file");
@@ -17,15 +18,20 @@ public sealed class UnwritableOutputTests : IDisposable
         return Path.Combine(blocker, name);
     }
 
-    [Fact]
-    public void A_report_that_cannot_be_written_says_so_in_one_line_and_exits_1()
+    [Theory]
+    [InlineData("a file where its folder should be", "a-file is a file, so there is no folder to write into")]
+    [InlineData("a folder in its place", "run.json is a folder, not a file")]
+    public void A_report_that_cannot_be_written_says_why_in_one_line_and_exits_1(string obstacle, string why)
     {
-        string report = Blocked("run.json");
+        string report = Path.Combine(folder, "run.json");
+        if (obstacle == "a folder in its place") Directory.CreateDirectory(report);
+        else report = Blocked("run.json");
         var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", folder, "--report", report]);
 
         Assert.Equal(Launcher.ExitFailure, run.ExitCode);
-        var line = Assert.Single(run.Out.Split('\n'), l => l.Contains(report));
-        Assert.Contains("could not be written", line);
+        var line = Assert.Single(run.Out.Split('\n'), l => l.Contains("could not be written"));
+        Assert.Contains($"Report {report} could not be written: ", line);
+        Assert.EndsWith(why, line.TrimEnd());
         Assert.False(File.Exists(report));
     }
 
@@ -36,8 +42,9 @@ public sealed class UnwritableOutputTests : IDisposable
         var run = GameProcess.Run(["--frames", "3", "--window", "320x240", "--mute", "--data-dir", folder, "--screenshot", shot]);
 
         Assert.Equal(Launcher.ExitFailure, run.ExitCode);
-        var line = Assert.Single(run.Out.Split('\n'), l => l.Contains(shot));
-        Assert.Contains("could not be written", line);
+        var line = Assert.Single(run.Out.Split('\n'), l => l.Contains("could not be written"));
+        Assert.Contains(shot, line);
+        Assert.EndsWith("a-file is a file, so there is no folder to write into", line.TrimEnd());
     }
 
     [Fact]
