@@ -56,7 +56,7 @@ public static class OptionsParser
         return ParseResult.Success(options);
     }
 
-    private static bool IsSwitch(string flag) => flag is "--help" or "--headless" or "--autoplay" or "--fullscreen" or "--mute";
+    private static bool IsSwitch(string flag) => flag is "--help" or "--headless" or "--autoplay" or "--fullscreen" or "--mute" or "--dev";
 
     private static bool TakesValue(string flag) =>
         flag is "--frames" or "--scene" or "--seed" or "--data-dir" or "--report" or "--store" or "--window" or "--screenshot";
@@ -67,6 +67,7 @@ public static class OptionsParser
         "--headless" => options with { Headless = true },
         "--autoplay" => options with { Autoplay = true },
         "--fullscreen" => options with { Fullscreen = true },
+        "--dev" => options with { Dev = true },
         _ => options with { Mute = true },
     };
 
