@@ -132,6 +132,9 @@ public static class EggStoreContent
         }
         var brokenShell = shell.AddComponent(new Egg_BrokenShell_Win { ChocolateCover = cover });
         shell.SetActive(false);
+        // The shell hides the cover on its start, but the shell only comes to life at the split:
+        // until the egg has opened the table shows the whole egg and nothing broken.
+        cover.SetActive(false);
 
         var winAnimator = EggAnimations.Egg(holder,
             split: () => { splitSound.Play(); shell.SetActive(true); capsule.SetActive(true); },
