@@ -21,4 +21,5 @@ public sealed record Options
     public string? ScreenshotFile { get; init; }
     public bool Mute { get; init; }
     public bool Monkey { get; init; }
+    public bool Dev { get; init; }
 }

@@ -21,6 +21,10 @@ public static class Usage
           --screenshot FILE   save the last frame before exit (.png, .jpg or .jpeg)
           --report FILE       write a JSON report of the run (frame times, allocations, errors)
           --mute              no sound
+          --dev               developer keys: R deletes every preference, B sets the highest store to 3
           --help              show this text
+
+        Keys: arrows change lanes on a ride, Esc pauses, C saves a screenshot,
+        F11 or Alt+Enter toggles fullscreen; R and B act only with --dev.
         """;
 }

@@ -40,7 +40,7 @@ public sealed class GameSession
         int seed = options.Seed ?? System.Random.Shared.Next();
         string dataFolder = DataFolder.Resolve(options.DataDir);
         var preferences = Preferences.Open(dataFolder, log);
-        var engine = new Engine(scenes, seed, preferences, log);
+        var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
         return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.Open(dataFolder, log));
     }

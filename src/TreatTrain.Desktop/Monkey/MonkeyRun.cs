@@ -24,7 +24,7 @@ public static class MonkeyRun
         var log = new Log();
         // Random keys delete progress (the developer key R): only a folder the command line names is played with.
         var preferences = options.DataDir is null ? Preferences.InMemory(log) : Preferences.Open(DataFolder.Resolve(options.DataDir), log);
-        var engine = new Engine(scenes, seed, preferences, log);
+        var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
         var findings = new MonkeyFindings(engine, seed);
         log.AddSink(findings);
