@@ -55,7 +55,9 @@ public class SeatBelt : Behaviour, IDragsPieces
     // after this belt has started, and the end must go home to the carriage, not to where it once was.
     private Vector3 InitialPlanePosition;
 
-    private FingerDrag? drag;
+    private readonly FingerDrag drag;
+
+    public SeatBelt() => drag = new FingerDrag(this);
 
     /// <summary>True while the end is being dragged.</summary>
     public bool Dragging => MoveIt;
@@ -67,11 +69,7 @@ public class SeatBelt : Behaviour, IDragsPieces
     public Vector3 RestPosition => Plane.node.parent is Node holder ? holder.TransformPoint(InitialPlanePosition) : InitialPlanePosition;
 
     /// <summary>On start: where the end springs back to.</summary>
-    protected override void OnStart()
-    {
-        InitialPlanePosition = Plane.node.localPosition;
-        drag = new FingerDrag(this);
-    }
+    protected override void OnStart() => InitialPlanePosition = Plane.node.localPosition;
 
     /// <summary>Each frame while enabled: the first touch grabs, drags or lets go of the end.</summary>
     protected override void OnUpdate()
@@ -79,11 +77,11 @@ public class SeatBelt : Behaviour, IDragsPieces
         if (Input.touchCount < 1) return;
         touch = Input.GetTouch(0);
         if (Visuals.MainCamera == null) return;
-        if (drag!.Follow(Input) == TouchPhase.Ended) Log.Info(TouchEndedLine);
+        if (drag.Follow(Input) == TouchPhase.Ended) Log.Info(TouchEndedLine);
     }
 
     /// <summary>Switched off mid-drag (its pair's turn is over): the end goes home.</summary>
-    protected override void OnDisabled() => drag?.Cancel();
+    protected override void OnDisabled() => drag.Cancel();
 
     /// <summary>When the end enters the buckle, the belt is fastened.</summary>
     protected override void OnTriggerEnter(Collider other)

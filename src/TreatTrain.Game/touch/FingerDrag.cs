@@ -15,7 +15,7 @@ public sealed class FingerDrag
     public FingerDrag(IDragsPieces owner) => this.owner = owner;
 
     /// <summary>True from a grab that took a piece until its drop or cancel.</summary>
-    public bool holding { get; private set; }
+    public bool Holding { get; private set; }
 
     /// <summary>
     /// Reads the first touch, while at least one is down, and tells the owner what it did.
@@ -28,14 +28,14 @@ public sealed class FingerDrag
         switch (touch.phase)
         {
             case TouchPhase.Began:
-                holding = owner.TryGrab(touch.position);
+                Holding = owner.TryGrab(touch.position);
                 break;
             case TouchPhase.Moved:
-                if (holding) owner.MoveTo(touch.position);
+                if (Holding) owner.MoveTo(touch.position);
                 break;
             case TouchPhase.Ended:
-                if (!holding) break;
-                holding = false;
+                if (!Holding) break;
+                Holding = false;
                 owner.Drop();
                 break;
             case TouchPhase.Canceled:
@@ -48,8 +48,8 @@ public sealed class FingerDrag
     /// <summary>Ends a hold as a cancel: the piece goes home. Nothing when nothing is held.</summary>
     public void Cancel()
     {
-        if (!holding) return;
-        holding = false;
+        if (!Holding) return;
+        Holding = false;
         owner.Cancel();
     }
 }

@@ -83,6 +83,6 @@ public sealed class FingerDragTests : GameHostTest
         }
         host.Step();
         Assert.True(expected == string.Join(",", probe.calls), $"{because}: told \"{string.Join(",", probe.calls)}\"");
-        Assert.False(probe.drag.holding, $"{because}: nothing is held at the end");
+        Assert.False(probe.drag.Holding, $"{because}: nothing is held at the end");
     }
 }

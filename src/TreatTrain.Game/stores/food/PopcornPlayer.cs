@@ -18,6 +18,8 @@ public sealed class PopcornPlayer : ScenePlayer, IKnowsNextMove
     public const float UnderGlow = 0.6f;
 
     private static readonly string CounterPath = PopcornStoreContent.CounterName;
+    private static readonly string PlainField = FieldPath(PopcornStoreContent.PlainCatchName);
+    private static readonly string CaramelField = FieldPath(PopcornStoreContent.CaramelCatchName);
     private SceneObject? store;
 
     /// <summary>Pieces the player has tapped.</summary>
@@ -57,7 +59,7 @@ public sealed class PopcornPlayer : ScenePlayer, IKnowsNextMove
         piece = false;
         if (!store.Exists() || !store!.activeInHierarchy) return false;
         // While the game is on, a piece well inside the screen, or nothing until one comes down.
-        if (FallingPiece(PopcornStoreContent.PlainCatchName, ref move, ref piece) || FallingPiece(PopcornStoreContent.CaramelCatchName, ref move, ref piece)) return piece;
+        if (FallingPiece(PlainField, ref move, ref piece) || FallingPiece(CaramelField, ref move, ref piece)) return piece;
         var counter = store.Find(CounterPath);
         var camera = engine.Visuals.MainCamera;
         if (counter == null || camera == null) return false;
@@ -100,9 +102,9 @@ public sealed class PopcornPlayer : ScenePlayer, IKnowsNextMove
 
     // A piece that is well inside the screen, so it is still under the finger when the finger lifts.
     // True while that catch game is on, whether or not a piece is in reach.
-    private bool FallingPiece(string layerName, ref Gesture move, ref bool piece)
+    private bool FallingPiece(string fieldPath, ref Gesture move, ref bool piece)
     {
-        var field = store!.Find(layerName + "/" + PopcornStoreContent.GameName + "/" + PopcornStoreContent.FieldName);
+        var field = store!.Find(fieldPath);
         if (field == null || !field.activeInHierarchy) return false;
         var pieces = field.node.Children;
         for (int i = 0; i < pieces.Count; i++)
@@ -118,6 +120,9 @@ public sealed class PopcornPlayer : ScenePlayer, IKnowsNextMove
         }
         return true;
     }
+
+    // Built once: the idle hand asks every frame while the child waits.
+    private static string FieldPath(string layerName) => layerName + "/" + PopcornStoreContent.GameName + "/" + PopcornStoreContent.FieldName;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
