@@ -43,6 +43,9 @@ public sealed class Engine
     /// <summary>The usage-analytics switches; all off, and nothing is ever sent.</summary>
     public AnalyticsSettings Analytics { get; } = new();
 
+    /// <summary>True when the run was started for a developer: controls a player must never reach (wiping saved progress) may act. Off by default.</summary>
+    public bool DeveloperMode { get; set; }
+
     /// <summary>What the host draws at step 9; none when headless.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
