@@ -15,7 +15,7 @@ public sealed class CornerRenderTests : GameHostTest
     [WindowFact]
     public void The_gear_the_gate_the_page_and_the_reset_question_show_their_symbols()
     {
-        using var run = window.Start(GameScenes.Home, e => e.Preferences.SetInt(ProgressKeys.HighestStore, 3));
+        using var run = window.Start(GameScenes.Home, e => e.Preferences.SetInt(ProgressKeys.HighestStore, 1));
         run.Run(2f);
         var corner = run.Engine.Find("GrownUpsCorner")!;
         var gate = corner.GetComponent<GrownUpsGate>()!;
