@@ -33,7 +33,7 @@ public static class Launcher
 
         // The game is set up on another thread while the window opens, which takes the system a while.
         var preparing = Task.Run(() => Prepare(options, scenes, startScene));
-        bool windowOpen = !options.Headless && RaylibHost.OpenWindow(options);
+        using SdlHost? host = options.Headless ? null : SdlHost.Open(options);
         GameSession session;
         try
         {
@@ -41,7 +41,6 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            if (windowOpen) RaylibHost.CloseWindow();
             Console.Error.WriteLine($"TreatTrain could not start: {e.Message}");
             return ExitFailure;
         }
@@ -57,12 +56,12 @@ public static class Launcher
         {
             if (!session.Started) return ExitFailure;
             if (options.Headless) return HeadlessRun.Run(session, stop.Token);
-            if (!windowOpen)
+            if (host is null)
             {
                 Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
                 return ExitNoDisplay;
             }
-            return RaylibHost.Run(session, stop.Token);
+            return host.Run(session, stop.Token);
         }
         catch (Exception e)
         {

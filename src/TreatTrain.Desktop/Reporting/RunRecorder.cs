@@ -38,7 +38,7 @@ public sealed class RunRecorder
 
     public Samples DrawMs { get; } = new();
 
-    /// <summary>Whole frames in the window, from one frame's start to the next (swap and frame cap included).</summary>
+    /// <summary>Whole frames in the window, from the frame's first event poll until it was presented (the swap included).</summary>
     public Samples FrameMs { get; } = new();
 
     public IReadOnlyList<string> ScenesShown => scenesShown;
@@ -76,12 +76,13 @@ public sealed class RunRecorder
     /// made textures for art shown the first time (<paramref name="loadedArt"/>) is a loading
     /// frame and stays out of the steady allocation mean, like the frames after a scene load.
     /// </summary>
-    public void EndFrame(double logicMs, double drawMs, bool loadedArt = false)
+    public void EndFrame(double logicMs, double drawMs, bool loadedArt = false, double frameMs = -1)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         Frames++;
         LogicMs.Add(logicMs);
         if (drawMs >= 0) DrawMs.Add(drawMs);
+        if (frameMs >= 0) FrameMs.Add(frameMs);
         bool loaded = engine.Scenes.loadCount != lastLoadCount;
         SceneMaybeChanged();
         if (loadedArt) LoadingFrames++;

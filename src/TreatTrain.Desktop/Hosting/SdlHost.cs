@@ -1,0 +1,52 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// Runs the game in a native window: the engine stepped with the real frame time, the renderer
+/// at the draw step, input from the window's events, sound to the audio device.
+/// </summary>
+internal sealed class SdlHost : IDisposable
+{
+    private readonly SdlWindow window;
+    private readonly GlContext context;
+
+    private SdlHost(SdlWindow window, GlContext context)
+    {
+        this.window = window;
+        this.context = context;
+    }
+
+    /// <summary>Opens the game's window and its GL context; null when the system gives none.</summary>
+    public static SdlHost? Open(Options options)
+    {
+        if (!SdlSystem.StartVideo(out _)) return null;
+        var window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, OptionsParser.MinWindowSide, out string? error);
+        GlContext? context = window is null ? null : GlContext.Create(window, out error);
+        if (window is null || context is null)
+        {
+            window?.Dispose();
+            SdlSystem.Stop();
+            Console.Error.WriteLine($"TreatTrain could not open its window: {error}");
+            return null;
+        }
+        var icon = WindowIcon.Pixels();
+        window.SetIcon(icon, WindowIcon.Size, WindowIcon.Size);
+        if (options.Fullscreen) window.ToggleFullscreen();
+        return new SdlHost(window, context);
+    }
+
+    /// <summary>Plays the session in the window until it closes or --frames are done.</summary>
+    public int Run(GameSession session, CancellationToken stop)
+    {
+        using var loop = new WindowLoop(session, window, context);
+        return loop.Run(stop);
+    }
+
+    public void Dispose()
+    {
+        context.Dispose();
+        window.Dispose();
+        SdlSystem.Stop();
+    }
+}
