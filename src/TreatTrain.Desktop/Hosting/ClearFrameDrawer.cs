@@ -5,8 +5,8 @@ using TreatTrain.Platform;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// For now, until the scene renderer draws through GL: the whole window is cleared to the top
-/// overlay canvas's letterbox colour. It has the frame drawer's shape (fit, begin, draw, screenshot) so the renderer takes its place.
+/// For now, until the scene renderer draws through GL: the bars in the top overlay canvas's
+/// letterbox colour and the game area in the scene's background colour, nothing more. It has the frame drawer's shape (fit, begin, draw, screenshot) so the renderer takes its place.
 /// </summary>
 internal sealed class ClearFrameDrawer : IFrameDrawer, IDisposable
 {
@@ -41,6 +41,11 @@ internal sealed class ClearFrameDrawer : IFrameDrawer, IDisposable
         long start = Stopwatch.GetTimestamp();
         gl.Viewport(0, 0, (uint)Area.WindowWidth, (uint)Area.WindowHeight);
         Clear(BarColour(engine));
+        gl.Enable(EnableCap.ScissorTest);
+        // GL counts rows from the bottom.
+        gl.Scissor(Area.X, Area.WindowHeight - Area.Y - Area.Height, (uint)Area.Width, (uint)Area.Height);
+        Clear(Background(engine));
+        gl.Disable(EnableCap.ScissorTest);
         DrawMs = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
     }
 
@@ -71,6 +76,13 @@ internal sealed class ClearFrameDrawer : IFrameDrawer, IDisposable
     {
         gl.ClearColor(colour.R, colour.G, colour.B, 1f);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    private static Colour Background(Engine engine)
+    {
+        var scene = engine.ActiveScene;
+        if (scene is null) return Palette.Black;
+        return engine.Visuals.MainCamera?.backgroundColour ?? scene.renderSettings.backgroundColor;
     }
 
     private static Colour BarColour(Engine engine)

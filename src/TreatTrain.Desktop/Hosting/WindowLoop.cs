@@ -49,6 +49,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         {
             long now = Stopwatch.GetTimestamp();
             float delta = first ? HeadlessHost.DefaultStep : (float)((now - last) / (double)Stopwatch.Frequency);
+            double intervalMs = first ? -1 : (now - last) / ticksPerMs;
             last = now;
 
             PollEvents();
@@ -69,7 +70,7 @@ internal sealed unsafe class WindowLoop : IDisposable
             // Rasterising leaves large scratch buffers behind; give them back while the new art is
             // being looked at rather than in the middle of play. Little is alive, so this is quick.
             if (drawer.LoadedArt) GC.Collect();
-            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs);
+            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {
                 first = false;
