@@ -46,13 +46,7 @@ public static class Launcher
             return ExitFailure;
         }
 
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
+        using var stop = new StopRequests();
         try
         {
             if (!session.Started) return ExitFailure;
@@ -71,7 +65,6 @@ public static class Launcher
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             session.Finish();
         }
     }

@@ -91,6 +91,7 @@ internal sealed unsafe class WindowLoop : IDisposable
             switch ((SDL_EventType)e.type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_TERMINATING:
                 case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     closeRequested = true;
                     break;

@@ -52,6 +52,13 @@ internal static class GameProcess
 
         public bool HasExited => process.HasExited;
 
+        /// <summary>Sends a signal by name (TERM, HUP), as the system does when the user logs out.</summary>
+        public void Signal(string name)
+        {
+            using var kill = Process.Start("kill", ["-" + name, process.Id.ToString()]);
+            kill.WaitForExit();
+        }
+
         public Outcome Wait(int timeoutSeconds)
         {
             if (!process.WaitForExit(timeoutSeconds * 1000))

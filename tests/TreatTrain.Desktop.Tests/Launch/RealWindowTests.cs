@@ -41,17 +41,20 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(expectedScene, scenes[1].GetString());
     }
 
-    [DisplayFact]
-    public void Closing_the_window_ends_the_game_with_code_0_after_its_last_writes()
+    [DisplayTheory]
+    [InlineData("the close button")]
+    [InlineData("the desktop logging out")]
+    public void A_close_request_ends_the_game_with_code_0_after_its_last_writes(string by)
     {
         string report = Path.Combine(folder, "run.json");
         using var game = GameProcess.Start(["--window", "640x360", "--mute", "--data-dir", folder, "--report", report]);
         var window = XWindow.Of(game);
         Thread.Sleep(500);
         var asked = Stopwatch.StartNew();
-        window.RequestClose();
+        if (by == "the close button") window.RequestClose();
+        else game.Signal("TERM");
         var run = game.Wait(30);
-        output.WriteLine($"ended {asked.ElapsedMilliseconds} ms after the close request");
+        output.WriteLine($"ended {asked.ElapsedMilliseconds} ms after the close request by {by}");
 
         Assert.Equal(Launcher.ExitOk, run.ExitCode);
         Assert.True(File.Exists(report), "the report was written on the way out");
