@@ -24,6 +24,8 @@ internal sealed class SdlHost : IDisposable
     public static SdlHost? Open(Options options, out string? failure)
     {
         failure = null;
+        // The icon is drawn while the system opens the window, which takes it a while.
+        var icon = Task.Run(WindowIcon.Pixels);
         if (!SdlSystem.StartVideo(out _)) return null;
         var window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, OptionsParser.MinWindowSide, out string? error);
         GlContext? context = window is null ? null : GlContext.Create(window, out error);
@@ -34,8 +36,7 @@ internal sealed class SdlHost : IDisposable
             failure = $"TreatTrain could not open its window: {error}";
             return null;
         }
-        var icon = WindowIcon.Pixels();
-        window.SetIcon(icon, WindowIcon.Size, WindowIcon.Size);
+        window.SetIcon(icon.GetAwaiter().GetResult(), WindowIcon.Size, WindowIcon.Size);
         if (options.Fullscreen) window.ToggleFullscreen();
         return new SdlHost(window, context);
     }

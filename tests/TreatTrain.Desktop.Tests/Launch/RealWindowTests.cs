@@ -23,6 +23,7 @@ public sealed class RealWindowTests : IDisposable
     public void A_press_and_release_sent_back_to_back_on_the_first_home_card_starts_its_scene()
     {
         var (card, expectedScene) = FirstCardAndItsScene();
+        output.WriteLine($"first card at {card}, its scene {expectedScene}");
         string report = Path.Combine(folder, "run.json");
         using var game = GameProcess.Start(["--window", "1280x720", "--mute", "--seed", "1", "--data-dir", folder, "--report", report]);
         var window = XWindow.Of(game);
