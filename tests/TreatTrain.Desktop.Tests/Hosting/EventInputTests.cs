@@ -78,7 +78,26 @@ public class EventInputTests
         new("on a high-density screen mouse units are scaled to pixels, fingers are fractions of the window", new WindowMapping(640, 360, 1280, 720),
             [[MouseDown(320, 180), FingerDown(FingerA, 0.25f, 0.25f)]],
             [[new(0, TouchPhase.Began, 640, 360), new(1, TouchPhase.Began, 320, 180)]]),
+        new("fingers beyond the touch slots are not seen and disturb none of the others", Plain,
+            [TenFingersDown(), [FingerMotion(FingerA + 9, 0.9f, 0.9f), FingerUp(FingerA + 9, 0.9f, 0.9f), FingerMotion(FingerA, 0.5f, 0.5f)]],
+            [Slots(TouchPhase.Began), [new(1, TouchPhase.Moved, 640, 360), .. Slots(TouchPhase.Stationary)[1..]]]),
     ];
+
+    /// <summary>Ten fingers land at once, each a little further along the top edge.</summary>
+    private static SDL_Event[] TenFingersDown()
+    {
+        var events = new SDL_Event[10];
+        for (int i = 0; i < events.Length; i++) events[i] = FingerDown(FingerA + (ulong)i, i * 0.1f, 0f);
+        return events;
+    }
+
+    /// <summary>The nine fingers that found a slot, all in one phase.</summary>
+    private static Seen[] Slots(TouchPhase phase)
+    {
+        var seen = new Seen[EventInput.MaxFingers];
+        for (int i = 0; i < seen.Length; i++) seen[i] = new(i + 1, phase, i * 128, 0);
+        return seen;
+    }
 
     public static TheoryData<string> Sequences()
     {
