@@ -7,7 +7,8 @@ namespace TreatTrain.Desktop;
 /// Draws the shown scene as its components describe it: the world through the main camera
 /// (meshes lit and fogged, sprites in draw order, lines, particles), then the canvases on top.
 /// When the window is not 16:9, the bars show the scene's own background and the world carries
-/// on into them; the canvases keep to the game area.
+/// on into them (the canvases keep to the game area), unless the top overlay canvas chose a
+/// letterbox colour of its own for them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -45,9 +46,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         var settings = scene.renderSettings;
         var camera = engine.Visuals.MainCamera;
-        GameArea.Clear(gl, camera?.backgroundColour ?? settings.backgroundColor);
+        var background = camera?.backgroundColour ?? settings.backgroundColor;
+        var bars = area.HasBars ? ChosenBarColour(engine) : null;
+        GameArea.Clear(gl, bars ?? background);
+        if (bars != null) area.ClearInside(gl, background);
         Draws = 0;
-        if (camera != null && !worldRefused) DrawWorld(engine, camera, settings, area);
+        if (camera != null && !worldRefused) DrawWorld(engine, camera, settings, area, widen: bars is null);
         area.Enter(gl);
         if (canvases.Failure != null && !canvasesReported)
         {
@@ -58,9 +62,9 @@ internal sealed class SceneRenderer : IDisposable
         Draws += canvases.Draws;
     }
 
-    private void DrawWorld(Engine engine, Camera camera, RenderSettings settings, GameArea area)
+    private void DrawWorld(Engine engine, Camera camera, RenderSettings settings, GameArea area, bool widen)
     {
-        world.Begin(camera, settings, area);
+        world.Begin(camera, settings, area, widen);
         try
         {
             worldScene.Draw(engine.Visuals, camera);
@@ -76,6 +80,21 @@ internal sealed class SceneRenderer : IDisposable
         {
             world.End(area);
         }
+    }
+
+    /// <summary>The top overlay canvas's letterbox colour when it chose one (not the black every canvas starts with).</summary>
+    private static Colour? ChosenBarColour(Engine engine)
+    {
+        var ui = engine.Ui;
+        for (int i = ui.canvasCount - 1; i >= 0; i--)
+        {
+            var canvas = ui.GetCanvas(i);
+            if (canvas.renderMode != CanvasRenderMode.Overlay) continue;
+            var colour = canvas.letterboxColour;
+            bool chosen = colour.A > 0f && (colour.R > 0f || colour.G > 0f || colour.B > 0f);
+            return chosen ? colour : null;
+        }
+        return null;
     }
 
     public void Dispose()

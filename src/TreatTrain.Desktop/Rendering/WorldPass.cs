@@ -38,14 +38,19 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Camera to clip space as drawn (clip depth 0..1, the window's widening included), for culling.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
-    /// <summary>Set up for the camera; <paramref name="area"/> is where the game area lies in the window.</summary>
-    public void Begin(Camera camera, RenderSettings settings, GameArea area)
+    /// <summary>
+    /// Set up for the camera; <paramref name="area"/> is where the game area lies in the window, and
+    /// with <paramref name="widen"/> the view carries on over the bars around it.
+    /// </summary>
+    public void Begin(Camera camera, RenderSettings settings, GameArea area, bool widen)
     {
-        Matrix4x4 widen = Widening(area);
-        ViewProjection = camera.viewProjectionMatrix * widen;
-        Matrix4x4 drawn = camera.worldToCameraMatrix * camera.projectionMatrix * DepthToGl * widen;
+        widen &= area.HasBars;
+        Matrix4x4 widening = widen ? Widening(area) : Matrix4x4.Identity;
+        ViewProjection = camera.viewProjectionMatrix * widening;
+        Matrix4x4 drawn = camera.worldToCameraMatrix * camera.projectionMatrix * DepthToGl * widening;
         Frame = WorldFrame.For(++frameNumber, drawn, camera.node.position, settings);
-        gl.Viewport(0, 0, (uint)area.WindowWidth, (uint)area.WindowHeight);
+        if (widen) gl.Viewport(0, 0, (uint)area.WindowWidth, (uint)area.WindowHeight);
+        else area.Enter(gl);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
@@ -90,7 +95,7 @@ internal sealed class WorldPass : IDisposable
         gl.Disable(EnableCap.CullFace);
         gl.Disable(EnableCap.DepthTest);
         gl.DepthMask(true);
-        gl.Viewport(area.X, area.WindowHeight - area.Y - area.Height, (uint)area.Width, (uint)area.Height);
+        area.Enter(gl);
     }
 
     /// <summary>
@@ -99,7 +104,6 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     internal static Matrix4x4 Widening(GameArea area)
     {
-        if (!area.HasBars) return Matrix4x4.Identity;
         float sx = area.Width / (float)area.WindowWidth, sy = area.Height / (float)area.WindowHeight;
         // GL counts rows from the bottom.
         int bottom = area.WindowHeight - area.Y - area.Height;
