@@ -6,9 +6,8 @@ namespace TreatTrain.Desktop;
 /// <summary>
 /// Draws the shown scene as its components describe it: the world through the main camera
 /// (meshes lit and fogged, sprites in draw order, lines, particles), then the canvases on top.
-/// When the window is not 16:9, the bars show the scene's own background and the world carries
-/// on into them (the canvases keep to the game area), unless the top overlay canvas chose a
-/// letterbox colour of its own for them.
+/// When the window is not 16:9, the bars carry on the picture's own colours at its edges, unless
+/// the top overlay canvas chose a letterbox colour of its own for them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -17,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldPass world;
     private readonly CanvasPass canvases;
     private readonly WorldScene worldScene;
+    private readonly EdgeBars edgeBars = new();
     private bool worldRefused;
     private bool canvasesReported;
 
@@ -51,8 +51,8 @@ internal sealed class SceneRenderer : IDisposable
         GameArea.Clear(gl, bars ?? background);
         if (bars != null) area.ClearInside(gl, background);
         Draws = 0;
-        if (camera != null && !worldRefused) DrawWorld(engine, camera, settings, area, widen: bars is null);
         area.Enter(gl);
+        if (camera != null && !worldRefused) DrawWorld(engine, camera, settings);
         if (canvases.Failure != null && !canvasesReported)
         {
             canvasesReported = true;
@@ -60,11 +60,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         canvases.Render(engine, area);
         Draws += canvases.Draws;
+        if (area.HasBars && bars is null) edgeBars.Fill(gl, area);
     }
 
-    private void DrawWorld(Engine engine, Camera camera, RenderSettings settings, GameArea area, bool widen)
+    private void DrawWorld(Engine engine, Camera camera, RenderSettings settings)
     {
-        world.Begin(camera, settings, area, widen);
+        world.Begin(camera, settings);
         try
         {
             worldScene.Draw(engine.Visuals, camera);
@@ -78,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         finally
         {
-            world.End(area);
+            world.End();
         }
     }
 

@@ -6,8 +6,7 @@ namespace TreatTrain.Desktop;
 
 /// <summary>
 /// The 3D part of a frame through one camera: the shader variants for the scene's light and fog,
-/// the camera's view and projection (widened to the whole window when the game area has bars,
-/// so the world fills them), depth testing on, everything premultiplied by alpha.
+/// the camera's view and projection, depth testing on, everything premultiplied by alpha.
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {
@@ -35,22 +34,15 @@ internal sealed class WorldPass : IDisposable
 
     public WorldFrame Frame { get; private set; }
 
-    /// <summary>Camera to clip space as drawn (clip depth 0..1, the window's widening included), for culling.</summary>
+    /// <summary>The camera's view and projection (clip depth 0..1), for culling.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
-    /// <summary>
-    /// Set up for the camera; <paramref name="area"/> is where the game area lies in the window, and
-    /// with <paramref name="widen"/> the view carries on over the bars around it.
-    /// </summary>
-    public void Begin(Camera camera, RenderSettings settings, GameArea area, bool widen)
+    /// <summary>Set up for the camera, drawing into the game area's viewport.</summary>
+    public void Begin(Camera camera, RenderSettings settings)
     {
-        widen &= area.HasBars;
-        Matrix4x4 widening = widen ? Widening(area) : Matrix4x4.Identity;
-        ViewProjection = camera.viewProjectionMatrix * widening;
-        Matrix4x4 drawn = camera.worldToCameraMatrix * camera.projectionMatrix * DepthToGl * widening;
+        ViewProjection = camera.viewProjectionMatrix;
+        Matrix4x4 drawn = camera.worldToCameraMatrix * camera.projectionMatrix * DepthToGl;
         Frame = WorldFrame.For(++frameNumber, drawn, camera.node.position, settings);
-        if (widen) gl.Viewport(0, 0, (uint)area.WindowWidth, (uint)area.WindowHeight);
-        else area.Enter(gl);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
@@ -90,30 +82,11 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Depth writing on (meshes, lines) or off (see-through sprites and particles).</summary>
     public void DepthWrite(bool on) => gl.DepthMask(on);
 
-    public void End(GameArea area)
+    public void End()
     {
         gl.Disable(EnableCap.CullFace);
         gl.Disable(EnableCap.DepthTest);
         gl.DepthMask(true);
-        area.Enter(gl);
-    }
-
-    /// <summary>
-    /// Clip space of the game area taken to the window's: the same pixels per world unit, the
-    /// game area where it is, and the view carried on over the bars.
-    /// </summary>
-    internal static Matrix4x4 Widening(GameArea area)
-    {
-        float sx = area.Width / (float)area.WindowWidth, sy = area.Height / (float)area.WindowHeight;
-        // GL counts rows from the bottom.
-        int bottom = area.WindowHeight - area.Y - area.Height;
-        float tx = (2f * area.X + area.Width) / area.WindowWidth - 1f;
-        float ty = (2f * bottom + area.Height) / area.WindowHeight - 1f;
-        return new Matrix4x4(
-            sx, 0, 0, 0,
-            0, sy, 0, 0,
-            0, 0, 1, 0,
-            tx, ty, 0, 1);
     }
 
     public void Dispose()
