@@ -18,7 +18,7 @@ internal sealed unsafe class WindowLoop : IDisposable
     private readonly SdlWindow window;
     private readonly GlContext context;
     private readonly EventInput input;
-    private readonly ClearFrameDrawer drawer;
+    private readonly FrameDrawer drawer;
     private readonly FramePacer pacer;
     private readonly AudioDevice? audio;
     private bool closeRequested;
@@ -33,7 +33,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         var (width, height) = window.Size;
         var (pixelWidth, pixelHeight) = window.PixelSize;
         input = new EventInput(engine.Input.Feed, new WindowMapping(width, height, pixelWidth, pixelHeight));
-        drawer = new ClearFrameDrawer(session, context.Gl);
+        drawer = new FrameDrawer(session, context.Gl);
         engine.Drawer = drawer;
         pacer = new FramePacer(window.RefreshRate);
         audio = session.Options.Mute ? null : AudioDevice.Open(engine);
