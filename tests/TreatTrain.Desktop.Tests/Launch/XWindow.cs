@@ -19,7 +19,7 @@ internal sealed partial class XWindow
         var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
         while (DateTime.UtcNow < until && !game.HasExited)
         {
-            string found = XDoTool("search", "--onlyvisible", "--pid", game.Id.ToString()).Trim();
+            string found = XDoTool("search", "--all", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^TreatTrain$").Trim();
             if (found.Length > 0) return new XWindow(long.Parse(found.Split('\n')[0]));
             Thread.Sleep(100);
         }
