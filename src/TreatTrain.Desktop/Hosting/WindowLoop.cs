@@ -88,9 +88,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {
-            var type = (SDL_EventType)e.type;
-            if (IsTouchStartOrEnd(type)) recorder.InputWaitMs.Add((SDL_GetTicksNS() - e.common.timestamp) / 1e6);
-            switch (type)
+            switch ((SDL_EventType)e.type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT:
                 case SDL_EventType.SDL_EVENT_TERMINATING:
@@ -105,10 +103,6 @@ internal sealed unsafe class WindowLoop : IDisposable
             audio?.Handle(e);
         }
     }
-
-    private static bool IsTouchStartOrEnd(SDL_EventType type) =>
-        type is SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
-            or SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_UP;
 
     private static bool IsFullscreenToggle(in SDL_KeyboardEvent key) =>
         key.key == SDL_Keycode.SDLK_F11 || (key.key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER && (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0);

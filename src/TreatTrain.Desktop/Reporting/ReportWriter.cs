@@ -38,11 +38,6 @@ public static class ReportWriter
         json.WriteNumber("artLoadingFrames", run.LoadingFrames);
         json.WriteNumber("peakManagedHeapBytes", run.PeakManagedHeap);
         if (run.StartToFirstFrameMs is double first) json.WriteNumber("startToFirstFrameMs", Math.Round(first, 1));
-        if (run.InputWaitMs.Count > 0)
-        {
-            WriteTimes(json, "inputWaitMs", run.InputWaitMs);
-            json.WriteNumber("inputEvents", run.InputWaitMs.Added);
-        }
         WriteSceneTimes(json, run);
         var extra = run.ExtraFigures?.Invoke();
         if (extra != null)

@@ -46,12 +46,6 @@ public sealed class RunRecorder
     /// <summary>From one window frame's start to the next (the pacer's wait included): the frame rate.</summary>
     public Samples IntervalMs { get; } = new();
 
-    /// <summary>
-    /// How long each press and release waited in the window's event queue before the frame that
-    /// handed it to the game: the same frame's step sees it, so this is all the delay there is.
-    /// </summary>
-    public Samples InputWaitMs { get; } = new(1 << 12);
-
     /// <summary>Each scene's frame figures, in the order the scenes were first shown.</summary>
     public IReadOnlyList<SceneTimes> SceneTimes => sceneTimes;
 
