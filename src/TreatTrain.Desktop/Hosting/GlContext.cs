@@ -17,19 +17,15 @@ internal sealed unsafe class GlContext : IDisposable
     private readonly SdlWindow window;
     private SDL_GLContextState* context;
 
-    private GlContext(SdlWindow window, SDL_GLContextState* context, GL gl, bool vsync)
+    private GlContext(SdlWindow window, SDL_GLContextState* context, GL gl)
     {
         this.window = window;
         this.context = context;
         Gl = gl;
-        VSync = vsync;
     }
 
     /// <summary>The GL functions of this context, for the renderer.</summary>
     public GL Gl { get; }
-
-    /// <summary>True when the driver accepted to wait for the screen's refresh at each swap.</summary>
-    public bool VSync { get; }
 
     /// <summary>What the window's pixel format must be asked for before the window is created.</summary>
     public static void RequestAttributes()
@@ -62,9 +58,10 @@ internal sealed unsafe class GlContext : IDisposable
             return null;
         }
         var gl = GL.GetApi(ProcAddress);
-        bool vsync = SDL_GL_SetSwapInterval(1);
+        // Where the driver does not wait for the refresh, the frame pacer keeps the rate.
+        SDL_GL_SetSwapInterval(1);
         error = null;
-        return new GlContext(window, context, gl, vsync);
+        return new GlContext(window, context, gl);
     }
 
     private static IntPtr ProcAddress(string name)

@@ -18,8 +18,6 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public SDL_Window* Handle => window;
 
-    public SDL_WindowID Id => SDL_GetWindowID(window);
-
     /// <summary>
     /// Opens the window, hidden until the first frame is ready; null (and the reason in <paramref name="error"/>)
     /// when the system gives none. Video must have been started (<see cref="SdlSystem"/>).
