@@ -21,8 +21,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     private readonly List<Chunk> chunks = new();
     private readonly BatchVertex[] vertices = new BatchVertex[Capacity];
     private readonly ushort[] indices = new ushort[IndexCapacity];
-    private BatchItem[] items = new BatchItem[256];
-    private BatchItem[] drawn = new BatchItem[256];
+    private BatchItem[] items = new BatchItem[2048];
+    private BatchItem[] drawn = new BatchItem[2048];
     private int count;
     private int drawnCount;
     private int chunksDrawn;

@@ -20,12 +20,13 @@ internal sealed class WorldScene : IDisposable
     private readonly WorldPass pass;
     private readonly ArtTextures textures;
     private readonly ViewCulling view = new();
+    private readonly Ground ground = new();
     private readonly MeshBatch batch;
     private readonly WorldBatch quads;
     private Vector3[] linePoints = new Vector3[64];
-    private Placed[] plain = new Placed[256];
-    private Placed[] own = new Placed[64];
-    private GpuMesh[] shapes = new GpuMesh[64];
+    private Placed[] plain = new Placed[2048];
+    private Placed[] own = new Placed[256];
+    private GpuMesh[] shapes = new GpuMesh[256];
     private int plainCount;
     private int ownCount;
     private int shapeCount;
@@ -42,11 +43,15 @@ internal sealed class WorldScene : IDisposable
     /// <summary>Draw calls of the last frame drawn (meshes, batches, quads).</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Mesh triangles sent in the last frame drawn (before culling of back faces).</summary>
+    public long Triangles { get; private set; }
+
     public void Draw(VisualSystem visuals, Camera camera)
     {
         view.Set(camera, pass.ViewProjection);
         plainCount = ownCount = shapeCount = 0;
         var meshes = visuals.Meshes.AsSpan();
+        ground.Find(meshes, camera.node.position);
         for (int i = 0; i < meshes.Length; i++) Gather(meshes[i]);
         int meshDraws = DrawMeshes();
 
@@ -88,7 +93,8 @@ internal sealed class WorldScene : IDisposable
         switch (mesh.shape)
         {
             case MeshShape.Sphere:
-                Put(library.SphereFor(pixels), Matrix4x4.CreateScale(size) * world, colour, texture);
+                var sphere = ground.Hides(world, size) ? library.DomeFor(pixels) : library.SphereFor(pixels);
+                Put(sphere, Matrix4x4.CreateScale(size) * world, colour, texture);
                 break;
             case MeshShape.Cylinder:
                 // Its detail follows the round side's size on screen, not the whole cylinder's: a
@@ -166,8 +172,10 @@ internal sealed class WorldScene : IDisposable
         int draws = 0;
         pass.Faces(closed: true, mirrored: false);
         pass.Shader(WorldShaderKind.Batch);
+        batch.Triangles = 0;
         batch.Draw();
         draws += batch.Draws;
+        long triangles = batch.Triangles;
 
         bool instancedShader = false;
         for (int s = 0; s < shapeCount; s++)
@@ -180,6 +188,7 @@ internal sealed class WorldScene : IDisposable
             instancedShader = true;
             pass.Faces(shape.Closed, mirrored: false);
             DrawInstanced(shape, shape.FirstInstance, copies);
+            triangles += (long)copies * shape.IndexCount / 3;
             draws++;
         }
 
@@ -195,11 +204,13 @@ internal sealed class WorldScene : IDisposable
                 gl.BindTexture(TextureTarget.Texture2D, item.Texture != 0 ? item.Texture : textures.White);
                 pass.Faces(item.Mesh.Closed, item.Mirrored);
                 DrawInstanced(item.Mesh, ownFirst + i, 1);
+                triangles += item.Mesh.IndexCount / 3;
                 draws++;
             }
         }
         pass.Faces(closed: false, mirrored: false);
         gl.BindVertexArray(0);
+        Triangles = triangles;
         return draws;
     }
 
