@@ -59,7 +59,7 @@ internal sealed class EventInput
                 FingerUp(e.tfinger.fingerID, mapping.FromNormalised(e.tfinger.x, e.tfinger.y), canceled: true);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                if (focused && !e.key.repeat && KeyMap.TryGet(e.key.key, out Key key)) feed.KeyDown(key);
+                if (!e.key.repeat && KeyMap.TryGet(e.key.key, out Key key)) feed.KeyDown(key);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 LoseFocus();
@@ -80,11 +80,14 @@ internal sealed class EventInput
     /// The left button, from a real mouse or touchpad: the presses the system makes up from a
     /// finger (the touch mouse id) are left out, the finger itself is the touch.
     /// </summary>
-    private bool IsLeftButton(in SDL_MouseButtonEvent button) =>
-        focused && button.button == SDL3.SDL_BUTTON_LEFT && button.which != SDL3.SDL_TOUCH_MOUSEID;
+    private static bool IsLeftButton(in SDL_MouseButtonEvent button) =>
+        button.button == SDL3.SDL_BUTTON_LEFT && button.which != SDL3.SDL_TOUCH_MOUSEID;
 
     private void MouseDown(Vector2 at)
     {
+        // A press on the window means it is in use again, whatever the focus events said (without
+        // a window manager, or with click-through, a press may come before or without a focus event).
+        focused = true;
         if (mouseDown) return;
         mouseDown = true;
         feed.PointerDown(0, at);
@@ -100,7 +103,8 @@ internal sealed class EventInput
 
     private void FingerDown(SDL_FingerID id, Vector2 at)
     {
-        if (!focused || SlotOf(id) >= 0) return;
+        focused = true;
+        if (SlotOf(id) >= 0) return;
         for (int slot = 0; slot < MaxFingers; slot++)
         {
             if (fingerDown[slot]) continue;
@@ -139,6 +143,7 @@ internal sealed class EventInput
 
     private void LoseFocus()
     {
+        // The game is told once, not again for a second loss while it is still away.
         if (!focused) return;
         focused = false;
         if (mouseDown) feed.PointerCancel(0);

@@ -33,7 +33,8 @@ public static class Launcher
 
         // The game is set up on another thread while the window opens, which takes the system a while.
         var preparing = Task.Run(() => Prepare(options, scenes, startScene));
-        using SdlHost? host = options.Headless ? null : SdlHost.Open(options);
+        string? windowFailure = null;
+        using SdlHost? host = options.Headless ? null : SdlHost.Open(options, out windowFailure);
         GameSession session;
         try
         {
@@ -45,21 +46,15 @@ public static class Launcher
             return ExitFailure;
         }
 
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
+        using var stop = new StopRequests();
         try
         {
             if (!session.Started) return ExitFailure;
             if (options.Headless) return HeadlessRun.Run(session, stop.Token);
             if (host is null)
             {
-                Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
-                return ExitNoDisplay;
+                Console.Error.WriteLine(windowFailure ?? DisplayCheck.NoDisplayLine);
+                return windowFailure is null ? ExitNoDisplay : ExitFailure;
             }
             return host.Run(session, stop.Token);
         }
@@ -70,7 +65,6 @@ public static class Launcher
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             session.Finish();
         }
     }

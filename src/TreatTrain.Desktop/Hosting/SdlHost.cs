@@ -17,9 +17,15 @@ internal sealed class SdlHost : IDisposable
         this.context = context;
     }
 
-    /// <summary>Opens the game's window and its GL context; null when the system gives none.</summary>
-    public static SdlHost? Open(Options options)
+    /// <summary>
+    /// Opens the game's window and its GL context. Null when the system gives none: with no
+    /// <paramref name="failure"/> when there is no display at all, else the one line that says why.
+    /// </summary>
+    public static SdlHost? Open(Options options, out string? failure)
     {
+        failure = null;
+        // The icon is drawn while the system opens the window, which takes it a while.
+        var icon = Task.Run(WindowIcon.Pixels);
         if (!SdlSystem.StartVideo(out _)) return null;
         var window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, OptionsParser.MinWindowSide, out string? error);
         GlContext? context = window is null ? null : GlContext.Create(window, out error);
@@ -27,11 +33,10 @@ internal sealed class SdlHost : IDisposable
         {
             window?.Dispose();
             SdlSystem.Stop();
-            Console.Error.WriteLine($"TreatTrain could not open its window: {error}");
+            failure = $"TreatTrain could not open its window: {error}";
             return null;
         }
-        var icon = WindowIcon.Pixels();
-        window.SetIcon(icon, WindowIcon.Size, WindowIcon.Size);
+        window.SetIcon(icon.GetAwaiter().GetResult(), WindowIcon.Size, WindowIcon.Size);
         if (options.Fullscreen) window.ToggleFullscreen();
         return new SdlHost(window, context);
     }

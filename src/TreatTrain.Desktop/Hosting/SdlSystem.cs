@@ -13,6 +13,8 @@ internal static class SdlSystem
         // A finger counts once: the mouse events the system makes from touches are dropped by the
         // input (they carry the touch mouse id), and no touches are made up from the mouse.
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        // A pen is the mouse (its presses come with the pen mouse id), not a touch as well.
+        SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "0");
         // The click that brings the window to the front is a tap like any other.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))

@@ -13,15 +13,8 @@ internal sealed unsafe class SdlWindow : IDisposable
     public const string Title = "TreatTrain";
 
     private SDL_Window* window;
-    private int windowedWidth;
-    private int windowedHeight;
 
-    private SdlWindow(SDL_Window* window, int width, int height)
-    {
-        this.window = window;
-        windowedWidth = width;
-        windowedHeight = height;
-    }
+    private SdlWindow(SDL_Window* window) => this.window = window;
 
     public SDL_Window* Handle => window;
 
@@ -44,7 +37,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         }
         SDL_SetWindowMinimumSize(handle, minimumSide, minimumSide);
         error = null;
-        return new SdlWindow(handle, width, height);
+        return new SdlWindow(handle);
     }
 
     /// <summary>Shows the window once there is something to show in it.</summary>
@@ -98,18 +91,8 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public bool IsFullscreen => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
-    /// <summary>Fullscreen on the window's screen (the desktop's own mode), or back to the size it had.</summary>
-    public void ToggleFullscreen()
-    {
-        if (IsFullscreen)
-        {
-            SDL_SetWindowFullscreen(window, false);
-            SDL_SetWindowSize(window, windowedWidth, windowedHeight);
-            return;
-        }
-        (windowedWidth, windowedHeight) = Size;
-        SDL_SetWindowFullscreen(window, true);
-    }
+    /// <summary>Fullscreen on the window's screen at the desktop's own resolution, or back to the window it was.</summary>
+    public void ToggleFullscreen() => SDL_SetWindowFullscreen(window, !IsFullscreen);
 
     /// <summary>Sets the window's icon from RGBA pixels, rows top to bottom.</summary>
     public void SetIcon(byte[] rgba, int width, int height)

@@ -49,6 +49,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         {
             long now = Stopwatch.GetTimestamp();
             float delta = first ? HeadlessHost.DefaultStep : (float)((now - last) / (double)Stopwatch.Frequency);
+            double intervalMs = first ? -1 : (now - last) / ticksPerMs;
             last = now;
 
             PollEvents();
@@ -69,7 +70,7 @@ internal sealed unsafe class WindowLoop : IDisposable
             // Rasterising leaves large scratch buffers behind; give them back while the new art is
             // being looked at rather than in the middle of play. Little is alive, so this is quick.
             if (drawer.LoadedArt) GC.Collect();
-            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs);
+            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {
                 first = false;
@@ -87,9 +88,12 @@ internal sealed unsafe class WindowLoop : IDisposable
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {
-            switch ((SDL_EventType)e.type)
+            var type = (SDL_EventType)e.type;
+            if (IsTouchStartOrEnd(type)) recorder.InputWaitMs.Add((SDL_GetTicksNS() - e.common.timestamp) / 1e6);
+            switch (type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_TERMINATING:
                 case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     closeRequested = true;
                     break;
@@ -101,6 +105,10 @@ internal sealed unsafe class WindowLoop : IDisposable
             audio?.Handle(e);
         }
     }
+
+    private static bool IsTouchStartOrEnd(SDL_EventType type) =>
+        type is SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+            or SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_UP;
 
     private static bool IsFullscreenToggle(in SDL_KeyboardEvent key) =>
         key.key == SDL_Keycode.SDLK_F11 || (key.key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER && (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0);

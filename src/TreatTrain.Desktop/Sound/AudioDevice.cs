@@ -18,6 +18,10 @@ internal sealed unsafe class AudioDevice : IDisposable
     public const int Channels = 2;
     public const int QueuedBlocks = 2;
 
+    public const string NoDeviceLine = "No audio device; the game plays silent.";
+    public const string LostLine = "The audio device went away; the game plays silent.";
+    public const string BackLine = "An audio device is back; the game has sound again.";
+
     private const int BlockBytes = FramesPerBuffer * Channels * sizeof(float);
 
     private readonly Engine engine;
@@ -32,14 +36,19 @@ internal sealed unsafe class AudioDevice : IDisposable
 
     public bool Playing => stream != null;
 
+    /// <summary>The device the sound goes to while it plays.</summary>
+    public SDL_AudioDeviceID Device => stream == null ? 0 : SDL_GetAudioStreamDevice(stream);
+
+    /// <summary>Bytes queued on the device's stream and not yet played.</summary>
+    public int QueuedBytes => stream == null ? 0 : SDL_GetAudioStreamQueued(stream);
+
     /// <summary>Starts sound on the default device; when there is none the game plays silent until one appears.</summary>
     public static AudioDevice Open(Engine engine)
     {
         var device = new AudioDevice(engine);
         // The sound system's probing of devices that are not there is not ours to print; we print one line.
         QuietNativeErrors.Run(device.StartSystem);
-        if (!device.started) engine.Log.HostWarning("No sound system; the game plays silent.");
-        else if (!device.TryStart()) engine.Log.HostWarning("No audio device; the game plays silent.");
+        if (!device.started || !device.TryStart()) engine.Log.HostWarning(NoDeviceLine);
         return device;
     }
 
@@ -50,14 +59,14 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         if (!started) return;
         var type = (SDL_EventType)e.type;
-        if (type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED && Playing && e.adevice.which == SDL_GetAudioStreamDevice(stream))
+        if (type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED && Playing && e.adevice.which == Device)
         {
             Stop();
-            engine.Log.HostWarning("The audio device went away; the game plays silent.");
+            engine.Log.HostWarning(LostLine);
         }
         else if (type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_ADDED && !e.adevice.recording && !Playing && TryStart())
         {
-            engine.Log.HostInfo("An audio device is back; the game has sound again.");
+            engine.Log.HostInfo(BackLine);
         }
     }
 
@@ -65,7 +74,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     public void Pump()
     {
         if (!Playing) return;
-        for (int i = 0; i < QueuedBlocks + 2 && Ring.BufferedFrames >= FramesPerBuffer && SDL_GetAudioStreamQueued(stream) < QueuedBlocks * BlockBytes; i++)
+        for (int i = 0; i < QueuedBlocks + 2 && Ring.BufferedFrames >= FramesPerBuffer && QueuedBytes < QueuedBlocks * BlockBytes; i++)
         {
             Ring.Read(buffer);
             fixed (float* samples = buffer)
