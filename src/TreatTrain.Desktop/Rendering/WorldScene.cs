@@ -48,7 +48,7 @@ internal sealed class WorldScene : IDisposable
 
     public void Draw(VisualSystem visuals, Camera camera)
     {
-        view.Set(camera, pass.ViewProjection);
+        view.Set(camera);
         plainCount = ownCount = shapeCount = 0;
         var meshes = visuals.Meshes.AsSpan();
         ground.Find(meshes, camera.node.position);
@@ -193,15 +193,14 @@ internal sealed class WorldScene : IDisposable
         }
 
         // Opaque ones with art first, then see-through ones in the order listed, over everything opaque.
-        for (int pass2 = 0; pass2 < 2; pass2++)
+        for (int seeThrough = 0; seeThrough < 2; seeThrough++)
         {
             for (int i = 0; i < ownCount; i++)
             {
                 ref readonly var item = ref own[i];
-                if (item.SeeThrough != pass2) continue;
-                var kind = item.Texture != 0 ? WorldShaderKind.InstancedTextured : WorldShaderKind.Instanced;
-                pass.Shader(kind);
-                gl.BindTexture(TextureTarget.Texture2D, item.Texture != 0 ? item.Texture : textures.White);
+                if (item.SeeThrough != seeThrough) continue;
+                pass.Shader(item.Texture != 0 ? WorldShaderKind.InstancedTextured : WorldShaderKind.Instanced);
+                if (item.Texture != 0) gl.BindTexture(TextureTarget.Texture2D, item.Texture);
                 pass.Faces(item.Mesh.Closed, item.Mirrored);
                 DrawInstanced(item.Mesh, ownFirst + i, 1);
                 triangles += item.Mesh.IndexCount / 3;
