@@ -35,6 +35,9 @@ internal sealed unsafe class MeshBatch : IDisposable
     /// <summary>Triangles drawn since the counter was last cleared.</summary>
     public long Triangles { get; set; }
 
+    /// <summary>Meshes gathered for the frame so far.</summary>
+    public int Count => count;
+
     /// <summary>True when a mesh fits a batch at all (bigger ones are drawn on their own).</summary>
     public static bool Fits(GpuMesh mesh) => mesh.Data.VertexCount <= Capacity && mesh.IndexCount <= IndexCapacity;
 

@@ -56,22 +56,25 @@ internal sealed class WorldScene : IDisposable
         int meshDraws = DrawMeshes();
 
         quads.Draws = 0;
-        Vector3 eye = camera.node.position;
-        uint disc = textures.Get(WorldBatch.Disc);
-        pass.Shader(WorldShaderKind.Quad);
         var lines = visuals.Lines.AsSpan();
-        for (int i = 0; i < lines.Length; i++) DrawLine(lines[i], eye, disc);
-        quads.Flush();
-
-        pass.DepthWrite(false);
         var sprites = visuals.SpritesInDrawOrder.AsSpan();
-        for (int i = 0; i < sprites.Length; i++) DrawSprite(sprites[i]);
-        Vector3 right = camera.node.right;
-        Vector3 up = camera.node.up;
         var emitters = visuals.Emitters.AsSpan();
-        for (int i = 0; i < emitters.Length; i++) DrawParticles(emitters[i], right, up);
-        quads.Flush();
-        pass.DepthWrite(true);
+        // A shader variant is compiled the first time it is needed: a scene without quads never asks.
+        if (lines.Length + sprites.Length + emitters.Length > 0)
+        {
+            Vector3 eye = camera.node.position;
+            uint disc = textures.Get(WorldBatch.Disc);
+            pass.Shader(WorldShaderKind.Quad);
+            for (int i = 0; i < lines.Length; i++) DrawLine(lines[i], eye, disc);
+            quads.Flush();
+            pass.DepthWrite(false);
+            for (int i = 0; i < sprites.Length; i++) DrawSprite(sprites[i]);
+            Vector3 right = camera.node.right;
+            Vector3 up = camera.node.up;
+            for (int i = 0; i < emitters.Length; i++) DrawParticles(emitters[i], right, up);
+            quads.Flush();
+            pass.DepthWrite(true);
+        }
         Draws = meshDraws + quads.Draws;
     }
 
@@ -171,8 +174,8 @@ internal sealed class WorldScene : IDisposable
 
         int draws = 0;
         pass.Faces(closed: true, mirrored: false);
-        pass.Shader(WorldShaderKind.Batch);
         batch.Triangles = 0;
+        if (batch.Count > 0) pass.Shader(WorldShaderKind.Batch);
         batch.Draw();
         draws += batch.Draws;
         long triangles = batch.Triangles;
