@@ -12,7 +12,6 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     public const int Stride = 8 * sizeof(float);
 
-    private static int nextId;
     private readonly GL gl;
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
@@ -22,7 +21,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         this.gl = gl;
         Data = data;
         Closed = closed;
-        Id = ++nextId;
         int count = data.VertexCount;
         var interleaved = new float[count * 8];
         for (int i = 0; i < count; i++)
@@ -56,9 +54,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         InstanceLayout.Enable(gl);
         gl.BindVertexArray(0);
     }
-
-    /// <summary>Tells meshes apart in sort keys; stable for the mesh's life.</summary>
-    public int Id { get; }
 
     public MeshData Data { get; }
 

@@ -10,7 +10,7 @@ namespace TreatTrain.Desktop;
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
     private readonly GL gl;
-    private Instance[] instances = new Instance[256];
+    private Instance[] instances = new Instance[2048];
     private int capacityOnGpu;
 
     public InstanceBuffer(GL gl)

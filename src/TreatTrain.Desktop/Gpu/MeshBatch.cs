@@ -21,8 +21,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     private readonly List<Chunk> chunks = new();
     private readonly BatchVertex[] vertices = new BatchVertex[Capacity];
     private readonly ushort[] indices = new ushort[IndexCapacity];
-    private BatchItem[] items = new BatchItem[256];
-    private BatchItem[] drawn = new BatchItem[256];
+    private BatchItem[] items = new BatchItem[2048];
+    private BatchItem[] drawn = new BatchItem[2048];
     private int count;
     private int drawnCount;
     private int chunksDrawn;
@@ -34,6 +34,9 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     /// <summary>Triangles drawn since the counter was last cleared.</summary>
     public long Triangles { get; set; }
+
+    /// <summary>Meshes gathered for the frame so far.</summary>
+    public int Count => count;
 
     /// <summary>True when a mesh fits a batch at all (bigger ones are drawn on their own).</summary>
     public static bool Fits(GpuMesh mesh) => mesh.Data.VertexCount <= Capacity && mesh.IndexCount <= IndexCapacity;

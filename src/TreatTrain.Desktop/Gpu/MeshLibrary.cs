@@ -16,6 +16,11 @@ internal sealed class MeshLibrary : IDisposable
         MidSphere = new GpuMesh(gl, MeshShapes.Sphere(14, 20), closed: true);
         SmallSphere = new GpuMesh(gl, MeshShapes.Sphere(8, 12), closed: true);
         TinySphere = new GpuMesh(gl, MeshShapes.Sphere(5, 8), closed: true);
+        // Open at the bottom, but only ever seen from above the ground that hides the opening.
+        Dome = new GpuMesh(gl, MeshShapes.Dome(24, 32), closed: true);
+        MidDome = new GpuMesh(gl, MeshShapes.Dome(14, 20), closed: true);
+        SmallDome = new GpuMesh(gl, MeshShapes.Dome(8, 12), closed: true);
+        TinyDome = new GpuMesh(gl, MeshShapes.Dome(6, 8), closed: true);
         Cylinder = new GpuMesh(gl, MeshShapes.Cylinder(32), closed: true);
         MidCylinder = new GpuMesh(gl, MeshShapes.Cylinder(20), closed: true);
         SmallCylinder = new GpuMesh(gl, MeshShapes.Cylinder(12), closed: true);
@@ -37,6 +42,15 @@ internal sealed class MeshLibrary : IDisposable
     public GpuMesh SmallSphere { get; }
 
     public GpuMesh TinySphere { get; }
+
+    /// <summary>Upper halves of the spheres, for spheres sunk to their middle into the ground.</summary>
+    public GpuMesh Dome { get; }
+
+    public GpuMesh MidDome { get; }
+
+    public GpuMesh SmallDome { get; }
+
+    public GpuMesh TinyDome { get; }
 
     public GpuMesh Cylinder { get; }
 
@@ -60,6 +74,10 @@ internal sealed class MeshLibrary : IDisposable
     public GpuMesh SphereFor(float pixelRadius) =>
         pixelRadius < TinyUpTo ? TinySphere : pixelRadius < SmallUpTo ? SmallSphere : pixelRadius < MidUpTo ? MidSphere : Sphere;
 
+    /// <summary>The upper half of the sphere <see cref="SphereFor"/> gives.</summary>
+    public GpuMesh DomeFor(float pixelRadius) =>
+        pixelRadius < TinyUpTo ? TinyDome : pixelRadius < SmallUpTo ? SmallDome : pixelRadius < MidUpTo ? MidDome : Dome;
+
     /// <summary>A cylinder fine enough for the radius of its round side on screen in pixels.</summary>
     public GpuMesh CylinderFor(float pixelRadius) =>
         pixelRadius < TinyUpTo ? TinyCylinder : pixelRadius < SmallUpTo ? SmallCylinder : pixelRadius < MidUpTo ? MidCylinder : Cylinder;
@@ -71,6 +89,10 @@ internal sealed class MeshLibrary : IDisposable
         MidSphere.Dispose();
         SmallSphere.Dispose();
         TinySphere.Dispose();
+        Dome.Dispose();
+        MidDome.Dispose();
+        SmallDome.Dispose();
+        TinyDome.Dispose();
         Cylinder.Dispose();
         MidCylinder.Dispose();
         SmallCylinder.Dispose();

@@ -48,12 +48,22 @@ internal static class MeshShapes
     }
 
     /// <summary>A sphere of <paramref name="rings"/> bands from pole to pole and <paramref name="slices"/> around.</summary>
-    public static MeshData Sphere(int rings, int slices)
+    public static MeshData Sphere(int rings, int slices) => Bands(rings, rings, slices);
+
+    /// <summary>
+    /// The upper half of that sphere, open at its equator: for a sphere sunk to its middle or deeper
+    /// into the ground (a hill), whose lower half nobody above the ground ever sees.
+    /// </summary>
+    public static MeshData Dome(int rings, int slices) => Bands(rings, rings / 2, slices);
+
+    /// <summary>The first <paramref name="drawn"/> of a sphere's <paramref name="rings"/> bands from its top pole down.</summary>
+    private static MeshData Bands(int rings, int drawn, int slices)
     {
         int columns = slices + 1;
-        var mesh = new MeshData((rings + 1) * columns, slices * (rings - 1) * 6);
+        int triangles = slices * (2 * drawn - 1 - (drawn == rings ? 1 : 0));
+        var mesh = new MeshData((drawn + 1) * columns, triangles * 3);
         int v = 0;
-        for (int ring = 0; ring <= rings; ring++)
+        for (int ring = 0; ring <= drawn; ring++)
         {
             float theta = MathF.PI * ring / rings;
             for (int c = 0; c < columns; c++)
@@ -64,7 +74,7 @@ internal static class MeshShapes
             }
         }
         int at = 0;
-        for (int ring = 0; ring < rings; ring++)
+        for (int ring = 0; ring < drawn; ring++)
         {
             for (int c = 0; c < slices; c++)
             {

@@ -35,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Mesh triangles of the last frame.</summary>
+    public long Triangles => worldScene.Triangles;
+
     /// <summary>Draws the frame into the window around <paramref name="area"/>; leaves the game area's viewport set.</summary>
     public void Render(Engine engine, GameArea area)
     {

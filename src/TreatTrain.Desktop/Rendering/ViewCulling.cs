@@ -17,12 +17,9 @@ internal sealed class ViewCulling
     private bool perspective;
 
     /// <summary>Takes the planes from the camera's view and projection (clip depth 0..1).</summary>
-    public void Set(Camera camera) => Set(camera, camera.viewProjectionMatrix);
-
-    /// <summary>As <see cref="Set(Camera)"/>, for the camera's view as drawn (widened over the window's bars).</summary>
-    public void Set(Camera camera, Matrix4x4 viewProjection)
+    public void Set(Camera camera)
     {
-        Matrix4x4 m = viewProjection;
+        Matrix4x4 m = camera.viewProjectionMatrix;
         var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var z = new Vector4(m.M13, m.M23, m.M33, m.M43);

@@ -34,13 +34,9 @@ internal sealed class WorldPass : IDisposable
 
     public WorldFrame Frame { get; private set; }
 
-    /// <summary>The camera's view and projection (clip depth 0..1), for culling.</summary>
-    public Matrix4x4 ViewProjection { get; private set; }
-
     /// <summary>Set up for the camera, drawing into the game area's viewport.</summary>
     public void Begin(Camera camera, RenderSettings settings)
     {
-        ViewProjection = camera.viewProjectionMatrix;
         Matrix4x4 drawn = camera.worldToCameraMatrix * camera.projectionMatrix * DepthToGl;
         Frame = WorldFrame.For(++frameNumber, drawn, camera.node.position, settings);
         gl.Enable(EnableCap.DepthTest);

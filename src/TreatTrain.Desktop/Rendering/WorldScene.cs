@@ -20,12 +20,13 @@ internal sealed class WorldScene : IDisposable
     private readonly WorldPass pass;
     private readonly ArtTextures textures;
     private readonly ViewCulling view = new();
+    private readonly Ground ground = new();
     private readonly MeshBatch batch;
     private readonly WorldBatch quads;
     private Vector3[] linePoints = new Vector3[64];
-    private Placed[] plain = new Placed[256];
-    private Placed[] own = new Placed[64];
-    private GpuMesh[] shapes = new GpuMesh[64];
+    private Placed[] plain = new Placed[2048];
+    private Placed[] own = new Placed[256];
+    private GpuMesh[] shapes = new GpuMesh[256];
     private int plainCount;
     private int ownCount;
     private int shapeCount;
@@ -42,31 +43,38 @@ internal sealed class WorldScene : IDisposable
     /// <summary>Draw calls of the last frame drawn (meshes, batches, quads).</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Mesh triangles sent in the last frame drawn (before culling of back faces).</summary>
+    public long Triangles { get; private set; }
+
     public void Draw(VisualSystem visuals, Camera camera)
     {
-        view.Set(camera, pass.ViewProjection);
+        view.Set(camera);
         plainCount = ownCount = shapeCount = 0;
         var meshes = visuals.Meshes.AsSpan();
+        ground.Find(meshes, camera.node.position);
         for (int i = 0; i < meshes.Length; i++) Gather(meshes[i]);
         int meshDraws = DrawMeshes();
 
         quads.Draws = 0;
-        Vector3 eye = camera.node.position;
-        uint disc = textures.Get(WorldBatch.Disc);
-        pass.Shader(WorldShaderKind.Quad);
         var lines = visuals.Lines.AsSpan();
-        for (int i = 0; i < lines.Length; i++) DrawLine(lines[i], eye, disc);
-        quads.Flush();
-
-        pass.DepthWrite(false);
         var sprites = visuals.SpritesInDrawOrder.AsSpan();
-        for (int i = 0; i < sprites.Length; i++) DrawSprite(sprites[i]);
-        Vector3 right = camera.node.right;
-        Vector3 up = camera.node.up;
         var emitters = visuals.Emitters.AsSpan();
-        for (int i = 0; i < emitters.Length; i++) DrawParticles(emitters[i], right, up);
-        quads.Flush();
-        pass.DepthWrite(true);
+        // A shader variant is compiled the first time it is needed: a scene without quads never asks.
+        if (lines.Length + sprites.Length + emitters.Length > 0)
+        {
+            Vector3 eye = camera.node.position;
+            uint disc = textures.Get(WorldBatch.Disc);
+            pass.Shader(WorldShaderKind.Quad);
+            for (int i = 0; i < lines.Length; i++) DrawLine(lines[i], eye, disc);
+            quads.Flush();
+            pass.DepthWrite(false);
+            for (int i = 0; i < sprites.Length; i++) DrawSprite(sprites[i]);
+            Vector3 right = camera.node.right;
+            Vector3 up = camera.node.up;
+            for (int i = 0; i < emitters.Length; i++) DrawParticles(emitters[i], right, up);
+            quads.Flush();
+            pass.DepthWrite(true);
+        }
         Draws = meshDraws + quads.Draws;
     }
 
@@ -88,7 +96,8 @@ internal sealed class WorldScene : IDisposable
         switch (mesh.shape)
         {
             case MeshShape.Sphere:
-                Put(library.SphereFor(pixels), Matrix4x4.CreateScale(size) * world, colour, texture);
+                var sphere = ground.Hides(world, size) ? library.DomeFor(pixels) : library.SphereFor(pixels);
+                Put(sphere, Matrix4x4.CreateScale(size) * world, colour, texture);
                 break;
             case MeshShape.Cylinder:
                 // Its detail follows the round side's size on screen, not the whole cylinder's: a
@@ -165,9 +174,11 @@ internal sealed class WorldScene : IDisposable
 
         int draws = 0;
         pass.Faces(closed: true, mirrored: false);
-        pass.Shader(WorldShaderKind.Batch);
+        batch.Triangles = 0;
+        if (batch.Count > 0) pass.Shader(WorldShaderKind.Batch);
         batch.Draw();
         draws += batch.Draws;
+        long triangles = batch.Triangles;
 
         bool instancedShader = false;
         for (int s = 0; s < shapeCount; s++)
@@ -180,26 +191,28 @@ internal sealed class WorldScene : IDisposable
             instancedShader = true;
             pass.Faces(shape.Closed, mirrored: false);
             DrawInstanced(shape, shape.FirstInstance, copies);
+            triangles += (long)copies * shape.IndexCount / 3;
             draws++;
         }
 
         // Opaque ones with art first, then see-through ones in the order listed, over everything opaque.
-        for (int pass2 = 0; pass2 < 2; pass2++)
+        for (int seeThrough = 0; seeThrough < 2; seeThrough++)
         {
             for (int i = 0; i < ownCount; i++)
             {
                 ref readonly var item = ref own[i];
-                if (item.SeeThrough != pass2) continue;
-                var kind = item.Texture != 0 ? WorldShaderKind.InstancedTextured : WorldShaderKind.Instanced;
-                pass.Shader(kind);
-                gl.BindTexture(TextureTarget.Texture2D, item.Texture != 0 ? item.Texture : textures.White);
+                if (item.SeeThrough != seeThrough) continue;
+                pass.Shader(item.Texture != 0 ? WorldShaderKind.InstancedTextured : WorldShaderKind.Instanced);
+                if (item.Texture != 0) gl.BindTexture(TextureTarget.Texture2D, item.Texture);
                 pass.Faces(item.Mesh.Closed, item.Mirrored);
                 DrawInstanced(item.Mesh, ownFirst + i, 1);
+                triangles += item.Mesh.IndexCount / 3;
                 draws++;
             }
         }
         pass.Faces(closed: false, mirrored: false);
         gl.BindVertexArray(0);
+        Triangles = triangles;
         return draws;
     }
 
