@@ -17,17 +17,25 @@ internal sealed class EventInput
     public const int MaxFingers = 9;
 
     private readonly InputFeed feed;
+    private readonly Func<SDL_TouchID, bool> isTouchScreen;
     private readonly ulong[] fingerIds = new ulong[MaxFingers];
     private readonly bool[] fingerDown = new bool[MaxFingers];
     private bool mouseDown;
     private bool focused = true;
     private WindowMapping mapping;
 
-    public EventInput(InputFeed feed, WindowMapping mapping)
+    /// <param name="isTouchScreen">
+    /// Whether a touch device is a screen; fingers on anything else (a laptop's trackpad reports
+    /// its fingers too) are not touches, their pointer is the mouse. The system is asked when none is given.
+    /// </param>
+    public EventInput(InputFeed feed, WindowMapping mapping, Func<SDL_TouchID, bool>? isTouchScreen = null)
     {
         this.feed = feed;
         this.mapping = mapping;
+        this.isTouchScreen = isTouchScreen ?? IsTouchScreen;
     }
+
+    private static bool IsTouchScreen(SDL_TouchID device) => SDL3.SDL_GetTouchDeviceType(device) == SDL_TouchDeviceType.SDL_TOUCH_DEVICE_DIRECT;
 
     /// <summary>How the window maps into the game area now, after the events handled so far.</summary>
     public WindowMapping Mapping => mapping;
@@ -47,7 +55,7 @@ internal sealed class EventInput
                 if (mouseDown && e.motion.which != SDL3.SDL_TOUCH_MOUSEID) feed.PointerMove(0, mapping.FromWindow(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_DOWN:
-                FingerDown(e.tfinger.fingerID, mapping.FromNormalised(e.tfinger.x, e.tfinger.y));
+                if (isTouchScreen(e.tfinger.touchID)) FingerDown(e.tfinger.fingerID, mapping.FromNormalised(e.tfinger.x, e.tfinger.y));
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_MOTION:
                 FingerMove(e.tfinger.fingerID, mapping.FromNormalised(e.tfinger.x, e.tfinger.y));

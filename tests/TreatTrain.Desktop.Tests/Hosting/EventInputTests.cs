@@ -15,6 +15,8 @@ public class EventInputTests
     private const ulong FingerA = 1001;
     private const ulong FingerB = 2002;
     private const ulong FingerC = 3003;
+    private const ulong TouchScreen = 7;
+    private const ulong Trackpad = 8;
 
     private static readonly WindowMapping Plain = new(1280, 720, 1280, 720);
 
@@ -58,6 +60,9 @@ public class EventInputTests
             [[FingerDown(FingerA, 0.5f, 0.5f), MouseMotion(640, 360, SDL3.SDL_TOUCH_MOUSEID), MouseDown(640, 360, SDL3.SDL_TOUCH_MOUSEID)],
              [FingerUp(FingerA, 0.5f, 0.5f), MouseUp(640, 360, SDL3.SDL_TOUCH_MOUSEID)], []],
             [[new(1, TouchPhase.Began, 640, 360)], [new(1, TouchPhase.Ended, 640, 360)], []]),
+        new("fingers on a trackpad are not touches; the pointer they move is the mouse", Plain,
+            [[FingerDown(FingerA, 0.5f, 0.5f, Trackpad), MouseDown(100, 100)], [FingerMotion(FingerA, 0.6f, 0.5f, Trackpad), FingerUp(FingerA, 0.6f, 0.5f, Trackpad), MouseUp(100, 100)]],
+            [[new(0, TouchPhase.Began, 100, 100)], [new(0, TouchPhase.Ended, 100, 100)]]),
         new("a finger down and up in one batch is still a tap", Plain,
             [[FingerDown(FingerA, 0.5f, 0.5f), FingerUp(FingerA, 0.5f, 0.5f)], []],
             [[new(1, TouchPhase.Began, 640, 360)], [new(1, TouchPhase.Ended, 640, 360)]]),
@@ -113,7 +118,7 @@ public class EventInputTests
         var c = Array.Find(Cases, x => x.Name == name)!;
         var host = new HeadlessHost(new SceneList().Add("Empty", 0, _ => { }));
         host.Load("Empty");
-        var input = new EventInput(host.Engine.Input.Feed, c.Start);
+        var input = new EventInput(host.Engine.Input.Feed, c.Start, device => (ulong)device == TouchScreen);
         Assert.Equal(c.Frames.Length, c.Expected.Length);
         for (int frame = 0; frame < c.Frames.Length; frame++)
         {
@@ -129,7 +134,7 @@ public class EventInputTests
     {
         var host = new HeadlessHost(new SceneList().Add("Empty", 0, _ => { }));
         host.Load("Empty");
-        var input = new EventInput(host.Engine.Input.Feed, Plain);
+        var input = new EventInput(host.Engine.Input.Feed, Plain, _ => true);
 
         input.Handle(Window(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST));
         host.Step();
@@ -183,17 +188,17 @@ public class EventInputTests
         motion = new SDL_MouseMotionEvent { type = SDL_EventType.SDL_EVENT_MOUSE_MOTION, which = which, x = x, y = y },
     };
 
-    private static SDL_Event FingerDown(ulong id, float x, float y) => Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, id, x, y);
+    private static SDL_Event FingerDown(ulong id, float x, float y, ulong device = TouchScreen) => Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, id, x, y, device);
 
-    private static SDL_Event FingerMotion(ulong id, float x, float y) => Finger(SDL_EventType.SDL_EVENT_FINGER_MOTION, id, x, y);
+    private static SDL_Event FingerMotion(ulong id, float x, float y, ulong device = TouchScreen) => Finger(SDL_EventType.SDL_EVENT_FINGER_MOTION, id, x, y, device);
 
-    private static SDL_Event FingerUp(ulong id, float x, float y) => Finger(SDL_EventType.SDL_EVENT_FINGER_UP, id, x, y);
+    private static SDL_Event FingerUp(ulong id, float x, float y, ulong device = TouchScreen) => Finger(SDL_EventType.SDL_EVENT_FINGER_UP, id, x, y, device);
 
-    private static SDL_Event FingerCancel(ulong id, float x, float y) => Finger(SDL_EventType.SDL_EVENT_FINGER_CANCELED, id, x, y);
+    private static SDL_Event FingerCancel(ulong id, float x, float y) => Finger(SDL_EventType.SDL_EVENT_FINGER_CANCELED, id, x, y, TouchScreen);
 
-    private static SDL_Event Finger(SDL_EventType type, ulong id, float x, float y) => new()
+    private static SDL_Event Finger(SDL_EventType type, ulong id, float x, float y, ulong device) => new()
     {
-        tfinger = new SDL_TouchFingerEvent { type = type, touchID = (SDL_TouchID)7, fingerID = (SDL_FingerID)id, x = x, y = y, pressure = 1f },
+        tfinger = new SDL_TouchFingerEvent { type = type, touchID = (SDL_TouchID)device, fingerID = (SDL_FingerID)id, x = x, y = y, pressure = 1f },
     };
 
     private static SDL_Event Window(SDL_EventType type, int data1 = 0, int data2 = 0) => new()
