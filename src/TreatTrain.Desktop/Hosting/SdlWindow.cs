@@ -45,6 +45,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_RaiseWindow(window);
     }
 
+    public void Hide() => SDL_HideWindow(window);
+
     /// <summary>The drawable size in pixels (larger than the window size on a high-density screen).</summary>
     public (int Width, int Height) PixelSize
     {

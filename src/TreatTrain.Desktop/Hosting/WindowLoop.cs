@@ -79,6 +79,8 @@ internal sealed unsafe class WindowLoop : IDisposable
             pacer.Wait();
         }
         if (session.Options.ScreenshotFile is string file) drawer.SaveScreenshot(engine, file);
+        // The window goes at once; the last writes happen after it.
+        window.Hide();
         return Launcher.ExitOk;
     }
 
