@@ -24,6 +24,7 @@ internal sealed class WorldScene : IDisposable
     private readonly MeshBatch batch;
     private readonly WorldBatch quads;
     private Vector3[] linePoints = new Vector3[64];
+    private bool insideView;
     private Placed[] plain = new Placed[2048];
     private Placed[] own = new Placed[256];
     private GpuMesh[] shapes = new GpuMesh[256];
@@ -89,6 +90,7 @@ internal sealed class WorldScene : IDisposable
         Vector3 centre = world.Translation;
         if (!view.Sees(centre, radius)) return;
         float pixels = view.PixelRadius(centre, radius);
+        insideView = view.Touches(centre, radius);
         var material = mesh.material;
         var colour = material is null ? mesh.colour : Multiply(mesh.colour, material.colour);
         uint texture = material?.texture is Art art ? textures.Get(art) : 0;
@@ -129,10 +131,10 @@ internal sealed class WorldScene : IDisposable
     {
         uint rgba = PackedColour.Premultiplied(colour);
         bool mirrored = world.GetDeterminant() < 0f;
-        if (texture == 0 && colour.A >= 1f && !mirrored && MeshBatch.Fits(mesh))
+        if (texture == 0 && colour.A >= 1f && !mirrored && !insideView && MeshBatch.Fits(mesh))
         {
             if (plainCount == plain.Length) Array.Resize(ref plain, plainCount * 2);
-            plain[plainCount++] = new Placed(mesh, world, rgba, 0, false, 0);
+            plain[plainCount++] = new Placed(mesh, world, rgba, 0, false, 0, false);
             if (mesh.FrameCopies++ == 0)
             {
                 if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapeCount * 2);
@@ -141,7 +143,7 @@ internal sealed class WorldScene : IDisposable
             return;
         }
         if (ownCount == own.Length) Array.Resize(ref own, ownCount * 2);
-        own[ownCount++] = new Placed(mesh, world, rgba, texture, mirrored, colour.A >= 1f ? 0 : 1);
+        own[ownCount++] = new Placed(mesh, world, rgba, texture, mirrored, colour.A >= 1f ? 0 : 1, insideView);
     }
 
     /// <summary>Draws the gathered meshes and returns how many draw calls it took.</summary>
@@ -204,7 +206,7 @@ internal sealed class WorldScene : IDisposable
                 if (item.SeeThrough != seeThrough) continue;
                 pass.Shader(item.Texture != 0 ? WorldShaderKind.InstancedTextured : WorldShaderKind.Instanced);
                 if (item.Texture != 0) gl.BindTexture(TextureTarget.Texture2D, item.Texture);
-                pass.Faces(item.Mesh.Closed, item.Mirrored);
+                pass.Faces(item.Mesh.Closed && !item.TwoSided, item.Mirrored);
                 DrawInstanced(item.Mesh, ownFirst + i, 1);
                 triangles += item.Mesh.IndexCount / 3;
                 draws++;
@@ -285,6 +287,6 @@ internal sealed class WorldScene : IDisposable
         quads.Dispose();
     }
 
-    /// <summary>A mesh placed in the world for this frame, with what it is drawn with.</summary>
-    private readonly record struct Placed(GpuMesh Mesh, Matrix4x4 World, uint Rgba, uint Texture, bool Mirrored, int SeeThrough);
+    /// <summary>A mesh placed in the world for this frame, with what it is drawn with; two-sided when the camera may see its inside.</summary>
+    private readonly record struct Placed(GpuMesh Mesh, Matrix4x4 World, uint Rgba, uint Texture, bool Mirrored, int SeeThrough, bool TwoSided);
 }
