@@ -47,6 +47,32 @@ internal sealed class WorldScene : IDisposable
     /// <summary>Mesh triangles sent in the last frame drawn (before culling of back faces).</summary>
     public long Triangles { get; private set; }
 
+    /// <summary>
+    /// Makes the per-size meshes of every mesh shown now (rounded boxes and capsules at each
+    /// detail), so a scene's first frame builds them rather than frames in the middle of play.
+    /// </summary>
+    public void Prepare(VisualSystem visuals)
+    {
+        var shaped = pass.Meshes.ShapedMeshes;
+        var meshes = visuals.Meshes.AsSpan();
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            var mesh = meshes[i];
+            Vector3 size = mesh.size;
+            if (mesh.shape == MeshShape.RoundedBox && mesh.cornerRadius > 0f)
+            {
+                shaped.Get(size, mesh.cornerRadius, 1);
+                shaped.Get(size, mesh.cornerRadius, 2);
+                shaped.Get(size, mesh.cornerRadius, RoundedBoxMesh.BendSteps);
+            }
+            else if (mesh.shape == MeshShape.Capsule && size.X > 0f && size.Y > 0f)
+            {
+                shaped.Capsule(size.X, size.Y, coarse: true);
+                shaped.Capsule(size.X, size.Y, coarse: false);
+            }
+        }
+    }
+
     public void Draw(VisualSystem visuals, Camera camera)
     {
         view.Set(camera);
