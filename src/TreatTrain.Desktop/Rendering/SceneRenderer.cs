@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldScene worldScene;
     private readonly EdgeBars edgeBars = new();
     private bool worldRefused;
+    private Scene? preparedScene;
     private bool canvasesReported;
 
     public SceneRenderer(GL gl, Log log)
@@ -71,6 +72,11 @@ internal sealed class SceneRenderer : IDisposable
         world.Begin(camera, settings);
         try
         {
+            if (!ReferenceEquals(engine.ActiveScene, preparedScene))
+            {
+                preparedScene = engine.ActiveScene;
+                worldScene.Prepare(engine.Visuals);
+            }
             worldScene.Draw(engine.Visuals, camera);
             Draws += worldScene.Draws;
         }

@@ -24,6 +24,7 @@ internal sealed class WorldScene : IDisposable
     private readonly MeshBatch batch;
     private readonly WorldBatch quads;
     private Vector3[] linePoints = new Vector3[64];
+    private bool insideView;
     private Placed[] plain = new Placed[2048];
     private Placed[] own = new Placed[256];
     private GpuMesh[] shapes = new GpuMesh[256];
@@ -45,6 +46,32 @@ internal sealed class WorldScene : IDisposable
 
     /// <summary>Mesh triangles sent in the last frame drawn (before culling of back faces).</summary>
     public long Triangles { get; private set; }
+
+    /// <summary>
+    /// Makes the per-size meshes of every mesh shown now (rounded boxes and capsules at each
+    /// detail), so a scene's first frame builds them rather than frames in the middle of play.
+    /// </summary>
+    public void Prepare(VisualSystem visuals)
+    {
+        var shaped = pass.Meshes.ShapedMeshes;
+        var meshes = visuals.Meshes.AsSpan();
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            var mesh = meshes[i];
+            Vector3 size = mesh.size;
+            if (mesh.shape == MeshShape.RoundedBox && mesh.cornerRadius > 0f)
+            {
+                shaped.Get(size, mesh.cornerRadius, 1);
+                shaped.Get(size, mesh.cornerRadius, 2);
+                shaped.Get(size, mesh.cornerRadius, RoundedBoxMesh.BendSteps);
+            }
+            else if (mesh.shape == MeshShape.Capsule && size.X > 0f && size.Y > 0f)
+            {
+                shaped.Capsule(size.X, size.Y, coarse: true);
+                shaped.Capsule(size.X, size.Y, coarse: false);
+            }
+        }
+    }
 
     public void Draw(VisualSystem visuals, Camera camera)
     {
@@ -89,6 +116,7 @@ internal sealed class WorldScene : IDisposable
         Vector3 centre = world.Translation;
         if (!view.Sees(centre, radius)) return;
         float pixels = view.PixelRadius(centre, radius);
+        insideView = view.Touches(centre, radius);
         var material = mesh.material;
         var colour = material is null ? mesh.colour : Multiply(mesh.colour, material.colour);
         uint texture = material?.texture is Art art ? textures.Get(art) : 0;
@@ -129,10 +157,10 @@ internal sealed class WorldScene : IDisposable
     {
         uint rgba = PackedColour.Premultiplied(colour);
         bool mirrored = world.GetDeterminant() < 0f;
-        if (texture == 0 && colour.A >= 1f && !mirrored && MeshBatch.Fits(mesh))
+        if (texture == 0 && colour.A >= 1f && !mirrored && !insideView && MeshBatch.Fits(mesh))
         {
             if (plainCount == plain.Length) Array.Resize(ref plain, plainCount * 2);
-            plain[plainCount++] = new Placed(mesh, world, rgba, 0, false, 0);
+            plain[plainCount++] = new Placed(mesh, world, rgba, 0, false, 0, false);
             if (mesh.FrameCopies++ == 0)
             {
                 if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapeCount * 2);
@@ -141,7 +169,7 @@ internal sealed class WorldScene : IDisposable
             return;
         }
         if (ownCount == own.Length) Array.Resize(ref own, ownCount * 2);
-        own[ownCount++] = new Placed(mesh, world, rgba, texture, mirrored, colour.A >= 1f ? 0 : 1);
+        own[ownCount++] = new Placed(mesh, world, rgba, texture, mirrored, colour.A >= 1f ? 0 : 1, insideView);
     }
 
     /// <summary>Draws the gathered meshes and returns how many draw calls it took.</summary>
@@ -204,7 +232,7 @@ internal sealed class WorldScene : IDisposable
                 if (item.SeeThrough != seeThrough) continue;
                 pass.Shader(item.Texture != 0 ? WorldShaderKind.InstancedTextured : WorldShaderKind.Instanced);
                 if (item.Texture != 0) gl.BindTexture(TextureTarget.Texture2D, item.Texture);
-                pass.Faces(item.Mesh.Closed, item.Mirrored);
+                pass.Faces(item.Mesh.Closed && !item.TwoSided, item.Mirrored);
                 DrawInstanced(item.Mesh, ownFirst + i, 1);
                 triangles += item.Mesh.IndexCount / 3;
                 draws++;
@@ -285,6 +313,6 @@ internal sealed class WorldScene : IDisposable
         quads.Dispose();
     }
 
-    /// <summary>A mesh placed in the world for this frame, with what it is drawn with.</summary>
-    private readonly record struct Placed(GpuMesh Mesh, Matrix4x4 World, uint Rgba, uint Texture, bool Mirrored, int SeeThrough);
+    /// <summary>A mesh placed in the world for this frame, with what it is drawn with; two-sided when the camera may see its inside.</summary>
+    private readonly record struct Placed(GpuMesh Mesh, Matrix4x4 World, uint Rgba, uint Texture, bool Mirrored, int SeeThrough, bool TwoSided);
 }
