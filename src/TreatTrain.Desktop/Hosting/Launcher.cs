@@ -42,7 +42,8 @@ public static class Launcher
 
         // The game is set up on another thread while the window opens, which takes the system a while.
         var preparing = Task.Run(() => Prepare(options, scenes, startScene));
-        bool windowOpen = !options.Headless && RaylibHost.OpenWindow(options);
+        string? windowFailure = null;
+        using SdlHost? host = options.Headless ? null : SdlHost.Open(options, out windowFailure);
         GameSession session;
         try
         {
@@ -50,28 +51,21 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            if (windowOpen) RaylibHost.CloseWindow();
             Console.Error.WriteLine($"TreatTrain could not start: {e.Message}");
             return ExitFailure;
         }
 
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
+        using var stop = new StopRequests();
         try
         {
             if (!session.Started) return ExitFailure;
             if (options.Headless) return HeadlessRun.Run(session, stop.Token);
-            if (!windowOpen)
+            if (host is null)
             {
-                Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
-                return ExitNoDisplay;
+                Console.Error.WriteLine(windowFailure ?? DisplayCheck.NoDisplayLine);
+                return windowFailure is null ? ExitNoDisplay : ExitFailure;
             }
-            return RaylibHost.Run(session, stop.Token);
+            return host.Run(session, stop.Token);
         }
         catch (Exception e)
         {
@@ -80,7 +74,6 @@ public static class Launcher
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             outputsWritten = session.Finish();
         }
     }
