@@ -4,12 +4,19 @@ using TreatTrain.Platform;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// Rasterises the art a freshly loaded scene shows, on all cores and off the window's thread, so
+/// Rasterises the art a freshly loaded scene shows, a few pictures at once and off the window's thread, so
 /// that the first frame only uploads textures; pictures a former run kept are read from disk.
 /// What it misses is rasterised when first drawn.
 /// </summary>
 internal static class ArtWarmup
 {
+    /// <summary>
+    /// Pictures rasterised at once. Each holds its pixels and a band while it is made; four keep a
+    /// first run well inside its memory and take about as long as every core would (the largest
+    /// picture is the last to finish either way).
+    /// </summary>
+    public static readonly int InFlight = Math.Min(4, Environment.ProcessorCount);
+
     public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine, ArtPixelCache? cache = null)
     {
         var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
@@ -24,7 +31,7 @@ internal static class ArtWarmup
         var order = new List<Art>(arts);
         order.Sort(static (a, b) => PixelCount(b).CompareTo(PixelCount(a)));
         var work = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(work, art => pixels[art] = cache != null ? cache.Pixels(art, ArtTextures.Pixels) : ArtTextures.Pixels(art));
+        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = InFlight }, art => pixels[art] = cache != null ? cache.Pixels(art, ArtTextures.Pixels) : ArtTextures.Pixels(art));
         return pixels;
     }
 
