@@ -140,6 +140,12 @@ public abstract class Component
     /// <summary>Called at the end of the step in which the component asked for it (play on activate).</summary>
     internal virtual void EndOfStep() { }
 
+    /// <summary>
+    /// Runs while its scene loads, or when its template is instantiated, for every component, shown
+    /// or hidden: work done here (binding clips, sizing buffers) is not done in a frame of play.
+    /// </summary>
+    internal virtual void Prepare() { }
+
     internal void Attach(SceneObject owner)
     {
         sceneObject = owner;

@@ -225,6 +225,8 @@ public sealed class ParticleEmitter : VisualComponent
 
     protected internal override void OnCreate() => EnsurePool();
 
+    internal override void Prepare() => EnsurePool();
+
     protected internal override void OnEnabled()
     {
         engine.Visuals.Emitters.Add(this);
