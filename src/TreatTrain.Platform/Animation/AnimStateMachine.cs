@@ -200,7 +200,7 @@ public sealed class AnimStateMachine : Component, IAnimated
     }
 
     /// <summary>Binds every state's clip while the scene loads, so entering a state for the first time in play costs nothing.</summary>
-    internal override void Prepare()
+    protected internal override void OnPrepare()
     {
         foreach (var state in states)
         {

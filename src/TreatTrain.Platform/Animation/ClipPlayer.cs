@@ -80,7 +80,7 @@ public sealed class ClipPlayer : Component, IAnimated
 
     internal override void EndOfStep() => Play();
 
-    internal override void Prepare()
+    protected internal override void OnPrepare()
     {
         if (clipToPlay != null) binding ??= ClipBinding.Prepared(clipToPlay, sceneObject);
     }

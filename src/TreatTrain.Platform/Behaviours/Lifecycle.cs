@@ -261,7 +261,7 @@ internal sealed class Lifecycle
         {
             var component = components[i];
             if (component.IsDestroyed) continue;
-            try { component.Prepare(); }
+            try { component.OnPrepare(); }
             catch (Exception e) { engine.Log.Exception(Describe(component, "Prepare"), e); }
         }
     }

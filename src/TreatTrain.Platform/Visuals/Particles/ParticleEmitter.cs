@@ -225,7 +225,7 @@ public sealed class ParticleEmitter : VisualComponent
 
     protected internal override void OnCreate() => EnsurePool();
 
-    internal override void Prepare() => EnsurePool();
+    protected internal override void OnPrepare() => EnsurePool();
 
     protected internal override void OnEnabled()
     {
