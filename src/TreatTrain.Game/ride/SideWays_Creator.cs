@@ -46,7 +46,7 @@ public class SideWays_Creator : Behaviour
         int count = Sideway_Prefabs.Count;
         if (count == 0 || PreparedPieces <= 0) return;
         // Picks are random, so each template gets its share and a little more.
-        int each = (PreparedPieces + count - 1) / count + 2;
+        int each = (PreparedPieces + count - 1) / count * 2 + 2;
         for (int i = 0; i < count; i++) Prepare(Sideway_Prefabs[i], each);
     }
 
