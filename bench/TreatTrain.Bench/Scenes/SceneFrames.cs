@@ -7,6 +7,7 @@ namespace TreatTrain.Bench;
 /// Every store, every ride and the whole flow played by the autoplay bot, headless, each played
 /// once to warm every path and then measured: the game's bytes per frame without the bot's, logic
 /// p99 and worst frame without the scene-load frames, and those frames' own cost (see <see cref="PlayMeter"/>).
+/// The stores and rides are played in one engine, as one session of the game is.
 /// </summary>
 public static class SceneFrames
 {
@@ -15,31 +16,31 @@ public static class SceneFrames
 
     public static void Run(Action<string, double, string> report)
     {
+        GameStatics.ResetAll();
+        var engine = new Engine(GameScenes.Create(), seed: 11);
+        engine.Screen.Resize(1280, 720);
         for (int store = 1; store <= 6; store++)
         {
             var meter = new PlayMeter();
-            PlayOne(GameScenes.Store, store, meter, measure: false);
-            PlayOne(GameScenes.Store, store, meter, measure: true);
+            PlayOne(engine, GameScenes.Store, store, meter, measure: false);
+            PlayOne(engine, GameScenes.Store, store, meter, measure: true);
             meter.Report(report, $"store{store}");
         }
         var first = new PlayMeter();
-        PlayOne(GameScenes.FirstRide, 1, first, measure: false);
-        PlayOne(GameScenes.FirstRide, 1, first, measure: true);
+        PlayOne(engine, GameScenes.FirstRide, 1, first, measure: false);
+        PlayOne(engine, GameScenes.FirstRide, 1, first, measure: true);
         first.Report(report, "ride-first");
         var later = new PlayMeter();
-        for (int store = 1; store <= 6; store++) PlayOne(GameScenes.LaterRide, store, later, measure: false);
-        for (int store = 1; store <= 6; store++) PlayOne(GameScenes.LaterRide, store, later, measure: true);
+        for (int store = 1; store <= 6; store++) PlayOne(engine, GameScenes.LaterRide, store, later, measure: false);
+        for (int store = 1; store <= 6; store++) PlayOne(engine, GameScenes.LaterRide, store, later, measure: true);
         later.Report(report, "ride-later");
         Flow(report);
     }
 
     /// <summary>One scene from its load until the bot has left it.</summary>
-    private static void PlayOne(string scene, int store, PlayMeter meter, bool measure)
+    private static void PlayOne(Engine engine, string scene, int store, PlayMeter meter, bool measure)
     {
-        GameStatics.ResetAll();
         Stores_Manager.setStoreNum(store);
-        var engine = new Engine(GameScenes.Create(), seed: 11 + store);
-        engine.Screen.Resize(1280, 720);
         engine.LoadNow(scene);
         meter.SceneLoaded();
         var bot = new AutoplayBot(engine);
