@@ -48,6 +48,7 @@ public class SideWays_Creator : Behaviour
         // Picks are random, so each template gets its share and a little more.
         int each = (PreparedPieces + count - 1) / count * 2 + 2;
         for (int i = 0; i < count; i++) Prepare(Sideway_Prefabs[i], each);
+        Garbage.EnsureChildCapacity(Garbage.childCount + each * count);
     }
 
     /// <summary>On start: the parent moves here, and one piece goes on each side.</summary>

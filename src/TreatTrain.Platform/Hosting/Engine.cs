@@ -212,7 +212,7 @@ public sealed class Engine
         var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
         var prepared = scene.Stock.Take(template);
         if (prepared != null) return Place(prepared, template, position, rotation, parent, keepTemplatePose);
-        var root = Build(() => template.Build(scene));
+        var root = BuildCopy(template, scene);
         root.node.localRotation = template.RootRotation;
         if (parent != null) root.node.SetParent(parent.node, keepWorldPose: false);
         if (!keepTemplatePose)
@@ -223,6 +223,9 @@ public sealed class Engine
         Lifecycle.Wake(root);
         return root;
     }
+
+    // Its own method: a lambda in Instantiate would make its closure on every call, prepared copies included.
+    private SceneObject BuildCopy(Template template, Scene scene) => Build(() => template.Build(scene));
 
     // A prepared copy is placed while still hidden, then shown: its behaviours wake where it stands, as a fresh copy's would.
     private static SceneObject Place(SceneObject copy, Template template, Vector3 position, Quaternion rotation, SceneObject? parent, bool keepTemplatePose)
