@@ -72,6 +72,8 @@ public class Balloon_Generator : Behaviour
     {
         if (BalloonPrefab != null) Prepare(BalloonPrefab, PreparedBalloons);
         if (BombPrefab != null) Prepare(BombPrefab, PreparedBombs);
+        ParentOfBallons?.EnsureChildCapacity(ParentOfBallons.childCount + PreparedBalloons);
+        ParentOfBombs?.EnsureChildCapacity(ParentOfBombs.childCount + PreparedBombs);
     }
 
     /// <summary>On start: the length of the spawn line.</summary>

@@ -66,6 +66,7 @@ public class DropDownGame : Behaviour
     protected override void OnPrepare()
     {
         for (int i = 0; i < prefabs.Count; i++) Prepare(prefabs[i], NumberOfInstances);
+        Parent?.EnsureChildCapacity(Parent.childCount + NumberOfInstances);
     }
 
     /// <summary>On start: silent, empty label, pieces scattered.</summary>
