@@ -86,6 +86,7 @@ internal abstract partial class TriggerSpace
         entry = default;
         probes[slot] = default;
         poses[slot] = default;
+        ReleaseCache(slot);
         freeSlots.Push(slot);
         handle.slot = -1;
         handle.serial = 0;
