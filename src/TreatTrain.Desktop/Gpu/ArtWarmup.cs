@@ -31,8 +31,21 @@ internal static class ArtWarmup
         var order = new List<Art>(arts);
         order.Sort(static (a, b) => PixelCount(b).CompareTo(PixelCount(a)));
         var work = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = InFlight }, art => pixels[art] = cache != null ? cache.Pixels(art, ArtTextures.Pixels) : ArtTextures.Pixels(art));
+        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = InFlight }, art => pixels[art] = cache != null ? cache.Pixels(art, Pixels) : Pixels(art));
         return pixels;
+    }
+
+    /// <summary>
+    /// The same texture pixels as <see cref="ArtTextures.Pixels"/>, made with less memory: the picture is
+    /// rasterised, premultiplied, straight into the first level of its mipmap chain, so nothing but the chain is made.
+    /// </summary>
+    public static byte[] Pixels(Art art)
+    {
+        var (width, height) = ArtTextures.PixelSize(art.Width, art.Height);
+        var chain = MipChain.Allocate(width, height);
+        ArtRasterizer.Rasterize(art, width, height, chain, premultiply: true);
+        MipChain.FillLevels(chain, width, height);
+        return chain;
     }
 
     private static long PixelCount(Art art)

@@ -24,7 +24,25 @@ public static class ArtRasterizer
             throw new ArgumentOutOfRangeException(nameof(pixelWidth), $"{pixelWidth} × {pixelHeight} is too big for one picture.");
         }
         var bytes = new byte[pixelWidth * pixelHeight * 4];
-        if (bytes.Length == 0 || !(art.Width > 0f) || !(art.Height > 0f)) return bytes;
+        Rasterize(art, pixelWidth, pixelHeight, bytes, premultiply: false);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Rasterises into the first width × height × 4 bytes of <paramref name="pixels"/> (a rented buffer
+    /// may be longer), straight alpha or, with <paramref name="premultiply"/>, colour premultiplied by
+    /// alpha the way a texture upload wants it: ((c × a + 127) / 255 of the straight bytes).
+    /// </summary>
+    public static void Rasterize(Art art, int pixelWidth, int pixelHeight, Span<byte> pixels, bool premultiply)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentOutOfRangeException.ThrowIfNegative(pixelWidth);
+        ArgumentOutOfRangeException.ThrowIfNegative(pixelHeight);
+        long length = (long)pixelWidth * pixelHeight * 4;
+        if (length > pixels.Length) throw new ArgumentException($"{pixels.Length} bytes cannot hold {pixelWidth} × {pixelHeight} pixels.", nameof(pixels));
+        var bytes = pixels[..(int)length];
+        bytes.Clear();
+        if (bytes.Length == 0 || !(art.Width > 0f) || !(art.Height > 0f)) return;
         var view = new ArtView(pixelWidth / art.Width, pixelHeight / art.Height);
         var shapes = art.ShapeSpan;
         var band = RasterBand.Rent(pixelWidth, shapes.Length);
@@ -36,14 +54,13 @@ public static class ArtRasterizer
                 int bottom = Math.Min(pixelHeight, top + RasterBand.Rows);
                 band.Clear(top, pixelWidth, bottom - top);
                 for (int s = 0; s < shapes.Length; s++) Draw(shapes[s], band.Boxes[s], band, view);
-                ToStraightBytes(band.Canvas, pixelWidth * (bottom - top) * 4, bytes, top * pixelWidth * 4);
+                ToBytes(band.Canvas, bytes.Slice(top * pixelWidth * 4, pixelWidth * (bottom - top) * 4), premultiply);
             }
         }
         finally
         {
             RasterBand.Return(band);
         }
-        return bytes;
     }
 
     private static void Draw(ArtShape shape, PixelBox box, RasterBand band, ArtView view)
@@ -58,19 +75,27 @@ public static class ArtRasterizer
 
     // Runs once per picture at load: compile it fully at once rather than tier by tier.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ToStraightBytes(float[] canvas, int length, byte[] bytes, int offset)
+    private static void ToBytes(float[] canvas, Span<byte> bytes, bool premultiply)
     {
-        for (int i = 0; i < length; i += 4)
+        for (int i = 0; i < bytes.Length; i += 4)
         {
             float alpha = Math.Clamp(canvas[i + 3], 0f, 1f);
             byte opacity = ToByte(alpha);
             if (opacity == 0) continue;
             float unpremultiply = 1f / alpha;
-            int o = offset + i;
-            bytes[o] = ToByte(canvas[i] * unpremultiply);
-            bytes[o + 1] = ToByte(canvas[i + 1] * unpremultiply);
-            bytes[o + 2] = ToByte(canvas[i + 2] * unpremultiply);
-            bytes[o + 3] = opacity;
+            byte r = ToByte(canvas[i] * unpremultiply);
+            byte g = ToByte(canvas[i + 1] * unpremultiply);
+            byte b = ToByte(canvas[i + 2] * unpremultiply);
+            if (premultiply)
+            {
+                r = (byte)((r * opacity + 127) / 255);
+                g = (byte)((g * opacity + 127) / 255);
+                b = (byte)((b * opacity + 127) / 255);
+            }
+            bytes[i] = r;
+            bytes[i + 1] = g;
+            bytes[i + 2] = b;
+            bytes[i + 3] = opacity;
         }
     }
 
