@@ -17,6 +17,9 @@ internal static class ArtWarmup
     /// </summary>
     public static readonly int InFlight = Math.Min(4, Environment.ProcessorCount);
 
+    /// <summary>Rows of one picture rasterised as one piece of work.</summary>
+    private const int RowsAPart = 128;
+
     public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine, ArtPixelCache? cache = null)
     {
         var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
@@ -43,7 +46,11 @@ internal static class ArtWarmup
     {
         var (width, height) = ArtTextures.PixelSize(art.Width, art.Height);
         var chain = MipChain.Allocate(width, height);
-        ArtRasterizer.Rasterize(art, width, height, chain, premultiply: true);
+        int parts = (height + RowsAPart - 1) / RowsAPart;
+        // A big picture (the fog curtain is the largest) is shared out in rows over the idle cores,
+        // so it does not hold up the first frame alone; the rows come out as the whole would.
+        if (parts <= 1) ArtRasterizer.Rasterize(art, width, height, chain, premultiply: true);
+        else Parallel.For(0, parts, part => ArtRasterizer.RasterizeRows(art, width, height, chain, premultiply: true, part * RowsAPart, (part + 1) * RowsAPart));
         MipChain.FillLevels(chain, width, height);
         return chain;
     }

@@ -33,25 +33,35 @@ public static class ArtRasterizer
     /// may be longer), straight alpha or, with <paramref name="premultiply"/>, colour premultiplied by
     /// alpha the way a texture upload wants it: ((c × a + 127) / 255 of the straight bytes).
     /// </summary>
-    public static void Rasterize(Art art, int pixelWidth, int pixelHeight, Span<byte> pixels, bool premultiply)
+    public static void Rasterize(Art art, int pixelWidth, int pixelHeight, Span<byte> pixels, bool premultiply) =>
+        RasterizeRows(art, pixelWidth, pixelHeight, pixels, premultiply, 0, pixelHeight);
+
+    /// <summary>
+    /// As above for the rows from <paramref name="firstRow"/> up to <paramref name="endRow"/> only, the
+    /// other bytes left alone: row ranges of one picture can be rasterised at once on several threads,
+    /// and come out exactly as the whole picture would.
+    /// </summary>
+    public static void RasterizeRows(Art art, int pixelWidth, int pixelHeight, Span<byte> pixels, bool premultiply, int firstRow, int endRow)
     {
         ArgumentNullException.ThrowIfNull(art);
         ArgumentOutOfRangeException.ThrowIfNegative(pixelWidth);
         ArgumentOutOfRangeException.ThrowIfNegative(pixelHeight);
         long length = (long)pixelWidth * pixelHeight * 4;
         if (length > pixels.Length) throw new ArgumentException($"{pixels.Length} bytes cannot hold {pixelWidth} × {pixelHeight} pixels.", nameof(pixels));
+        firstRow = Math.Clamp(firstRow, 0, pixelHeight);
+        endRow = Math.Clamp(endRow, firstRow, pixelHeight);
         var bytes = pixels[..(int)length];
-        bytes.Clear();
-        if (bytes.Length == 0 || !(art.Width > 0f) || !(art.Height > 0f)) return;
+        bytes.Slice(firstRow * pixelWidth * 4, (endRow - firstRow) * pixelWidth * 4).Clear();
+        if (bytes.Length == 0 || endRow == firstRow || !(art.Width > 0f) || !(art.Height > 0f)) return;
         var view = new ArtView(pixelWidth / art.Width, pixelHeight / art.Height);
         var shapes = art.ShapeSpan;
         var band = RasterBand.Rent(pixelWidth, shapes.Length);
         try
         {
             for (int s = 0; s < shapes.Length; s++) band.Boxes[s] = PixelBox.Of(shapes[s], view, pixelWidth, pixelHeight);
-            for (int top = 0; top < pixelHeight; top += RasterBand.Rows)
+            for (int top = firstRow; top < endRow; top += RasterBand.Rows)
             {
-                int bottom = Math.Min(pixelHeight, top + RasterBand.Rows);
+                int bottom = Math.Min(endRow, top + RasterBand.Rows);
                 band.Clear(top, pixelWidth, bottom - top);
                 for (int s = 0; s < shapes.Length; s++) Draw(shapes[s], band.Boxes[s], band, view);
                 ToBytes(band.Canvas, bytes.Slice(top * pixelWidth * 4, pixelWidth * (bottom - top) * 4), premultiply);

@@ -10,7 +10,7 @@ namespace TreatTrain.Platform;
 internal sealed class RasterBand
 {
     /// <summary>Rows a band holds: enough that a shape's setup is shared by many rows, few enough to stay small at the widest picture.</summary>
-    public const int Rows = 64;
+    public const int Rows = 16;
 
     // One band per thread that rasterises at once is all that is ever made; more are not kept.
     private static readonly ConcurrentBag<RasterBand> free = new();
