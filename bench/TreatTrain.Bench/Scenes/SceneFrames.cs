@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using TreatTrain.Game;
 using TreatTrain.Platform;
 
@@ -51,16 +52,20 @@ public static class SceneFrames
     private static void Flow(Action<string, double, string> report)
     {
         GameStatics.ResetAll();
+        long start = Stopwatch.GetTimestamp();
         var engine = new Engine(GameScenes.Create(), seed: 7);
         engine.Screen.Resize(1280, 720);
         engine.LoadNow(GameScenes.Home);
-        var meter = new PlayMeter();
-        meter.SceneLoaded();
         var bot = new AutoplayBot(engine);
+        bot.BeforeStep();
+        engine.Step(1f / 60f);
+        report("flow-headless-start-to-home-frame", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms (engine and home scene only; the game process is startup-*)");
+        var meter = new PlayMeter();
         // The first half goes round the game once, so every path is warm when the second is measured.
         for (int i = 0; i < FlowFrames; i++) meter.Frame(engine, bot, measure: i >= FlowFrames / 2);
         meter.Report(report, "flow");
         report("flow-scenes-visited", bot.ScenesVisited.Count, "scenes");
+        report("flow-stores-won", bot.StoresWon, "stores");
         report("flow-game-errors", engine.Log.GameErrorCount + engine.Log.ExceptionCount, "lines");
     }
 }
