@@ -11,9 +11,9 @@ namespace TreatTrain.Desktop;
 internal static class ArtWarmup
 {
     /// <summary>
-    /// Pictures rasterised at once. Each holds its pixels and a band while it is made; four keep a
-    /// first run well inside its memory and take about as long as every core would (the largest
-    /// picture is the last to finish either way).
+    /// Pictures rasterised at once, each holding its mipmap chain while it is made. A big picture is
+    /// shared out in rows over the idle cores besides, so four in the making keep every core busy
+    /// without holding more chains than that.
     /// </summary>
     public static readonly int InFlight = Math.Min(4, Environment.ProcessorCount);
 
