@@ -68,6 +68,16 @@ public class SeatBelt : Behaviour, IDragsPieces
     /// <summary>Where the end rests now, in world space.</summary>
     public Vector3 RestPosition => Plane.node.parent is Node holder ? holder.TransformPoint(InitialPlanePosition) : InitialPlanePosition;
 
+    /// <summary>Drag surfaces built while the scene loads; grabs beyond them build their own.</summary>
+    public const int PreparedGrabs = 4;
+
+    /// <summary>While the scene loads: the fastened belt and a few drag surfaces, so a grab or a fastening builds nothing.</summary>
+    protected override void OnPrepare()
+    {
+        if (FinishedSeatBeltPrefab != null) Prepare(FinishedSeatBeltPrefab, 1);
+        if (touchPlanePrefab != null) Prepare(touchPlanePrefab, PreparedGrabs);
+    }
+
     /// <summary>On start: where the end springs back to.</summary>
     protected override void OnStart() => InitialPlanePosition = Plane.node.localPosition;
 

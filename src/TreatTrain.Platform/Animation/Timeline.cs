@@ -108,6 +108,11 @@ public sealed class Timeline : Component, IAnimated
 
     protected internal override void OnDisabled() => engine.Animation.Leave(this);
 
+    protected internal override void OnPrepare()
+    {
+        for (int i = 0; i < tracks.Count; i++) tracks[i].Prepare();
+    }
+
     /// <summary>Play on activate starts from the beginning, whatever an earlier showing left behind.</summary>
     internal override void EndOfStep()
     {

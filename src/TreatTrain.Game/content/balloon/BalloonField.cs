@@ -89,6 +89,9 @@ internal sealed class BalloonField
             Catcher = field.catcher,
             BalloonPrefab = BalloonTemplates.Balloon(Colours),
             BombPrefab = BalloonTemplates.Bomb(),
+            // A round at the quickest rate, with bombs at the hardest share, and a few to spare.
+            PreparedBalloons = (int)(BalloonStoreContent.CountdownSeconds * (BalloonStoreContent.RateOfCreation + BalloonStoreContent.RateRandomOffset)) + 4,
+            PreparedBombs = (int)(BalloonStoreContent.CountdownSeconds * (BalloonStoreContent.RateOfCreation + BalloonStoreContent.RateRandomOffset) * BalloonStoreContent.HardRatio) + 4,
             ParentOfBallons = (UiNode)balloons.node,
             ParentOfBombs = (UiNode)bombs.node,
             RightEndOfCreation = (UiNode)rightEnd.node,

@@ -62,6 +62,13 @@ public class DropDownGame : Behaviour
     /// <summary>Half-size of the spawn area in <see cref="Parent"/>'s local units.</summary>
     public Vector2 SpawnHalfSize => new(maxWidth, maxHeight);
 
+    /// <summary>While the scene loads: enough pieces of every look for a scatter of one look alone.</summary>
+    protected override void OnPrepare()
+    {
+        for (int i = 0; i < prefabs.Count; i++) Prepare(prefabs[i], NumberOfInstances);
+        Parent?.EnsureChildCapacity(Parent.childCount + NumberOfInstances);
+    }
+
     /// <summary>On start: silent, pieces scattered, the dial showing the whole time in green.</summary>
     protected override void OnStart()
     {

@@ -233,6 +233,8 @@ public sealed class ParticleEmitter : VisualComponent
 
     protected internal override void OnCreate() => EnsurePool();
 
+    protected internal override void OnPrepare() => EnsurePool();
+
     protected internal override void OnEnabled()
     {
         engine.Visuals.Emitters.Add(this);
