@@ -9,29 +9,55 @@ namespace TreatTrain.Desktop;
 /// of the area's edge next to it shows (the sky above, the meadow below, not the train passing
 /// through), and a bar at a side the colour most of the area's side edge shows. The view itself is not widened: scenes keep
 /// props waiting just outside it.
+/// Reading pixels back makes the CPU wait for the GPU, so the edges are read only a few times a
+/// second and the bars glide to each new colour, which also keeps them from flickering.
 /// </summary>
 internal sealed class EdgeBars
 {
+    /// <summary>Frames between two readings of the edges (about six readings a second at 60 fps).</summary>
+    public const int FramesPerReading = 10;
+
+    /// <summary>Share of the way to the newest reading that a bar moves each frame.</summary>
+    public const float Glide = 0.2f;
+
     private readonly int[] counts = new int[4096];
+    private readonly Colour[] shown = new Colour[2];
+    private readonly Colour[] target = new Colour[2];
     private byte[] edge = new byte[1920 * 4];
+    private int framesToReading;
+    private int lastWidth, lastHeight;
 
     /// <summary>After the frame is drawn: both bars coloured from the area's edges.</summary>
     public unsafe void Fill(GL gl, GameArea area)
     {
         bool above = area.Height < area.WindowHeight;
         int length = above ? area.Width : area.Height;
-        if (edge.Length < length * 4) edge = new byte[length * 4];
-        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        // A new window shape reads at once and shows the reading without gliding.
+        bool reshaped = area.WindowWidth != lastWidth || area.WindowHeight != lastHeight;
+        lastWidth = area.WindowWidth;
+        lastHeight = area.WindowHeight;
+        bool read = reshaped || --framesToReading <= 0;
+        if (read)
+        {
+            framesToReading = FramesPerReading;
+            if (edge.Length < length * 4) edge = new byte[length * 4];
+            gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        }
         for (int side = 0; side < 2; side++)
         {
-            Colour colour;
-            fixed (byte* p = edge)
+            if (read)
             {
-                // GL rows count from the bottom: side 0 is the area's top row (or left column), side 1 the other.
-                if (above) gl.ReadPixels(area.X, side == 0 ? area.GlY + area.Height - 1 : area.GlY, (uint)length, 1, PixelFormat.Rgba, PixelType.UnsignedByte, p);
-                else gl.ReadPixels(side == 0 ? area.X : area.X + area.Width - 1, area.GlY, 1, (uint)length, PixelFormat.Rgba, PixelType.UnsignedByte, p);
-                colour = MostShown(edge, length);
+                fixed (byte* p = edge)
+                {
+                    // GL rows count from the bottom: side 0 is the area's top row (or left column), side 1 the other.
+                    if (above) gl.ReadPixels(area.X, side == 0 ? area.GlY + area.Height - 1 : area.GlY, (uint)length, 1, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+                    else gl.ReadPixels(side == 0 ? area.X : area.X + area.Width - 1, area.GlY, 1, (uint)length, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+                    target[side] = MostShown(edge, length);
+                }
+                if (reshaped) shown[side] = target[side];
             }
+            shown[side] = Toward(shown[side], target[side]);
+            var colour = shown[side];
             gl.Enable(EnableCap.ScissorTest);
             if (above)
             {
@@ -48,6 +74,9 @@ internal sealed class EdgeBars
             gl.Disable(EnableCap.ScissorTest);
         }
     }
+
+    private static Colour Toward(Colour from, Colour to) =>
+        new(from.R + (to.R - from.R) * Glide, from.G + (to.G - from.G) * Glide, from.B + (to.B - from.B) * Glide);
 
     /// <summary>The average of the pixels in the most common of 4096 colour bins (4 bits a channel).</summary>
     private Colour MostShown(byte[] rgba, int count)
