@@ -13,6 +13,14 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        bool outputsWritten = true;
+        int code = Play(args, ref outputsWritten);
+        // A script must be able to tell that the report or screenshot it asked for is missing.
+        return code == ExitOk && !outputsWritten ? ExitFailure : code;
+    }
+
+    private static int Play(string[] args, ref bool outputsWritten)
+    {
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok) return BadCommandLine(parsed.Error!);
         var options = parsed.Options!;
@@ -25,6 +33,7 @@ public static class Launcher
         string startScene = options.Scene ?? GameScenes.Home;
         if (scenes.Find(startScene) == null)
             return BadCommandLine($"--scene: unknown scene '{startScene}' (known: {KnownScenes(scenes)})");
+        if (options.Monkey) return MonkeyRun.Run(options, scenes, startScene);
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
@@ -65,7 +74,7 @@ public static class Launcher
         }
         finally
         {
-            session.Finish();
+            outputsWritten = session.Finish();
         }
     }
 

@@ -53,7 +53,8 @@ internal sealed unsafe class WindowLoop : IDisposable
             last = now;
 
             PollEvents();
-            if (closeRequested) break;
+            // The game asks to quit from its grown-ups' page, as the close button does.
+            if (closeRequested || engine.QuitRequested) break;
             var mapping = input.Mapping;
             drawer.FitToWindow(mapping.PixelWidth, mapping.PixelHeight);
 

@@ -43,10 +43,19 @@ public sealed class Engine
     /// <summary>The usage-analytics switches; all off, and nothing is ever sent.</summary>
     public AnalyticsSettings Analytics { get; } = new();
 
+    /// <summary>True when the run was started for a developer: controls a player must never reach (wiping saved progress) may act. Off by default.</summary>
+    public bool DeveloperMode { get; set; }
+
     /// <summary>What the host draws at step 9; none when headless.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
     public Scene? ActiveScene => Scenes.activeScene;
+
+    /// <summary>True once the game asked to end; the host finishes the frame, saves and closes.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game cleanly after this frame (the grown-ups' "leave").</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }

@@ -41,7 +41,7 @@ internal sealed class BalloonField
         var clock = Widgets.Image(scene, "Clock", stage, BalloonArt.ClockBadge, Vector2.Zero, new Vector2(170f, 170f));
         At(clock.sceneObject, new Vector2(960f, 985f));
         var clockText = Widgets.Group(scene, "Seconds", clock.sceneObject, Vector2.Zero, new Vector2(150f, 110f)).AddComponent(new UiText { size = 86f });
-        var ticking = clock.sceneObject.AddComponent(new SoundEmitter { clip = BalloonSounds.TickSecond });
+        var ticking = clock.sceneObject.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CountdownTick, volume = 0.85f });
         field.timer = clock.sceneObject.AddComponent(new Timer
         {
             startTime = CountdownSeconds,

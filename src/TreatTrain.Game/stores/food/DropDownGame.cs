@@ -62,12 +62,14 @@ public class DropDownGame : Behaviour
     /// <summary>Half-size of the spawn area in <see cref="Parent"/>'s local units.</summary>
     public Vector2 SpawnHalfSize => new(maxWidth, maxHeight);
 
-    /// <summary>On start: silent, empty label, pieces scattered.</summary>
+    /// <summary>On start: silent, pieces scattered, the dial showing the whole time in green.</summary>
     protected override void OnStart()
     {
         Ticking.Stop();
         timer = startTime;
-        text.text = string.Empty;
+        // The dial says how long the child will have before the first piece starts it, rather than showing an empty circle.
+        ShowNumber();
+        text.colour = Green;
         Scatter();
         halfTime = startTime / 2;
     }
