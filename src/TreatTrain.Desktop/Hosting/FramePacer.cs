@@ -14,25 +14,32 @@ internal sealed class FramePacer
     public const double DefaultFramesPerSecond = 60;
 
     private readonly long period;
+    private readonly Func<long> clock;
+    private readonly Action<long> sleep;
     private long deadline;
 
-    public FramePacer(double framesPerSecond)
+    /// <param name="clock">Now, in <see cref="Stopwatch"/> ticks; the stopwatch when none is given.</param>
+    /// <param name="sleep">Sleeps for that many ticks; the system's sleep when none is given.</param>
+    public FramePacer(double framesPerSecond, Func<long>? clock = null, Action<long>? sleep = null)
     {
         if (!(framesPerSecond >= 1)) framesPerSecond = DefaultFramesPerSecond;
         period = (long)(Stopwatch.Frequency / framesPerSecond);
+        this.clock = clock ?? Stopwatch.GetTimestamp;
+        this.sleep = sleep ?? Sleep;
     }
 
     /// <summary>Waits, after a frame was presented, until the next one may start.</summary>
     public void Wait()
     {
-        long now = Stopwatch.GetTimestamp();
+        long now = clock();
         if (now >= deadline)
         {
             deadline = now + period;
             return;
         }
-        long ticks = deadline - now;
-        SDL_DelayNS((ulong)(ticks * (1_000_000_000.0 / Stopwatch.Frequency)));
+        sleep(deadline - now);
         deadline += period;
     }
+
+    private static void Sleep(long ticks) => SDL_DelayNS((ulong)(ticks * (1_000_000_000.0 / Stopwatch.Frequency)));
 }

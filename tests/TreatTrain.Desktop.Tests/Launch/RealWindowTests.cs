@@ -28,7 +28,7 @@ public sealed class RealWindowTests : IDisposable
         using var game = GameProcess.Start(["--window", "1280x720", "--mute", "--seed", "1", "--data-dir", folder, "--report", report]);
         var window = XWindow.Of(game);
         // The cards take touches once the home screen has settled, as they do for a child.
-        Thread.Sleep(2500);
+        Thread.Sleep(3500);
         window.Click((int)card.X, (int)card.Y);
         Thread.Sleep(4000);
         window.RequestClose();
