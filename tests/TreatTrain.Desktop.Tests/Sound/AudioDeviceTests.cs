@@ -20,6 +20,9 @@ public sealed class AudioDeviceTests
         Assert.True(device.Playing);
         Assert.Same(device.Ring, host.Engine.Audio.Output);
 
+        // Held, the stand-in device takes nothing from the queue, so what is queued does not depend on
+        // how quickly its thread runs on a busy machine.
+        Assert.True(SDL3.SDL_PauseAudioDevice(device.Device));
         var mix = new float[AudioDevice.FramesPerBuffer * AudioDevice.Channels * 3];
         device.Ring.Write(mix);
         device.Pump();
