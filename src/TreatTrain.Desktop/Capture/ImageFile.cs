@@ -11,8 +11,7 @@ public static class ImageFile
 
     public static void Write(string path, byte[] rgba, int width, int height)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        OutputFile.PrepareFolder(path);
         string temporary = path + ".part";
         using (var stream = File.Create(temporary))
         {

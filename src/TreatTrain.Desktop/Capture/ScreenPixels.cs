@@ -1,22 +1,30 @@
-using Raylib_cs;
+using Silk.NET.OpenGL;
 
 namespace TreatTrain.Desktop;
 
-/// <summary>Reads back what has been drawn into the window this frame.</summary>
+/// <summary>Reads back what has been drawn into the window's back buffer this frame.</summary>
 public static class ScreenPixels
 {
-    /// <summary>RGBA rows top to bottom, opaque, at the window's drawing size in pixels.</summary>
-    public static unsafe byte[] Read(out int width, out int height)
+    /// <summary>RGBA rows top to bottom, opaque, of the whole window in pixels.</summary>
+    internal static unsafe byte[] Read(GL gl, GameArea area, out int width, out int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        width = Raylib.GetRenderWidth();
-        height = Raylib.GetRenderHeight();
-        byte* pixels = Rlgl.ReadScreenPixels(width, height);
-        var copy = new byte[width * height * 4];
-        new ReadOnlySpan<byte>(pixels, copy.Length).CopyTo(copy);
-        Raylib.MemFree(pixels);
+        width = area.WindowWidth;
+        height = area.WindowHeight;
+        return ReadBound(gl, width, height);
+    }
+
+    /// <summary>The bound framebuffer's pixels from its bottom-left corner, turned to rows top to bottom, opaque.</summary>
+    internal static unsafe byte[] ReadBound(GL gl, int width, int height)
+    {
+        var rows = new byte[width * height * 4];
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = rows) gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        // GL counts rows from the bottom; pictures are stored from the top.
+        var pixels = new byte[rows.Length];
+        int stride = width * 4;
+        for (int y = 0; y < height; y++) Array.Copy(rows, (height - 1 - y) * stride, pixels, y * stride, stride);
         // The back buffer's alpha says nothing about the picture; a screenshot is opaque.
-        for (int i = 3; i < copy.Length; i += 4) copy[i] = 255;
-        return copy;
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        return pixels;
     }
 }

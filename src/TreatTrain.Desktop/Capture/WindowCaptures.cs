@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Silk.NET.OpenGL;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -11,14 +11,18 @@ namespace TreatTrain.Desktop;
 internal sealed class WindowCaptures : ICaptureHost
 {
     private readonly Engine engine;
+    private readonly GL gl;
     private readonly SceneRenderer renderer;
     private readonly string folder;
+    private readonly Func<GameArea> area;
 
-    public WindowCaptures(Engine engine, SceneRenderer renderer, string folder)
+    public WindowCaptures(Engine engine, GL gl, SceneRenderer renderer, string folder, Func<GameArea> area)
     {
         this.engine = engine;
+        this.gl = gl;
         this.renderer = renderer;
         this.folder = folder;
+        this.area = area;
     }
 
     public void Capture(CaptureRequest request)
@@ -26,7 +30,7 @@ internal sealed class WindowCaptures : ICaptureHost
         string path = request.PathIn(folder);
         byte[] pixels;
         int width, height;
-        if (request.Scale <= 1) pixels = ScreenPixels.Read(out width, out height);
+        if (request.Scale <= 1) pixels = ScreenPixels.Read(gl, area(), out width, out height);
         else pixels = DrawLarger(request.Scale, out width, out height);
         try
         {
@@ -39,36 +43,37 @@ internal sealed class WindowCaptures : ICaptureHost
         }
     }
 
-    /// <summary>Draws the frame again into an off-screen picture <paramref name="scale"/> times the window.</summary>
-    private unsafe byte[] DrawLarger(int scale, out int width, out int height)
+    /// <summary>Draws the frame again into an off-screen picture <paramref name="scale"/> times the game area.</summary>
+    private byte[] DrawLarger(int scale, out int width, out int height)
     {
         var screen = engine.Screen;
         int shownWidth = screen.width, shownHeight = screen.height;
         width = shownWidth * scale;
         height = shownHeight * scale;
-        Rlgl.DrawRenderBatchActive();
-        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        uint framebuffer = gl.GenFramebuffer();
+        uint colour = gl.GenRenderbuffer();
+        uint depth = gl.GenRenderbuffer();
         try
         {
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, colour);
+            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Rgba8, (uint)width, (uint)height);
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depth);
+            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, (uint)width, (uint)height);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, RenderbufferTarget.Renderbuffer, colour);
+            gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, depth);
             screen.Resize(width, height);
-            Raylib.BeginTextureMode(target);
-            var whole = GameArea.Whole(width, height);
-            whole.Enter();
-            renderer.Render(engine, whole);
-            Raylib.EndTextureMode();
-            Image image = Raylib.LoadImageFromTexture(target.Texture);
-            // Off-screen pictures come out bottom row first.
-            Raylib.ImageFlipVertical(ref image);
-            var pixels = new byte[width * height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-            Raylib.UnloadImage(image);
-            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-            return pixels;
+            renderer.Render(engine, GameArea.Whole(width, height));
+            return ScreenPixels.ReadBound(gl, width, height);
         }
         finally
         {
             screen.Resize(shownWidth, shownHeight);
-            Raylib.UnloadRenderTexture(target);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.DeleteFramebuffer(framebuffer);
+            gl.DeleteRenderbuffer(colour);
+            gl.DeleteRenderbuffer(depth);
+            area().Enter(gl);
         }
     }
 }

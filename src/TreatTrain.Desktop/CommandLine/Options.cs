@@ -20,4 +20,6 @@ public sealed record Options
     public bool Fullscreen { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Mute { get; init; }
+    public bool Monkey { get; init; }
+    public bool Dev { get; init; }
 }

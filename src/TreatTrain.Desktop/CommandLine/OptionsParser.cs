@@ -51,12 +51,14 @@ public static class OptionsParser
             if (error is not null) return ParseResult.Failure(error);
             options = next;
         }
+        if (options.Monkey && (options.ScreenshotFile is not null || options.Autoplay))
+            return ParseResult.Failure("--monkey plays headless with its own player; it cannot be used with --screenshot or --autoplay");
         if (options.Headless && options.ScreenshotFile is not null)
             return ParseResult.Failure("--screenshot needs a window; it cannot be used with --headless");
         return ParseResult.Success(options);
     }
 
-    private static bool IsSwitch(string flag) => flag is "--help" or "--headless" or "--autoplay" or "--fullscreen" or "--mute";
+    private static bool IsSwitch(string flag) => flag is "--help" or "--headless" or "--autoplay" or "--fullscreen" or "--mute" or "--monkey" or "--dev";
 
     private static bool TakesValue(string flag) =>
         flag is "--frames" or "--scene" or "--seed" or "--data-dir" or "--report" or "--store" or "--window" or "--screenshot";
@@ -67,6 +69,8 @@ public static class OptionsParser
         "--headless" => options with { Headless = true },
         "--autoplay" => options with { Autoplay = true },
         "--fullscreen" => options with { Fullscreen = true },
+        "--monkey" => options with { Monkey = true },
+        "--dev" => options with { Dev = true },
         _ => options with { Mute = true },
     };
 

@@ -16,9 +16,15 @@ public static class Usage
           --frames N          stop after N frames
           --headless          no window: fixed 1/60 s steps as fast as possible
           --autoplay          the playthrough bot plays the game
+          --monkey            headless storm of random taps, drags, fingers and keys across every
+                              scene; checks the bot can still leave each one and reports what broke
           --screenshot FILE   save the last frame before exit (.png, .jpg or .jpeg)
           --report FILE       write a JSON report of the run (frame times, allocations, errors)
           --mute              no sound
+          --dev               developer keys: R deletes every preference, B sets the highest store to 3
           --help              show this text
+
+        Keys: arrows change lanes on a ride, Esc pauses, C saves a screenshot,
+        F11 or Alt+Enter toggles fullscreen; R and B act only with --dev.
         """;
 }

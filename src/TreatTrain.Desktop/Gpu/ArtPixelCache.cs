@@ -8,7 +8,9 @@ namespace TreatTrain.Desktop;
 /// Rasterised art kept on disk between runs, one file per picture and size, named after its
 /// <see cref="ArtFingerprint"/>. An entry that is unreadable, cut short, damaged or made for other
 /// art is ignored and written anew. The folder is held under <see cref="MaxBytes"/> by removing
-/// the entries used longest ago. A cache that cannot be written only costs speed.
+/// the entries used longest ago, and nothing is written when the disk is nearly full, so the
+/// player's progress always has room. A cache that cannot be written only costs speed; a cache
+/// folder that is a link is not used at all, so nothing outside the data folder is touched.
 /// </summary>
 internal sealed class ArtPixelCache
 {
@@ -18,26 +20,52 @@ internal sealed class ArtPixelCache
     private const uint Magic = 0x43415454; // "TTAC"
     private const int HeaderBytes = 4 + 32 + 4 + 4 + 4 + 8;
 
-    private readonly object trimLock = new();
     private readonly List<Task> writes = new();
+    private readonly Log? log;
+    private readonly Func<string, DiskRoom?> room;
+    private readonly ArtCacheTrim trim;
+    private int lowRoomSaid;
 
-    public ArtPixelCache(string folder, long maxBytes = DefaultMaxBytes)
+    public ArtPixelCache(string folder, long maxBytes = DefaultMaxBytes, Log? log = null, Func<string, DiskRoom?>? room = null)
     {
         Folder = folder;
         MaxBytes = maxBytes;
+        this.log = log;
+        this.room = room ?? DiskRoom.Of;
+        long largest = HeaderBytes + ExpectedLength(ArtTextures.MaxSide, ArtTextures.MaxSide);
+        trim = new ArtCacheTrim(folder, maxBytes, largest, this.room);
     }
 
     public string Folder { get; }
 
     public long MaxBytes { get; }
 
-    /// <summary>The cache in the player's data folder.</summary>
-    public static ArtPixelCache InDataFolder(string dataFolder) => new(Path.Combine(dataFolder, FolderName));
+    /// <summary>False when the folder was refused: pictures are then rasterised every time and nothing is read or written.</summary>
+    public bool InUse { get; private init; } = true;
+
+    /// <summary>
+    /// The cache in the player's data folder, its start-up trim begun in the background; a cache
+    /// folder that is a link is refused with one line.
+    /// </summary>
+    public static ArtPixelCache Open(string dataFolder, Log log, Func<string, DiskRoom?>? room = null, long maxBytes = DefaultMaxBytes)
+    {
+        string folder = Path.Combine(dataFolder, FolderName);
+        string? target = LinkTarget(folder);
+        if (target != null)
+        {
+            log.HostWarning(ArtCacheLines.Linked(folder, target));
+            return new ArtPixelCache(folder, maxBytes, log, room) { InUse = false };
+        }
+        var cache = new ArtPixelCache(folder, maxBytes, log, room);
+        cache.TrimInBackground();
+        return cache;
+    }
 
     /// <summary>The art's texture pixels (see <see cref="ArtTextures.Pixels"/>), from disk when a good entry is there.</summary>
     public byte[] Pixels(Art art, Func<Art, byte[]> rasterise)
     {
         var (width, height) = ArtTextures.PixelSize(art.Width, art.Height);
+        if (!InUse) return rasterise(art);
         byte[] key = ArtFingerprint.Of(art, width, height);
         string path = PathFor(key);
         if (TryRead(path, key, width, height) is byte[] hit) return hit;
@@ -102,6 +130,8 @@ internal sealed class ArtPixelCache
 
     private void Write(string path, byte[] key, int width, int height, byte[] pixels)
     {
+        if (!HasRoomFor(HeaderBytes + pixels.Length)) return;
+        string? temporary = null;
         try
         {
             Directory.CreateDirectory(Folder);
@@ -113,58 +143,72 @@ internal sealed class ArtPixelCache
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(44), pixels.Length);
             BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(48), Checksum(pixels));
             // Written aside and moved into place, so a run that stops mid-write leaves no half entry.
-            string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            temporary = ArtCacheFiles.TemporaryFor(path);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(header);
                 stream.Write(pixels);
             }
             File.Move(temporary, path, overwrite: true);
+            temporary = null;
             Trim();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Another run writing the same entry, a full disk or a read-only folder: the pixels are still good.
         }
-    }
-
-    /// <summary>Removes the entries used longest ago until the folder is within its bound.</summary>
-    internal void Trim()
-    {
-        lock (trimLock)
+        finally
         {
-            FileInfo[] entries;
-            try
-            {
-                // Every file counts, so writes a stopped run left half done are bounded and cleared too.
-                entries = new DirectoryInfo(Folder).GetFiles();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return;
-            }
-            long total = 0;
-            foreach (var entry in entries) total += entry.Length;
-            if (total <= MaxBytes) return;
-            Array.Sort(entries, static (a, b) => a.LastWriteTimeUtc.CompareTo(b.LastWriteTimeUtc));
-            foreach (var entry in entries)
-            {
-                if (total <= MaxBytes) break;
-                try
-                {
-                    long length = entry.Length;
-                    entry.Delete();
-                    total -= length;
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // Held by another run; the next trim takes it.
-                }
-            }
+            if (temporary != null) TryDelete(temporary);
         }
     }
 
-    private static long ExpectedLength(int width, int height)
+    /// <summary>Removes what is not worth keeping and the entries used longest ago until the folder is within its bound.</summary>
+    internal void Trim() => trim.Run(atStart: false);
+
+    /// <summary>The start-up trim, on the side; <see cref="Flush"/> waits for it like for a write.</summary>
+    internal void TrimInBackground()
+    {
+        var task = Task.Run(() =>
+        {
+            var removed = trim.Run(atStart: true);
+            if (removed.TotalFiles > 0) log?.HostInfo(ArtCacheLines.Trimmed(Folder, MaxBytes, removed));
+        });
+        lock (writes) writes.Add(task);
+    }
+
+    private bool HasRoomFor(long bytes)
+    {
+        if (room(Folder) is not DiskRoom disk || disk.Fits(bytes)) return true;
+        if (Interlocked.Exchange(ref lowRoomSaid, 1) == 0) log?.HostWarning(ArtCacheLines.NoRoom(Folder, disk));
+        return false;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The start-up trim of a later run takes it.
+        }
+    }
+
+    private static string? LinkTarget(string folder)
+    {
+        try
+        {
+            return new DirectoryInfo(folder).LinkTarget;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    internal static long ExpectedLength(int width, int height)
     {
         long total = 0;
         int levels = MipChain.Levels(width, height);

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Silk.NET.OpenGL;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -17,8 +17,18 @@ internal sealed class ArtTextures : IDisposable
     public const int MinSide = 16;
     public const int MaxSide = 1024;
 
-    private readonly Dictionary<Art, Texture2D> cache = new(ReferenceEqualityComparer.Instance);
+    private readonly GL gl;
+    private readonly Dictionary<Art, uint> cache = new(ReferenceEqualityComparer.Instance);
     private IDictionary<Art, byte[]>? prepared;
+
+    public ArtTextures(GL gl)
+    {
+        this.gl = gl;
+        White = MakeWhite();
+    }
+
+    /// <summary>One white texel: what plain rectangles and lines are drawn with.</summary>
+    public uint White { get; }
 
     public int Count => cache.Count;
 
@@ -31,7 +41,8 @@ internal sealed class ArtTextures : IDisposable
     /// <summary>Where art first drawn during play is looked up before it is rasterised; none, always rasterised.</summary>
     public ArtPixelCache? Store { get; set; }
 
-    public Texture2D Get(Art art)
+    /// <summary>The art's texture, made the first time it is asked for.</summary>
+    public uint Get(Art art)
     {
         if (cache.TryGetValue(art, out var texture)) return texture;
         byte[]? pixels = null;
@@ -60,24 +71,40 @@ internal sealed class ArtTextures : IDisposable
         return MipChain.Build(pixels, width, height, out _);
     }
 
-    private static unsafe Texture2D Upload(Art art, byte[] levels)
+    private unsafe uint Upload(Art art, byte[] levels)
     {
         var (width, height) = PixelSize(art.Width, art.Height);
-        Texture2D texture;
+        uint texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        // Rows of any width are packed tight.
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        int count = MipChain.Levels(width, height);
         fixed (byte* data = levels)
         {
-            var image = new Image
+            long offset = 0;
+            for (int level = 0, w = width, h = height; level < count; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = MipChain.Levels(width, height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+                gl.TexImage2D(TextureTarget.Texture2D, level, InternalFormat.Rgba8, (uint)w, (uint)h, 0, PixelFormat.Rgba, PixelType.UnsignedByte, data + offset);
+                offset += (long)w * h * 4;
+            }
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, count - 1);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.LinearMipmapLinear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+        return texture;
+    }
+
+    private unsafe uint MakeWhite()
+    {
+        uint texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        uint white = 0xFFFFFFFFu;
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, 1, 1, 0, PixelFormat.Rgba, PixelType.UnsignedByte, &white);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Nearest);
         return texture;
     }
 
@@ -94,7 +121,8 @@ internal sealed class ArtTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in cache.Values) Raylib.UnloadTexture(texture);
+        foreach (var texture in cache.Values) gl.DeleteTexture(texture);
         cache.Clear();
+        gl.DeleteTexture(White);
     }
 }

@@ -4,12 +4,22 @@ using TreatTrain.Platform;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// Rasterises the art a freshly loaded scene shows, on all cores and off the window's thread, so
+/// Rasterises the art a freshly loaded scene shows, a few pictures at once and off the window's thread, so
 /// that the first frame only uploads textures; pictures a former run kept are read from disk.
 /// What it misses is rasterised when first drawn.
 /// </summary>
 internal static class ArtWarmup
 {
+    /// <summary>
+    /// Pictures rasterised at once, each holding its mipmap chain while it is made. A big picture is
+    /// shared out in rows over the idle cores besides, so four in the making keep every core busy
+    /// without holding more chains than that.
+    /// </summary>
+    public static readonly int InFlight = Math.Min(4, Environment.ProcessorCount);
+
+    /// <summary>Rows of one picture rasterised as one piece of work.</summary>
+    private const int RowsAPart = 128;
+
     public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine, ArtPixelCache? cache = null)
     {
         var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
@@ -24,8 +34,25 @@ internal static class ArtWarmup
         var order = new List<Art>(arts);
         order.Sort(static (a, b) => PixelCount(b).CompareTo(PixelCount(a)));
         var work = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(work, art => pixels[art] = cache != null ? cache.Pixels(art, ArtTextures.Pixels) : ArtTextures.Pixels(art));
+        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = InFlight }, art => pixels[art] = cache != null ? cache.Pixels(art, Pixels) : Pixels(art));
         return pixels;
+    }
+
+    /// <summary>
+    /// The same texture pixels as <see cref="ArtTextures.Pixels"/>, made with less memory: the picture is
+    /// rasterised, premultiplied, straight into the first level of its mipmap chain, so nothing but the chain is made.
+    /// </summary>
+    public static byte[] Pixels(Art art)
+    {
+        var (width, height) = ArtTextures.PixelSize(art.Width, art.Height);
+        var chain = MipChain.Allocate(width, height);
+        int parts = (height + RowsAPart - 1) / RowsAPart;
+        // A big picture (the fog curtain is the largest) is shared out in rows over the idle cores,
+        // so it does not hold up the first frame alone; the rows come out as the whole would.
+        if (parts <= 1) ArtRasterizer.Rasterize(art, width, height, chain, premultiply: true);
+        else Parallel.For(0, parts, part => ArtRasterizer.RasterizeRows(art, width, height, chain, premultiply: true, part * RowsAPart, (part + 1) * RowsAPart));
+        MipChain.FillLevels(chain, width, height);
+        return chain;
     }
 
     private static long PixelCount(Art art)

@@ -1,122 +1,181 @@
 using System.Numerics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
 
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// Plain opaque meshes gathered into one vertex buffer already in the world, drawn with one call.
-/// The software rasteriser pays a large fixed price per draw call, and a scene has hundreds of small
-/// sleepers, posts and flowers; drawn one by one they cost more than all their pixels together.
+/// Plain opaque meshes gathered into vertex buffers already in the world, drawn with one call per
+/// buffer. The software rasteriser pays a large fixed price per draw call, and a scene has hundreds
+/// of small sleepers, posts and flowers; drawn one by one they cost more than all their pixels
+/// together. A frame that gathers exactly what the last one did (a still camera over a still
+/// world) draws the buffers already uploaded.
 /// </summary>
 internal sealed unsafe class MeshBatch : IDisposable
 {
-    /// <summary>Vertices held before the batch is drawn and started again (16-bit indices reach this far).</summary>
+    /// <summary>Vertices in one buffer (16-bit indices reach this far).</summary>
     public const int Capacity = 65535;
 
-    /// <summary>Triangle corners held, three per triangle.</summary>
     public const int IndexCapacity = Capacity * 3;
 
-    /// <summary>Buffers kept; a frame drawing more batches than this reuses them, waiting on the driver.</summary>
-    public const int MaxBuffers = 8;
-
-    private readonly List<Mesh> buffers = new();
-    private int used;
-    private Mesh mesh;
+    private readonly GL gl;
+    private readonly List<Chunk> chunks = new();
+    private readonly BatchVertex[] vertices = new BatchVertex[Capacity];
+    private readonly ushort[] indices = new ushort[IndexCapacity];
+    private BatchItem[] items = new BatchItem[2048];
+    private BatchItem[] drawn = new BatchItem[2048];
     private int count;
-    private int indexCount;
+    private int drawnCount;
+    private int chunksDrawn;
 
-    public MeshBatch()
+    public MeshBatch(GL gl) => this.gl = gl;
+
+    /// <summary>Draw calls made since the counter was last cleared.</summary>
+    public int Draws { get; set; }
+
+    /// <summary>Triangles drawn since the counter was last cleared.</summary>
+    public long Triangles { get; set; }
+
+    /// <summary>Meshes gathered for the frame so far.</summary>
+    public int Count => count;
+
+    /// <summary>True when a mesh fits a batch at all (bigger ones are drawn on their own).</summary>
+    public static bool Fits(GpuMesh mesh) => mesh.Data.VertexCount <= Capacity && mesh.IndexCount <= IndexCapacity;
+
+    public void Add(GpuMesh mesh, in Matrix4x4 world, uint rgba)
     {
-        mesh = NewBuffer();
-        buffers.Add(mesh);
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        items[count++] = new BatchItem { Mesh = mesh, World = world, Rgba = rgba };
     }
 
-    /// <summary>Starts a frame's batches from the first buffer again.</summary>
-    public void BeginFrame()
+    /// <summary>Draws the frame's items with the batch shader in use, in the order added, and starts empty.</summary>
+    public void Draw()
     {
-        used = 0;
-        mesh = buffers[0];
+        if (!SameAsDrawn()) Upload();
+        for (int c = 0; c < chunksDrawn; c++)
+        {
+            var chunk = chunks[c];
+            gl.BindVertexArray(chunk.VertexArray);
+            gl.DrawElements(PrimitiveType.Triangles, (uint)chunk.IndexCount, DrawElementsType.UnsignedShort, null);
+            Draws++;
+            Triangles += chunk.IndexCount / 3;
+        }
+        (items, drawn) = (drawn, items);
+        drawnCount = count;
         count = 0;
-        indexCount = 0;
     }
 
-    // A buffer written while the GPU may still read it for an earlier draw stalls the driver
-    // until that draw is done, so each draw of a frame gets a buffer of its own, up to a few.
-    private static Mesh NewBuffer()
+    private bool SameAsDrawn()
     {
-        var mesh = new Mesh { VertexCount = Capacity, TriangleCount = IndexCapacity / 3 };
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(IndexCapacity * sizeof(ushort)));
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(Capacity * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(Capacity * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(Capacity * 2 * sizeof(float)));
-        mesh.Colors = (byte*)Raylib.MemAlloc((uint)(Capacity * 4));
-        // Every vertex samples the white texel.
-        new Span<float>(mesh.TexCoords, Capacity * 2).Clear();
-        Raylib.UploadMesh(ref mesh, true);
-        return mesh;
+        if (count != drawnCount) return false;
+        for (int i = 0; i < count; i++)
+        {
+            if (!items[i].SameAs(drawn[i])) return false;
+        }
+        return true;
     }
 
-    /// <summary>True when the source mesh fits a batch at all (bigger ones are drawn on their own).</summary>
-    public static bool Fits(Mesh source) => source.VertexCount <= Capacity && Corners(source) <= IndexCapacity;
-
-    /// <summary>Adds <paramref name="source"/> moved by <paramref name="world"/>, in one premultiplied colour; draws first if full.</summary>
-    public void Add(WorldPass pass, Mesh source, in Matrix4x4 world, Color colour)
+    private void Upload()
     {
-        int vertices = source.VertexCount;
-        int corners = Corners(source);
-        if (count + vertices > Capacity || indexCount + corners > IndexCapacity) Flush(pass);
+        chunksDrawn = 0;
+        int vertexCount = 0, indexCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            var data = item.Mesh.Data;
+            if (vertexCount + data.VertexCount > Capacity || indexCount + data.Indices.Length > IndexCapacity)
+            {
+                Send(vertexCount, indexCount);
+                vertexCount = indexCount = 0;
+            }
+            Append(item, ref vertexCount, ref indexCount);
+        }
+        Send(vertexCount, indexCount);
+    }
+
+    private void Append(in BatchItem item, ref int vertexCount, ref int indexCount)
+    {
+        var data = item.Mesh.Data;
+        Matrix4x4 world = item.World;
         // Normals follow the inverse transpose, so stretched shapes stay lit right.
         Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-        var from = (Vector3*)source.Vertices;
-        var fromNormals = (Vector3*)source.Normals;
-        var to = (Vector3*)mesh.Vertices + count;
-        var toNormals = (Vector3*)mesh.Normals + count;
-        uint rgba = (uint)(colour.R | colour.G << 8 | colour.B << 16 | colour.A << 24);
-        var toColours = (uint*)mesh.Colors + count;
-        for (int i = 0; i < vertices; i++)
+        var positions = data.Positions;
+        var normals = data.Normals;
+        int first = vertexCount;
+        for (int i = 0; i < positions.Length; i++)
         {
-            to[i] = Vector3.Transform(from[i], world);
-            toNormals[i] = fromNormals != null ? Vector3.TransformNormal(fromNormals[i], normalMatrix) : Vector3.UnitY;
-            toColours[i] = rgba;
+            ref var to = ref vertices[first + i];
+            to.Position = Vector3.Transform(positions[i], world);
+            to.Normal = Vector3.TransformNormal(normals[i], normalMatrix);
+            to.Rgba = item.Rgba;
         }
-        ushort* indices = source.Indices;
-        ushort* toIndices = mesh.Indices + indexCount;
-        if (indices != null)
+        var from = data.Indices;
+        // A mirroring transform turns the triangles' winding around; turn it back so culling keeps the outside.
+        if (world.GetDeterminant() < 0f)
         {
-            for (int i = 0; i < corners; i++) toIndices[i] = (ushort)(indices[i] + count);
+            for (int i = 0; i < from.Length; i += 3)
+            {
+                indices[indexCount + i] = (ushort)(from[i] + first);
+                indices[indexCount + i + 1] = (ushort)(from[i + 2] + first);
+                indices[indexCount + i + 2] = (ushort)(from[i + 1] + first);
+            }
         }
         else
         {
-            for (int i = 0; i < corners; i++) toIndices[i] = (ushort)(i + count);
+            for (int i = 0; i < from.Length; i++) indices[indexCount + i] = (ushort)(from[i] + first);
         }
-        count += vertices;
-        indexCount += corners;
+        vertexCount += positions.Length;
+        indexCount += from.Length;
     }
 
-    /// <summary>Draws what has been gathered, if anything, and starts empty.</summary>
-    public void Flush(WorldPass pass)
+    private void Send(int vertexCount, int indexCount)
     {
-        if (count == 0) return;
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, count * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, count * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, count * 4, 0);
-        Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, indexCount * sizeof(ushort), 0);
-        Mesh part = mesh;
-        part.VertexCount = count;
-        part.TriangleCount = indexCount / 3;
-        pass.DrawMesh(part, Matrix4x4.Identity, TreatTrain.Platform.Palette.White);
-        count = 0;
-        indexCount = 0;
-        used++;
-        if (used == buffers.Count && buffers.Count < MaxBuffers) buffers.Add(NewBuffer());
-        mesh = buffers[used % buffers.Count];
+        if (indexCount == 0) return;
+        if (chunksDrawn == chunks.Count) chunks.Add(new Chunk(gl));
+        var chunk = chunks[chunksDrawn++];
+        gl.BindVertexArray(chunk.VertexArray);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, chunk.VertexBuffer);
+        nuint vertexBytes = (nuint)(vertexCount * sizeof(BatchVertex));
+        gl.BufferData(BufferTargetARB.ArrayBuffer, vertexBytes, null, BufferUsageARB.DynamicDraw);
+        fixed (BatchVertex* data = vertices) gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, vertexBytes, data);
+        nuint indexBytes = (nuint)(indexCount * sizeof(ushort));
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, indexBytes, null, BufferUsageARB.DynamicDraw);
+        fixed (ushort* data = indices) gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, indexBytes, data);
+        chunk.IndexCount = indexCount;
     }
-
-    private static int Corners(Mesh source) => source.TriangleCount * 3;
 
     public void Dispose()
     {
-        foreach (var buffer in buffers) Raylib.UnloadMesh(buffer);
-        buffers.Clear();
+        foreach (var chunk in chunks) chunk.Dispose(gl);
+        chunks.Clear();
+    }
+
+    /// <summary>One buffer's worth of batched meshes on the GPU.</summary>
+    private sealed class Chunk
+    {
+        public Chunk(GL gl)
+        {
+            VertexArray = gl.GenVertexArray();
+            gl.BindVertexArray(VertexArray);
+            VertexBuffer = gl.GenBuffer();
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, VertexBuffer);
+            BatchVertex.Describe(gl);
+            IndexBuffer = gl.GenBuffer();
+            gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, IndexBuffer);
+        }
+
+        public uint VertexArray { get; }
+
+        public uint VertexBuffer { get; }
+
+        public uint IndexBuffer { get; }
+
+        public int IndexCount { get; set; }
+
+        public void Dispose(GL gl)
+        {
+            gl.DeleteVertexArray(VertexArray);
+            gl.DeleteBuffer(VertexBuffer);
+            gl.DeleteBuffer(IndexBuffer);
+        }
     }
 }

@@ -23,11 +23,26 @@ internal static class MipChain
     public static byte[] Build(byte[] rgba, int width, int height, out int levels)
     {
         levels = Levels(width, height);
+        var all = Allocate(width, height);
+        Array.Copy(rgba, all, rgba.Length);
+        FillLevels(all, width, height);
+        return all;
+    }
+
+    /// <summary>Room for a whole chain, level 0 first: a picture can be drawn straight into it, then <see cref="FillLevels"/>.</summary>
+    public static byte[] Allocate(int width, int height)
+    {
+        int levels = Levels(width, height);
         long total = 0;
         for (int w = width, h = height, l = 0; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var all = new byte[total];
-        Array.Copy(rgba, all, rgba.Length);
-        int from = 0, to = rgba.Length;
+        return new byte[total];
+    }
+
+    /// <summary>Makes every level after the first from the one before, in place.</summary>
+    public static void FillLevels(byte[] all, int width, int height)
+    {
+        int levels = Levels(width, height);
+        int from = 0, to = width * height * 4;
         int fw = width, fh = height;
         for (int l = 1; l < levels; l++)
         {
@@ -49,6 +64,5 @@ internal static class MipChain
             fw = tw;
             fh = th;
         }
-        return all;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace TreatTrain.Desktop;
 
@@ -47,21 +46,15 @@ internal static class RoundedBoxMesh
         return (core + normal * radius, normal);
     }
 
-    /// <summary>Builds and uploads the mesh for a box of this size and corner radius; fewer <paramref name="bendSteps"/> for boxes small on screen.</summary>
-    public static unsafe Mesh Create(Vector3 size, float radius, int bendSteps = BendSteps)
+    /// <summary>Builds the mesh for a box of this size and corner radius; fewer <paramref name="bendSteps"/> for boxes small on screen.</summary>
+    public static MeshData Create(Vector3 size, float radius, int bendSteps = BendSteps)
     {
         bendSteps = Math.Clamp(bendSteps, 1, BendSteps);
         Vector3 half = size * 0.5f;
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         int side = 2 * bendSteps + 2;
-        int vertexCount = Faces.Length * side * side;
-        int triangleCount = Faces.Length * (side - 1) * (side - 1) * 2;
-        var mesh = new Mesh { VertexCount = vertexCount, TriangleCount = triangleCount };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(triangleCount * 3 * sizeof(ushort)));
-        int v = 0, t = 0;
+        var mesh = new MeshData(Faces.Length * side * side, Faces.Length * (side - 1) * (side - 1) * 6);
+        int v = 0, at = 0;
         foreach (var (normal, u, up) in Faces)
         {
             float halfU = MathF.Abs(Vector3.Dot(half, u)), halfV = MathF.Abs(Vector3.Dot(half, up)), halfN = MathF.Abs(Vector3.Dot(half, normal));
@@ -75,38 +68,19 @@ internal static class RoundedBoxMesh
                     Vector3 onBox = normal * halfN + u * (stepsU[i] * halfU) + up * (stepsV[j] * halfV);
                     var (point, bent) = Bend(onBox, half, radius);
                     if (bent == Vector3.Zero) bent = normal;
-                    Write(mesh.Vertices, v, point);
-                    Write(mesh.Normals, v, bent);
-                    mesh.TexCoords[v * 2] = (stepsU[i] + 1f) * 0.5f;
-                    mesh.TexCoords[v * 2 + 1] = 1f - (stepsV[j] + 1f) * 0.5f;
-                    v++;
+                    mesh.Vertex(v++, point, bent, new Vector2((stepsU[i] + 1f) * 0.5f, 1f - (stepsV[j] + 1f) * 0.5f));
                 }
             }
+            // Counter-clockwise seen from outside: u to the right, v up.
             for (int j = 0; j < side - 1; j++)
             {
                 for (int i = 0; i < side - 1; i++)
                 {
                     int a = first + j * side + i;
-                    ushort* tri = mesh.Indices + t * 3;
-                    // Counter-clockwise seen from outside: u to the right, v up.
-                    tri[0] = (ushort)a;
-                    tri[1] = (ushort)(a + 1);
-                    tri[2] = (ushort)(a + side + 1);
-                    tri[3] = (ushort)a;
-                    tri[4] = (ushort)(a + side + 1);
-                    tri[5] = (ushort)(a + side);
-                    t += 2;
+                    mesh.Quad(ref at, a, a + 1, a + side + 1, a + side);
                 }
             }
         }
-        Raylib.UploadMesh(ref mesh, false);
         return mesh;
-    }
-
-    private static unsafe void Write(float* into, int index, Vector3 value)
-    {
-        into[index * 3] = value.X;
-        into[index * 3 + 1] = value.Y;
-        into[index * 3 + 2] = value.Z;
     }
 }

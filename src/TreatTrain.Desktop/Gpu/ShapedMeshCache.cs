@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
 
 namespace TreatTrain.Desktop;
 
@@ -9,27 +9,32 @@ namespace TreatTrain.Desktop;
 /// </summary>
 internal sealed class ShapedMeshCache : IDisposable
 {
-    private readonly Dictionary<(Vector3 Size, float Radius, int Bend), Mesh> meshes = new();
-    private readonly Dictionary<(float Diameter, float Height), Mesh> capsules = new();
+    private readonly GL gl;
+    private readonly Dictionary<(Vector3 Size, float Radius, int Bend), GpuMesh> meshes = new();
+    private readonly Dictionary<(float Diameter, float Height, bool Coarse), GpuMesh> capsules = new();
 
-    public Mesh Capsule(float diameter, float height)
+    public ShapedMeshCache(GL gl) => this.gl = gl;
+
+    /// <summary>A capsule; <paramref name="coarse"/> for one small on screen (12 sides, 3 rings a cap).</summary>
+    public GpuMesh Capsule(float diameter, float height, bool coarse = false)
     {
-        var key = (MathF.Round(diameter * 1000f) / 1000f, MathF.Round(height * 1000f) / 1000f);
+        var key = (MathF.Round(diameter * 1000f) / 1000f, MathF.Round(height * 1000f) / 1000f, coarse);
         if (!capsules.TryGetValue(key, out var mesh))
         {
-            mesh = CapsuleMesh.Create(key.Item1, key.Item2);
+            var data = coarse ? CapsuleMesh.Create(key.Item1, key.Item2, 12, 3) : CapsuleMesh.Create(key.Item1, key.Item2);
+            mesh = new GpuMesh(gl, data, closed: true);
             capsules.Add(key, mesh);
         }
         return mesh;
     }
 
     /// <summary>A rounded box; <paramref name="bendSteps"/> (1..4) sets how finely its rounding is drawn.</summary>
-    public Mesh Get(Vector3 size, float radius, int bendSteps = RoundedBoxMesh.BendSteps)
+    public GpuMesh Get(Vector3 size, float radius, int bendSteps = RoundedBoxMesh.BendSteps)
     {
         var key = (Vector3.Round(size * 1000f) / 1000f, MathF.Round(radius * 1000f) / 1000f, Math.Clamp(bendSteps, 1, RoundedBoxMesh.BendSteps));
         if (!meshes.TryGetValue(key, out var mesh))
         {
-            mesh = RoundedBoxMesh.Create(key.Item1, key.Item2, key.Item3);
+            mesh = new GpuMesh(gl, RoundedBoxMesh.Create(key.Item1, key.Item2, key.Item3), closed: true);
             meshes.Add(key, mesh);
         }
         return mesh;
@@ -37,8 +42,8 @@ internal sealed class ShapedMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
-        foreach (var mesh in capsules.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in meshes.Values) mesh.Dispose();
+        foreach (var mesh in capsules.Values) mesh.Dispose();
         meshes.Clear();
         capsules.Clear();
     }

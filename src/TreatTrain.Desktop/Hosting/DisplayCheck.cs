@@ -3,16 +3,16 @@ using System.Runtime.InteropServices;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// Whether a window can be opened at all, asked before the window library is touched (which,
-/// given a display it cannot reach, does not fail politely but brings the process down).
+/// Whether a window can be opened at all, asked before the window system is started, so that a
+/// machine without a display gets the game's one line rather than the window system's reasons.
 /// </summary>
 public static class DisplayCheck
 {
     public const string NoDisplayLine = "TreatTrain needs a graphical display; try --headless";
 
     /// <summary>
-    /// On Linux the window library speaks X11 only (a Wayland desktop serves it through XWayland,
-    /// which sets DISPLAY), so there must be an X server that answers; elsewhere there always is a display.
+    /// On Linux there must be a Wayland compositor's socket or an X server that answers; elsewhere
+    /// there always is a display.
     /// </summary>
     public static bool HasDisplay() => Answer.Value;
 
@@ -22,8 +22,18 @@ public static class DisplayCheck
     private static bool Probe()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (WaylandSocketExists()) return true;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         return !string.IsNullOrEmpty(display) && XServerAnswers(display);
+    }
+
+    private static bool WaylandSocketExists()
+    {
+        string? name = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(name)) return false;
+        if (Path.IsPathRooted(name)) return File.Exists(name);
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && File.Exists(Path.Combine(runtime, name));
     }
 
     /// <summary>Opens and closes a connection to the X server; false when it is not there or X11 is not installed.</summary>

@@ -17,6 +17,9 @@ public sealed class GameSession
         StartScene = startScene;
     }
 
+    // File times are kept to the second on some disks, so the start is taken at a whole second.
+    private readonly DateTime createdUtc = new(DateTime.UtcNow.Ticks / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond, DateTimeKind.Utc);
+
     public Options Options { get; }
 
     public Engine Engine { get; }
@@ -37,9 +40,9 @@ public sealed class GameSession
         int seed = options.Seed ?? System.Random.Shared.Next();
         string dataFolder = DataFolder.Resolve(options.DataDir);
         var preferences = Preferences.Open(dataFolder, log);
-        var engine = new Engine(scenes, seed, preferences, log);
+        var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
-        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.InDataFolder(dataFolder));
+        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.Open(dataFolder, log));
     }
 
     /// <summary>Rasterised art kept in the data folder between runs.</summary>
@@ -59,11 +62,12 @@ public sealed class GameSession
         return Started;
     }
 
-    /// <summary>Last writes before the process ends.</summary>
-    public void Finish()
+    /// <summary>Last writes before the process ends; false when an output the command line asked for is not on disk.</summary>
+    public bool Finish()
     {
         Engine.Preferences.Save();
         ArtCache.Flush(TimeSpan.FromSeconds(2));
+        bool written = true;
         if (Options.ReportFile is string path)
         {
             try
@@ -73,7 +77,23 @@ public sealed class GameSession
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Engine.Log.HostWarning($"Report {path} could not be written: {e.Message}");
+                written = false;
             }
+        }
+        // The window says why a screenshot failed; here the run only learns whether the picture is there.
+        if (Options.ScreenshotFile is string shot && !WrittenSinceStart(shot)) written = false;
+        return written;
+    }
+
+    private bool WrittenSinceStart(string file)
+    {
+        try
+        {
+            return File.Exists(file) && File.GetLastWriteTimeUtc(file) >= createdUtc;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

@@ -12,7 +12,7 @@ public static class HeadlessRun
         var recorder = session.Recorder;
         int? frames = session.Options.Frames;
         long ticksPerMs = Stopwatch.Frequency / 1000;
-        for (int frame = 0; (frames is null || frame < frames) && !stop.IsCancellationRequested; frame++)
+        for (int frame = 0; (frames is null || frame < frames) && !stop.IsCancellationRequested && !engine.QuitRequested; frame++)
         {
             recorder.BeginFrame();
             long start = Stopwatch.GetTimestamp();

@@ -1,29 +1,43 @@
-using Raylib_cs;
+using SDL;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
 
-/// <summary>The keyboard keys the engine knows, each with the window library's key.</summary>
+/// <summary>The keyboard keys the engine knows, found by the key's meaning in the user's layout.</summary>
 internal static class KeyMap
 {
-    public static readonly (KeyboardKey Raylib, Key Game)[] Keys = Build();
-
-    private static (KeyboardKey, Key)[] Build()
+    public static bool TryGet(SDL_Keycode code, out Key key)
     {
-        var keys = new List<(KeyboardKey, Key)>();
-        for (int i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, Key.A + i));
-        for (int i = 0; i < 10; i++) keys.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
-        for (int i = 0; i < 12; i++) keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
-        keys.Add((KeyboardKey.Left, Key.Left));
-        keys.Add((KeyboardKey.Right, Key.Right));
-        keys.Add((KeyboardKey.Up, Key.Up));
-        keys.Add((KeyboardKey.Down, Key.Down));
-        keys.Add((KeyboardKey.Space, Key.Space));
-        keys.Add((KeyboardKey.Enter, Key.Enter));
-        keys.Add((KeyboardKey.KpEnter, Key.Enter));
-        keys.Add((KeyboardKey.Escape, Key.Escape));
-        keys.Add((KeyboardKey.Backspace, Key.Backspace));
-        keys.Add((KeyboardKey.Tab, Key.Tab));
-        return [.. keys];
+        uint c = (uint)code;
+        if (c >= (uint)SDL_Keycode.SDLK_A && c <= (uint)SDL_Keycode.SDLK_Z)
+        {
+            key = Key.A + (int)(c - (uint)SDL_Keycode.SDLK_A);
+            return true;
+        }
+        if (c >= (uint)SDL_Keycode.SDLK_0 && c <= (uint)SDL_Keycode.SDLK_9)
+        {
+            key = Key.Digit0 + (int)(c - (uint)SDL_Keycode.SDLK_0);
+            return true;
+        }
+        if (c >= (uint)SDL_Keycode.SDLK_F1 && c <= (uint)SDL_Keycode.SDLK_F12)
+        {
+            key = Key.F1 + (int)(c - (uint)SDL_Keycode.SDLK_F1);
+            return true;
+        }
+        key = code switch
+        {
+            SDL_Keycode.SDLK_LEFT => Key.Left,
+            SDL_Keycode.SDLK_RIGHT => Key.Right,
+            SDL_Keycode.SDLK_UP => Key.Up,
+            SDL_Keycode.SDLK_DOWN => Key.Down,
+            SDL_Keycode.SDLK_SPACE => Key.Space,
+            SDL_Keycode.SDLK_RETURN => Key.Enter,
+            SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
+            SDL_Keycode.SDLK_ESCAPE => Key.Escape,
+            SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
+            SDL_Keycode.SDLK_TAB => Key.Tab,
+            _ => Key.None,
+        };
+        return key != Key.None;
     }
 }

@@ -13,6 +13,14 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        bool outputsWritten = true;
+        int code = Play(args, ref outputsWritten);
+        // A script must be able to tell that the report or screenshot it asked for is missing.
+        return code == ExitOk && !outputsWritten ? ExitFailure : code;
+    }
+
+    private static int Play(string[] args, ref bool outputsWritten)
+    {
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok) return BadCommandLine(parsed.Error!);
         var options = parsed.Options!;
@@ -25,6 +33,7 @@ public static class Launcher
         string startScene = options.Scene ?? GameScenes.Home;
         if (scenes.Find(startScene) == null)
             return BadCommandLine($"--scene: unknown scene '{startScene}' (known: {KnownScenes(scenes)})");
+        if (options.Monkey) return MonkeyRun.Run(options, scenes, startScene);
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
@@ -33,7 +42,8 @@ public static class Launcher
 
         // The game is set up on another thread while the window opens, which takes the system a while.
         var preparing = Task.Run(() => Prepare(options, scenes, startScene));
-        bool windowOpen = !options.Headless && RaylibHost.OpenWindow(options);
+        string? windowFailure = null;
+        using SdlHost? host = options.Headless ? null : SdlHost.Open(options, out windowFailure);
         GameSession session;
         try
         {
@@ -41,28 +51,21 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            if (windowOpen) RaylibHost.CloseWindow();
             Console.Error.WriteLine($"TreatTrain could not start: {e.Message}");
             return ExitFailure;
         }
 
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
+        using var stop = new StopRequests();
         try
         {
             if (!session.Started) return ExitFailure;
             if (options.Headless) return HeadlessRun.Run(session, stop.Token);
-            if (!windowOpen)
+            if (host is null)
             {
-                Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
-                return ExitNoDisplay;
+                Console.Error.WriteLine(windowFailure ?? DisplayCheck.NoDisplayLine);
+                return windowFailure is null ? ExitNoDisplay : ExitFailure;
             }
-            return RaylibHost.Run(session, stop.Token);
+            return host.Run(session, stop.Token);
         }
         catch (Exception e)
         {
@@ -71,8 +74,7 @@ public static class Launcher
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
-            session.Finish();
+            outputsWritten = session.Finish();
         }
     }
 

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -21,15 +20,6 @@ internal static class WindowIcon
             .Arc(44, 30, 5, 20, 160, 2, Palette.Outline)
             .Build();
 
-    public static unsafe void Apply()
-    {
-        byte[] pixels = ArtRasterizer.Rasterize(Picture(), Size, Size);
-        Image image = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
-        fixed (byte* source = pixels)
-        {
-            Buffer.MemoryCopy(source, image.Data, pixels.Length, pixels.Length);
-        }
-        Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
-    }
+    /// <summary>The icon's RGBA pixels, rows top to bottom.</summary>
+    public static byte[] Pixels() => ArtRasterizer.Rasterize(Picture(), Size, Size);
 }

@@ -1,27 +1,41 @@
 using System.Diagnostics;
-using Raylib_cs;
+using SDL;
 using TreatTrain.Platform;
+using static SDL.SDL3;
 
 namespace TreatTrain.Desktop;
 
-/// <summary>The window's frame loop, from the first frame until the window closes or --frames are done.</summary>
-internal sealed class WindowLoop : IDisposable
+/// <summary>
+/// The window's frame loop, from the first frame until the window is closed or --frames are
+/// done. Each frame in the same order: every waiting event in the order it came, the engine's
+/// step (which draws), the swap that shows the frame, then the pacer's wait.
+/// </summary>
+internal sealed unsafe class WindowLoop : IDisposable
 {
     private readonly GameSession session;
     private readonly Engine engine;
     private readonly RunRecorder recorder;
-    private readonly WindowInput input;
+    private readonly SdlWindow window;
+    private readonly GlContext context;
+    private readonly EventInput input;
     private readonly FrameDrawer drawer;
+    private readonly FramePacer pacer;
     private readonly AudioDevice? audio;
+    private bool closeRequested;
 
-    public WindowLoop(GameSession session)
+    public WindowLoop(GameSession session, SdlWindow window, GlContext context)
     {
         this.session = session;
+        this.window = window;
+        this.context = context;
         engine = session.Engine;
         recorder = session.Recorder;
-        input = new WindowInput(engine.Input.Feed);
-        drawer = new FrameDrawer(session);
+        var (width, height) = window.Size;
+        var (pixelWidth, pixelHeight) = window.PixelSize;
+        input = new EventInput(engine.Input.Feed, new WindowMapping(width, height, pixelWidth, pixelHeight));
+        drawer = new FrameDrawer(session, context.Gl);
         engine.Drawer = drawer;
+        pacer = new FramePacer(window.RefreshRate);
         audio = session.Options.Mute ? null : AudioDevice.Open(engine);
     }
 
@@ -33,15 +47,16 @@ internal sealed class WindowLoop : IDisposable
         bool first = true;
         for (int frame = 0; (frames is null || frame < frames) && !stop.IsCancellationRequested; frame++)
         {
-            if (Raylib.WindowShouldClose()) break;
             long now = Stopwatch.GetTimestamp();
             float delta = first ? HeadlessHost.DefaultStep : (float)((now - last) / (double)Stopwatch.Frequency);
-            if (!first) recorder.FrameMs.Add(delta * 1000.0);
+            double intervalMs = first ? -1 : (now - last) / ticksPerMs;
             last = now;
 
-            WindowKeys();
-            input.Offset = drawer.FitToWindow().Offset;
-            input.Pump();
+            PollEvents();
+            // The window's close button, a logout, or the game's own leave button.
+            if (closeRequested || engine.QuitRequested) break;
+            var mapping = input.Mapping;
+            drawer.FitToWindow(mapping.PixelWidth, mapping.PixelHeight);
 
             recorder.BeginFrame();
             session.BeforeStep?.Invoke();
@@ -49,28 +64,51 @@ internal sealed class WindowLoop : IDisposable
             long stepStart = Stopwatch.GetTimestamp();
             engine.Step(delta);
             double stepMs = (Stopwatch.GetTimestamp() - stepStart) / ticksPerMs;
-            Raylib.EndDrawing();
+            if (first) window.Show();
+            context.Present();
+            double frameMs = (Stopwatch.GetTimestamp() - now) / ticksPerMs;
             audio?.Pump();
             // Rasterising leaves large scratch buffers behind; give them back while the new art is
             // being looked at rather than in the middle of play. Little is alive, so this is quick.
             if (drawer.LoadedArt) GC.Collect();
-            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt);
+            recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {
                 first = false;
                 recorder.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
+            pacer.Wait();
         }
         if (session.Options.ScreenshotFile is string file) drawer.SaveScreenshot(engine, file);
+        // The window goes at once; the last writes happen after it.
+        window.Hide();
         return Launcher.ExitOk;
     }
 
-    private static void WindowKeys()
+    /// <summary>Hands every waiting event to the input, in order, and acts on the window's own.</summary>
+    private void PollEvents()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            RaylibHost.ToggleFullscreen();
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_TERMINATING:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    closeRequested = true;
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat && IsFullscreenToggle(e.key):
+                    window.ToggleFullscreen();
+                    break;
+            }
+            input.Handle(e);
+            audio?.Handle(e);
+        }
     }
+
+    private static bool IsFullscreenToggle(in SDL_KeyboardEvent key) =>
+        key.key == SDL_Keycode.SDLK_F11 || (key.key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER && (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0);
 
     public void Dispose()
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -9,26 +9,34 @@ namespace TreatTrain.Desktop;
 /// rectangles, kept in proportion when asked), texts in the game's glyphs, scroll views cut to
 /// their viewport. An overlay canvas ends with its letterbox bars, in its letterbox colour.
 /// </summary>
-internal sealed class CanvasPass
+internal sealed class CanvasPass : IDisposable
 {
     private readonly ArtTextures textures;
     private readonly TextDrawer text;
-    private readonly ScreenBatch batch = new();
+    private readonly ScreenBatch batch;
 
-    public CanvasPass(ArtTextures textures)
+    public CanvasPass(GL gl, ArtTextures textures)
     {
         this.textures = textures;
-        text = new TextDrawer(textures);
+        batch = new ScreenBatch(gl, textures.White);
+        text = new TextDrawer(textures, batch);
     }
 
-    /// <summary>Draws every canvas; <paramref name="areaOffset"/> is where the game area starts in the window, for clipping.</summary>
-    public void Render(Engine engine, Vector2 areaOffset)
+    /// <summary>Why the canvases cannot be drawn; null when they can.</summary>
+    public string? Failure => batch.Failure;
+
+    /// <summary>Draw calls of the last frame's canvases.</summary>
+    public int Draws => batch.Draws;
+
+    /// <summary>Draws every canvas into the game area.</summary>
+    public void Render(Engine engine, GameArea area)
     {
         var ui = engine.Ui;
         ui.Refresh();
         int canvases = ui.canvasCount;
-        if (canvases == 0) return;
-        batch.Begin(areaOffset);
+        batch.Draws = 0;
+        if (canvases == 0 || batch.Failure != null) return;
+        batch.Begin(area);
         int item = 0;
         int items = ui.drawItemCount;
         for (int c = 0; c < canvases; c++)
@@ -48,7 +56,7 @@ internal sealed class CanvasPass
     {
         var canvas = item.canvas;
         if (item.clipped) batch.PushClip(ScreenBounds(canvas, item.clip));
-        var colour = WorldPass.Premultiplied(item.colour);
+        uint colour = PackedColour.Premultiplied(item.colour);
         switch (item.graphic)
         {
             case UiImage image:
@@ -61,17 +69,17 @@ internal sealed class CanvasPass
         if (item.clipped) batch.PopClip();
     }
 
-    private void DrawImage(Canvas canvas, in UiDrawItem item, UiImage image, Color colour)
+    private void DrawImage(Canvas canvas, in UiDrawItem item, UiImage image, uint colour)
     {
         var rect = item.rect;
-        uint texture = Rlgl.GetTextureIdDefault();
+        uint texture = textures.White;
         if (image.art is Art art)
         {
-            texture = textures.Get(art).Id;
+            texture = textures.Get(art);
             if (image.keepProportions) rect = Fit(rect, art.Width, art.Height);
         }
         Corners(canvas, item.toCanvas, rect, out var topLeft, out var bottomLeft, out var bottomRight, out var topRight);
-        ScreenBatch.Quad(texture, topLeft, bottomLeft, bottomRight, topRight, colour);
+        batch.Quad(texture, topLeft, bottomLeft, bottomRight, topRight, colour);
     }
 
     /// <summary>The largest rectangle of the art's proportions centred in <paramref name="rect"/>.</summary>
@@ -94,28 +102,30 @@ internal sealed class CanvasPass
         topRight = canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.xMax, rect.yMax), toCanvas));
     }
 
-    private static Rectangle ScreenBounds(Canvas canvas, UiRect clip)
+    private static ClipRect ScreenBounds(Canvas canvas, UiRect clip)
     {
         Vector2 a = canvas.CanvasToScreen(clip.min);
         Vector2 b = canvas.CanvasToScreen(clip.max);
         Vector2 lo = Vector2.Min(a, b), hi = Vector2.Max(a, b);
-        return new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        return new ClipRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
     }
 
-    private static void Bars(Canvas canvas)
+    private void Bars(Canvas canvas)
     {
         var colour = canvas.letterboxColour;
         if (colour.A <= 0f) return;
-        var fill = WorldPass.Premultiplied(colour);
+        uint fill = PackedColour.Premultiplied(colour);
         var view = canvas.letterbox.viewport;
         float screenW = view.x * 2f + view.width;
         float screenH = view.y * 2f + view.height;
         // Whole pixels, so no seam of the world shows between a bar and the canvas.
         float left = MathF.Floor(view.x), top = MathF.Floor(view.y);
         float right = MathF.Ceiling(view.xMax), bottom = MathF.Ceiling(view.yMax);
-        ScreenBatch.Rect(0f, 0f, left, screenH, fill);
-        ScreenBatch.Rect(right, 0f, screenW - right, screenH, fill);
-        ScreenBatch.Rect(left, 0f, right - left, top, fill);
-        ScreenBatch.Rect(left, bottom, right - left, screenH - bottom, fill);
+        batch.Rect(0f, 0f, left, screenH, fill);
+        batch.Rect(right, 0f, screenW - right, screenH, fill);
+        batch.Rect(left, 0f, right - left, top, fill);
+        batch.Rect(left, bottom, right - left, screenH - bottom, fill);
     }
+
+    public void Dispose() => batch.Dispose();
 }

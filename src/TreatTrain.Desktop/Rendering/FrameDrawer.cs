@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -8,26 +8,31 @@ namespace TreatTrain.Desktop;
 internal sealed class FrameDrawer : IFrameDrawer, IDisposable
 {
     private readonly GameSession session;
+    private readonly GL gl;
     private readonly SceneRenderer renderer;
     private bool drawFaultReported;
     private int madeAtFrameStart;
 
-    public FrameDrawer(GameSession session)
+    public FrameDrawer(GameSession session, GL gl)
     {
         this.session = session;
-        renderer = new SceneRenderer(session.Engine.Log);
+        this.gl = gl;
+        renderer = new SceneRenderer(gl, session.Engine.Log);
         if (session.WarmArt is { } warm) renderer.Textures.Adopt(warm);
         renderer.Textures.Store = session.ArtCache;
         var engine = session.Engine;
         string pictures = PicturesFolder.Resolve(DataFolder.Resolve(session.Options.DataDir));
-        engine.Visuals.CaptureHost = new WindowCaptures(engine, renderer, pictures);
+        engine.Visuals.CaptureHost = new WindowCaptures(engine, gl, renderer, pictures, () => Area);
     }
 
-    /// <summary>Milliseconds the last draw step took, the flush of its batch included.</summary>
+    /// <summary>Milliseconds the last draw step took to hand its work to the driver.</summary>
     public double DrawMs { get; private set; }
 
     /// <summary>True when this frame's drawing made textures for art shown the first time.</summary>
     public bool LoadedArt => renderer.Textures.Made != madeAtFrameStart;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int Draws => renderer.Draws;
 
     public void BeginFrame()
     {
@@ -38,10 +43,10 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Where the game is shown in the window this frame.</summary>
     public GameArea Area { get; private set; } = GameArea.Fit(Options.DefaultWidth, Options.DefaultHeight);
 
-    /// <summary>Fits the game area to the window as it is now and gives the engine its size.</summary>
-    public GameArea FitToWindow()
+    /// <summary>Fits the game area to the window's size in pixels and gives the engine its size.</summary>
+    public GameArea FitToWindow(int pixelWidth, int pixelHeight)
     {
-        Area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Area = GameArea.Fit(pixelWidth, pixelHeight);
         session.Engine.Screen.Resize(Area.Width, Area.Height);
         return Area;
     }
@@ -49,7 +54,6 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     public void Draw(Engine engine)
     {
         long start = Stopwatch.GetTimestamp();
-        BeginFrameInWindow(engine);
         try
         {
             renderer.Render(engine, Area);
@@ -60,17 +64,14 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
             if (!drawFaultReported) engine.Log.HostWarning($"Drawing a frame failed: {e.GetType().Name}: {e.Message}");
             drawFaultReported = true;
         }
-        Rlgl.DrawRenderBatchActive();
         DrawMs = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
     }
 
     /// <summary>Draws the current state once more, without stepping, and saves it (--screenshot at exit).</summary>
     public void SaveScreenshot(Engine engine, string file)
     {
-        BeginFrameInWindow(engine);
         renderer.Render(engine, Area);
-        byte[] pixels = ScreenPixels.Read(out int width, out int height);
-        Raylib.EndDrawing();
+        byte[] pixels = ScreenPixels.Read(gl, Area, out int width, out int height);
         try
         {
             ImageFile.Write(file, pixels, width, height);
@@ -80,25 +81,6 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
         {
             engine.Log.HostWarning($"Screenshot {file} could not be written: {e.Message}");
         }
-    }
-
-    /// <summary>Starts the window's frame: the bars in the top overlay canvas's letterbox colour, then the game area.</summary>
-    private void BeginFrameInWindow(Engine engine)
-    {
-        Raylib.BeginDrawing();
-        if (Area.HasBars) Raylib.ClearBackground(Convert.ToColor(BarColour(engine)));
-        Area.Enter();
-    }
-
-    private static Colour BarColour(Engine engine)
-    {
-        var ui = engine.Ui;
-        for (int i = ui.canvasCount - 1; i >= 0; i--)
-        {
-            var canvas = ui.GetCanvas(i);
-            if (canvas.renderMode == CanvasRenderMode.Overlay) return canvas.letterboxColour;
-        }
-        return Palette.Black;
     }
 
     public void Dispose()

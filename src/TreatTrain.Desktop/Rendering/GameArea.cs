@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
 
 namespace TreatTrain.Desktop;
 
@@ -30,27 +30,28 @@ internal readonly record struct GameArea(int X, int Y, int Width, int Height, in
 
     public bool HasBars => Width < WindowWidth || Height < WindowHeight;
 
-    /// <summary>Draws into this area from here on: its own pixel coordinates, origin top-left.</summary>
-    public unsafe void Enter()
-    {
-        Rlgl.DrawRenderBatchActive();
-        // OpenGL counts viewport rows from the bottom.
-        Rlgl.Viewport(X, WindowHeight - Y - Height, Width, Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Matrix4x4 ortho = Matrix4x4.CreateOrthographicOffCenter(0f, Width, Height, 0f, -1f, 1f);
-        Rlgl.MultMatrixf(&ortho.M11);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-    }
+    /// <summary>The area's bottom row counted from the window's bottom, as GL counts.</summary>
+    public int GlY => WindowHeight - Y - Height;
+
+    /// <summary>Draws into this area from here on.</summary>
+    public void Enter(GL gl) => gl.Viewport(X, GlY, (uint)Width, (uint)Height);
 
     /// <summary>Clears only this area (a clear ignores the viewport, so it is fenced in).</summary>
-    public void Clear(Color colour)
+    public void ClearInside(GL gl, TreatTrain.Platform.Colour colour)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(X, WindowHeight - Y - Height, Width, Height);
-        Raylib.ClearBackground(colour);
-        Rlgl.DisableScissorTest();
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor(X, GlY, (uint)Width, (uint)Height);
+        gl.ClearColor(colour.R, colour.G, colour.B, 1f);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>Clears the whole window, colour and depth (the bars too: they show the same background).</summary>
+    public static void Clear(GL gl, TreatTrain.Platform.Colour colour)
+    {
+        gl.Disable(EnableCap.ScissorTest);
+        gl.ClearColor(colour.R, colour.G, colour.B, 1f);
+        gl.DepthMask(true);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 }

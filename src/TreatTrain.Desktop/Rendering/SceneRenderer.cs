@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Silk.NET.OpenGL;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -6,58 +6,112 @@ namespace TreatTrain.Desktop;
 /// <summary>
 /// Draws the shown scene as its components describe it: the world through the main camera
 /// (meshes lit and fogged, sprites in draw order, lines, particles), then the canvases on top.
+/// When the window is not 16:9, the bars carry on the picture's own colours at its edges, unless
+/// the top overlay canvas chose a letterbox colour of its own for them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private readonly GL gl;
     private readonly Log log;
     private readonly WorldPass world;
     private readonly CanvasPass canvases;
     private readonly WorldScene worldScene;
-    private bool warnedShaders;
+    private readonly EdgeBars edgeBars = new();
+    private bool worldRefused;
+    private Scene? preparedScene;
+    private bool canvasesReported;
 
-    public SceneRenderer(Log log)
+    public SceneRenderer(GL gl, Log log)
     {
+        this.gl = gl;
         this.log = log;
-        world = new WorldPass();
-        Textures = new ArtTextures();
-        canvases = new CanvasPass(Textures);
-        worldScene = new WorldScene(world, Textures);
+        world = new WorldPass(gl);
+        Textures = new ArtTextures(gl);
+        canvases = new CanvasPass(gl, Textures);
+        worldScene = new WorldScene(gl, world, Textures);
     }
 
     public ArtTextures Textures { get; }
 
-    /// <summary>Draws the frame into <paramref name="area"/>, which <see cref="GameArea.Enter"/> has made current.</summary>
+    /// <summary>Draw calls of the last frame.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Mesh triangles of the last frame.</summary>
+    public long Triangles => worldScene.Triangles;
+
+    /// <summary>Draws the frame into the window around <paramref name="area"/>; leaves the game area's viewport set.</summary>
     public void Render(Engine engine, GameArea area)
     {
         var scene = engine.ActiveScene;
         if (scene is null)
         {
-            area.Clear(Color.Black);
+            GameArea.Clear(gl, Palette.Black);
             return;
         }
         var settings = scene.renderSettings;
         var camera = engine.Visuals.MainCamera;
-        area.Clear(Convert.ToColor(camera?.backgroundColour ?? settings.backgroundColor));
-        if (camera != null) DrawWorld(engine, camera, settings);
-        canvases.Render(engine, area.Offset);
+        var background = camera?.backgroundColour ?? settings.backgroundColor;
+        var bars = area.HasBars ? ChosenBarColour(engine) : null;
+        GameArea.Clear(gl, bars ?? background);
+        if (bars != null) area.ClearInside(gl, background);
+        Draws = 0;
+        area.Enter(gl);
+        if (camera != null && !worldRefused) DrawWorld(engine, camera, settings);
+        if (canvases.Failure != null && !canvasesReported)
+        {
+            canvasesReported = true;
+            log.HostWarning($"The graphics driver refused our shaders; the canvases are not drawn: {canvases.Failure}");
+        }
+        canvases.Render(engine, area);
+        Draws += canvases.Draws;
+        if (area.HasBars && bars is null) edgeBars.Fill(gl, area);
     }
 
     private void DrawWorld(Engine engine, Camera camera, RenderSettings settings)
     {
-        if (!world.ShadersValid && !warnedShaders)
-        {
-            warnedShaders = true;
-            log.HostWarning("The graphics driver refused our shaders; the world is drawn unlit and without fog.");
-        }
         world.Begin(camera, settings);
-        worldScene.Draw(engine.Visuals, camera);
-        world.End();
+        try
+        {
+            if (!ReferenceEquals(engine.ActiveScene, preparedScene))
+            {
+                preparedScene = engine.ActiveScene;
+                worldScene.Prepare(engine.Visuals);
+            }
+            worldScene.Draw(engine.Visuals, camera);
+            Draws += worldScene.Draws;
+        }
+        catch (ShaderException e)
+        {
+            // Once: a driver that refuses a shader refuses it every frame.
+            worldRefused = true;
+            log.HostWarning($"The graphics driver refused our shaders; the world is not drawn: {e.Message}");
+        }
+        finally
+        {
+            world.End();
+        }
+    }
+
+    /// <summary>The top overlay canvas's letterbox colour when it chose one (not the black every canvas starts with).</summary>
+    private static Colour? ChosenBarColour(Engine engine)
+    {
+        var ui = engine.Ui;
+        for (int i = ui.canvasCount - 1; i >= 0; i--)
+        {
+            var canvas = ui.GetCanvas(i);
+            if (canvas.renderMode != CanvasRenderMode.Overlay) continue;
+            var colour = canvas.letterboxColour;
+            bool chosen = colour.A > 0f && (colour.R > 0f || colour.G > 0f || colour.B > 0f);
+            return chosen ? colour : null;
+        }
+        return null;
     }
 
     public void Dispose()
     {
         Textures.Dispose();
         worldScene.Dispose();
+        canvases.Dispose();
         world.Dispose();
     }
 }

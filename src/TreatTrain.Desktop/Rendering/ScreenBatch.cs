@@ -1,70 +1,93 @@
 using System.Numerics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
 
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// Drawing in window pixels for the canvases: textured and plain quads (premultiplied), and a
-/// stack of clip rectangles for scroll views, each clipped to the one it sits in.
+/// Drawing in the game area's pixels for the canvases: textured and plain quads (premultiplied),
+/// and a stack of clip rectangles for scroll views, each clipped to the one it sits in.
 /// </summary>
-internal sealed class ScreenBatch
+internal sealed class ScreenBatch : IDisposable
 {
     private const int MaxClipDepth = 16;
 
-    private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
+    private readonly GL gl;
+    private readonly QuadStream<ScreenVertex> stream;
+    private readonly ShaderProgram? shader;
+    private readonly int toClip;
+    private readonly ClipRect[] clips = new ClipRect[MaxClipDepth];
     private int clipDepth;
-    private Vector2 offset;
+    private GameArea area;
 
-    /// <summary>Starts a pass; clip rectangles are given in the game area, which begins at <paramref name="areaOffset"/> in the window.</summary>
-    public void Begin(Vector2 areaOffset)
+    public ScreenBatch(GL gl, uint whiteTexture)
     {
-        offset = areaOffset;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        this.gl = gl;
+        White = whiteTexture;
+        stream = new QuadStream<ScreenVertex>(gl, ScreenVertex.Describe);
+        string version = ShaderSource.Version;
+        try
+        {
+            shader = new ShaderProgram(gl, "canvas", version + ShaderSource.ScreenVertex, version + ShaderSource.ScreenFragment);
+            toClip = shader.Location("toClip");
+        }
+        catch (ShaderException e)
+        {
+            Failure = e.Message;
+        }
+    }
+
+    /// <summary>Why the canvases cannot be drawn (the driver refused the shader); null when they can.</summary>
+    public string? Failure { get; }
+
+    public uint White { get; }
+
+    public int Draws { get => stream.Draws; set => stream.Draws = value; }
+
+    /// <summary>Starts a pass over the game area: pixels from its top-left corner.</summary>
+    public void Begin(GameArea gameArea)
+    {
+        area = gameArea;
+        area.Enter(gl);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.UseProgram(shader!.Handle);
+        gl.Uniform4(toClip, 2f / area.Width, -2f / area.Height, -1f, 1f);
         clipDepth = 0;
     }
 
     public void End()
     {
-        Rlgl.DrawRenderBatchActive();
-        while (clipDepth > 0) PopClip();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        stream.Flush();
+        clipDepth = 0;
+        gl.Disable(EnableCap.ScissorTest);
     }
 
     /// <summary>
     /// A quad whose corners are given top-left, bottom-left, bottom-right, top-right in pixels
     /// (so rotated and scaled widgets come out right), textured or white.
     /// </summary>
-    public static void Quad(uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Color premultiplied)
+    public void Quad(uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        stream.Add(textureId,
+            new ScreenVertex(topLeft, 0f, 0f, premultiplied),
+            new ScreenVertex(bottomLeft, 0f, 1f, premultiplied),
+            new ScreenVertex(bottomRight, 1f, 1f, premultiplied),
+            new ScreenVertex(topRight, 1f, 0f, premultiplied));
     }
 
-    public static void Rect(float x, float y, float width, float height, Color premultiplied)
+    public void Rect(float x, float y, float width, float height, uint premultiplied)
     {
         if (width <= 0f || height <= 0f) return;
-        uint white = Rlgl.GetTextureIdDefault();
-        Quad(white, new Vector2(x, y), new Vector2(x, y + height), new Vector2(x + width, y + height), new Vector2(x + width, y), premultiplied);
+        Quad(White, new Vector2(x, y), new Vector2(x, y + height), new Vector2(x + width, y + height), new Vector2(x + width, y), premultiplied);
     }
 
-    /// <summary>Clips what follows to a rectangle in pixels, inside the clip already in force.</summary>
-    public void PushClip(Rectangle area)
+    /// <summary>Clips what follows to a rectangle in the game area's pixels, inside the clip already in force.</summary>
+    public void PushClip(ClipRect rect)
     {
-        if (clipDepth > 0) area = Intersect(area, clips[clipDepth - 1]);
-        if (clipDepth < MaxClipDepth) clips[clipDepth] = area;
+        if (clipDepth > 0) rect = ClipRect.Intersect(rect, clips[Math.Min(clipDepth, MaxClipDepth) - 1]);
+        if (clipDepth < MaxClipDepth) clips[clipDepth] = rect;
         clipDepth++;
         Apply();
     }
@@ -78,22 +101,24 @@ internal sealed class ScreenBatch
 
     private void Apply()
     {
-        Rlgl.DrawRenderBatchActive();
+        stream.Flush();
         if (clipDepth == 0)
         {
-            Raylib.EndScissorMode();
+            gl.Disable(EnableCap.ScissorTest);
             return;
         }
         var c = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
-        Raylib.BeginScissorMode((int)MathF.Floor(c.X + offset.X), (int)MathF.Floor(c.Y + offset.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        int x = (int)MathF.Floor(c.X) + area.X;
+        int top = (int)MathF.Floor(c.Y);
+        int width = (int)MathF.Ceiling(c.Width), height = (int)MathF.Ceiling(c.Height);
+        gl.Enable(EnableCap.ScissorTest);
+        // GL counts rows from the window's bottom.
+        gl.Scissor(x, area.WindowHeight - area.Y - top - height, (uint)Math.Max(0, width), (uint)Math.Max(0, height));
     }
 
-    internal static Rectangle Intersect(Rectangle a, Rectangle b)
+    public void Dispose()
     {
-        float left = MathF.Max(a.X, b.X);
-        float top = MathF.Max(a.Y, b.Y);
-        float right = MathF.Min(a.X + a.Width, b.X + b.Width);
-        float bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+        stream.Dispose();
+        shader?.Dispose();
     }
 }

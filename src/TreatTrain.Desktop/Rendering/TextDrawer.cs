@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -11,10 +10,15 @@ namespace TreatTrain.Desktop;
 internal sealed class TextDrawer
 {
     private readonly ArtTextures textures;
+    private readonly ScreenBatch batch;
 
-    public TextDrawer(ArtTextures textures) => this.textures = textures;
+    public TextDrawer(ArtTextures textures, ScreenBatch batch)
+    {
+        this.textures = textures;
+        this.batch = batch;
+    }
 
-    public void Draw(Canvas canvas, Matrix3x2 toCanvas, UiRect rect, UiText label, Color colour)
+    public void Draw(Canvas canvas, Matrix3x2 toCanvas, UiRect rect, UiText label, uint colour)
     {
         string text = label.text;
         if (text.Length == 0 || !(label.size > 0f)) return;
@@ -37,7 +41,7 @@ internal sealed class TextDrawer
             {
                 var glyphRect = new UiRect(x, y, advance, height);
                 CanvasPass.Corners(canvas, toCanvas, glyphRect, out var tl, out var bl, out var br, out var tr);
-                ScreenBatch.Quad(textures.Get(art).Id, tl, bl, br, tr, colour);
+                batch.Quad(textures.Get(art), tl, bl, br, tr, colour);
             }
             x += advance + GlyphArt.Tracking * scale;
         }

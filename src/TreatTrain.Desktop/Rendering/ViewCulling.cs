@@ -15,6 +15,7 @@ internal sealed class ViewCulling
     private Vector3 forward;
     private float pixelsPerUnit;
     private bool perspective;
+    private float near;
 
     /// <summary>Takes the planes from the camera's view and projection (clip depth 0..1).</summary>
     public void Set(Camera camera)
@@ -32,6 +33,7 @@ internal sealed class ViewCulling
         planes[5] = Normalised(w - z);
         eye = camera.node.position;
         forward = camera.node.forward;
+        near = camera.nearClipPlane;
         perspective = !camera.orthographic;
         // Projection's y scale maps a unit at depth 1 (or anywhere, when parallel) to half the view's height.
         pixelsPerUnit = MathF.Abs(camera.projectionMatrix.M22) * camera.pixelHeight * 0.5f;
@@ -46,6 +48,16 @@ internal sealed class ViewCulling
             if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// True when a sphere may reach the camera or its near clip: a closed mesh there can be cut
+    /// open by the clip or hold the camera, and shows its inside.
+    /// </summary>
+    public bool Touches(Vector3 centre, float radius)
+    {
+        float reach = radius + 2f * near;
+        return Vector3.DistanceSquared(centre, eye) < reach * reach;
     }
 
     /// <summary>About how many pixels tall <paramref name="radius"/> shows at <paramref name="centre"/>, at its nearest to the camera.</summary>

@@ -1,36 +1,36 @@
 using System.Numerics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
 
 namespace TreatTrain.Desktop;
 
-/// <summary>Camera-facing quads and ribbons for the world pass, batched by the window library.</summary>
-internal static class WorldBatch
+/// <summary>Quads and ribbons in the world (sprites, particles, lines), gathered and drawn while they share a texture.</summary>
+internal sealed class WorldBatch : IDisposable
 {
+    private readonly QuadStream<QuadVertex> stream;
+
+    public WorldBatch(GL gl) => stream = new QuadStream<QuadVertex>(gl, QuadVertex.Describe);
+
+    public int Draws { get => stream.Draws; set => stream.Draws = value; }
+
     /// <summary>A textured quad centred on <paramref name="centre"/>, spanning ±right and ±up.</summary>
-    public static void Quad(uint textureId, Vector3 centre, Vector3 right, Vector3 up, Color premultiplied,
+    public void Quad(uint textureId, Vector3 centre, Vector3 right, Vector3 up, uint premultiplied,
         float u0 = 0f, float v0 = 0f, float u1 = 1f, float v1 = 1f)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
-        Vertex(centre - right + up, u0, v0);
-        Vertex(centre - right - up, u0, v1);
-        Vertex(centre + right - up, u1, v1);
-        Vertex(centre + right + up, u1, v0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        stream.Add(textureId,
+            new QuadVertex(centre - right + up, u0, v0, premultiplied),
+            new QuadVertex(centre - right - up, u0, v1, premultiplied),
+            new QuadVertex(centre + right - up, u1, v1, premultiplied),
+            new QuadVertex(centre + right + up, u1, v0, premultiplied));
     }
 
     /// <summary>
     /// A polyline of the given world width, each segment a quad turned to face the camera, so a
-    /// line looks equally thick from every side.
+    /// line looks equally thick from every side; round discs at the joints and ends.
     /// </summary>
-    public static void Ribbon(ReadOnlySpan<Vector3> points, float width, Color premultiplied, Vector3 eye, bool loop, uint discTexture)
+    public void Ribbon(ReadOnlySpan<Vector3> points, float width, uint premultiplied, Vector3 eye, bool loop, uint whiteTexture, uint discTexture)
     {
         int count = points.Length;
         if (count < 2 || !(width > 0f)) return;
-        uint white = Rlgl.GetTextureIdDefault();
         int segments = loop ? count : count - 1;
         for (int i = 0; i < segments; i++)
         {
@@ -42,18 +42,12 @@ internal static class WorldBatch
             Vector3 side = Vector3.Cross(along, toEye);
             if (side.LengthSquared() < 1e-12f) continue;
             side = Vector3.Normalize(side) * (width * 0.5f);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(white);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
-            Vertex(a + side, 0f, 0f);
-            Vertex(a - side, 0f, 1f);
-            Vertex(b - side, 1f, 1f);
-            Vertex(b + side, 1f, 0f);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            stream.Add(whiteTexture,
+                new QuadVertex(a + side, 0f, 0f, premultiplied),
+                new QuadVertex(a - side, 0f, 1f, premultiplied),
+                new QuadVertex(b - side, 1f, 1f, premultiplied),
+                new QuadVertex(b + side, 1f, 0f, premultiplied));
         }
-        // Round joints and ends, so corners do not show notches.
         for (int i = 0; i < count; i++)
         {
             Vector3 p = points[i];
@@ -67,13 +61,12 @@ internal static class WorldBatch
         }
     }
 
+    /// <summary>Draws what is gathered with the shader in use.</summary>
+    public void Flush() => stream.Flush();
+
     /// <summary>A white disc with a soft edge, for round joints and particles.</summary>
     public static readonly TreatTrain.Platform.Art Disc =
         new TreatTrain.Platform.ArtBuilder("disc", 32, 32).Circle(16, 16, 15.5f, TreatTrain.Platform.Palette.White).Build();
 
-    private static void Vertex(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    public void Dispose() => stream.Dispose();
 }

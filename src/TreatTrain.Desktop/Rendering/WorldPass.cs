@@ -1,12 +1,12 @@
 using System.Numerics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// The 3D part of a frame through one camera: our light-and-fog shaders set for the scene, the
-/// camera's view and projection loaded, depth testing on. Everything is premultiplied by alpha.
+/// The 3D part of a frame through one camera: the shader variants for the scene's light and fog,
+/// the camera's view and projection, depth testing on, everything premultiplied by alpha.
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {
@@ -17,93 +17,78 @@ internal sealed class WorldPass : IDisposable
         0, 0, 2, 0,
         0, 0, -1, 1);
 
-    private readonly FogShader meshShader;
-    private readonly FogShader batchShader;
-    private readonly Texture2D whiteTexture;
-    private Raylib_cs.Material material;
+    private readonly GL gl;
+    private readonly WorldShader?[] shaders = new WorldShader?[12];
+    private int frameNumber;
 
-    public WorldPass()
+    public WorldPass(GL gl)
     {
-        meshShader = new FogShader(ShaderSource.MeshVertex, lighting: true);
-        batchShader = new FogShader(ShaderSource.BatchVertex, lighting: false);
-        material = Raylib.LoadMaterialDefault();
-        whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Meshes = new MeshLibrary();
+        this.gl = gl;
+        Meshes = new MeshLibrary(gl);
+        Instances = new InstanceBuffer(gl);
     }
 
     public MeshLibrary Meshes { get; }
 
-    public bool ShadersValid => meshShader.Valid && batchShader.Valid;
+    public InstanceBuffer Instances { get; }
 
-    public unsafe void Begin(Camera camera, RenderSettings settings)
+    public WorldFrame Frame { get; private set; }
+
+    /// <summary>Set up for the camera, drawing into the game area's viewport.</summary>
+    public void Begin(Camera camera, RenderSettings settings)
     {
-        Rlgl.DrawRenderBatchActive();
-        Vector3 eye = camera.node.position;
-        meshShader.Configure(settings, eye);
-        batchShader.Configure(settings, eye);
-        Matrix4x4 projection = camera.projectionMatrix * DepthToGl;
-        Matrix4x4 view = camera.worldToCameraMatrix;
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&projection.M11);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&view.M11);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        material.Shader = meshShader.Shader;
+        Matrix4x4 drawn = camera.worldToCameraMatrix * camera.projectionMatrix * DepthToGl;
+        Frame = WorldFrame.For(++frameNumber, drawn, camera.node.position, settings);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.DepthMask(true);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        // A right-handed view through a GL projection has a negative determinant and shows the
+        // outside (counter-clockwise) faces counter-clockwise; a mirroring camera turns that around.
+        CounterClockwiseFront = drawn.GetDeterminant() < 0f;
+        gl.FrontFace(CounterClockwiseFront ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
     }
 
-    /// <summary>A mesh at its world transform (System.Numerics order: scale, rotate, translate).</summary>
-    public unsafe void DrawMesh(Mesh mesh, Matrix4x4 world, Colour colour, Texture2D? texture = null)
+    /// <summary>True when meshes' counter-clockwise (outside) faces face the camera as drawn.</summary>
+    public bool CounterClockwiseFront { get; private set; }
+
+    /// <summary>Culls back faces of closed meshes; <paramref name="mirrored"/> for a transform that turns the winding around.</summary>
+    public void Faces(bool closed, bool mirrored)
     {
-        var albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo->Color = Premultiplied(colour);
-        albedo->Texture = texture ?? whiteTexture;
-        // The window library keeps its matrices transposed relative to System.Numerics.
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        if (!closed)
+        {
+            gl.Disable(EnableCap.CullFace);
+            return;
+        }
+        gl.Enable(EnableCap.CullFace);
+        bool ccw = CounterClockwiseFront != mirrored;
+        gl.FrontFace(ccw ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
     }
 
-    /// <summary>Switches to the unlit shader for batched quads and lines; <paramref name="depthWrite"/> off for see-through ones.</summary>
-    public void BeginBatch(bool depthWrite)
+    /// <summary>The frame's variant of a shader, compiled the first time it is needed.</summary>
+    public WorldShader Shader(WorldShaderKind kind)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (depthWrite) Rlgl.EnableDepthMask();
-        else Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(batchShader.Shader);
+        int index = (int)kind * 3 + (int)Frame.Fog;
+        var shader = shaders[index] ??= new WorldShader(gl, kind, Frame.Fog);
+        shader.Use(Frame);
+        return shader;
     }
 
-    public static void EndBatch()
-    {
-        Raylib.EndShaderMode();
-        Rlgl.EnableDepthMask();
-    }
+    /// <summary>Depth writing on (meshes, lines) or off (see-through sprites and particles).</summary>
+    public void DepthWrite(bool on) => gl.DepthMask(on);
 
     public void End()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-    }
-
-    public static Color Premultiplied(Colour colour)
-    {
-        float a = Math.Clamp(colour.A, 0f, 1f);
-        return Convert.ToColor(new Colour(colour.R * a, colour.G * a, colour.B * a, a));
+        gl.Disable(EnableCap.CullFace);
+        gl.Disable(EnableCap.DepthTest);
+        gl.DepthMask(true);
     }
 
     public void Dispose()
     {
         Meshes.Dispose();
-        meshShader.Dispose();
-        batchShader.Dispose();
+        Instances.Dispose();
+        foreach (var shader in shaders) shader?.Dispose();
     }
 }

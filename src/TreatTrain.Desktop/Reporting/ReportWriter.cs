@@ -7,8 +7,7 @@ public static class ReportWriter
 {
     public static void Write(string path, RunRecorder run)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        OutputFile.PrepareFolder(path);
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         var engine = run.Engine;
@@ -31,16 +30,14 @@ public static class ReportWriter
         json.WriteNumber("platformWarnings", log.PlatformWarningCount);
         WriteTimes(json, "logicMs", run.LogicMs);
         if (run.DrawMs.Count > 0) WriteTimes(json, "drawMs", run.DrawMs);
-        if (run.FrameMs.Count > 0)
-        {
-            WriteTimes(json, "frameMs", run.FrameMs);
-            json.WriteNumber("framesPerSecond", Math.Round(1000.0 / Math.Max(run.FrameMs.Percentile(0.5), 1e-3), 1));
-        }
+        if (run.FrameMs.Count > 0) WriteTimes(json, "frameMs", run.FrameMs);
+        if (run.IntervalMs.Count > 0) json.WriteNumber("framesPerSecond", Math.Round(run.IntervalMs.RatePerSecond, 1));
         json.WriteNumber("managedBytesPerFrame", Math.Round(run.SteadyBytesPerFrame, 1));
         json.WriteNumber("steadyFrames", run.SteadyFrames);
         json.WriteNumber("artLoadingFrames", run.LoadingFrames);
         json.WriteNumber("peakManagedHeapBytes", run.PeakManagedHeap);
         if (run.StartToFirstFrameMs is double first) json.WriteNumber("startToFirstFrameMs", Math.Round(first, 1));
+        WriteSceneTimes(json, run);
         var extra = run.ExtraFigures?.Invoke();
         if (extra != null)
         {
@@ -49,6 +46,24 @@ public static class ReportWriter
             json.WriteEndObject();
         }
         json.WriteEndObject();
+    }
+
+    /// <summary>Each scene's frames: logic, draw and the whole frame (poll to present) side by side.</summary>
+    private static void WriteSceneTimes(Utf8JsonWriter json, RunRecorder run)
+    {
+        json.WriteStartArray("sceneFrames");
+        foreach (var times in run.SceneTimes)
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", times.Scene);
+            json.WriteNumber("frames", times.Frames);
+            if (times.IntervalMs.Count > 0) json.WriteNumber("framesPerSecond", Math.Round(times.IntervalMs.RatePerSecond, 1));
+            WriteTimes(json, "logicMs", times.LogicMs);
+            if (times.DrawMs.Count > 0) WriteTimes(json, "drawMs", times.DrawMs);
+            if (times.FrameMs.Count > 0) WriteTimes(json, "frameMs", times.FrameMs);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     private static void WriteTimes(Utf8JsonWriter json, string name, Samples samples)

@@ -13,6 +13,8 @@ public sealed class RunRecorder
 
     private readonly Engine engine;
     private readonly List<string> scenesShown = new();
+    private readonly List<SceneTimes> sceneTimes = new();
+    private SceneTimes? currentTimes;
     private int lastLoadCount = -1;
     private int framesSinceLoad;
     private long frameStartBytes;
@@ -38,8 +40,14 @@ public sealed class RunRecorder
 
     public Samples DrawMs { get; } = new();
 
-    /// <summary>Whole frames in the window, from one frame's start to the next (swap and frame cap included).</summary>
+    /// <summary>Whole frames in the window, from the frame's first event poll until it was presented (the swap included).</summary>
     public Samples FrameMs { get; } = new();
+
+    /// <summary>From one window frame's start to the next (the pacer's wait included): the frame rate.</summary>
+    public Samples IntervalMs { get; } = new();
+
+    /// <summary>Each scene's frame figures, in the order the scenes were first shown.</summary>
+    public IReadOnlyList<SceneTimes> SceneTimes => sceneTimes;
 
     public IReadOnlyList<string> ScenesShown => scenesShown;
 
@@ -66,7 +74,18 @@ public sealed class RunRecorder
         lastLoadCount = engine.Scenes.loadCount;
         framesSinceLoad = 0;
         var scene = engine.ActiveScene;
-        if (scene != null) scenesShown.Add(scene.name);
+        if (scene == null) return;
+        scenesShown.Add(scene.name);
+        currentTimes = null;
+        foreach (var times in sceneTimes)
+        {
+            if (times.Scene == scene.name) currentTimes = times;
+        }
+        if (currentTimes == null)
+        {
+            currentTimes = new SceneTimes(scene.name);
+            sceneTimes.Add(currentTimes);
+        }
     }
 
     public void BeginFrame() => frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -75,13 +94,19 @@ public sealed class RunRecorder
     /// Ends a frame; <paramref name="drawMs"/> is negative when nothing was drawn. A frame that
     /// made textures for art shown the first time (<paramref name="loadedArt"/>) is a loading
     /// frame and stays out of the steady allocation mean, like the frames after a scene load.
+    /// A window frame also gives its whole time (<paramref name="frameMs"/>) and the time since the
+    /// frame before started (<paramref name="intervalMs"/>); they too are negative when there are none.
+    /// The frame counts for the scene it started in.
     /// </summary>
-    public void EndFrame(double logicMs, double drawMs, bool loadedArt = false)
+    public void EndFrame(double logicMs, double drawMs, bool loadedArt = false, double frameMs = -1, double intervalMs = -1)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         Frames++;
         LogicMs.Add(logicMs);
         if (drawMs >= 0) DrawMs.Add(drawMs);
+        if (frameMs >= 0) FrameMs.Add(frameMs);
+        if (intervalMs >= 0) IntervalMs.Add(intervalMs);
+        currentTimes?.Add(logicMs, drawMs, frameMs, intervalMs);
         bool loaded = engine.Scenes.loadCount != lastLoadCount;
         SceneMaybeChanged();
         if (loadedArt) LoadingFrames++;

@@ -15,13 +15,24 @@ public sealed class Samples
 
     public double Max { get; private set; }
 
+    /// <summary>Sum of every value added, kept ones or not.</summary>
+    public double Total { get; private set; }
+
+    /// <summary>Values added in all, kept ones or not.</summary>
+    public long Added { get; private set; }
+
     public void Add(double value)
     {
         values[next] = value;
         next = (next + 1) % values.Length;
         if (Count < values.Length) Count++;
         if (value > Max) Max = value;
+        Total += value;
+        Added++;
     }
+
+    /// <summary>Events per second when each value is the milliseconds between two of them; 0 when there are none.</summary>
+    public double RatePerSecond => Total <= 0 ? 0 : Added * 1000.0 / Total;
 
     /// <summary>The value below which the given share (0..1) of the kept samples lie; 0 when there are none.</summary>
     public double Percentile(double share)

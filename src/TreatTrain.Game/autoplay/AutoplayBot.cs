@@ -25,6 +25,7 @@ public sealed class AutoplayBot
     private readonly HomePlayer home = new();
     private readonly StoreScenePlayer store = new();
     private readonly RidePlayer ride = new();
+    private readonly PausedGameResumer resumer = new();
     private ScenePlayer? current;
     private int seenLoads = -1;
     private float nextGestureAt;
@@ -52,6 +53,9 @@ public sealed class AutoplayBot
     /// <summary>True once the bot has paused and resumed a game (it does so once a run).</summary>
     public bool PausePlayed { get; internal set; }
 
+    /// <summary>True while the pause menu is open because the bot itself paused.</summary>
+    internal bool PausedItself { get; set; }
+
     internal float Now => Engine.Time.realtime;
 
     /// <summary>Feeds this frame's touch events; call it before each engine step.</summary>
@@ -65,6 +69,8 @@ public sealed class AutoplayBot
             scenesVisited.Add(scene.name);
             finger.Lift();
             current = PlayerFor(scene.name);
+            PausedItself = false;
+            resumer.SceneShown(this);
             current?.SceneShown(this);
             nextGestureAt = Now + LookSeconds;
         }
@@ -75,6 +81,7 @@ public sealed class AutoplayBot
             return;
         }
         if (current == null || Now < nextGestureAt) return;
+        if (resumer.Act(this)) return;
         current.Act(this);
     }
 

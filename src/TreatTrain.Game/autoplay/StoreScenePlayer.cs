@@ -80,11 +80,13 @@ public sealed class StoreScenePlayer : ScenePlayer
         if (!pausing)
         {
             pausing = bot.TapWidget(menu!.PauseButton);
+            bot.PausedItself = pausing;
             return;
         }
         if (menu!.MenuParent.activeInHierarchy && bot.TapWidget(menu.MenuParent.Find("Continue")))
         {
             bot.PausePlayed = true;
+            bot.PausedItself = false;
             bot.Rest(3.5f);
         }
     }

@@ -18,8 +18,14 @@ public class HomeCardsManager : Behaviour
     private float desiredPos;
     private bool Moving = false;
 
-    /// <summary>On start: opens the cards the child has reached.</summary>
-    protected override void OnStart() => UnlockCards(Preferences.GetInt(ProgressKeys.HighestStore));
+    /// <summary>On start: opens the cards the child has reached, and shows the newest of them.</summary>
+    protected override void OnStart()
+    {
+        int reached = Preferences.GetInt(ProgressKeys.HighestStore);
+        UnlockCards(reached);
+        // A returning child sees the newest open card, the one that pulses, not the first ride far to its left.
+        if (reached > 0 && cards.Count > 0) scroller.normalizedPosition = offset * Math.Min(reached, cards.Count - 1);
+    }
 
     /// <summary>Each frame after a press: the strip eases towards the pressed card.</summary>
     protected override void OnUpdate()

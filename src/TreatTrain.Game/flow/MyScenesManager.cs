@@ -5,7 +5,8 @@ namespace TreatTrain.Game;
 /// <summary>
 /// The one door between scenes. Every scene change goes through the manager of the shown scene:
 /// the fog curtain closes, two real seconds pass, and the next scene loads. On start it opens the
-/// curtain and holds the game still for the first second, and it answers the developer keys.
+/// curtain and holds the game still for the first second, and in a developer's run it answers the
+/// developer keys.
 /// </summary>
 public class MyScenesManager : Behaviour
 {
@@ -62,9 +63,10 @@ public class MyScenesManager : Behaviour
         StartSequence(nameof(FogGoAway), FogGoAway());
     }
 
-    /// <summary>Each frame: the developer keys.</summary>
+    /// <summary>Each frame: the developer keys, only in a developer's run so that a child at the keyboard cannot wipe their progress.</summary>
     protected override void OnUpdate()
     {
+        if (!engine.DeveloperMode) return;
         if (Input.GetKeyDown(Key.R))
         {
             Log.Info("All stored preferences have been deleted");

@@ -11,11 +11,16 @@ public class EffectorStartStore : Behaviour
     /// <summary>The destination's arrival door.</summary>
     public AnimStateMachine? DoorAnimator;
 
+    private Action? openDoor;
+
+    /// <summary>While the scene loads: the door's delayed call is made here, not when the camera arrives.</summary>
+    protected override void OnPrepare() => openDoor = OpenDoor;
+
     /// <summary>The camera arriving schedules the door, once.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.sceneObject.tag != RideTags.MainCamera) return;
-        Schedule(OpenDoor, DoorDelay);
+        Schedule(openDoor ??= OpenDoor, DoorDelay);
         enabled = false;
     }
 

@@ -20,6 +20,7 @@ public class Fog_Manager : Behaviour
     protected override void OnStart()
     {
         var settings = sceneObject.scene.renderSettings;
+        settings.fogMode = FogMode.Linear;
         settings.fog = true;
         settings.fogEndDistance = EndDistance;
         settings.fogStartDistance = StartDistance;

@@ -50,6 +50,9 @@ public class Obstacles_Controller : Behaviour
     /// <summary>True while lane changes are allowed.</summary>
     public bool CanMove => canMove;
 
+    /// <summary>Scaled time of the last lane change accepted (before the first, a moment before the ride began).</summary>
+    public float LastLaneChangeAt => nextTimeToMove - timeBetweenTransitions;
+
     /// <summary>On start, after every behaviour was created: the course is laid out.</summary>
     protected override void OnStart()
     {

@@ -6,9 +6,9 @@ namespace TreatTrain.Game;
 /// <summary>
 /// One seat belt: the child grabs its loose end and drags it up or down on a drag surface; when
 /// the end reaches the buckle the belt is swapped for a fastened one and its seat-belt controller
-/// is told. A finger lifted early sends the end back home.
+/// is told. A finger lifted early sends the end back home; a touch the system cuts off glides it home.
 /// </summary>
-public class SeatBelt : Behaviour
+public class SeatBelt : Behaviour, IDragsPieces
 {
     /// <summary>How far the touch rays reach.</summary>
     public const float RayLength = 10f;
@@ -51,7 +51,13 @@ public class SeatBelt : Behaviour
 
     private SceneObject? planeprefab;
 
+    // Where the end rests, in its own parent's frame: the ride's set-up moves the whole carriage
+    // after this belt has started, and the end must go home to the carriage, not to where it once was.
     private Vector3 InitialPlanePosition;
+
+    private readonly FingerDrag drag;
+
+    public SeatBelt() => drag = new FingerDrag(this);
 
     /// <summary>True while the end is being dragged.</summary>
     public bool Dragging => MoveIt;
@@ -59,24 +65,33 @@ public class SeatBelt : Behaviour
     /// <summary>The drag surface while it exists.</summary>
     public SceneObject? DragSurface => planeprefab.Exists() ? planeprefab : null;
 
+    /// <summary>Where the end rests now, in world space.</summary>
+    public Vector3 RestPosition => Plane.node.parent is Node holder ? holder.TransformPoint(InitialPlanePosition) : InitialPlanePosition;
+
+    /// <summary>Drag surfaces built while the scene loads; grabs beyond them build their own.</summary>
+    public const int PreparedGrabs = 4;
+
+    /// <summary>While the scene loads: the fastened belt and a few drag surfaces, so a grab or a fastening builds nothing.</summary>
+    protected override void OnPrepare()
+    {
+        if (FinishedSeatBeltPrefab != null) Prepare(FinishedSeatBeltPrefab, 1);
+        if (touchPlanePrefab != null) Prepare(touchPlanePrefab, PreparedGrabs);
+    }
+
     /// <summary>On start: where the end springs back to.</summary>
-    protected override void OnStart() => InitialPlanePosition = Plane.node.position;
+    protected override void OnStart() => InitialPlanePosition = Plane.node.localPosition;
 
     /// <summary>Each frame while enabled: the first touch grabs, drags or lets go of the end.</summary>
     protected override void OnUpdate()
     {
         if (Input.touchCount < 1) return;
         touch = Input.GetTouch(0);
-        var cam = Visuals.MainCamera;
-        if (cam == null) return;
-        ray = cam.ScreenPointToRay(touch.position);
-        switch (touch.phase)
-        {
-            case TouchPhase.Began: Grab(); break;
-            case TouchPhase.Moved: Drag(); break;
-            case TouchPhase.Ended: LetGo(); break;
-        }
+        if (Visuals.MainCamera == null) return;
+        if (drag.Follow(Input) == TouchPhase.Ended) Log.Info(TouchEndedLine);
     }
+
+    /// <summary>Switched off mid-drag (its pair's turn is over): the end goes home.</summary>
+    protected override void OnDisabled() => drag.Cancel();
 
     /// <summary>When the end enters the buckle, the belt is fastened.</summary>
     protected override void OnTriggerEnter(Collider other)
@@ -97,32 +112,48 @@ public class SeatBelt : Behaviour
     /// <summary>Sets the drag surface instance.</summary>
     public void setPlanePrefab(SceneObject? x) => planeprefab = x;
 
-    private void Grab()
+    bool IDragsPieces.TryGrab(Vector2 screen)
     {
-        // A new finger starts afresh: a drag that lost its finger (a cancelled touch) never carries over.
         MoveIt = false;
-        Destroy(planeprefab);
-        planeprefab = null;
-        if (!Physics.Raycast(ray, RayLength, layerMask, out var hit)) return;
-        if (hit.collider.sceneObject.name != Plane.name) return;
+        if (!Physics.Raycast(RayThrough(screen), RayLength, layerMask, out var hit)) return false;
+        if (hit.collider.sceneObject.name != Plane.name) return false;
+        GlideHome.Halt(Plane.node);
         planeprefab = Instantiate(touchPlanePrefab, node.position, Euler.FromDegrees(TouchPlaneEuler));
         MoveIt = true;
+        return true;
     }
 
-    private void Drag()
+    void IDragsPieces.MoveTo(Vector2 screen)
     {
         if (!MoveIt) return;
-        if (!Physics.Raycast(ray, RayLength, MovingLayerMask, out var hit)) return;
+        if (!Physics.Raycast(RayThrough(screen), RayLength, MovingLayerMask, out var hit)) return;
         var at = Plane.node.position;
         Plane.node.position = new Vector3(at.X, hit.point.Y, at.Z);
     }
 
-    private void LetGo()
+    // Only a finger that held the end puts it back: a tap beside the belts leaves it where it is.
+    void IDragsPieces.Drop()
+    {
+        EndDrag();
+        if (Plane.Exists()) Plane.node.localPosition = InitialPlanePosition;
+    }
+
+    void IDragsPieces.Cancel()
+    {
+        EndDrag();
+        if (Plane.Exists()) GlideHome.Send(Plane.node, RestPosition);
+    }
+
+    private void EndDrag()
     {
         Destroy(planeprefab);
         planeprefab = null;
         MoveIt = false;
-        Plane.node.position = InitialPlanePosition;
-        Log.Info(TouchEndedLine);
+    }
+
+    private Ray RayThrough(Vector2 screen)
+    {
+        ray = Visuals.MainCamera!.ScreenPointToRay(screen);
+        return ray;
     }
 }

@@ -16,6 +16,12 @@ public class SideWays_Creator : Behaviour
     /// <summary>How far a piece moves away from its spawn point before the next one is made.</summary>
     public float DistanceBetweenEach = 6f;
 
+    /// <summary>
+    /// Pieces a ride makes, both sides together: that many are built while the scene loads, shared out
+    /// over the templates, so no piece is built in a frame of play. Pieces beyond them are built as they go.
+    /// </summary>
+    public int PreparedPieces;
+
     private int lastSidewayIndex = -1;
 
     /// <summary>Spawn point of the right side.</summary>
@@ -33,6 +39,17 @@ public class SideWays_Creator : Behaviour
 
     /// <summary>The template used last (both sides together), −1 before the first.</summary>
     public int LastSidewayIndex => lastSidewayIndex;
+
+    /// <summary>While the scene loads (hidden or not): the ride's pieces are built ahead.</summary>
+    protected override void OnPrepare()
+    {
+        int count = Sideway_Prefabs.Count;
+        if (count == 0 || PreparedPieces <= 0) return;
+        // Picks are random, so each template gets its share and a little more.
+        int each = (PreparedPieces + count - 1) / count * 2 + 2;
+        for (int i = 0; i < count; i++) Prepare(Sideway_Prefabs[i], each);
+        Garbage.EnsureChildCapacity(Garbage.childCount + each * count);
+    }
 
     /// <summary>On start: the parent moves here, and one piece goes on each side.</summary>
     protected override void OnStart()

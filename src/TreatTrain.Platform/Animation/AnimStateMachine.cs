@@ -199,6 +199,15 @@ public sealed class AnimStateMachine : Component, IAnimated
         version++;
     }
 
+    /// <summary>Binds every state's clip while the scene loads, so entering a state for the first time in play costs nothing.</summary>
+    protected internal override void OnPrepare()
+    {
+        foreach (var state in states)
+        {
+            if (state.clip != null) state.binding ??= ClipBinding.Prepared(state.clip, sceneObject);
+        }
+    }
+
     private void Apply(AnimState state)
     {
         if (state.clip == null) return;

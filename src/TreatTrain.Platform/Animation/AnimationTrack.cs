@@ -36,6 +36,15 @@ public sealed class AnimationTrack : TimelineTrack
         return this;
     }
 
+    internal override void Prepare()
+    {
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var (start, clip, binding) = placed[i];
+            if (binding == null) placed[i] = (start, clip, ClipBinding.Prepared(clip, target));
+        }
+    }
+
     internal override void Evaluate(double time)
     {
         if (placed.Count == 0 || target.IsDestroyed) return;

@@ -23,6 +23,28 @@ internal sealed class ClipBinding
         bound = found.ToArray();
     }
 
+    private ClipBinding(AnimClip clip, BoundCurve[] bound)
+    {
+        this.clip = clip;
+        this.bound = bound;
+    }
+
+    /// <summary>
+    /// The clip bound ahead of play, or none when a target is not there yet (it may be made later):
+    /// that clip is then bound, and a missing target reported, when it first plays.
+    /// </summary>
+    public static ClipBinding? Prepared(AnimClip clip, SceneObject root)
+    {
+        var bound = new BoundCurve[clip.curves.Length];
+        for (int i = 0; i < bound.Length; i++)
+        {
+            var made = Make(clip.curves[i], Resolve(clip.curves[i].target, root));
+            if (made == null) return null;
+            bound[i] = made;
+        }
+        return new ClipBinding(clip, bound);
+    }
+
     public AnimClip clip { get; }
 
     /// <summary>Writes every curve's value at a time within the clip.</summary>

@@ -80,6 +80,11 @@ public sealed class ClipPlayer : Component, IAnimated
 
     internal override void EndOfStep() => Play();
 
+    protected internal override void OnPrepare()
+    {
+        if (clipToPlay != null) binding ??= ClipBinding.Prepared(clipToPlay, sceneObject);
+    }
+
     void IAnimated.Advance()
     {
         var played = clipToPlay;

@@ -18,6 +18,9 @@ public sealed class Timeline : Component, IAnimated
     private bool fromStart = true;
     private int version;
 
+    // Where a pass that a marker's handler broke off goes on: markers at the cursor's time after that one have not fired yet.
+    private int resumeMarker = -1;
+
     /// <summary>What happens at the end: hold the last moment (the default) or stop.</summary>
     public TimelineEndMode endMode { get; set; } = TimelineEndMode.Hold;
 
@@ -53,6 +56,7 @@ public sealed class Timeline : Component, IAnimated
             }
             cursor = Math.Clamp(value, 0f, duration);
             fromStart = false;
+            resumeMarker = -1;
             version++;
             Evaluate(cursor);
         }
@@ -104,6 +108,11 @@ public sealed class Timeline : Component, IAnimated
 
     protected internal override void OnDisabled() => engine.Animation.Leave(this);
 
+    protected internal override void OnPrepare()
+    {
+        for (int i = 0; i < tracks.Count; i++) tracks[i].Prepare();
+    }
+
     /// <summary>Play on activate starts from the beginning, whatever an earlier showing left behind.</summary>
     internal override void EndOfStep()
     {
@@ -124,18 +133,24 @@ public sealed class Timeline : Component, IAnimated
         bool includeFrom = fromStart;
         fromStart = false;
         int pass = version;
-        for (int i = FirstMarkerFrom(from); i < markers.Length; i++)
+        int first = resumeMarker >= 0 ? resumeMarker : FirstMarkerFrom(from);
+        bool resuming = resumeMarker >= 0;
+        resumeMarker = -1;
+        for (int i = first; i < markers.Length; i++)
         {
             var marker = markers[i];
             if (marker.time > to) break;
-            if (marker.time == from && !includeFrom) continue;
+            if (marker.time == from && !includeFrom && !resuming) continue;
             // The scene is where the marker is when its handler runs; a handler that takes over the timeline leaves the cursor there.
             cursor = marker.time;
+            resumeMarker = i;
             Evaluate(cursor);
             if (!StillMine(pass)) return;
+            resumeMarker = i + 1;
             Invoke(marker);
             if (!StillMine(pass)) return;
         }
+        resumeMarker = -1;
         cursor = to;
         Evaluate(to);
         if (to >= end && StillMine(pass)) Finish();
@@ -158,6 +173,7 @@ public sealed class Timeline : Component, IAnimated
     {
         cursor = 0;
         fromStart = true;
+        resumeMarker = -1;
     }
 
     private void Evaluate(double at)
@@ -197,6 +213,7 @@ public sealed class Timeline : Component, IAnimated
     private void Refresh()
     {
         tracksChanged = false;
+        resumeMarker = -1;
         var all = new List<(TimelineMarker marker, int order)>();
         trackEnd = 0;
         foreach (var track in tracks)

@@ -12,4 +12,7 @@ public abstract class TimelineTrack
 
     /// <summary>Puts what the track drives where it belongs at <paramref name="time"/>.</summary>
     internal abstract void Evaluate(double time);
+
+    /// <summary>While the scene loads: what the track can make ready ahead of play.</summary>
+    internal virtual void Prepare() { }
 }

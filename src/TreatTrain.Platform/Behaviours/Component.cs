@@ -109,6 +109,9 @@ public abstract class Component
 
     public SceneObject Instantiate(Template template, SceneObject? parent = null) => engine.Instantiate(template, parent);
 
+    /// <summary>Builds copies of a template ahead of play for this scene's later instantiates (see <see cref="Engine.Prepare"/>).</summary>
+    public void Prepare(Template template, int count) => engine.Prepare(template, count);
+
     public void Destroy(SceneObject? target) => engine.Destroy(target);
 
     public void Destroy(SceneObject? target, float delay) => engine.Destroy(target, delay);
@@ -139,6 +142,13 @@ public abstract class Component
 
     /// <summary>Called at the end of the step in which the component asked for it (play on activate).</summary>
     internal virtual void EndOfStep() { }
+
+    /// <summary>
+    /// Runs while its scene loads (or its template is instantiated) for every component, shown or
+    /// hidden, before any creation: what is made here (bound clips, sized buffers, copies of templates
+    /// for later) is not made in a frame of play. A component of an object added in play is not prepared.
+    /// </summary>
+    protected internal virtual void OnPrepare() { }
 
     internal void Attach(SceneObject owner)
     {

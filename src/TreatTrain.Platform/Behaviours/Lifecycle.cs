@@ -64,6 +64,7 @@ internal sealed class Lifecycle
         if (Building) return;
         var subtree = RentList();
         CollectSubtree(root, subtree);
+        for (int i = 0; i < subtree.Count; i++) Prepare(subtree[i]);
         for (int i = 0; i < subtree.Count; i++)
         {
             if (subtree[i].activeInHierarchy) WakeObject(subtree[i]);
@@ -251,6 +252,18 @@ internal sealed class Lifecycle
         engine.Sequences.StopAll(component);
         if (component.created) Call(component, HookName.Destroyed);
         component.destroyed = true;
+    }
+
+    private void Prepare(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            try { component.OnPrepare(); }
+            catch (Exception e) { engine.Log.Exception(Describe(component, "Prepare"), e); }
+        }
     }
 
     private void WakeObject(SceneObject sceneObject)

@@ -37,11 +37,16 @@ public sealed class Log
 
     public void HostInfo(string text) => PlatformInfo(text);
 
+    // Locked because the art cache reports from its background writes; the game's frames log
+    // rarely, so the uncontended lock costs nothing that matters.
     private void Write(in LogLine line)
     {
-        if (line.IsException) ExceptionCount++;
-        else if (line.Source == LogSource.Game && line.Level == LogLevel.Error) GameErrorCount++;
-        else if (line.Source == LogSource.Platform && line.Level >= LogLevel.Warning) PlatformWarningCount++;
-        for (int i = 0; i < sinks.Count; i++) sinks[i].Write(line);
+        lock (sinks)
+        {
+            if (line.IsException) ExceptionCount++;
+            else if (line.Source == LogSource.Game && line.Level == LogLevel.Error) GameErrorCount++;
+            else if (line.Source == LogSource.Platform && line.Level >= LogLevel.Warning) PlatformWarningCount++;
+            for (int i = 0; i < sinks.Count; i++) sinks[i].Write(line);
+        }
     }
 }

@@ -43,10 +43,19 @@ public sealed class Engine
     /// <summary>The usage-analytics switches; all off, and nothing is ever sent.</summary>
     public AnalyticsSettings Analytics { get; } = new();
 
+    /// <summary>True when the run was started for a developer: controls a player must never reach (wiping saved progress) may act. Off by default.</summary>
+    public bool DeveloperMode { get; set; }
+
     /// <summary>What the host draws at step 9; none when headless.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
     public Scene? ActiveScene => Scenes.activeScene;
+
+    /// <summary>True once the game asked to end; the host finishes the frame, saves and closes.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game cleanly after this frame (the grown-ups' "leave").</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
@@ -174,10 +183,45 @@ public sealed class Engine
         finally { Lifecycle.EndBuild(); }
     }
 
+    /// <summary>
+    /// Builds <paramref name="count"/> copies of a template now (while the scene loads, behind the
+    /// curtain) and keeps them hidden and not yet alive: the scene's next instantiates of that template
+    /// take them, placed and woken as fresh copies, until they run out. A template whose root is
+    /// built hidden is not prepared.
+    /// </summary>
+    public void Prepare(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+        for (int i = 0; i < count; i++)
+        {
+            bool shown = true;
+            var copy = Build(() =>
+            {
+                var built = template.Build(scene);
+                shown = built.activeSelf;
+                built.SetActive(false);
+                return built;
+            });
+            if (!shown)
+            {
+                Lifecycle.Destroy(copy);
+                return;
+            }
+            scene.Stock.Put(scene, template, copy);
+            Lifecycle.Wake(copy); // hidden: only made ready (clips bound, buffers sized), no hook runs
+        }
+    }
+
+    /// <summary>How many prepared copies of a template are left in the active scene.</summary>
+    public int PreparedCount(Template template) => ActiveScene?.Stock.Count(template) ?? 0;
+
     private SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent, bool keepTemplatePose)
     {
         var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
-        var root = Build(() => template.Build(scene));
+        var prepared = scene.Stock.Take(template);
+        if (prepared != null) return Place(prepared, template, position, rotation, parent, keepTemplatePose);
+        var root = BuildCopy(template, scene);
         root.node.localRotation = template.RootRotation;
         if (parent != null) root.node.SetParent(parent.node, keepWorldPose: false);
         if (!keepTemplatePose)
@@ -187,6 +231,23 @@ public sealed class Engine
         }
         Lifecycle.Wake(root);
         return root;
+    }
+
+    // Its own method: a lambda in Instantiate would make its closure on every call, prepared copies included.
+    private SceneObject BuildCopy(Template template, Scene scene) => Build(() => template.Build(scene));
+
+    // A prepared copy is placed while still hidden, then shown: its behaviours wake where it stands, as a fresh copy's would.
+    private static SceneObject Place(SceneObject copy, Template template, Vector3 position, Quaternion rotation, SceneObject? parent, bool keepTemplatePose)
+    {
+        copy.node.SetParent(parent?.node, keepWorldPose: false);
+        copy.node.localRotation = template.RootRotation;
+        if (!keepTemplatePose)
+        {
+            copy.node.position = position;
+            copy.node.rotation = rotation;
+        }
+        copy.SetActive(true);
+        return copy;
     }
 
     private void ReplaceScene()

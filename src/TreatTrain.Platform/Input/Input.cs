@@ -109,6 +109,9 @@ public sealed class Input
         private bool pendingEnd;    // went up since the last snapshot
         private bool canceled;
         private bool endNextFrame;  // pressed and released within one frame
+        private bool quickTap;      // pressed and released again while an earlier release waited
+        private bool quickCanceled;
+        private Vector2 quickReleasedAt;
         private Vector2 position;
         private Vector2 releasedAt;
         private Vector2 lastReported;
@@ -136,6 +139,14 @@ public sealed class Input
         {
             if (!down) return;
             down = false;
+            if (pendingEnd && pendingBegin)
+            {
+                // The earlier release ends its touch first; this press and release is a tap after it.
+                quickTap = true;
+                quickCanceled = cancel;
+                quickReleasedAt = position;
+                return;
+            }
             pendingEnd = true;
             canceled = cancel;
             releasedAt = position;
@@ -186,6 +197,16 @@ public sealed class Input
         private void Finish()
         {
             tracked = false;
+            if (quickTap)
+            {
+                // The tap that came after the release: Began in the next snapshot, Ended in the one after.
+                quickTap = false;
+                pendingBegin = true;
+                pendingEnd = true;
+                canceled = quickCanceled;
+                releasedAt = quickReleasedAt;
+                return;
+            }
             // A new press that came in the same frame as the release begins in the next snapshot.
             if (down) pendingBegin = true;
         }

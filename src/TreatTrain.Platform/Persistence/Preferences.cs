@@ -52,12 +52,15 @@ public sealed class Preferences
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.Remove(key)) Changed();
+        bool removed = values.Remove(key);
+        if (file?.Forget(key) == true) removed = true;
+        if (removed) Changed();
     }
 
     public void DeleteAll()
     {
-        if (values.Count == 0) return;
+        bool hadCarried = file?.ForgetAll() == true;
+        if (values.Count == 0 && !hadCarried) return;
         values.Clear();
         Changed();
     }

@@ -77,6 +77,11 @@ public class Collider : Component
 
     protected internal sealed override void OnEnabled() => engine.Physics.Volumes.Register(volume);
 
+    protected internal sealed override void OnPrepare()
+    {
+        if (sceneObject.GetComponentInParent<Body>() != null) engine.Physics.Volumes.ExpectMover();
+    }
+
     protected internal sealed override void OnDisabled() => engine.Physics.Volumes.Unregister(volume);
 
     private static Vector3 Finite(Vector3 value, string name) =>

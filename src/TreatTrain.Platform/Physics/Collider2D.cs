@@ -75,5 +75,10 @@ public class Collider2D : Component
 
     protected internal sealed override void OnEnabled() => engine.Physics.CanvasVolumes.Register(volume);
 
+    protected internal sealed override void OnPrepare()
+    {
+        if (sceneObject.GetComponentInParent<Body2D>() != null) engine.Physics.CanvasVolumes.ExpectMover();
+    }
+
     protected internal sealed override void OnDisabled() => engine.Physics.CanvasVolumes.Unregister(volume);
 }

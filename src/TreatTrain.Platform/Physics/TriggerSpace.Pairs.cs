@@ -13,6 +13,11 @@ internal abstract partial class TriggerSpace
     private readonly List<TriggerPair> enters = new();
     private int queryStamp;
     private NeighbourCache?[] caches = new NeighbourCache?[64];
+    // Caches made while scenes load, one per collider that will move, handed to mover slots as they
+    // first meet their neighbours and handed back when the slot empties.
+    private readonly Stack<NeighbourCache> spareCaches = new();
+    private int cachesMade;
+    private int moversExpected;
     private SweepItem[] sweep = new SweepItem[16];
 
     /// <summary>Step 4, first half: the overlaps at this instant and the events they mean.</summary>
@@ -33,6 +38,31 @@ internal abstract partial class TriggerSpace
         previousKeys.Clear();
         leaves.Clear();
         enters.Clear();
+        moversExpected = 0;
+    }
+
+    /// <summary>While a scene loads: a collider that moves with a body is coming, so its neighbour cache is made now.</summary>
+    public void ExpectMover()
+    {
+        moversExpected++;
+        if (cachesMade >= moversExpected) return;
+        spareCaches.Push(new NeighbourCache());
+        cachesMade++;
+    }
+
+    private NeighbourCache TakeCache()
+    {
+        if (spareCaches.TryPop(out var cache)) return cache;
+        cachesMade++;
+        return new NeighbourCache();
+    }
+
+    private void ReleaseCache(int slot)
+    {
+        if (slot >= caches.Length || caches[slot] is not NeighbourCache cache) return;
+        cache.epoch = -1;
+        caches[slot] = null;
+        spareCaches.Push(cache);
     }
 
     private void Classify()
@@ -80,7 +110,7 @@ internal abstract partial class TriggerSpace
 
     private void MeetStanding(int slot)
     {
-        var cache = caches[slot] ??= new NeighbourCache();
+        var cache = caches[slot] ??= TakeCache();
         if (cache.epoch != StandingEpoch || !cache.range.Equals(entries[slot].cells)) FillCache(slot, cache);
         ref var self = ref probes[slot];
         for (int k = 0; k < cache.Count; k++)

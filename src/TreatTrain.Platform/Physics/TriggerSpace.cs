@@ -56,6 +56,7 @@ internal abstract partial class TriggerSpace
             Array.Resize(ref entries, entries.Length * 2);
             Array.Resize(ref probes, entries.Length);
             Array.Resize(ref poses, entries.Length);
+            SlotsGrew(entries.Length);
         }
         handle.slot = slot;
         handle.serial = ++nextSerial;
@@ -86,10 +87,25 @@ internal abstract partial class TriggerSpace
         entry = default;
         probes[slot] = default;
         poses[slot] = default;
+        ReleaseCache(slot);
         freeSlots.Push(slot);
         handle.slot = -1;
         handle.serial = 0;
         handle.space = null;
+    }
+
+    /// <summary>
+    /// The per-frame lists hold at most one entry a slot: they grow with the slots, when a collider
+    /// joins (mostly while a scene loads), not in the frame that first moves that many at once.
+    /// </summary>
+    private void SlotsGrew(int slots)
+    {
+        occupied.EnsureCapacity(slots);
+        moved.EnsureCapacity(slots);
+        moving.EnsureCapacity(slots);
+        large.EnsureCapacity(slots);
+        if (caches.Length < slots) Array.Resize(ref caches, slots);
+        if (sweep.Length < slots) sweep = new SweepItem[slots];
     }
 
     public void TriggerChanged(VolumeHandle handle)

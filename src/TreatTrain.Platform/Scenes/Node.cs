@@ -161,6 +161,9 @@ public class Node
         MarkDirty();
     }
 
+    /// <summary>Makes room for this many children ahead (while a scene loads), so adding them in play allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? sceneObject.RootIndex();
 
     internal void RemoveChildLink(Node child) => children.Remove(child);

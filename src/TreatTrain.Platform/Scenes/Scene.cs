@@ -22,6 +22,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Copies of templates made ready while the scene loaded (see <see cref="Engine.Prepare"/>).</summary>
+    internal TemplateStock Stock { get; } = new();
+
     /// <summary>True once the scene has been replaced by another.</summary>
     public bool IsUnloaded { get; internal set; }
 

@@ -1,22 +1,38 @@
 namespace TreatTrain.Platform;
 
-/// <summary>An operation to run once, or repeatedly, on scaled time.</summary>
+/// <summary>
+/// An operation to run once, or repeatedly, on scaled time. Records are reused once a call is over;
+/// <see cref="Serial"/> tells a handle whether the record still holds its call.
+/// </summary>
 internal sealed class ScheduledCall
 {
-    public ScheduledCall(Component owner, Action action, double due, float interval)
+    public Component Owner { get; private set; } = null!;
+    public Action Action { get; private set; } = null!;
+    public double Due { get; set; }
+
+    /// <summary>0 for a single call; the repeat period otherwise.</summary>
+    public float Interval { get; private set; }
+
+    public bool Cancelled { get; set; }
+
+    /// <summary>Counts the calls this record has held.</summary>
+    public int Serial { get; private set; }
+
+    public void Begin(Component owner, Action action, double due, float interval)
     {
         Owner = owner;
         Action = action;
         Due = due;
         Interval = interval;
+        Cancelled = false;
+        Serial++;
     }
 
-    public Component Owner { get; }
-    public Action Action { get; }
-    public double Due { get; set; }
-
-    /// <summary>0 for a single call; the repeat period otherwise.</summary>
-    public float Interval { get; }
-
-    public bool Cancelled { get; set; }
+    /// <summary>Lets go of the owner and the operation, so a finished call keeps nothing alive.</summary>
+    public void Forget()
+    {
+        Cancelled = true;
+        Owner = null!;
+        Action = null!;
+    }
 }

@@ -5,6 +5,8 @@ internal sealed class Scheduler
 {
     private readonly Engine engine;
     private readonly List<ScheduledCall> calls = new();
+    // Records of calls that are over, reused by the next schedule: scheduling in play allocates nothing.
+    private readonly Stack<ScheduledCall> spare = new();
     private readonly List<(SceneObject target, double due)> destroys = new();
 
     public Scheduler(Engine engine) => this.engine = engine;
@@ -14,7 +16,8 @@ internal sealed class Scheduler
     public ScheduleHandle Add(Component owner, Action action, float delay, float interval)
     {
         if (owner.IsDestroyed || action == null) return default;
-        var call = new ScheduledCall(owner, action, engine.Time.scaledClock + Math.Max(0f, delay), interval);
+        if (!spare.TryPop(out var call)) call = new ScheduledCall();
+        call.Begin(owner, action, engine.Time.scaledClock + Math.Max(0f, delay), interval);
         calls.Add(call);
         return new ScheduleHandle(call);
     }
@@ -54,6 +57,7 @@ internal sealed class Scheduler
         for (int read = 0; read < calls.Count; read++)
         {
             if (!calls[read].Cancelled) calls[write++] = calls[read];
+            else Recycle(calls[read]);
         }
         if (write < calls.Count) calls.RemoveRange(write, calls.Count - write);
         RunDestroys(now);
@@ -61,9 +65,15 @@ internal sealed class Scheduler
 
     public void Clear()
     {
-        for (int i = 0; i < calls.Count; i++) calls[i].Cancelled = true;
+        for (int i = 0; i < calls.Count; i++) Recycle(calls[i]);
         calls.Clear();
         destroys.Clear();
+    }
+
+    private void Recycle(ScheduledCall call)
+    {
+        call.Forget();
+        spare.Push(call);
     }
 
     private void RunDestroys(double now)

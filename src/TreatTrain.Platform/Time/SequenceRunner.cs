@@ -5,6 +5,8 @@ internal sealed class SequenceRunner
 {
     private readonly Engine engine;
     private readonly List<Sequence> running = new();
+    // Records of finished sequences, reused by the next start: starting one in play allocates only its iterator.
+    private readonly Stack<Sequence> spare = new();
 
     public SequenceRunner(Engine engine) => this.engine = engine;
 
@@ -18,7 +20,8 @@ internal sealed class SequenceRunner
             engine.Log.PlatformWarning($"Sequence \"{name}\" not started: {owner.sceneObject.name} is inactive");
             return;
         }
-        var sequence = new Sequence(owner, name, body);
+        if (!spare.TryPop(out var sequence)) sequence = new Sequence();
+        sequence.Begin(owner, name, body);
         owner.sequenceCount++;
         running.Add(sequence);
         Advance(sequence);
@@ -60,7 +63,11 @@ internal sealed class SequenceRunner
 
     public void Clear()
     {
-        for (int i = 0; i < running.Count; i++) Finish(running[i]);
+        for (int i = 0; i < running.Count; i++)
+        {
+            Finish(running[i]);
+            Recycle(running[i]);
+        }
         running.Clear();
     }
 
@@ -100,12 +107,19 @@ internal sealed class SequenceRunner
         sequence.Owner.sequenceCount--;
     }
 
+    private void Recycle(Sequence sequence)
+    {
+        sequence.Forget();
+        spare.Push(sequence);
+    }
+
     private void Sweep()
     {
         int write = 0;
         for (int read = 0; read < running.Count; read++)
         {
             if (!running[read].Done) running[write++] = running[read];
+            else Recycle(running[read]);
         }
         if (write < running.Count) running.RemoveRange(write, running.Count - write);
     }

@@ -19,6 +19,7 @@ public sealed class UiScrollView : UiWidget
     private float dragStartPointer;
     private float frameStartOffset;
     private bool warnedContent;
+    private float end = 1f;
 
     public UiScrollView()
         : base(UiWidgetKind.ScrollView)
@@ -34,6 +35,17 @@ public sealed class UiScrollView : UiWidget
     /// <summary>Roughly how long, in seconds, the strip takes to come back from past an edge.</summary>
     public float springBackTime { get; set; } = 0.15f;
 
+    /// <summary>
+    /// The furthest normalised position the strip comes to rest at, 0 to 1: a row whose last piece
+    /// should stop in the middle of the viewport ends before 1. Past it the strip stretches and
+    /// springs back as past the right edge.
+    /// </summary>
+    public float endPosition
+    {
+        get => end;
+        set => end = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
     /// <summary>False: the strip stops as soon as the finger lets go.</summary>
     public bool glides { get; set; } = true;
 
@@ -44,7 +56,7 @@ public sealed class UiScrollView : UiWidget
 
     /// <summary>
     /// 0: the content's left edge at the viewport's left edge; 1: its right edge at the viewport's right edge.
-    /// Values outside 0..1 are allowed (past an edge); while enabled the strip then springs back.
+    /// Values outside 0..<see cref="endPosition"/> are allowed (past an edge); while enabled the strip then springs back.
     /// </summary>
     public float normalizedPosition
     {
@@ -179,12 +191,12 @@ public sealed class UiScrollView : UiWidget
     private static float ContentLeft(UiNode row) =>
         row.localPosition.X - row.pivot.X * row.sizeDelta.X * row.localScale.X;
 
-    /// <summary>How far an offset lies past the nearer edge (negative past the right end).</summary>
+    /// <summary>How far an offset lies past the nearer edge (negative past the end position).</summary>
     private float Overshoot(float offset)
     {
         if (offset > 0f) return offset;
-        float end = -Travel();
-        return offset < end ? offset - end : 0f;
+        float last = -Travel() * end;
+        return offset < last ? offset - last : 0f;
     }
 
     /// <summary>A drag past an edge moves the strip less and less: at most a third of the viewport.</summary>

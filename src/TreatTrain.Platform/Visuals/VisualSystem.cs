@@ -7,6 +7,9 @@ namespace TreatTrain.Platform;
 /// </summary>
 public sealed class VisualSystem : EngineSystem
 {
+    /// <summary>The share of particles emitters still make while <see cref="reduceMotion"/> is on.</summary>
+    public const float ReducedParticleShare = 1f / 3f;
+
     private static readonly Comparison<SpriteVisual> ByDrawOrder = CompareDrawOrder;
     private readonly List<CaptureRequest> pendingCaptures = new();
     private bool spritesUnsorted;
@@ -53,6 +56,12 @@ public sealed class VisualSystem : EngineSystem
 
     /// <summary>The generator particles draw from, seeded from the engine's seed; tests may script it.</summary>
     public GameRandom ParticleRandom { get; }
+
+    /// <summary>
+    /// Calmer motion, asked for by the player: emitters make <see cref="ReducedParticleShare"/> of
+    /// their particles, and behaviours that shake or pulse read it to calm down.
+    /// </summary>
+    public bool reduceMotion { get; set; }
 
     /// <summary>Who serves screen captures at the end of the frame; the hosts set it.</summary>
     public ICaptureHost? CaptureHost { get; set; }

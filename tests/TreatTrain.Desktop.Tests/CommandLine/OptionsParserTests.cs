@@ -19,7 +19,9 @@ public class OptionsParserTests
         { "--window 200X16384", new Options { WindowWidth = 200, WindowHeight = 16384 } },
         { "--screenshot shot.PNG --mute", new Options { ScreenshotFile = "shot.PNG", Mute = true } },
         { "--screenshot a/b.jpeg", new Options { ScreenshotFile = "a/b.jpeg" } },
+        { "--dev --scene HomeScene", new Options { Dev = true, Scene = "HomeScene" } },
         { "--scene Level2+", new Options { Scene = "Level2+" } },
+        { "--monkey --seed 3 --frames 1000000", new Options { Monkey = true, Seed = 3, Frames = 1_000_000 } },
     };
 
     [Theory]
@@ -55,8 +57,11 @@ public class OptionsParserTests
     [InlineData("--screenshot .png", "--screenshot: '.png'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--dev=1", "--dev takes no value")]
     [InlineData("--scene=", "--scene needs a scene name")]
     [InlineData("--report", "--report needs a value")]
+    [InlineData("--monkey --autoplay", "--monkey plays headless with its own player")]
+    [InlineData("--monkey --screenshot a.png", "--monkey plays headless with its own player")]
     public void Rejects_bad_command_lines_naming_the_flag(string line, string expectedStart)
     {
         var result = OptionsParser.Parse(Split(line));

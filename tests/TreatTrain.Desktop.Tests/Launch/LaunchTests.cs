@@ -65,7 +65,7 @@ public sealed class LaunchTests : IDisposable
     [Theory]
     [InlineData(null, null)]
     [InlineData(":987", null)]          // an X server that is not there
-    [InlineData(null, "wayland-0")]     // Wayland alone: the window library needs X11
+    [InlineData(null, "wayland-0")]     // a Wayland name with no compositor behind it
     [InlineData("", "")]
     public void Without_a_display_the_window_explains_in_one_line_and_exits_3(string? display, string? wayland)
     {

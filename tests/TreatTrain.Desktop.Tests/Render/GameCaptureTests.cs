@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TreatTrain.Desktop;
 using TreatTrain.Platform;
 
@@ -31,26 +30,19 @@ public sealed class GameCaptureTests : IDisposable
         window.Draw(DesktopScenes.Showcase, beforeLastFrame: engine => Assert.True(engine.Visuals.CaptureScreenshot(name, scale)));
         string path = Path.Combine(pictures, "TreatTrain", file);
         Assert.True(File.Exists(path), $"no picture at {path}");
-        Image image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal(Options.DefaultWidth * scale, image.Width);
-            Assert.Equal(Options.DefaultHeight * scale, image.Height);
-            var expected = ShowcaseScene.SkyColour.ToRgba8();
-            Color corner = Raylib.GetImageColor(image, 2, 2);
-            Assert.InRange(corner.B, expected.B - 10, expected.B + 10);
-            Assert.InRange(corner.R, expected.R - 10, expected.R + 10);
-            // The button sits top right at any scale.
-            var button = ShowcaseCanvas.Button.centre;
-            var at = new Letterbox(image.Width, image.Height).CanvasToScreen(button + new System.Numerics.Vector2(-60, 0));
-            Color disc = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
-            var green = Palette.BluishGreen.ToRgba8();
-            Assert.InRange(disc.G, green.G - 20, green.G + 20);
-            Assert.InRange(disc.R, 0, 40);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = PictureFile.Load(path);
+        Assert.Equal(Options.DefaultWidth * scale, image.Width);
+        Assert.Equal(Options.DefaultHeight * scale, image.Height);
+        var expected = ShowcaseScene.SkyColour.ToRgba8();
+        var corner = image.At(2, 2);
+        Assert.InRange(corner.B, expected.B - 10, expected.B + 10);
+        Assert.InRange(corner.R, expected.R - 10, expected.R + 10);
+        // The button sits top right at any scale.
+        var button = ShowcaseCanvas.Button.centre;
+        var at = new Letterbox(image.Width, image.Height).CanvasToScreen(button + new System.Numerics.Vector2(-60, 0));
+        var disc = image.At((int)at.X, (int)at.Y);
+        var green = Palette.BluishGreen.ToRgba8();
+        Assert.InRange(disc.G, green.G - 20, green.G + 20);
+        Assert.InRange(disc.R, 0, 40);
     }
 }

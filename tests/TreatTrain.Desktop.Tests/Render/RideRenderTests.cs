@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TreatTrain.Desktop;
 using TreatTrain.Game;
 using TreatTrain.Platform;
@@ -28,8 +27,9 @@ public sealed class RideRenderTests
         var session = GameSession.Create(new Options { Scene = GameScenes.LaterRide, Seed = 2, DataDir = data }, DesktopScenes.Create(), GameScenes.LaterRide, console: null);
         Assert.True(session.Start());
         var engine = session.Engine;
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        using var drawer = new FrameDrawer(session);
+        using var drawer = new FrameDrawer(session, window.Window.Gl);
+        var (pixelWidth, pixelHeight) = window.Window.PixelSize;
+        drawer.FitToWindow(pixelWidth, pixelHeight);
         engine.Drawer = drawer;
         var bot = new AutoplayBot(engine);
         var train = engine.Find("TrainPath")!;
@@ -51,12 +51,12 @@ public sealed class RideRenderTests
             if (moment != null)
             {
                 taken.Add(moment);
-                byte[] pixels = ScreenPixels.Read(out int w, out int h);
+                byte[] pixels = ScreenPixels.Read(window.Window.Gl, drawer.Area, out int w, out int h);
                 var picture = new Picture(pixels, w, h, engine, System.Numerics.Vector2.Zero);
                 Assert.True(picture.CoarseColourCount() > 12, $"the {moment} picture shows a scene, not a blank");
                 if (keep != null) ImageFile.Write(Path.Combine(keep, $"ride-{moment}.png"), pixels, w, h);
             }
-            Raylib.EndDrawing();
+            window.Window.Present();
         }
         engine.Drawer = null;
         Directory.Delete(data, recursive: true);

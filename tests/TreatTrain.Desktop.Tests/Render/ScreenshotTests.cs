@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TreatTrain.Desktop;
 using TreatTrain.Platform;
 
@@ -20,21 +19,14 @@ public sealed class ScreenshotTests : IDisposable
         var run = GameProcess.Run(["--scene", "Showcase", "--frames", "5", "--window", "640x360", "--mute", "--data-dir", folder, "--screenshot", file]);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(Path.GetFullPath(file), run.Out);
-        Image image = Raylib.LoadImage(file);
-        try
-        {
-            Assert.Equal(640, image.Width);
-            Assert.Equal(360, image.Height);
-            // The top-left corner shows the sky.
-            Color corner = Raylib.GetImageColor(image, 2, 2);
-            var expected = ShowcaseScene.SkyColour.ToRgba8();
-            Assert.InRange(corner.R, expected.R - 8, expected.R + 8);
-            Assert.InRange(corner.G, expected.G - 8, expected.G + 8);
-            Assert.InRange(corner.B, expected.B - 8, expected.B + 8);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = PictureFile.Load(file);
+        Assert.Equal(640, image.Width);
+        Assert.Equal(360, image.Height);
+        // The top-left corner shows the sky.
+        var corner = image.At(2, 2);
+        var expected = ShowcaseScene.SkyColour.ToRgba8();
+        Assert.InRange(corner.R, expected.R - 8, expected.R + 8);
+        Assert.InRange(corner.G, expected.G - 8, expected.G + 8);
+        Assert.InRange(corner.B, expected.B - 8, expected.B + 8);
     }
 }

@@ -1,32 +1,25 @@
-using Raylib_cs;
 using TreatTrain.Desktop;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop.Tests;
 
-/// <summary>One real window for all render tests (the window library holds one per process).</summary>
+/// <summary>One real window with the game's GL context for all render tests (one per process).</summary>
 public sealed class WindowFixture : IDisposable
 {
+    private readonly RenderWindow? window;
+
     public WindowFixture()
     {
         if (!DisplayCheck.HasDisplay()) return;
-        Opened = RaylibHost.OpenWindow(new Options());
-        // Tests read pixels as fast as they can draw them.
-        if (Opened) Raylib.SetTargetFPS(0);
+        window = RenderWindow.Open(Options.DefaultWidth, Options.DefaultHeight);
     }
 
-    public bool Opened { get; }
+    public bool Opened => window != null;
+
+    internal RenderWindow Window => window ?? throw new InvalidOperationException("the window did not open");
 
     /// <summary>Resizes the window and waits until the system has carried it out.</summary>
-    public void Resize(int width, int height)
-    {
-        Raylib.SetWindowSize(width, height);
-        for (int i = 0; i < 20 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.EndDrawing();
-        }
-    }
+    public void Resize(int width, int height) => Window.Resize(width, height);
 
     /// <summary>Plays a scene for some frames in the window and returns the last frame's pixels.</summary>
     public Picture Draw(string scene, int frames = 3, int width = Options.DefaultWidth, int height = Options.DefaultHeight,
@@ -38,28 +31,26 @@ public sealed class WindowFixture : IDisposable
         var session = GameSession.Create(new Options { Scene = scene, Seed = 1, DataDir = data }, DesktopScenes.Create(), scene, console: null);
         Assert.True(session.Start());
         var engine = session.Engine;
-        using var drawer = new FrameDrawer(session);
+        using var drawer = new FrameDrawer(session, Window.Gl);
         engine.Drawer = drawer;
         Picture? picture = null;
+        var (pixelWidth, pixelHeight) = Window.PixelSize;
         for (int frame = 0; frame < frames; frame++)
         {
-            drawer.FitToWindow();
+            drawer.FitToWindow(pixelWidth, pixelHeight);
             if (frame == frames - 1) beforeLastFrame?.Invoke(engine);
             engine.Step(1f / 60f);
             if (frame == frames - 1)
             {
-                byte[] pixels = ScreenPixels.Read(out int w, out int h);
+                byte[] pixels = ScreenPixels.Read(Window.Gl, drawer.Area, out int w, out int h);
                 picture = new Picture(pixels, w, h, engine, drawer.Area.Offset);
             }
-            Raylib.EndDrawing();
+            Window.Present();
         }
         engine.Drawer = null;
         Directory.Delete(data, recursive: true);
         return picture!;
     }
 
-    public void Dispose()
-    {
-        if (Opened) Raylib.CloseWindow();
-    }
+    public void Dispose() => window?.Dispose();
 }

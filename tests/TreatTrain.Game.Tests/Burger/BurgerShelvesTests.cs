@@ -51,19 +51,11 @@ public sealed class BurgerShelvesTests : GameHostTest
     }
 
     [Fact]
-    public void A_cancelled_touch_keeps_the_copy_held_a_second_finger_is_ignored_and_a_touch_on_an_empty_slot_lets_go()
+    public void A_second_finger_is_ignored_and_a_touch_on_an_empty_slot_holds_nothing()
     {
         var world = BurgerWorld.Create();
         var cheese = world.Slot("CheeseSlot").Find("Cheese0")!;
         var home = cheese.node.position;
-        world.Host.TouchDown(world.ScreenOf(BurgerWorld.CheeseAt));
-        world.Host.Step();
-        world.Host.TouchMove(world.ScreenOf(new Vector3(0f, 0f, 0f)));
-        world.Host.Step();
-        world.Engine.Input.Feed.PointerCancel(0);
-        world.Host.Step();
-        world.Host.Step();
-        Assert.Same(cheese.node, world.Touch.Held);
 
         // A second finger on the meat while the first is on the cheese slot: the meat stays.
         world.Host.TouchDown(world.ScreenOf(BurgerWorld.CheeseAt));
@@ -76,17 +68,8 @@ public sealed class BurgerShelvesTests : GameHostTest
         world.Host.Step();
         Assert.Equal(home, cheese.node.position);
 
-        // The last cheese taken, a touch on the empty slot clears what was held.
+        // The last cheese taken, a touch on the empty slot holds nothing and switches the slot off.
         world.Engine.Destroy(cheese);
-        world.Host.TouchDown(world.ScreenOf(BurgerWorld.MeatAt));
-        world.Host.Step();
-        world.Host.TouchUp();
-        world.Host.Step();
-        world.Host.TouchDown(world.ScreenOf(BurgerWorld.MeatAt));
-        world.Host.Step();
-        Assert.NotNull(world.Touch.Held);
-        world.Engine.Input.Feed.PointerCancel(0);
-        world.Host.Step();
         world.Host.TouchDown(world.ScreenOf(BurgerWorld.CheeseAt));
         world.Host.Step();
         Assert.Null(world.Touch.Held);
@@ -94,7 +77,7 @@ public sealed class BurgerShelvesTests : GameHostTest
     }
 
     [Fact]
-    public void After_a_cancelled_drag_the_next_grab_sends_the_stranded_copy_home_first()
+    public void A_drag_the_system_cuts_off_glides_the_copy_home()
     {
         var world = BurgerWorld.Create();
         var meat = world.Slot("MeatSlot").Find("Meat0")!;
@@ -103,13 +86,16 @@ public sealed class BurgerShelvesTests : GameHostTest
         world.Host.Step();
         world.Host.TouchMove(world.ScreenOf(new Vector3(0f, 3f, 0f)));
         world.Host.Step();
+        var cutOffAt = meat.node.position;
         world.Engine.Input.Feed.PointerCancel(0);
         world.Host.Step();
         world.Host.Step();
-        world.Host.TouchDown(world.ScreenOf(BurgerWorld.CheeseAt));
-        world.Host.Step();
-        Assert.Equal(home, meat.node.position);
+        Assert.Null(world.Touch.Held);
         Assert.Equal(TouchManager.ShelfOrder, meat.GetComponent<SpriteVisual>()!.drawOrder);
+        float halfway = Vector3.Distance(meat.node.position, home);
+        Assert.True(halfway > 0.01f && halfway < Vector3.Distance(cutOffAt, home), "on its way home, not there at once");
+        world.Host.RunSeconds(GlideHome.Seconds);
+        Assert.True(Vector3.Distance(home, meat.node.position) < 1e-4f, $"home at {home}, the copy at {meat.node.position}");
     }
 
     [Fact]

@@ -23,6 +23,8 @@ public class SoundKitTests
         var clip = Named(name);
         float peak = 0f;
         double sum = 0, energy = 0;
+        // Silence padded on at the end on purpose (the countdown tick lasts its whole second) is not judged.
+        int sounding = 0;
         for (int ch = 0; ch < clip.channels; ch++)
         {
             for (int i = 0; i < clip.frames; i++)
@@ -32,9 +34,10 @@ public class SoundKitTests
                 peak = MathF.Max(peak, MathF.Abs(s));
                 sum += s;
                 energy += s * s;
+                if (MathF.Abs(s) > 1e-4f) sounding = Math.Max(sounding, i + 1);
             }
         }
-        int samples = clip.frames * clip.channels;
+        int samples = sounding * clip.channels;
         Assert.InRange(peak, 0.25f, 0.6f); // loud enough to hear, far from full scale
         Assert.True(Math.Sqrt(energy / samples) > 0.02, "mostly silence");
         Assert.True(Math.Abs(sum / samples) < 0.005, "a DC offset would thump at start and stop");

@@ -75,7 +75,7 @@ public sealed class CupcakeDraggingTests : GameHostTest
     }
 
     [Fact]
-    public void Empty_touches_keep_the_held_treat_a_cancelled_touch_does_not_release_and_a_second_finger_is_ignored()
+    public void A_second_finger_is_ignored_and_a_touch_on_the_table_holds_nothing()
     {
         var rig = new CupcakeRig().Treats(5, 5).Start();
         rig.BringAllIn();
@@ -90,36 +90,36 @@ public sealed class CupcakeDraggingTests : GameHostTest
         Assert.Same(held.node, rig.Store.Held);
         rig.Host.TouchUp(fingerId: 1);
         rig.Host.Step();
-
-        rig.Engine.Input.Feed.PointerCancel(0);
-        rig.Host.Step();
-        Assert.Same(held.node, rig.Store.Held);
-        Assert.Equal(0, rig.Plays(CupcakeRig.ReleaseClip));
-
-        rig.Host.TouchDown(nothing);
-        rig.Host.Step();
         Assert.Same(held.node, rig.Store.Held);
         rig.Host.TouchUp();
         rig.Host.Step();
         Assert.Null(rig.Store.Held);
         Assert.Equal(1, rig.Plays(CupcakeRig.ReleaseClip));
+
+        rig.Host.TouchDown(nothing);
+        rig.Host.Step();
+        Assert.Null(rig.Store.Held);
+        rig.Host.TouchUp();
+        rig.Host.Step();
+        Assert.Equal(1, rig.Plays(CupcakeRig.ReleaseClip));
     }
 
     [Fact]
-    public void A_treat_left_held_by_a_cancelled_touch_goes_back_to_the_table_when_another_is_grabbed()
+    public void A_touch_the_system_cuts_off_lets_go_of_the_treat_as_a_lift_does()
     {
         var rig = new CupcakeRig().Treats(5, 5).Start();
         rig.BringAllIn();
         var left = rig.Treat("Cupcake0");
         rig.Host.TouchDown(rig.ScreenOf(left));
         rig.Host.Step();
+        rig.Host.TouchMove(rig.ScreenOfTable(new Vector2(0f, 0.2f)));
+        rig.Host.Step();
         rig.Engine.Input.Feed.PointerCancel(0);
         rig.Host.Step();
 
-        rig.Host.TouchDown(rig.ScreenOf(rig.Treat("Juice3")));
-        rig.Host.Step();
-        Assert.Same(rig.Treat("Juice3").node, rig.Store.Held);
+        Assert.Null(rig.Store.Held);
         Assert.True(left.GetComponent<AnimStateMachine>()!.enabled);
         Assert.Equal(CupCakeStore.RestingDrawOrder, left.GetComponentInChildren<SpriteVisual>()!.drawOrder);
+        Assert.Equal(1, rig.Plays(CupcakeRig.ReleaseClip));
     }
 }

@@ -81,6 +81,26 @@ public sealed class EggStorePlayTests : GameHostTest
     }
 
     [Fact]
+    public void The_broken_halves_and_shards_show_only_once_the_egg_has_opened()
+    {
+        var host = EggStore(2);
+        var root = Root(host);
+        var cover = root.Find(EggStoreContent.CanvasName + "/ChocolateCover")!;
+        var egg = root.Find(EggStoreContent.CanvasName + "/EggHolder/" + EggStoreContent.EggName)!;
+        host.RunSeconds(1.5f); // the curtain is open
+        Assert.False(cover.activeInHierarchy, "the cover waits while the egg is whole");
+        for (int i = 0; i < Egg_Cracks.TouchesToOpen; i++)
+        {
+            Assert.True(ScreenPoints.TryGet(egg, out var point));
+            host.Tap(point);
+            host.RunSeconds(0.3f);
+            if (i < Egg_Cracks.TouchesToOpen - 1) Assert.False(cover.activeInHierarchy, $"the cover waits after crack {i + 1}");
+        }
+        host.Until(() => cover.activeInHierarchy, 60 * 5, "the cover after the egg opened");
+        Assert.False(root.Find(EggStoreContent.CanvasName + "/EggHolder/BrokenShell")!.activeSelf);
+    }
+
+    [Fact]
     public void An_untouched_egg_swells_and_the_hand_comes_to_show_the_tap()
     {
         var host = EggStore(5);

@@ -193,10 +193,13 @@ public sealed class StickerTableTests : GameHostTest
         w.Host.Step();
         w.Host.Engine.Input.Feed.PointerCancel(0);
         w.Host.Step();
+        w.Host.Step();
 
-        Assert.Equal(home, piece.node.position);
         Assert.Null(w.Touch.Held);
         Assert.Equal(2, piece.GetComponent<SpriteVisual>()!.drawOrder);
+        Assert.True(Vector3.Distance(home, piece.node.position) > 0.1f, "it glides home, gently");
+        w.Host.RunSeconds(GlideHome.Seconds);
+        Assert.True(Vector3.Distance(home, piece.node.position) < 1e-4f, $"home at {home}, the piece at {piece.node.position}");
     }
 
     [Theory]

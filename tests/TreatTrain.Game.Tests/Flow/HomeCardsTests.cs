@@ -42,14 +42,15 @@ public sealed class HomeCardsTests : GameHostTest
         var cards = Cards(host);
         var strip = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.scroller;
 
-        Assert.True(ScreenPoints.TryGet(cards[0].sceneObject, out var cardPoint));
+        // The strip opens at the newest card, the last one.
+        Assert.True(ScreenPoints.TryGet(cards[6].sceneObject, out var cardPoint));
         host.Tap(cardPoint);
         Assert.All(cards, c => Assert.False(c.button.interactable));
         Assert.False(strip.enabled);
 
         var middle = new Vector2(host.Engine.Screen.width / 2f, host.Engine.Screen.height / 2f);
-        host.Drag(middle, middle - new Vector2(500f, 0f), 0.3f);
-        Assert.Equal(0f, strip.normalizedPosition, 3);
+        host.Drag(middle, middle + new Vector2(500f, 0f), 0.3f);
+        Assert.Equal(0.9f, strip.normalizedPosition, 3);
         Assert.Equal(GameScenes.Home, host.Scene!.name);
     }
 
@@ -66,7 +67,7 @@ public sealed class HomeCardsTests : GameHostTest
         card.button.Click();
         Assert.Equal(3, Stores_Manager.getStoreNum());
         host.RunSeconds(1.5f);
-        Assert.InRange(strip.normalizedPosition, 0.44f, 0.45f);
+        Assert.InRange(strip.normalizedPosition, 0.445f, 0.455f);
         host.Until(() => host.Scene!.name == GameScenes.Store, 120, "the store scene");
         Assert.True(host.Engine.Find(StoreSceneBuilder.StoreNames[2])!.activeSelf);
     }
@@ -150,6 +151,26 @@ public sealed class HomeCardsTests : GameHostTest
         world.Start(GameScenes.Home);
         world.Host.RunSeconds(16f);
         Assert.False(card.VideoPlayer.activeSelf);
+    }
+
+    [Fact]
+    public void Flinging_the_strip_to_its_end_rests_the_last_card_in_the_middle_of_the_screen()
+    {
+        var host = RealGame.Host();
+        host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, 6);
+        host.Load(GameScenes.Home);
+        host.RunSeconds(1.5f);
+        var cards = Cards(host);
+        var middle = new Vector2(host.Engine.Screen.width / 2f, host.Engine.Screen.height / 2f);
+        for (int i = 0; i < 6; i++)
+        {
+            host.Drag(middle + new Vector2(500f, 0f), middle - new Vector2(500f, 0f), 0.15f);
+            host.RunSeconds(0.3f);
+        }
+        host.RunSeconds(3f);
+
+        Assert.True(ScreenPoints.TryGet(cards[^1].sceneObject, out var last));
+        Assert.InRange(last.X, middle.X - 2f, middle.X + 2f);
     }
 
     private static List<aCard> Cards(HeadlessHost host) =>

@@ -88,7 +88,9 @@ public sealed class SceneFlowTests : GameHostTest
     [Fact]
     public void Key_R_then_key_B_leaves_only_the_highest_store_at_three()
     {
-        var world = new FlowWorld().Start(GameScenes.Home);
+        var world = new FlowWorld();
+        world.Engine.DeveloperMode = true;
+        world.Start(GameScenes.Home);
         var preferences = world.Engine.Preferences;
         preferences.SetInt(ProgressKeys.HighestStore, 5);
         preferences.SetInt("Volume", 7);
@@ -102,6 +104,44 @@ public sealed class SceneFlowTests : GameHostTest
         Assert.Equal(3, preferences.GetInt(ProgressKeys.HighestStore));
         Assert.False(preferences.HasKey("Volume"));
         Assert.Single(world.Host.LogLines.GameLines());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Keys_R_and_B_touch_the_saved_progress_only_in_a_developer_run(bool developer)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "treattrain-devkeys-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = new FlowWorld();
+            world.Engine.DeveloperMode = developer;
+            world.Engine.Preferences = Preferences.Open(folder, world.Engine.Log);
+            world.Engine.Preferences.SetInt(ProgressKeys.HighestStore, 5);
+            string file = Path.Combine(folder, "preferences.json");
+            byte[] before = File.ReadAllBytes(file);
+            world.Start(GameScenes.Home);
+
+            world.Host.PressKey(Key.R);
+            world.Host.Step();
+            if (developer)
+            {
+                Assert.False(Preferences.Open(folder, new Log()).HasKey(ProgressKeys.HighestStore));
+                Assert.Equal(["All stored preferences have been deleted"], world.Host.LogLines.GameLines());
+            }
+            else
+            {
+                Assert.Equal(before, File.ReadAllBytes(file));
+                Assert.Empty(world.Host.LogLines.GameLines());
+            }
+            world.Host.PressKey(Key.B);
+            world.Host.Step();
+            Assert.Equal(developer ? 3 : 5, Preferences.Open(folder, new Log()).GetInt(ProgressKeys.HighestStore));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

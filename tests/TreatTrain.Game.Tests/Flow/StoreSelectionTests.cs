@@ -29,6 +29,7 @@ public sealed class StoreSelectionTests : GameHostTest
     public void After_the_preferences_are_deleted_the_next_store_visited_is_the_highest()
     {
         var world = StoreWorld(out _);
+        world.Engine.DeveloperMode = true;
         Visit(world, 5);
         world.Host.PressKey(Key.R);
         world.Host.Step();

@@ -77,6 +77,7 @@ public sealed class IceCreamStorePlayTests : GameHostTest
         Play(host, player, () => win.activeInHierarchy, 150f);
 
         Assert.True(win.activeInHierarchy, "the win screen");
+        Assert.False(root.Find("IceCreamCanvas/FlavourButtons")!.activeInHierarchy, "the flavour buttons step back behind the win screen");
         Assert.Equal(3, manager.RoundsStarted);
         Assert.Equal(mode, manager.GameMode);
         Assert.Equal(9, player.FlavoursTapped);

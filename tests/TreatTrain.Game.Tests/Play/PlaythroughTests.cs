@@ -62,7 +62,7 @@ public sealed class PlaythroughTests : GameHostTest
     }
 
     [Fact]
-    public void Back_on_the_home_screen_the_bot_swipes_the_strip_to_the_farthest_open_card_and_presses_it()
+    public void Back_on_the_home_screen_the_bot_presses_the_farthest_open_card_which_the_strip_opens_at()
     {
         var host = RealGame.Host();
         host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, 4);
@@ -79,7 +79,7 @@ public sealed class PlaythroughTests : GameHostTest
 
         Assert.Equal(GameScenes.Store, host.Scene!.name);
         Assert.Equal(4, Stores_Manager.getStoreNum());
-        Assert.True(bot.TouchesMade >= 2, "a swipe, then a tap");
+        Assert.True(bot.TouchesMade >= 1, "a tap on the card in the middle");
         Assert.Empty(host.LogLines.Errors());
     }
 

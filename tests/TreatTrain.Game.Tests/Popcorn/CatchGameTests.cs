@@ -22,7 +22,9 @@ public sealed class CatchGameTests : GameHostTest
             Assert.InRange(p.Y, -800f, 800f);
             Assert.Equal(DropDownGame.PieceDepth, p.Z);
         }
-        Assert.Equal(string.Empty, w.Plain.text.text);
+        // Before the first piece the dial shows the whole time, in green.
+        Assert.Equal("30", w.Plain.text.text);
+        Assert.Equal(new Colour(0f, 1f, 0f, 1f), w.Plain.text.colour);
         Assert.False(w.Plain.IsCounting);
         Assert.Equal(30f, w.Plain.timer);
     }

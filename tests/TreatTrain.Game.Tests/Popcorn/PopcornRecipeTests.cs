@@ -99,21 +99,29 @@ public sealed class PopcornRecipeTests : GameHostTest
     }
 
     [Fact]
-    public void A_canceled_touch_keeps_the_object_held_and_a_second_finger_is_ignored()
+    public void A_touch_the_system_cuts_off_glides_the_object_home_and_a_second_finger_is_ignored()
     {
         var w = PopcornWorld.Create();
         w.Host.TouchDown(w.ScreenOf(PopcornWorld.PotAt));
         w.Host.Step();
         w.Host.TouchDown(w.ScreenOf(PopcornWorld.GlassAt), fingerId: 1);
         w.Host.TouchMove(w.ScreenOf(new Vector3(0f, 3f, 0f)), fingerId: 1);
+        w.Host.TouchMove(w.ScreenOf(new Vector3(-1f, 0f, 0f)));
         w.Host.Step();
         Assert.Equal(w.Pot.node, w.Store.Held);
         Assert.Equal(PopcornWorld.GlassAt, w.Glass.node.position);
         w.Host.TouchUp(1);
         w.Host.Engine.Input.Feed.PointerCancel(0);
         w.Host.Step();
-        Assert.Equal(w.Pot.node, w.Store.Held);
-        Assert.False(w.Pot.GetComponent<AnimStateMachine>()!.enabled);
+        w.Host.Step();
+
+        Assert.Null(w.Store.Held);
+        Assert.Equal(PopCornStore.RestingDrawOrder, w.Pot.GetComponent<SpriteVisual>()!.drawOrder);
+        Assert.False(w.Pot.GetComponent<AnimStateMachine>()!.enabled, "its animation waits until it is home");
+        Assert.True(Vector3.Distance(PopcornWorld.PotAt, w.Pot.node.position) > 0.5f, "on its way, not home at once");
+        w.Host.RunSeconds(GlideHome.Seconds);
+        Assert.True(Vector3.Distance(PopcornWorld.PotAt, w.Pot.node.position) < 0.05f, $"the pot at {w.Pot.node.position}");
+        Assert.True(w.Pot.GetComponent<AnimStateMachine>()!.enabled);
     }
 
     [Fact]

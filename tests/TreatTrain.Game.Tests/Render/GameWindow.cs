@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TreatTrain.Desktop;
 using TreatTrain.Platform;
 
@@ -12,31 +11,35 @@ namespace TreatTrain.Game.Tests;
 public sealed class GameWindow : IDisposable
 {
     private bool tried;
+    private RenderWindow? window;
 
-    public bool Opened { get; private set; }
+    public bool Opened => window != null;
+
+    internal RenderWindow Window => window ?? throw new InvalidOperationException("the window did not open");
 
     /// <summary>Starts a scene; the returned run draws each frame it steps.</summary>
     public WindowRun Start(string scene, Action<Engine>? before = null)
     {
+        var data = Directory.CreateTempSubdirectory("tt-game-render").FullName;
+        return Start(data, () => GameSession.Create(new Options { Scene = scene, Seed = 1, DataDir = data }, DesktopScenes.Create(), scene, console: null), before);
+    }
+
+    /// <summary>Starts the session <paramref name="create"/> makes, its data in <paramref name="dataFolder"/>, in the window at the default size.</summary>
+    internal WindowRun Start(string dataFolder, Func<GameSession> create, Action<Engine>? before = null)
+    {
         if (!tried)
         {
             tried = true;
-            Opened = DisplayCheck.HasDisplay() && RaylibHost.OpenWindow(new Options());
-            if (Opened) Raylib.SetTargetFPS(0);
+            if (DisplayCheck.HasDisplay()) window = RenderWindow.Open(Options.DefaultWidth, Options.DefaultHeight);
         }
         Assert.True(Opened, "the window did not open");
         GameStatics.ResetAll();
-        Raylib.SetWindowSize(Options.DefaultWidth, Options.DefaultHeight);
-        var data = Directory.CreateTempSubdirectory("tt-game-render").FullName;
-        var session = GameSession.Create(new Options { Scene = scene, Seed = 1, DataDir = data }, DesktopScenes.Create(), scene, console: null);
+        Window.Resize(Options.DefaultWidth, Options.DefaultHeight);
+        var session = create();
         before?.Invoke(session.Engine);
         Assert.True(session.Start());
-        session.Engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return new WindowRun(session, data);
+        return new WindowRun(session, dataFolder, Window);
     }
 
-    public void Dispose()
-    {
-        if (Opened) Raylib.CloseWindow();
-    }
+    public void Dispose() => window?.Dispose();
 }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TreatTrain.Desktop;
 using TreatTrain.Platform;
 
@@ -9,12 +8,16 @@ public sealed class WindowRun : IDisposable
 {
     private readonly FrameDrawer drawer;
     private readonly string dataFolder;
+    private readonly RenderWindow window;
 
-    internal WindowRun(GameSession session, string dataFolder)
+    internal WindowRun(GameSession session, string dataFolder, RenderWindow window)
     {
         Session = session;
         this.dataFolder = dataFolder;
-        drawer = new FrameDrawer(session);
+        this.window = window;
+        drawer = new FrameDrawer(session, window.Gl);
+        var (width, height) = window.PixelSize;
+        drawer.FitToWindow(width, height);
         session.Engine.Drawer = drawer;
     }
 
@@ -56,10 +59,10 @@ public sealed class WindowRun : IDisposable
         Shot? shot = null;
         if (read)
         {
-            byte[] pixels = ScreenPixels.Read(out int w, out int h);
+            byte[] pixels = ScreenPixels.Read(window.Gl, drawer.Area, out int w, out int h);
             shot = new Shot(pixels, w, h);
         }
-        Raylib.EndDrawing();
+        window.Present();
         return shot;
     }
 }

@@ -107,12 +107,15 @@ public sealed class StagingTests : GameHostTest
         var host = TestScenes.Single(scene =>
         {
             fogged = scene;
+            // A scene that was fogged another way: the ride's fog is linear whatever came before.
+            scene.renderSettings.fogMode = FogMode.Exponential;
             var rig = scene.CreateObject("Rig").AddComponent(new CameraRig());
             shown = scene.CreateObject("RideCam").AddComponent(new VirtualCamera());
             plain = scene.CreateObject("Fog").AddComponent(new Fog_Manager { StartDistance = 25f, EndDistance = 140f, farClippingPlane = 150f, cinemaBrain = rig });
         });
         host.Step();
         Assert.True(fogged.renderSettings.fog);
+        Assert.Equal(FogMode.Linear, fogged.renderSettings.fogMode);
         Assert.Equal(25f, fogged.renderSettings.fogStartDistance);
         Assert.Equal(140f, fogged.renderSettings.fogEndDistance);
         Assert.Equal(1000f, shown.lens.farClipPlane); // changeCamera1 never ran

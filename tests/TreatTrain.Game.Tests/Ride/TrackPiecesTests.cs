@@ -38,6 +38,46 @@ public sealed class TrackPiecesTests : GameHostTest
         Assert.False(spare.activeSelf && !breaks);
     }
 
+    [Fact]
+    public void A_burst_wall_starts_as_the_whole_banner_and_its_pieces_land_beside_the_lanes()
+    {
+        SceneObject world = null!;
+        var host = TestScenes.Single(scene =>
+        {
+            world = scene.CreateObject("World");
+            TrackPieces.Wall(scene, world, 0f, Palette.Yellow);
+        });
+        host.Step();
+        var spare = world.Find("WallPieces")!;
+        var banner = world.Find("PaperWall/Paper")!.GetComponent<SpriteVisual>()!;
+        var pieces = new List<SpriteVisual>();
+        spare.GetComponentsInChildren(pieces, includeInactive: true);
+        pieces.RemoveAll(p => p.art == RideArt.StarSign);
+        Assert.Equal(PaperWallArt.Columns * PaperWallArt.Rows, pieces.Count);
+
+        // Side by side, the pieces' cells span the banner exactly, each at its place on it.
+        float covered = 0f;
+        foreach (var piece in pieces)
+        {
+            var cell = piece.size - new Vector2(2f * PaperWallArt.Tear * 0.01f);
+            covered += cell.X * cell.Y;
+            var offset = piece.node.position - banner.node.position;
+            Assert.InRange(MathF.Abs(offset.Z), 0f, (banner.size.X - cell.X) / 2f + 1e-3f);
+            Assert.InRange(MathF.Abs(offset.Y), 0f, (banner.size.Y - cell.Y) / 2f + 1e-3f);
+        }
+        Assert.Equal(banner.size.X * banner.size.Y, covered, 3);
+
+        spare.SetActive(true);
+        host.RunSeconds(1.5f);
+        float laneEdge = RideLayout.LaneZ(3) + 0.85f;
+        foreach (var piece in pieces)
+        {
+            var at = piece.node.position;
+            Assert.True(MathF.Abs(at.Z) - piece.size.X / 2f > laneEdge, $"{piece.node.parent!.sceneObject.name} landed on the track at {at}");
+            Assert.InRange(at.Y, 0f, 0.5f);
+        }
+    }
+
     [Theory]
     [InlineData(RideTags.Destructable, false)]
     [InlineData(RideTags.ObstaclesTrain, true)]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
@@ -18,6 +19,34 @@ public sealed class FirstRidePlayTests : GameHostTest
         var lines = host.LogLines.GameLines().FindAll(l => l.EndsWith("Finished", StringComparison.Ordinal));
         Assert.Equal(new[] { "RightFinished", "LeftFinished", "RightFinished", "LeftFinished", "RightFinished", "LeftFinished" }, lines);
         Assert.Empty(host.LogLines.Errors());
+    }
+
+    /// <summary>The ride's set-up moves the carriage by its ride level, so every level is a different place.</summary>
+    [Theory]
+    [InlineData(2)] // ride level 0
+    [InlineData(3)] // level 1
+    [InlineData(1)] // level 5, the furthest
+    public void A_tap_beside_the_belts_leaves_the_belt_end_in_place_and_a_drag_still_fastens_it(int store)
+    {
+        var host = RealGame.Host(seed: 4);
+        Stores_Manager.setStoreNum(store);
+        host.Load(GameScenes.FirstRide);
+        var game = SeatBeltTouches.Find(host)!;
+        host.Until(() => game.PhaseInProgress == 1, 60 * 20, "the first pair's stop");
+        var belt = game.seatBelt[0].GetComponent<SeatBelt>()!;
+        var other = game.seatBelt[1].GetComponent<SeatBelt>()!;
+        var cam = host.Engine.Visuals.MainCamera!;
+        var rest = belt.Plane.node.position;
+
+        // Between the two seats of the pair: on a passenger, not on a belt's end.
+        host.Tap(SeatBeltTouches.Screen(cam, (rest + other.Plane.node.position) / 2f));
+        host.RunSeconds(0.5f);
+        Assert.True(Vector3.Distance(rest, belt.Plane.node.position) < 1e-3f, $"the end went from {rest} to {belt.Plane.node.position}");
+        Assert.Contains(SeatBelt.TouchEndedLine, host.LogLines.GameLines());
+
+        SeatBeltTouches.Fasten(host, belt);
+        Assert.False(belt.Exists(), "the right belt is fastened");
+        Assert.Contains("RightFinished", host.LogLines.GameLines());
     }
 
     [Fact]

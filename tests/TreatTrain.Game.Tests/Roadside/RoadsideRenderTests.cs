@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using TreatTrain.Desktop;
 using TreatTrain.Platform;
 
@@ -14,14 +13,9 @@ public sealed class RoadsideRenderTests : GameHostTest
 
     private WindowRun Start(bool withSeatBelts)
     {
-        // Opens the shared window through the game's own start, then plays the preview in it.
-        window.Start(GameScenes.Home).Dispose();
         var data = Directory.CreateTempSubdirectory("tt-roadside-render").FullName;
-        var session = GameSession.Create(new Options { Scene = RoadsidePreview.SceneName, Seed = 1, DataDir = data },
-            RoadsidePreview.Scenes(withSeatBelts), RoadsidePreview.SceneName, console: null);
-        Assert.True(session.Start());
-        session.Engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return new WindowRun(session, data);
+        return window.Start(data, () => GameSession.Create(new Options { Scene = RoadsidePreview.SceneName, Seed = 1, DataDir = data },
+            RoadsidePreview.Scenes(withSeatBelts), RoadsidePreview.SceneName, console: null));
     }
 
     /// <summary>Keeps the picture for a person to look at when TT_SHOTS names a folder.</summary>

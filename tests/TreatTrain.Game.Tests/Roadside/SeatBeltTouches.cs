@@ -15,16 +15,21 @@ internal static class SeatBeltTouches
             host.Until(() => game.PhaseInProgress == pair, 60 * 20, "the stop at pair " + pair);
             for (int side = 0; side < 2; side++)
             {
-                var belt = game.seatBelt[2 * pair - 2 + side].GetComponent<SeatBelt>()!;
-                var cam = host.Engine.Visuals.MainCamera!;
-                host.Drag(Screen(cam, belt.Plane.node.position), Screen(cam, belt.node.position) + new Vector2(0f, 10f), 0.5f);
-                Assert.False(belt.Exists(), $"belt {2 * pair - 2 + side} is fastened");
+                Fasten(host, game.seatBelt[2 * pair - 2 + side].GetComponent<SeatBelt>()!);
+                Assert.False(game.seatBelt[2 * pair - 2 + side].Exists(), $"belt {2 * pair - 2 + side} is fastened");
             }
         }
         return game;
     }
 
-    private static SeatBeltCamera? Find(HeadlessHost host)
+    /// <summary>Drags the belt's end from where it is down into its buckle.</summary>
+    public static void Fasten(HeadlessHost host, SeatBelt belt)
+    {
+        var cam = host.Engine.Visuals.MainCamera!;
+        host.Drag(Screen(cam, belt.Plane.node.position), Screen(cam, belt.node.position) + new Vector2(0f, 10f), 0.5f);
+    }
+
+    public static SeatBeltCamera? Find(HeadlessHost host)
     {
         foreach (var root in host.Scene!.Roots)
         {
@@ -34,7 +39,7 @@ internal static class SeatBeltTouches
         return null;
     }
 
-    private static Vector2 Screen(Camera cam, Vector3 world)
+    public static Vector2 Screen(Camera cam, Vector3 world)
     {
         var p = cam.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);

@@ -116,4 +116,35 @@ public class ArtRasterTests
         Assert.Empty(art.Shapes);
         Assert.Empty(ArtRasterizer.Rasterize(art, 0, 0));
     }
+    // A picture is composed a band of rows at a time: an outlined shape centred on the seam between two bands must come out mirror-even about it, as if drawn in one piece.
+    [Theory]
+    [InlineData("circle")]
+    [InlineData("diamond")]
+    [InlineData("stroke")]
+    [InlineData("ring")]
+    public void Shapes_are_whole_across_the_bands_a_picture_is_composed_in(string shape)
+    {
+        const int size = 256;
+        var outline = new ArtOutline(Line, 6);
+        var b = new ArtBuilder("test", size, size);
+        b = shape switch
+        {
+            "circle" => b.Circle(128, 128, 100, Fill, outline),
+            "diamond" => b.Polygon([new(128, 20), new(236, 128), new(128, 236), new(20, 128)], Fill, outline),
+            "stroke" => b.Line(128, 30, 128, 226, 40, Fill, outline),
+            _ => b.Ring(128, 128, 90, 30, Fill, outline),
+        };
+        var rgba = ArtRasterizer.Rasterize(b.Build(), size, size);
+        for (int row = 0; row < size / 2; row++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var above = At(rgba, size, x, size / 2 - 1 - row);
+                var below = At(rgba, size, x, size / 2 + row);
+                Assert.True(above.Is(new Colour(below.R / 255f, below.G / 255f, below.B / 255f, below.A / 255f), slack: 1),
+                    $"{shape}: ({x}, {size / 2 - 1 - row}) is {above} but its mirror is {below}");
+            }
+        }
+        Assert.True(At(rgba, size, 128, 40).A > 0 && At(rgba, size, 128, 216).A > 0, "both halves are drawn");
+    }
 }

@@ -47,13 +47,24 @@ public class MixLevelTests
         Assert.False(e[0].isPlaying);
     }
 
-    [Fact]
-    public void A_volume_change_glides_over_one_frame_instead_of_jumping()
+    public enum Knob { Emitter, MusicChannel, EffectsChannel }
+
+    [Theory]
+    [InlineData(Knob.Emitter, SoundChannel.Effects)]
+    [InlineData(Knob.MusicChannel, SoundChannel.Music)]
+    [InlineData(Knob.EffectsChannel, SoundChannel.Effects)]
+    public void A_volume_change_glides_over_one_frame_instead_of_jumping(Knob knob, SoundChannel channel)
     {
-        var (host, e) = With(1, s => s.clip = Flat(1f, 0.5f));
+        var (host, e) = With(1, s => { s.clip = Flat(1f, 0.5f); s.channel = channel; });
         e[0].Play();
         host.Step();
-        e[0].volume = 0.2f;
+        var audio = host.Engine.Audio;
+        switch (knob)
+        {
+            case Knob.Emitter: e[0].volume = 0.2f; break;
+            case Knob.MusicChannel: audio.musicVolume = 0.2f; audio.effectsVolume = 0f; break;  // the other channel's slider changes nothing here
+            case Knob.EffectsChannel: audio.effectsVolume = 0.2f; audio.musicVolume = 0f; break;
+        }
         host.Step();
         var block = host.AudioOutput.CopyRecent(FramesPerStep);
         for (int f = 1; f < FramesPerStep; f++) Assert.InRange(block[2 * f - 2] - block[2 * f], 0f, 0.001f);

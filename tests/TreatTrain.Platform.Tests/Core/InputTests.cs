@@ -19,6 +19,11 @@ public class InputTests
         { "d|c|", "Began Canceled" },
         { "d|u||", "Began Ended none" },
         { "d|ud||", "Began Ended Began" }, // released and pressed again between two frames
+        // A second quick tap within one frame (a stall, a fast double tap) is a tap of its own
+        // and leaves no touch held after it.
+        { "d|udu||||", "Began Ended Began Ended none" },
+        { "dudu||||", "Began Ended Began Ended" },
+        { "d|udc||||", "Began Ended Began Canceled none" },
     };
 
     [Theory]

@@ -113,4 +113,28 @@ public class TimeTests
         host.Step();
         Assert.Contains("tenth", waiter.done);
     }
+
+    // Records of finished calls and sequences are reused: a handle kept from an old call must not
+    // reach the call that now uses its record, and a reused sequence record runs its new body alone.
+    [Fact]
+    public void A_handle_to_a_call_that_is_over_leaves_later_calls_alone()
+    {
+        var (host, waiter) = World();
+        int first = 0, second = 0;
+        var old = waiter.Schedule(() => first++, 0.1f);
+        host.RunSeconds(0.3f);
+        Assert.False(old.IsPending);
+        var later = waiter.Schedule(() => second++, 0.1f);
+        old.Cancel();
+        Assert.False(old.IsPending);
+        Assert.True(later.IsPending);
+        host.RunSeconds(0.3f);
+        Assert.Equal((1, 1), (first, second));
+
+        waiter.Begin("a", Wait.Seconds(0.1f));
+        host.RunSeconds(0.3f);
+        waiter.Begin("b", Wait.Seconds(0.1f));
+        host.RunSeconds(0.3f);
+        Assert.Equal(new[] { "a:begun", "a", "b:begun", "b" }, waiter.done);
+    }
 }

@@ -17,11 +17,8 @@ public sealed class PreferencesCorruptionTests : IDisposable
         ["truncated"] = () => Encoding.UTF8.GetBytes("{\"MSR\":3,\"sta"),
         ["garbage"] = () => new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0x9C, 0x22, 0x01 },
         ["two objects"] = () => Encoding.UTF8.GetBytes("{\"MSR\":3}{\"MSR\":4}"),
-        ["string value"] = () => Encoding.UTF8.GetBytes("{\"MSR\":\"3\"}"),
-        ["float value"] = () => Encoding.UTF8.GetBytes("{\"MSR\":3.5}"),
-        ["too large an integer"] = () => Encoding.UTF8.GetBytes("{\"MSR\":2147483648}"),
         ["array"] = () => Encoding.UTF8.GetBytes("[3]"),
-        ["nested object"] = () => Encoding.UTF8.GetBytes("{\"MSR\":{\"level\":3}}"),
+        ["a byte-order mark and then garbage"] = () => [0xEF, 0xBB, 0xBF, (byte)'{', (byte)'M'],
         // Valid JSON padded with spaces, so only the size rule can reject it.
         ["10 MB"] = () => Encoding.UTF8.GetBytes("{\"MSR\":3}" + new string(' ', 10 * 1024 * 1024)),
     };
@@ -32,11 +29,8 @@ public sealed class PreferencesCorruptionTests : IDisposable
         { "truncated", "not valid JSON" },
         { "garbage", "not valid JSON" },
         { "two objects", "not valid JSON" },
-        { "string value", "\"MSR\" is a string, not an integer" },
-        { "float value", "\"MSR\" is a number but not a 32-bit integer" },
-        { "too large an integer", "not a 32-bit integer" },
         { "array", "top level is an array, not an object" },
-        { "nested object", "\"MSR\" is an object, not an integer" },
+        { "a byte-order mark and then garbage", "not valid JSON" },
         { "10 MB", "larger than 64 KiB" },
     };
 

@@ -39,9 +39,12 @@ public class ScrollViewTests
     [InlineData(0.5f, 1150f, 650f, 1f, 1f)]       // a hard flick to the left ends exactly at the right end
     [InlineData(0.5f, 650f, 1150f, 0f, 0f)]       // and one to the right exactly at the left end
     [InlineData(0f, 700f, 1100f, 0f, 0f)]         // dragging past the start springs back to it
-    public void Inertia_settles_within_the_bounds(float start, float fromX, float toX, float lowest, float highest)
+    [InlineData(0.5f, 1150f, 650f, 0.75f, 0.75f, 0.75f)] // a strip that ends early stops a hard flick at its end
+    [InlineData(0.7f, 1150f, 1000f, 0.75f, 0.75f, 0.75f)] // and pulls back a drag past it
+    public void Inertia_settles_within_the_bounds(float start, float fromX, float toX, float lowest, float highest, float end = 1f)
     {
         var (world, strip, _) = Strip();
+        strip.endPosition = end;
         strip.normalizedPosition = start;
         Flick(world, fromX, toX);
         float released = strip.normalizedPosition;

@@ -61,6 +61,31 @@ public class ParticleEmitterTests
         Assert.InRange(emitter.particleCount, expected - 1, expected + 1);
     }
 
+    [Theory]
+    // calm motion makes a third of the particles: of a steady rate, of a burst, of an Emit call; a burst keeps one
+    [InlineData(false, 30f, 0, 0, 30)]
+    [InlineData(true, 30f, 0, 0, 10)]
+    [InlineData(false, 0f, 24, 0, 24)]
+    [InlineData(true, 0f, 24, 0, 8)]
+    [InlineData(true, 0f, 1, 0, 1)]
+    [InlineData(false, 0f, 0, 12, 12)]
+    [InlineData(true, 0f, 0, 12, 4)]
+    public void Calm_motion_makes_fewer_particles(bool calm, float rate, int burst, int emitted, int expected)
+    {
+        var (host, emitter) = World(e =>
+        {
+            e.emissionRate = rate;
+            if (burst > 0) e.bursts.Add(new ParticleBurst(0f, burst));
+            e.startLifetime = 1f;
+            e.loop = rate > 0f;
+            e.duration = 5f;
+        });
+        host.Engine.Visuals.reduceMotion = calm;
+        if (emitted > 0) emitter.Emit(emitted);
+        host.Steps(rate > 0f ? 120 : 10);
+        Assert.InRange(emitter.particleCount, expected - 1, expected + 1);
+    }
+
     [Fact]
     public void The_rate_does_not_depend_on_the_frame_rate()
     {

@@ -217,15 +217,7 @@ public static class BalloonArt
         return art.Build();
     }
 
-    private static Art BuildClockBadge()
-    {
-        var art = new ArtBuilder("clock badge", 200f, 200f);
-        art.Circle(100, 106, 92, Palette.Shadow)
-           .Circle(100, 100, 92, Palette.Outline, Strokes.Medium)
-           .Circle(100, 100, 80, Palette.Outline)
-           .Circle(100, 12, 14, Palette.Gold, Strokes.Thin);
-        return art.Build();
-    }
+    private static Art BuildClockBadge() => DialArt.Build("clock badge", Palette.Cream, Palette.Gold);
 
     private static Art BuildCounterBadge()
     {

@@ -41,7 +41,7 @@ internal sealed class BalloonField
         var clock = Widgets.Image(scene, "Clock", stage, BalloonArt.ClockBadge, Vector2.Zero, new Vector2(170f, 170f));
         At(clock.sceneObject, new Vector2(960f, 985f));
         var clockText = Widgets.Group(scene, "Seconds", clock.sceneObject, Vector2.Zero, new Vector2(150f, 110f)).AddComponent(new UiText { size = 86f });
-        var ticking = clock.sceneObject.AddComponent(new SoundEmitter { clip = BalloonSounds.TickSecond });
+        var ticking = clock.sceneObject.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CountdownTick, volume = 0.85f });
         field.timer = clock.sceneObject.AddComponent(new Timer
         {
             startTime = CountdownSeconds,
@@ -89,6 +89,9 @@ internal sealed class BalloonField
             Catcher = field.catcher,
             BalloonPrefab = BalloonTemplates.Balloon(Colours),
             BombPrefab = BalloonTemplates.Bomb(),
+            // A round at the quickest rate, with bombs at the hardest share, and a few to spare.
+            PreparedBalloons = (int)(BalloonStoreContent.CountdownSeconds * (BalloonStoreContent.RateOfCreation + BalloonStoreContent.RateRandomOffset)) + 4,
+            PreparedBombs = (int)(BalloonStoreContent.CountdownSeconds * (BalloonStoreContent.RateOfCreation + BalloonStoreContent.RateRandomOffset) * BalloonStoreContent.HardRatio) + 4,
             ParentOfBallons = (UiNode)balloons.node,
             ParentOfBombs = (UiNode)bombs.node,
             RightEndOfCreation = (UiNode)rightEnd.node,

@@ -5,7 +5,7 @@ namespace TreatTrain.Game;
 /// <summary>
 /// The balloon store's sounds, synthesised once: a bright pop for each balloon, a rubbery boing
 /// for a bomb that does nothing, a soft thump for one that goes off, a little chord for a mode, a
-/// tick each second of the countdown, a gentle bonk for an x-mark and a tune when time is up.
+/// gentle bonk for an x-mark and a tune when time is up.
 /// </summary>
 internal static class BalloonSounds
 {
@@ -14,7 +14,6 @@ internal static class BalloonSounds
     public static readonly SoundClip Thump = MakeThump();
     public static readonly SoundClip Choose = MakeChoose();
     public static readonly SoundClip XMark = MakeXMark();
-    public static readonly SoundClip TickSecond = MakeTickSecond();
     public static readonly SoundClip Hooray = MakeHooray();
 
     private static SoundClip MakePop()
@@ -55,15 +54,6 @@ internal static class BalloonSounds
         Instruments.Mallet(sound, 0f, Pitch.Hz(Pitch.C4 + 7), 0.7f);
         Instruments.Mallet(sound, 0.12f, Pitch.Hz(Pitch.C4 + 2), 0.7f);
         return sound.Level(0.35f).ToClip("x mark");
-    }
-
-    /// <summary>One tick, then silence up to a full second: the countdown plays it again whenever it ends.</summary>
-    private static SoundClip MakeTickSecond()
-    {
-        var sound = new SynthBuffer(1f);
-        sound.AddTone(0f, 0.05f, 1500f, 1f, new SynthEnvelope(0.0015f, 0.008f, 0f, 0.02f));
-        sound.AddTone(0f, 0.03f, 2250f, 0.4f, new SynthEnvelope(0.001f, 0.005f, 0f, 0.015f));
-        return sound.Level(0.25f).ToClip("balloon tick");
     }
 
     private static SoundClip MakeHooray()

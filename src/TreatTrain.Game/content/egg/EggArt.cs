@@ -44,9 +44,7 @@ public static class EggArt
     public static readonly Art Burst = new ArtBuilder("egg sticker burst", 240, 240)
         .Star(120, 120, 110, Palette.Yellow.WithAlpha(0.85f), Strokes.Thin)
         .Circle(120, 120, 40, Palette.White.WithAlpha(0.9f)).Build();
-    public static readonly Art TimerBadge = new ArtBuilder("egg timer badge", 220, 220)
-        .Circle(110, 118, 96, Palette.Cream, Strokes.Thick)
-        .RoundedRect(90, 6, 40, 26, 8, Palette.Vermilion, Strokes.Thin).Build();
+    public static readonly Art TimerBadge = DialArt.Build("egg timer badge", Palette.Cream, Palette.Vermilion);
     public static readonly Art SoftFace = new ArtBuilder("egg soft face", 300, 300)
         .Circle(150, 150, 130, Palette.Pink, Strokes.Thick)
         .Circle(105, 130, 14, Palette.Outline).Circle(195, 130, 14, Palette.Outline)

@@ -132,6 +132,9 @@ public static class EggStoreContent
         }
         var brokenShell = shell.AddComponent(new Egg_BrokenShell_Win { ChocolateCover = cover });
         shell.SetActive(false);
+        // The shell hides the cover on its start, but the shell only comes to life at the split:
+        // until the egg has opened the table shows the whole egg and nothing broken.
+        cover.SetActive(false);
 
         var winAnimator = EggAnimations.Egg(holder,
             split: () => { splitSound.Play(); shell.SetActive(true); capsule.SetActive(true); },
@@ -198,7 +201,7 @@ public static class EggStoreContent
         badge.AddComponent(new UiImage { art = EggArt.TimerBadge });
         var number = Box(scene, "TimerText", badge, new Vector2(160f, 110f), new Vector2(0f, -8f));
         var text = number.AddComponent(new UiText { size = 96f });
-        var ticking = number.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Tick, volume = 0.5f });
+        var ticking = number.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CountdownTick, volume = 0.5f });
         tableManager.Timer = number.AddComponent(new Timer
         {
             startTime = TableSeconds,

@@ -174,6 +174,8 @@ public static class IceCreamStoreContent
 
         var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press, hints);
         manager.WinStudio = StoreSlot.BuildWinScreen(scene, root);
+        // The win's two buttons stand alone: the flavour row leaves while the win screen is up.
+        manager.WinStudio.AddComponent(new StepsBack { pieces = { buttons } });
 
         // Wiring, as a designer sets it in the editor.
         maker.checker = checker;

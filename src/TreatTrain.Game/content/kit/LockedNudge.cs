@@ -11,6 +11,7 @@ public class LockedNudge : Behaviour
 {
     private const float ShakeSeconds = 0.45f;
     private const float ShakeDegrees = 6f;
+    private const float CalmLeanDegrees = 2f;
 
     /// <summary>The card's lock overlay; the card answers this way only while it is shown.</summary>
     public SceneObject Lock = null!;
@@ -39,7 +40,10 @@ public class LockedNudge : Behaviour
     {
         shaking += Time.deltaTime;
         float t = shaking / ShakeSeconds;
-        float angle = t >= 1f ? 0f : ShakeDegrees * MathF.Sin(t * MathF.Tau * 2f) * (1f - t);
+        // Calm motion turns the shake into one small lean, out and back.
+        float angle = t >= 1f ? 0f
+            : Visuals.reduceMotion ? CalmLeanDegrees * MathF.Sin(t * MathF.PI)
+            : ShakeDegrees * MathF.Sin(t * MathF.Tau * 2f) * (1f - t);
         node.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
         if (t >= 1f) shaking = -1f;
     }

@@ -13,6 +13,9 @@ public class PressSounds : Behaviour
 
     private bool[] wasPressed = [];
 
+    /// <summary>While the scene loads: one flag per button.</summary>
+    protected override void OnPrepare() => wasPressed = new bool[buttons.Count];
+
     /// <summary>Each frame: a button pressed in this frame pops.</summary>
     protected override void OnUpdate()
     {

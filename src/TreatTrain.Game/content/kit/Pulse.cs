@@ -22,6 +22,9 @@ public class Pulse : Behaviour
     /// <summary>Pulses per second; well under three, so nothing flashes.</summary>
     public float rate = 0.7f;
 
+    /// <summary>How much slower it pulses while calm motion is on.</summary>
+    public const float CalmSlowdown = 0.5f;
+
     private Vector3 restScale;
     private float phase;
 
@@ -45,7 +48,7 @@ public class Pulse : Behaviour
             }
             return;
         }
-        phase += Time.deltaTime * rate;
+        phase += Time.deltaTime * (Visuals.reduceMotion ? rate * CalmSlowdown : rate);
         if (phase > 1f) phase -= 1f;
         float swell = 0.5f - 0.5f * MathF.Cos(phase * MathF.Tau);
         node.localScale = restScale * (1f + amount * swell);

@@ -23,13 +23,14 @@ internal static class SceneBasics
         var tools = scene.CreateObject("DeveloperTools");
         tools.AddComponent(new ScreenShotsManager());
         tools.AddComponent(new Analytics_disabler());
+        tools.AddComponent(new SettingsAtStart());
     }
 
     /// <summary>Drawn over the game and its menus, under the curtain.</summary>
     public const int HintSortOrder = 500;
 
     /// <summary>The hand that shows what to touch after a quiet while.</summary>
-    public static IdleHint Hint(Scene scene, List<Pulse> targets)
+    public static IdleHint Hint(Scene scene, List<Pulse> targets, List<HintSource>? sources = null)
     {
         var canvasObject = Widgets.CanvasObject(scene, "HintCanvas", HintSortOrder);
         var handImage = Widgets.Image(scene, "Hand", canvasObject, HandArt.Pointing, Vector2.Zero, new Vector2(HandArt.Width, HandArt.Height));
@@ -38,6 +39,7 @@ internal static class SceneBasics
             hand = (UiNode)handImage.node,
             handCanvas = canvasObject.GetComponent<Canvas>()!,
             targets = targets,
+            sources = sources ?? new List<HintSource>(),
         });
     }
 

@@ -58,9 +58,7 @@ public static class PopcornArt
         .Circle(150, 150, 145, Palette.Yellow.WithAlpha(0.28f))
         .Circle(150, 150, 115, Palette.Yellow.WithAlpha(0.4f))
         .Ring(150, 150, 130, 10, Palette.Gold.WithAlpha(0.9f)).Build();
-    public static readonly Art TimerBadge = new ArtBuilder("popcorn timer badge", 220, 220)
-        .Circle(110, 118, 96, Palette.Cream, Strokes.Thick)
-        .RoundedRect(90, 6, 40, 26, 8, Stripe, Strokes.Thin).Build();
+    public static readonly Art TimerBadge = DialArt.Build("popcorn timer badge", Palette.Cream, Stripe);
     public static readonly Art Wall = BuildWall();
     public static readonly Art Counter = new ArtBuilder("popcorn counter", 800, 140)
         .RoundedRect(0, 0, 800, 40, 16, Palette.Caramel, Strokes.Medium)

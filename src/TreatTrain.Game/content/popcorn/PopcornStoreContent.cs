@@ -206,7 +206,7 @@ public static class PopcornStoreContent
             text = text,
             isCaramel = caramel,
             store = store,
-            Ticking = gameObject.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Tick, volume = 0.5f }),
+            Ticking = gameObject.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CountdownTick, volume = 0.5f }),
         });
         PopcornAnimations.CatchLayer(layer, GameName, GameName + "/" + FieldName);
         gameObject.SetActive(false);

@@ -14,6 +14,9 @@ internal static class ObstacleTemplates
     private static readonly string[] LaneTags = [RideTags.LeftObstacle, RideTags.MidObstacle, RideTags.RightObstacle];
     private static readonly string[] LaneNames = ["Left", "Mid", "Right"];
 
+    /// <summary>How far behind its lane's centre the cow stands, so its muzzle is well inside the volume.</summary>
+    private const float CowStandsBack = 1.25f;
+
     public static List<Template> All()
     {
         var all = new List<Template>();
@@ -56,8 +59,11 @@ internal static class ObstacleTemplates
     });
 
     /// <summary>A white cow with black patches, standing across the lane and looking at the train.</summary>
-    private static void Cow(Scene scene, SceneObject at, int lane)
+    private static void Cow(Scene scene, SceneObject lane, int laneNumber)
     {
+        // The cow stands back in its lane, its nose behind the front of the lane's volume: the train
+        // stops on the volume with its own nose just past it, and must never touch the cow.
+        var at = Meshes.Group(scene, "Cow", lane, new Vector3(CowStandsBack, 0f, 0f));
         var white = Palette.Cloud;
         var black = Palette.Outline;
         Meshes.Add(scene, "Body", at, MeshShape.RoundedBox, new Vector3(1.2f, 1.1f, 2.1f), white, new Vector3(0f, 1.25f, 0f), corner: 0.45f);

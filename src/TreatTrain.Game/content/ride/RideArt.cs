@@ -8,6 +8,7 @@ internal static class RideArt
 {
     private static Art? face;
     private static Art? star;
+    private static Art? crashStar;
 
     /// <summary>Eyes, cheeks and a smile on a clear ground.</summary>
     public static Art Face => face ??= new ArtBuilder("ride face", 200f, 160f).Face(100f, 70f, 170f).Build();
@@ -17,5 +18,12 @@ internal static class RideArt
         .Circle(120f, 120f, 112f, Palette.SkyBlue, Strokes.Thick)
         .Star(120f, 124f, 92f, Palette.Gold, Strokes.Medium)
         .Face(120f, 124f, 70f)
+        .Build();
+
+    /// <summary>A dizzy star over a bumped train: five round-tipped points, outlined, with a shine.</summary>
+    public static Art CrashStar => crashStar ??= new ArtBuilder("crash star", 240f, 240f)
+        .Star(120f, 128f, 108f, Palette.Yellow, Strokes.Thick)
+        .Star(120f, 128f, 52f, Palette.Gold, ArtOutline.None)
+        .Ellipse(92f, 84f, 16f, 10f, Palette.White.WithAlpha(0.8f))
         .Build();
 }

@@ -14,6 +14,9 @@ internal sealed class TrainBuilder
     public const float LaneSeconds = 0.28f;
     public const string Running = "Running";
 
+    /// <summary>When, in the guide's hop, the train's back has passed over the obstacle it hit.</summary>
+    private const float HopCleared = 1.2f;
+
     public SceneObject Controller = null!;
     public SceneObject Path = null!;
     public SceneObject Body = null!;
@@ -52,13 +55,16 @@ internal sealed class TrainBuilder
 
         var stars = Meshes.Group(scene, "CrashStars", t.Path, new Vector3(0f, 4.3f, 0.3f));
         stars.node.localScale = Vector3.Zero;
-        for (int i = 0; i < 5; i++)
+        var twinkles = new SceneObject[5];
+        for (int i = 0; i < twinkles.Length; i++)
         {
-            float angle = i * MathF.Tau / 5f;
-            Meshes.Add(scene, "Star", stars, MeshShape.Sphere, new Vector3(0.7f, 0.7f, 0.7f), i % 2 == 0 ? Palette.Gold : Palette.Yellow,
-                new Vector3(MathF.Cos(angle) * 1.1f, 0f, MathF.Sin(angle) * 1.1f));
+            float angle = i * MathF.Tau / twinkles.Length;
+            var star = Meshes.Group(scene, "Star", stars, new Vector3(MathF.Cos(angle) * 1.1f, 0f, MathF.Sin(angle) * 1.1f));
+            var sprite = FacingPicture.Add(scene, star, RideArt.CrashStar, 1.15f);
+            sprite.pivot = new Vector2(0.5f, 0.5f);
+            twinkles[i] = sprite.sceneObject;
         }
-        t.Stars = StarsMachine(stars);
+        t.Stars = StarsMachine(stars, twinkles);
         t.Path.AddComponent(t.Stars);
         t.Handler.ControllerAnimator = t.Stars;
         t.Body.AddComponent(t.Handler);
@@ -114,7 +120,8 @@ internal sealed class TrainBuilder
 
     /// <summary>
     /// Crashes bounce the model back and make it dizzy, then call for the guide; the guide hops the
-    /// train up over the obstacle, lets the ride go on at the top of the hop and lands it in its lane.
+    /// train up over the obstacle, lets the ride go on at the top of the hop, carries it high until
+    /// its back is past the obstacle, and lands it in its lane.
     /// </summary>
     private static AnimStateMachine CrashMachine(Collision_Handler handler)
     {
@@ -136,7 +143,8 @@ internal sealed class TrainBuilder
         foreach (var (trigger, lean) in new[] { (RideTags.GoLeftCollision, 10f), (RideTags.GoMidCollision, 0f), (RideTags.GoRightCollision, -10f) })
         {
             machine.AddState(trigger, AnimClip.Build(trigger, 1.5f)
-                .Position("Model", Interpolation.Smooth, (0f, new Vector3(0f, 0f, 0.7f)), (0.45f, new Vector3(0f, 3.4f, 0f)), (1.5f, Vector3.Zero))
+                .Position("Model", Interpolation.Smooth, (0f, new Vector3(0f, 0f, 0.7f)), (0.45f, new Vector3(0f, 3.4f, 0f)),
+                    (HopCleared, new Vector3(0f, 3.2f, 0f)), (1.5f, Vector3.Zero))
                 .Rotation("Model", Interpolation.Smooth, (0f, Vector3.Zero), (0.45f, new Vector3(12f, 0f, lean)), (1.2f, new Vector3(-6f, 0f, 0f)), (1.5f, Vector3.Zero))
                 .Event(0.45f, handler.letHimMove)
                 .Done());
@@ -152,15 +160,24 @@ internal sealed class TrainBuilder
         return machine;
     }
 
-    /// <summary>Told of every crash: a ring of stars bursts and spins above the train.</summary>
-    private static AnimStateMachine StarsMachine(SceneObject stars)
+    /// <summary>Told of every crash: a ring of stars bursts and circles above the train, each star turning and twinkling.</summary>
+    private static AnimStateMachine StarsMachine(SceneObject stars, SceneObject[] twinkles)
     {
+        var burst = AnimClip.Build("star burst", 1.6f)
+            .Scale(stars, Interpolation.Smooth, (0f, Vector3.Zero), (0.2f, new Vector3(1.2f)), (1.3f, Vector3.One), (1.6f, Vector3.Zero))
+            .Rotation(stars, Interpolation.Linear, (0f, Vector3.Zero), (1.6f, new Vector3(0f, 400f, 0f)));
+        for (int i = 0; i < twinkles.Length; i++)
+        {
+            // Every other star turns the other way; the twinkles start apart, about two a second.
+            float turn = i % 2 == 0 ? 200f : -200f;
+            float late = i * 0.08f;
+            burst.Rotation(twinkles[i], Interpolation.Linear, (0f, new Vector3(0f, 180f, 0f)), (1.6f, new Vector3(0f, 180f, turn)))
+                 .Scale(twinkles[i], Interpolation.Smooth, (0f, Vector3.One), (0.25f + late, new Vector3(1.3f)), (0.5f + late, new Vector3(0.85f)),
+                     (0.8f + late, new Vector3(1.25f)), (1.1f + late, Vector3.One), (1.6f, Vector3.One));
+        }
         var machine = new AnimStateMachine();
         machine.AddState("Idle", AnimClip.Build("no stars", 0.1f).Scale(stars, Interpolation.Step, (0f, Vector3.Zero)).Done())
-               .AddState("Burst", AnimClip.Build("star burst", 1.6f)
-                   .Scale(stars, Interpolation.Smooth, (0f, Vector3.Zero), (0.2f, new Vector3(1.2f)), (1.3f, Vector3.One), (1.6f, Vector3.Zero))
-                   .Rotation(stars, Interpolation.Linear, (0f, Vector3.Zero), (1.6f, new Vector3(0f, 400f, 0f)))
-                   .Done());
+               .AddState("Burst", burst.Done());
         machine.defaultState = "Idle";
         machine.AddTransitionFromAny("Burst").OnTrigger(RideTags.Collision).RestartingSelf();
         machine.AddTransition("Burst", "Idle").AtExitTime(1f);

@@ -35,6 +35,7 @@ internal static class RoadsideArt
     public static readonly Art PointingHand = BuildHand();
     public static readonly Art Buckle = BuildBuckle();
     public static readonly Art FastenedBuckle = BuildFastenedBuckle();
+    public static readonly Art Strap = BuildStrap();
 
     /// <summary>The coin of store 1 to 6: gold, with the store's treat in the middle.</summary>
     public static Art CoinFor(int storeNumber) => Coins[Index(storeNumber)];
@@ -44,6 +45,11 @@ internal static class RoadsideArt
 
     /// <summary>A child's face for a seat, one of a few looks.</summary>
     public static Art Passenger(int look) => Passengers[(look % Passengers.Length + Passengers.Length) % Passengers.Length];
+
+    /// <summary>A child's jumper for a seat, one of a few bright colours, each with its own pattern.</summary>
+    public static Art Jumper(int look) => Jumpers[(look % Jumpers.Length + Jumpers.Length) % Jumpers.Length];
+
+    private static readonly Art[] Jumpers = [JumperOf(Palette.Yellow, 0), JumperOf(Palette.BluishGreen, 1), JumperOf(Palette.ReddishPurple, 2)];
 
     private static readonly Art[] Passengers =
     [
@@ -249,6 +255,41 @@ internal static class RoadsideArt
                .Ellipse(x + 160, 250, 180, 30, Palette.Grass);
         }
         art.RoundedRect(0, 440, w, 60, 0, Palette.Caramel, Strokes.Thin);
+        return art.Build();
+    }
+
+    /// <summary>
+    /// A belt strap, drawn upright and stretched between its two ends: a blue band with a row of
+    /// stitches, outlined as thickly as the faces beside it once it stands at its length on screen.
+    /// </summary>
+    private static Art BuildStrap()
+    {
+        const float w = 60f, h = 300f;
+        var art = new ArtBuilder("belt strap", w, h);
+        art.RoundedRect(0, 0, w, h, 18, Palette.Blue, Strokes.Medium);
+        for (int i = 0; i < 7; i++) art.RoundedRect(w / 2f - 4f, 24f + i * 38f, 8f, 20f, 4f, Palette.SkyBlue);
+        return art.Build();
+    }
+
+    /// <summary>A round-shouldered jumper with a collar; stripes, dots or a star tell the colours apart.</summary>
+    private static Art JumperOf(Colour colour, int pattern)
+    {
+        var art = new ArtBuilder("jumper", 300f, 400f);
+        art.RoundedRect(12, 40, 276, 348, 110, colour, Strokes.Thick);
+        var mark = Palette.White.WithAlpha(0.7f);
+        switch (pattern)
+        {
+            case 0:
+                for (int i = 0; i < 3; i++) art.RoundedRect(34, 170 + i * 70, 232, 26, 13, mark);
+                break;
+            case 1:
+                for (int i = 0; i < 6; i++) art.Circle(90 + (i % 3) * 60, 190 + (i / 3) * 90, 16, mark);
+                break;
+            default:
+                art.Star(150, 240, 70, mark, ArtOutline.None);
+                break;
+        }
+        art.Ellipse(150, 52, 70, 34, Meshes.Shade(colour, 0.8f), Strokes.Medium);
         return art.Build();
     }
 

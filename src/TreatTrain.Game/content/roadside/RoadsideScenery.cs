@@ -14,6 +14,9 @@ public static class RoadsideScenery
     /// <summary>How far ahead of the train new pieces appear.</summary>
     public const float Ahead = 60f;
 
+    /// <summary>Roughly the pieces one ride makes on its two sides (about 25), with room to spare; built while the ride loads.</summary>
+    public const int PiecesARide = 36;
+
     /// <summary>How far behind the start the first pieces stand.</summary>
     public const float Behind = 24f;
 
@@ -49,6 +52,7 @@ public static class RoadsideScenery
             RightSideway = right.node,
             LeftSideway = left.node,
             Garbage = garbage.node,
+            PreparedPieces = PiecesARide,
         });
         return root;
     }

@@ -30,7 +30,10 @@ public static class SeatBeltGame
     public const float Phase1At = 1f, Phase2At = 3f, Phase3At = 5f, DoneAt = 7f, HideAt = 42.7f, RideAt = 42.8f, Length = 44f;
 
     // Pictures are drawn in order, not by depth: the carriage's over the roadside outside (order 1).
-    private const int WallOrder = 2, FaceOrder = 3, BuckleOrder = 4, EndOrder = 5, ArrowOrder = 6, HandOrder = 7;
+    private const int WallOrder = 2, BodyOrder = 3, FaceOrder = 4, BuckleOrder = 5, StrapOrder = 6, EndOrder = 7, ArrowOrder = 8, HandOrder = 9;
+
+    // Straps as wide as a child's hand beside the belt's end.
+    private const float StrapWidth = 0.24f;
 
     // Where a belt's parts sit, from the middle of its seat, for a right seat (mirrored on the left).
     private static readonly Vector3 EndRest = new(0.55f, 0.25f, 0.25f);
@@ -105,8 +108,10 @@ public static class SeatBeltGame
         var colour = index % 2 == 0 ? Palette.SkyBlue : Palette.Orange;
         Block(scene, seat, "Back", new Vector3(0f, -0.1f, -0.85f), new Vector3(1.5f, 2.2f, 0.35f), colour, MeshShape.RoundedBox);
         Block(scene, seat, "Cushion", new Vector3(0f, -1.2f, -0.3f), new Vector3(1.5f, 0.4f, 1f), colour, MeshShape.RoundedBox);
-        var body = Block(scene, seat, "Body", new Vector3(0f, -0.45f, -0.4f), new Vector3(0.9f, 1.3f, 0.5f), index % 3 == 0 ? Palette.Yellow : index % 3 == 1 ? Palette.Lilac : Palette.Mint, MeshShape.Capsule);
-        body.node.localPosition = new Vector3(0f, -0.45f, -0.4f);
+        // The children are pictures like their faces, so their jumpers show their own bright colours.
+        var body = scene.CreateObject("Body", seat);
+        body.node.localPosition = new Vector3(0f, -0.4f, -0.4f);
+        body.AddComponent(new SpriteVisual { art = RoadsideArt.Jumper(index), size = new Vector2(1.0f, 1.33f), drawOrder = BodyOrder });
         var face = scene.CreateObject("Face", seat);
         face.node.localPosition = new Vector3(0f, 0.55f, -0.3f);
         face.AddComponent(new SpriteVisual { art = RoadsideArt.Passenger(index), size = new Vector2(1.15f, 1.15f), drawOrder = FaceOrder });
@@ -130,8 +135,8 @@ public static class SeatBeltGame
         end.AddComponent(Collider.Box(new Vector3(0.8f, 0.75f, 0.4f)));
 
         var strap = scene.CreateObject("Strap", assembly);
-        var bar = strap.AddComponent(new MeshVisual { colour = Palette.Blue });
-        strap.AddComponent(new StrapBetween { From = shoulder.node, To = end.node, Bar = bar, width = 0.24f });
+        var bar = strap.AddComponent(new SpriteVisual { art = RoadsideArt.Strap, drawOrder = StrapOrder });
+        strap.AddComponent(new StrapBetween { From = shoulder.node, To = end.node, Bar = bar, width = StrapWidth });
 
         var buckle = scene.CreateObject("Buckle" + index, assembly);
         buckle.node.localPosition = Mirror(BuckleAt, mirror);
@@ -176,7 +181,7 @@ public static class SeatBeltGame
         strap.node.localPosition = (shoulder + buckle) * 0.5f;
         var along = buckle - shoulder;
         strap.node.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-along.X, along.Y));
-        strap.AddComponent(new MeshVisual { size = new Vector3(0.24f, along.Length(), 0.05f), colour = Palette.Blue });
+        strap.AddComponent(new SpriteVisual { art = RoadsideArt.Strap, size = new Vector2(StrapWidth, along.Length()), drawOrder = StrapOrder });
         var latch = scene.CreateObject("Latch", fastened);
         latch.node.localPosition = buckle;
         latch.AddComponent(new SpriteVisual { art = RoadsideArt.FastenedBuckle, size = new Vector2(0.6f, 0.46f), drawOrder = EndOrder });

@@ -38,7 +38,8 @@ internal static class HomeSceneBuilder
         rowNode.pivot = new Vector2(0f, 0.5f);
         rowNode.sizeDelta = new Vector2(Canvas.ReferenceWidth + travel, StripHeight);
         rowNode.anchoredPosition = Vector2.Zero;
-        var scroller = strip.AddComponent(new UiScrollView { content = rowNode });
+        // The strip rests at the last card in the middle, never on empty meadow past it.
+        var scroller = strip.AddComponent(new UiScrollView { content = rowNode, endPosition = CardStep * (CardCount - 1) });
 
         var sounds = scene.CreateObject("CardSounds");
         var pop = sounds.AddComponent(new SoundEmitter { clip = GameSounds.Pop });
@@ -65,6 +66,7 @@ internal static class HomeSceneBuilder
         var music = scene.CreateObject("HomeMusic");
         music.AddComponent(new SoundEmitter { clip = GameSounds.HomeMusic, loop = true, playOnActivate = true, channel = SoundChannel.Music, volume = 0.5f });
 
+        GrownUpsCornerBuilder.Build(scene);
         SceneBasics.ManagerAndTools(scene);
     }
 

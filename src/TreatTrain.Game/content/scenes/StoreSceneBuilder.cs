@@ -30,6 +30,7 @@ internal static class StoreSceneBuilder
 
         var fronts = new List<SceneObject>();
         var hints = new List<Pulse>();
+        var moves = new List<HintSource>();
         for (int i = 0; i < StoreNames.Length; i++)
         {
             var root = scene.CreateObject(StoreNames[i]);
@@ -38,12 +39,23 @@ internal static class StoreSceneBuilder
             selector.Stores.Add(root);
             selector.positionOfStore.Add(new Vector3(StoreSpacing * i, 0f, 0f));
             fronts.Add(BuildStore(scene, root, i + 1, hints));
+            var player = NextMovesOf(root, i + 1);
+            if (player != null) moves.Add(root.AddComponent(new NextMoveHint { player = player }));
         }
-        SceneBasics.Hint(scene, hints);
+        SceneBasics.Hint(scene, hints, moves);
 
         PauseMenuBuilder.Build(scene, fronts);
         SceneBasics.ManagerAndTools(scene);
     }
+
+    /// <summary>The stores where the next thing to do is a drag or a tap on the scene itself, not a pulsing button: the hand shows what their player would do.</summary>
+    private static IKnowsNextMove? NextMovesOf(SceneObject root, int storeNumber) => storeNumber switch
+    {
+        1 => new CupcakePlayer { Store = root },
+        PopcornStoreContent.StoreNumber => new PopcornPlayer(root),
+        4 => new BurgerPlayer(root),
+        _ => null,
+    };
 
     /// <summary>Fills one store's slot with its game; a store not built yet shows a closed shop front.</summary>
     private static SceneObject BuildStore(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints) => storeNumber switch

@@ -13,7 +13,7 @@ public sealed class SoundKit
     {
         // Each sound is made on its own, from its own seeds, so building them side by side
         // gives the very same samples as one after another, only sooner.
-        SoundClip pop = null!, click = null!, tick = null!, chime = null!, aww = null!, whooshIn = null!, whooshOut = null!, music = null!;
+        SoundClip pop = null!, click = null!, tick = null!, countdownTick = null!, chime = null!, aww = null!, whooshIn = null!, whooshOut = null!, music = null!;
         SoundClip crunch = null!, giggle = null!, coin = null!, door = null!, bump = null!, chug = null!, whistle = null!;
         SoundClip yay = null!, uhOh = null!, wow = null!;
         Parallel.Invoke(
@@ -28,6 +28,7 @@ public sealed class SoundKit
             () => pop = TouchSounds.Pop(),
             () => click = TouchSounds.Click(),
             () => tick = TouchSounds.Tick(),
+            () => countdownTick = TouchSounds.CountdownTick(),
             () => crunch = StoreSounds.Crunch(),
             () => giggle = StoreSounds.Giggle(),
             () => bump = RideSounds.CrashBump(),
@@ -38,6 +39,7 @@ public sealed class SoundKit
         Pop = pop;
         Click = click;
         Tick = tick;
+        CountdownTick = countdownTick;
         Chime = chime;
         Aww = aww;
         WhooshIn = whooshIn;
@@ -53,7 +55,7 @@ public sealed class SoundKit
         Yay = yay;
         UhOh = uhOh;
         Wow = wow;
-        All = new[] { Pop, Click, Tick, Chime, Aww, WhooshIn, WhooshOut, HomeMusic, Crunch, Giggle, CoinSparkle, Door, CrashBump, TrainChug, TrainWhistle, Yay, UhOh, Wow };
+        All = new[] { Pop, Click, Tick, CountdownTick, Chime, Aww, WhooshIn, WhooshOut, HomeMusic, Crunch, Giggle, CoinSparkle, Door, CrashBump, TrainChug, TrainWhistle, Yay, UhOh, Wow };
         Voices = new[] { Yay, UhOh, Wow, Giggle };
         Loops = new[] { HomeMusic, TrainChug };
     }
@@ -64,8 +66,11 @@ public sealed class SoundKit
     /// <summary>Menu buttons (pause, continue, home).</summary>
     public SoundClip Click { get; }
 
-    /// <summary>One second of a store's countdown.</summary>
+    /// <summary>A short tick (a treat landing).</summary>
     public SoundClip Tick { get; }
+
+    /// <summary>One second of a store's countdown: a tick and the rest of the second silent.</summary>
+    public SoundClip CountdownTick { get; }
 
     /// <summary>A store won.</summary>
     public SoundClip Chime { get; }

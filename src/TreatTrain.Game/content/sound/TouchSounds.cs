@@ -23,12 +23,19 @@ internal static class TouchSounds
         return sound.Level(0.4f).ToClip("click");
     }
 
-    /// <summary>A clock tick: short and quiet, since it repeats every second while a store's timer runs.</summary>
-    public static SoundClip Tick()
+    /// <summary>A clock tick: short and quiet, for a small landing or a step.</summary>
+    public static SoundClip Tick() => TickInto(new SynthBuffer(0.05f)).ToClip("tick");
+
+    /// <summary>
+    /// One tick, then silence up to a full second: a countdown plays its tick again whenever it has
+    /// ended, so a clip one second long ticks once a second, as a clock does.
+    /// </summary>
+    public static SoundClip CountdownTick() => TickInto(new SynthBuffer(1f)).ToClip("countdown tick");
+
+    private static SynthBuffer TickInto(SynthBuffer sound)
     {
-        var sound = new SynthBuffer(0.05f);
         sound.AddTone(0f, 0.05f, 1500f, 1f, new SynthEnvelope(0.0015f, 0.008f, 0f, 0.02f));
         sound.AddTone(0f, 0.03f, 2250f, 0.4f, new SynthEnvelope(0.001f, 0.005f, 0f, 0.015f));
-        return sound.Level(0.3f).ToClip("tick");
+        return sound.Level(0.3f);
     }
 }

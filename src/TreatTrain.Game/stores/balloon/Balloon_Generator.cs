@@ -26,6 +26,12 @@ public class Balloon_Generator : Behaviour
     /// <summary>The bomb template.</summary>
     public Template BombPrefab = null!;
 
+    /// <summary>Balloons built while the scene loads, so a round sends them up without building any in play.</summary>
+    public int PreparedBalloons;
+
+    /// <summary>Bombs built while the scene loads.</summary>
+    public int PreparedBombs;
+
     /// <summary>Parent of new balloons; its world y also raises the spawn height.</summary>
     public UiNode ParentOfBallons = null!;
 
@@ -60,6 +66,15 @@ public class Balloon_Generator : Behaviour
 
     /// <summary>Scaled time at which the next balloon is due.</summary>
     public float NextTime => nextTime;
+
+    /// <summary>While the scene loads (hidden or not): a round's balloons and bombs are built ahead.</summary>
+    protected override void OnPrepare()
+    {
+        if (BalloonPrefab != null) Prepare(BalloonPrefab, PreparedBalloons);
+        if (BombPrefab != null) Prepare(BombPrefab, PreparedBombs);
+        ParentOfBallons?.EnsureChildCapacity(ParentOfBallons.childCount + PreparedBalloons);
+        ParentOfBombs?.EnsureChildCapacity(ParentOfBombs.childCount + PreparedBombs);
+    }
 
     /// <summary>On start: the length of the spawn line.</summary>
     protected override void OnStart()

@@ -48,11 +48,16 @@ public class Balloon_Parent : Behaviour
 
     private bool hasPassed = false;
 
+    private Action? deactivateParent;
+
     /// <summary>True once the balloon has escaped.</summary>
     public bool HasPassed => hasPassed;
 
     /// <summary>Whether tapping this bomb ends the game.</summary>
     public bool bombIsActive => BombIsActive;
+
+    /// <summary>While the scene loads: the escape's delayed call is made here, not when a balloon escapes in play.</summary>
+    protected override void OnPrepare() => deactivateParent = DeactivateParent;
 
     /// <summary>On start: a drift (or none), a speed and a size of its own.</summary>
     protected override void OnStart()
@@ -92,7 +97,7 @@ public class Balloon_Parent : Behaviour
             // Bombs escape silently.
             if (!isBomb) Catcher.CatchMe(node);
             hasPassed = true;
-            Schedule(DeactivateParent, 1.5f);
+            Schedule(deactivateParent ??= DeactivateParent, 1.5f);
         }
 
         if (Time.time > nextTime) ChangeDirection();

@@ -7,7 +7,7 @@ namespace TreatTrain.Game;
 /// On the delivery spot of the carrier: drags sticker pieces with the first finger and delivers a
 /// piece that reaches the spot while its shadow is on the carrier.
 /// </summary>
-public class Egg_Table_Touch : Behaviour
+public class Egg_Table_Touch : Behaviour, IDragsPieces
 {
     /// <summary>How far a grab reaches from the camera, in world units.</summary>
     public const float GrabDistance = 10f;
@@ -51,6 +51,10 @@ public class Egg_Table_Touch : Behaviour
     /// <summary>The trash can; trigger "ThrowIt".</summary>
     public AnimStateMachine GarbageAnimator = null!;
 
+    private readonly FingerDrag drag;
+
+    public Egg_Table_Touch() => drag = new FingerDrag(this);
+
     /// <summary>The piece being dragged, or none.</summary>
     public Node? Held => MoveableObject.Exists() ? MoveableObject : null;
 
@@ -59,22 +63,7 @@ public class Egg_Table_Touch : Behaviour
     /// <summary>Each frame: follows the first finger.</summary>
     protected override void OnUpdate()
     {
-        if (!canPlay || Input.touchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        switch (touch.phase)
-        {
-            case TouchPhase.Began:
-                Grab(touch.position);
-                break;
-            case TouchPhase.Moved:
-                Drag(touch.position);
-                break;
-            case TouchPhase.Ended:
-            // A touch the system takes away must not strand the piece where the finger was.
-            case TouchPhase.Canceled:
-                Release();
-                break;
-        }
+        if (canPlay) drag.Follow(Input);
     }
 
     /// <summary>A piece entering the delivery spot is delivered when its shadow is the one on the carrier.</summary>
@@ -90,20 +79,22 @@ public class Egg_Table_Touch : Behaviour
         if (sticker != null && sticker.getShadow() == current) Win(piece.sceneObject);
     }
 
-    private void Grab(Vector2 screen)
+    bool IDragsPieces.TryGrab(Vector2 screen)
     {
         var camera = Visuals.MainCamera;
-        if (camera == null) return;
+        if (camera == null) return MoveableObject.Exists();
         var ray = camera.ScreenPointToRay(new Vector3(screen, 0f));
-        if (!Physics.Raycast(ray, GrabDistance, layerMask, out var hit)) return;
+        if (!Physics.Raycast(ray, GrabDistance, layerMask, out var hit)) return MoveableObject.Exists();
         Grabed.Play();
         MoveableObject = hit.node;
+        GlideHome.Halt(MoveableObject);
         MoveableSpriteRenderer = hit.collider.sceneObject.GetComponent<SpriteVisual>();
         if (MoveableSpriteRenderer != null) MoveableSpriteRenderer.drawOrder = HeldDrawOrder;
         oldPosition = MoveableObject!.position;
+        return true;
     }
 
-    private void Drag(Vector2 screen)
+    void IDragsPieces.MoveTo(Vector2 screen)
     {
         if (!MoveableObject.Exists()) return;
         var camera = Visuals.MainCamera;
@@ -112,12 +103,18 @@ public class Egg_Table_Touch : Behaviour
         MoveableObject!.position = new Vector3(world.X, world.Y, 0f);
     }
 
-    private void Release()
+    void IDragsPieces.Drop() => Release(glide: false);
+
+    // A touch the system takes away must not strand the piece where the finger was.
+    void IDragsPieces.Cancel() => Release(glide: true);
+
+    private void Release(bool glide)
     {
         if (MoveableObject.Exists())
         {
             Released.Play();
-            MoveableObject!.position = oldPosition;
+            if (glide) GlideHome.Send(MoveableObject!, oldPosition);
+            else MoveableObject!.position = oldPosition;
         }
         MoveableObject = null;
         if (MoveableSpriteRenderer.Exists())
@@ -132,6 +129,8 @@ public class Egg_Table_Touch : Behaviour
     {
         Delivered.Play();
         MoveableObject = null;
+        // A piece on its way home that crosses the spot is delivered all the same, and stays delivered.
+        GlideHome.Halt(piece.node);
         TableManager.ReloadCarrier();
         GarbageAnimator.SetTrigger("ThrowIt");
         var shadow = TableManager.getCurrentShadow()!;

@@ -31,10 +31,8 @@ public class BitesChecker : Behaviour
             Log.Info("BitesChecker of " + name + " has no Eating");
             return;
         }
-        var joined = new List<SceneObject>(eating.Bites.Count + MySetOfBites.Count);
-        joined.AddRange(eating.Bites);
-        joined.AddRange(MySetOfBites);
-        eating.Bites = joined;
+        // Added in place: the burger's list is emptied, not replaced, between burgers, so a bite allocates nothing.
+        eating.Bites.AddRange(MySetOfBites);
     }
 
     public void setIsFirst(bool value) => isFirst = value;

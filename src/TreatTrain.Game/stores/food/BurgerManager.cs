@@ -15,6 +15,12 @@ public class BurgerManager : Behaviour
     /// <summary>The shelves in use: the scene's own at first, later the latest copy.</summary>
     public SceneObject CurrentShelfs = null!;
 
+    /// <summary>While the scene loads: the shelves of every burger after the first.</summary>
+    protected override void OnPrepare()
+    {
+        if (ShelfsPrefab != null) Prepare(ShelfsPrefab, Eating.LastStage);
+    }
+
     /// <summary>On start: the first burger, and where its shelves stand.</summary>
     protected override void OnStart()
     {

@@ -9,7 +9,7 @@ namespace TreatTrain.Game;
 /// its padlock has gone; when the friend has come to the closed burger it taps the burger until
 /// it is eaten; and so on for every burger.
 /// </summary>
-public sealed class BurgerPlayer : ScenePlayer
+public sealed class BurgerPlayer : ScenePlayer, IKnowsNextMove
 {
     /// <summary>Real seconds a drag from a shelf to the burger takes.</summary>
     public const float DragSeconds = 0.5f;
@@ -30,31 +30,43 @@ public sealed class BurgerPlayer : ScenePlayer
 
     public override void Act(AutoplayBot bot)
     {
-        if (!store.Exists() || !store!.activeInHierarchy) return;
-        var camera = bot.Engine.Visuals.MainCamera;
-        if (camera == null) return;
+        if (!TryNextMove(bot.Engine, out var move)) return;
+        if (move.IsTap)
+        {
+            bot.Tap(move.From);
+            Bites++;
+            return;
+        }
+        bot.Drag(move.From, move.To, DragSeconds);
+        Drags++;
+    }
+
+    /// <summary>A bite once the friend has come to the closed burger; otherwise the next filling, or the bun, dragged onto the burger.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move)
+    {
+        move = default;
+        if (!store.Exists() || !store!.activeInHierarchy) return false;
+        var camera = engine.Visuals.MainCamera;
+        if (camera == null) return false;
         var burger = store.Find(BurgerStoreContent.BurgerName);
         var holder = burger?.Find("Holder");
-        if (burger == null || holder == null) return;
+        if (burger == null || holder == null) return false;
         var burgerPoint = Screen(camera, burger.node.position + new Vector3(0f, 1f, 0f));
 
         if (Closed(holder))
         {
-            if (FriendIsThere(store))
-            {
-                bot.Tap(burgerPoint);
-                Bites++;
-            }
-            return;
+            if (!FriendIsThere(store)) return false;
+            move = Gesture.Tap(burgerPoint);
+            return true;
         }
 
         var shelves = ShownShelves(store);
-        if (shelves == null) return;
+        if (shelves == null) return false;
         int layers = holder.node.childCount;
         SceneObject? from = layers < Fillings ? FillingSlot(shelves, layers) : OpenBun(shelves);
-        if (from == null) return;
-        bot.Drag(Screen(camera, from.node.position), burgerPoint, DragSeconds);
-        Drags++;
+        if (from == null) return false;
+        move = new Gesture(Screen(camera, from.node.position), burgerPoint);
+        return true;
     }
 
     private static bool Closed(SceneObject holder)

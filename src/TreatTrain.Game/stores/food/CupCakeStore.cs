@@ -8,7 +8,7 @@ namespace TreatTrain.Game;
 /// middle line, brought in one pair at a time and dragged onto the plates that ask for them.
 /// The tenth serving plays the store's own win animation.
 /// </summary>
-public class CupCakeStore : Behaviour
+public class CupCakeStore : Behaviour, IDragsPieces
 {
     /// <summary>How far a grab reaches from the camera.</summary>
     public const float GrabReach = 12f;
@@ -67,6 +67,9 @@ public class CupCakeStore : Behaviour
     private SpriteVisual? MoveableSpriteRenderer;
     private int PlatesFilled;
     private AnimStateMachine? WinAnimator;
+    private readonly FingerDrag drag;
+
+    public CupCakeStore() => drag = new FingerDrag(this);
 
     /// <summary>The cupcake stands, local positions.</summary>
     public IReadOnlyList<Vector3> CupcakeStands => CupCakesStands;
@@ -185,20 +188,14 @@ public class CupCakeStore : Behaviour
     /// <summary>Each frame: grabs, drags and releases with the first touch while dragging is allowed.</summary>
     protected override void OnUpdate()
     {
-        if (!canPlay || Input.touchCount < 1) return;
-        var touch = Input.GetTouch(0);
-        var camera = Visuals.MainCamera;
-        if (camera == null) return;
-        if (touch.phase == TouchPhase.Began) Grab(camera, touch.position);
-        if (touch.phase == TouchPhase.Moved && Held != null)
-            Moveable!.position = camera.ScreenToWorldPoint(new Vector3(touch.position, DistanceFromCamera));
-        if (touch.phase == TouchPhase.Ended) Release();
+        if (!canPlay || Visuals.MainCamera == null) return;
+        drag.Follow(Input);
     }
 
-    private void Grab(Camera camera, Vector2 at)
+    bool IDragsPieces.TryGrab(Vector2 at)
     {
-        if (!Physics.Raycast(camera.ScreenPointToRay(at), GrabReach, LayerOfMoveable, out var hit)) return;
-        // A touch cancelled mid-drag left its object held; it goes back to the table first.
+        if (!Physics.Raycast(Visuals.MainCamera!.ScreenPointToRay(at), GrabReach, LayerOfMoveable, out var hit)) return Held != null;
+        // A treat still held from before dragging was switched off goes back to the table first.
         if (Held != null && Held != hit.node) PutDown(playSound: false);
         Moveable = hit.node;
         var held = Moveable!.sceneObject;
@@ -207,7 +204,18 @@ public class CupCakeStore : Behaviour
         MoveableSpriteRenderer = held.GetComponentInChildren<SpriteVisual>();
         if (MoveableSpriteRenderer != null) MoveableSpriteRenderer.drawOrder = HeldDrawOrder;
         if (Grabed != null) Grabed.Play();
+        return true;
     }
+
+    void IDragsPieces.MoveTo(Vector2 at)
+    {
+        if (Held != null) Moveable!.position = Visuals.MainCamera!.ScreenToWorldPoint(new Vector3(at, DistanceFromCamera));
+    }
+
+    void IDragsPieces.Drop() => Release();
+
+    // Its "Released" animation glides the treat home, as after a drop away from the plates.
+    void IDragsPieces.Cancel() => Release();
 
     private void Release()
     {

@@ -9,7 +9,7 @@ namespace TreatTrain.Game;
 /// juice is not yet served, drags the treat with the same picture onto it, and when the table
 /// turns into the eating plate it taps the cupcake bite after bite.
 /// </summary>
-public sealed class CupcakePlayer : ScenePlayer
+public sealed class CupcakePlayer : ScenePlayer, IKnowsNextMove
 {
     /// <summary>Real seconds one drag from a stand to a plate takes.</summary>
     public const float DragSeconds = 0.7f;
@@ -35,17 +35,28 @@ public sealed class CupcakePlayer : ScenePlayer
 
     public override void Act(AutoplayBot bot)
     {
-        var table = Store.Exists() ? Store!.Find(CupcakeStoreContent.TableName) : null;
-        var camera = bot.Engine.Visuals.MainCamera;
-        if (table == null || !table.activeInHierarchy || camera == null) return;
-        var eating = table.Find(CupcakeStoreContent.EatingName);
-        if (eating != null && eating.activeInHierarchy)
+        if (!TryNextMove(bot.Engine, out var move)) return;
+        if (move.IsTap)
         {
-            Eat(bot, camera, eating);
+            bot.Tap(move.From);
+            BitesTapped++;
             return;
         }
+        bot.Drag(move.From, move.To, DragSeconds);
+        DragsMade++;
+    }
+
+    /// <summary>A bite of a cupcake while the eating is on; otherwise a treat the table shows, dragged to the plate that asks for it.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move)
+    {
+        move = default;
+        var table = Store.Exists() ? Store!.Find(CupcakeStoreContent.TableName) : null;
+        var camera = engine.Visuals.MainCamera;
+        if (table == null || !table.activeInHierarchy || camera == null) return false;
+        var eating = table.Find(CupcakeStoreContent.EatingName);
+        if (eating != null && eating.activeInHierarchy) return Bite(camera, eating, out move);
         var serving = table.Find(CupcakeStoreContent.ServingName);
-        if (serving == null || !serving.activeInHierarchy || !AllLanded(table)) return;
+        if (serving == null || !serving.activeInHierarchy || !AllLanded(table)) return false;
         for (int p = 0; p < serving.node.childCount; p++)
         {
             var plate = serving.node.GetChild(p).sceneObject;
@@ -57,23 +68,24 @@ public sealed class CupcakePlayer : ScenePlayer
                 var treat = TreatShowing(table, want.GetComponent<SpriteVisual>()?.art);
                 if (treat == null) continue;
                 if (!OnScreen(camera, treat.node.position, out var from) || !OnScreen(camera, want.node.position, out var to)) continue;
-                bot.Drag(from, to, DragSeconds);
-                DragsMade++;
-                return;
+                move = new Gesture(from, to);
+                return true;
             }
         }
+        return false;
     }
 
-    private void Eat(AutoplayBot bot, Camera camera, SceneObject eating)
+    private static bool Bite(Camera camera, SceneObject eating, out Gesture move)
     {
         for (int i = 0; i < EatNames.Length; i++)
         {
             var cupcake = eating.Find(EatNames[i]);
             if (cupcake == null || !cupcake.activeSelf || !OnScreen(camera, cupcake.node.position, out var at)) continue;
-            bot.Tap(at);
-            BitesTapped++;
-            return;
+            move = Gesture.Tap(at);
+            return true;
         }
+        move = default;
+        return false;
     }
 
     // A treat still dropping in has its picture high above its stand.

@@ -62,12 +62,21 @@ public class DropDownGame : Behaviour
     /// <summary>Half-size of the spawn area in <see cref="Parent"/>'s local units.</summary>
     public Vector2 SpawnHalfSize => new(maxWidth, maxHeight);
 
-    /// <summary>On start: silent, empty label, pieces scattered.</summary>
+    /// <summary>While the scene loads: enough pieces of every look for a scatter of one look alone.</summary>
+    protected override void OnPrepare()
+    {
+        for (int i = 0; i < prefabs.Count; i++) Prepare(prefabs[i], NumberOfInstances);
+        Parent?.EnsureChildCapacity(Parent.childCount + NumberOfInstances);
+    }
+
+    /// <summary>On start: silent, pieces scattered, the dial showing the whole time in green.</summary>
     protected override void OnStart()
     {
         Ticking.Stop();
         timer = startTime;
-        text.text = string.Empty;
+        // The dial says how long the child will have before the first piece starts it, rather than showing an empty circle.
+        ShowNumber();
+        text.colour = Green;
         Scatter();
         halfTime = startTime / 2;
     }

@@ -92,7 +92,7 @@ public class Eating : Behaviour
         {
             if (Bites[i].Exists()) Bites[i].SetActive(false);
         }
-        Bites = new List<SceneObject>();
+        Bites.Clear();
         checkers.Clear();
         sceneObject.GetComponentsInChildren(checkers);
         for (int i = 0; i < checkers.Count; i++) checkers[i].setIsFirst(true);

@@ -27,6 +27,18 @@ public class PlateManager : Behaviour
     /// <summary>Templates of the placed ingredients, in the order of <see cref="Prefixes"/>.</summary>
     public List<Template> Ingredients = new();
 
+    /// <summary>
+    /// While the scene loads: as many copies of each ingredient as one visit can place of it (three
+    /// layers of each burger), so a drop on the plate builds nothing; more are built as they go.
+    /// </summary>
+    protected override void OnPrepare()
+    {
+        for (int i = 0; i < Ingredients.Count; i++)
+        {
+            if (Ingredients[i] != null) Prepare(Ingredients[i], Eating.LastStage * Eating.LastStage);
+        }
+    }
+
     /// <summary>The upper bun's state machine on the shelves ("Unlock", "Lock").</summary>
     public AnimStateMachine? UpBunAnimator;
 
@@ -61,11 +73,13 @@ public class PlateManager : Behaviour
     public int NextSortingOrder => SortingOrder;
 
     /// <summary>Index of a name's ingredient, or −1; case-sensitive on the first three letters.</summary>
-    public static int IndexOf(string prefix)
+    public static int IndexOf(string prefix) => IndexOf(prefix.AsSpan());
+
+    private static int IndexOf(ReadOnlySpan<char> prefix)
     {
         for (int i = 0; i < Prefixes.Length; i++)
         {
-            if (string.Equals(Prefixes[i], prefix, StringComparison.Ordinal)) return i;
+            if (prefix.SequenceEqual(Prefixes[i])) return i;
         }
         return -1;
     }
@@ -86,7 +100,8 @@ public class PlateManager : Behaviour
         var entering = other.sceneObject;
         if (entering.tag != IngredientTag) return;
         string entered = entering.name;
-        string prefix = entered.Length > 3 ? entered.Substring(0, 3) : entered;
+        // Compared as a span: a drop makes no string.
+        var prefix = entered.AsSpan(0, Math.Min(3, entered.Length));
         int index = IndexOf(prefix);
         if (index == UpBunIndex)
         {
@@ -97,7 +112,7 @@ public class PlateManager : Behaviour
         }
         else if (index < 0)
         {
-            Log.Info("This ingredient is unkown! the name of it is " + prefix);
+            Log.Info("This ingredient is unkown! the name of it is " + prefix.ToString());
         }
         Destroy(entering);
         if (index < 0) Log.Info("Oops Wrong Index of Ingredient. Please check PlateManager under " + name + " the index = " + index);

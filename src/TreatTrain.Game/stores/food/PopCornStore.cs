@@ -8,7 +8,7 @@ namespace TreatTrain.Game;
 /// oven button cooks the batch, and the pieces eaten in the catch game finish it. The plain batch
 /// comes first, the caramel batch second, and the caramel one ends with the win panel.
 /// </summary>
-public class PopCornStore : Behaviour
+public class PopCornStore : Behaviour, IDragsPieces
 {
     /// <summary>How far a grab reaches from the camera, in world units.</summary>
     public const float GrabDistance = 12f;
@@ -83,6 +83,10 @@ public class PopCornStore : Behaviour
     /// <summary>The plain catch game.</summary>
     public DropDownGame? dropDownPopCorn;
 
+    private readonly FingerDrag drag;
+
+    public PopCornStore() => drag = new FingerDrag(this);
+
     /// <summary>Dragging is allowed.</summary>
     public bool CanPlay => canPlay;
 
@@ -110,7 +114,7 @@ public class PopCornStore : Behaviour
     {
         if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
-        if (canPlay) Drag(touch);
+        if (canPlay && Visuals.MainCamera != null) drag.Follow(Input);
         if (CanTouchOvenButton && touch.phase == TouchPhase.Began) PressOven(touch.position);
     }
 
@@ -196,22 +200,13 @@ public class PopCornStore : Behaviour
         if (game.Exists()) game!.StopCountDown();
     }
 
-    private void Drag(TouchPoint touch)
+    bool IDragsPieces.TryGrab(Vector2 screen)
     {
-        var camera = Visuals.MainCamera;
-        if (touch.phase == TouchPhase.Began && camera != null) Grab(camera, touch.position);
-        if (touch.phase == TouchPhase.Moved && Moveable.Exists() && camera != null)
-        {
-            Moveable!.position = camera.ScreenToWorldPoint(new Vector3(touch.position, DragDepth));
-        }
-        if (touch.phase == TouchPhase.Ended) Release();
-    }
-
-    private void Grab(Camera camera, Vector2 screen)
-    {
-        var ray = camera.ScreenPointToRay(screen);
-        if (!Physics.Raycast(ray, GrabDistance, layerMaskOfMoveable, out var hit)) return;
+        var ray = Visuals.MainCamera!.ScreenPointToRay(screen);
+        // A miss keeps an object still held from before dragging was switched off; the next lift releases it.
+        if (!Physics.Raycast(ray, GrabDistance, layerMaskOfMoveable, out var hit)) return Moveable.Exists();
         Moveable = hit.node;
+        GlideHome.Halt(Moveable);
         var held = hit.collider.sceneObject;
         Moveable!.localScale = Vector3.One;
         MoveableAnimator = held.GetComponent<AnimStateMachine>();
@@ -220,15 +215,28 @@ public class PopCornStore : Behaviour
         if (sprite != null) sprite.drawOrder = HeldDrawOrder;
         if (MyspriteMask.Exists() && Target.Exists()) MyspriteMask.position = Target!.position;
         GrabSound?.Play();
+        return true;
     }
 
-    private void Release()
+    void IDragsPieces.MoveTo(Vector2 screen)
+    {
+        if (!Moveable.Exists()) return;
+        Moveable!.position = Visuals.MainCamera!.ScreenToWorldPoint(new Vector3(screen, DragDepth));
+    }
+
+    void IDragsPieces.Drop() => Release(glide: false);
+
+    // Cut off mid-drag, the object glides back to where it had the turn, and bobs there again.
+    void IDragsPieces.Cancel() => Release(glide: true);
+
+    private void Release(bool glide)
     {
         if (Moveable.Exists())
         {
             var held = Moveable!.sceneObject;
             var animator = held.GetComponent<AnimStateMachine>();
-            if (animator != null) animator.enabled = true;
+            if (glide) GlideHome.Send(Moveable, HisTurn, animator);
+            else if (animator != null) animator.enabled = true;
             var sprite = held.GetComponent<SpriteVisual>();
             if (sprite != null) sprite.drawOrder = RestingDrawOrder;
             if (MyspriteMask.Exists()) MyspriteMask.position = HisTurn;

@@ -9,7 +9,7 @@ namespace TreatTrain.Game;
 /// the pot standing in the machine (everything else); a glow on the start button taps it; while
 /// popcorn falls it taps the pieces in the middle of the screen.
 /// </summary>
-public sealed class PopcornPlayer : ScenePlayer
+public sealed class PopcornPlayer : ScenePlayer, IKnowsNextMove
 {
     /// <summary>Real seconds a drag from the shelf to the machine takes.</summary>
     public const float DragSeconds = 0.7f;
@@ -18,6 +18,8 @@ public sealed class PopcornPlayer : ScenePlayer
     public const float UnderGlow = 0.6f;
 
     private static readonly string CounterPath = PopcornStoreContent.CounterName;
+    private static readonly string PlainField = FieldPath(PopcornStoreContent.PlainCatchName);
+    private static readonly string CaramelField = FieldPath(PopcornStoreContent.CaramelCatchName);
     private SceneObject? store;
 
     /// <summary>Pieces the player has tapped.</summary>
@@ -25,6 +27,8 @@ public sealed class PopcornPlayer : ScenePlayer
 
     /// <summary>Drags the player has made.</summary>
     public int Drags { get; private set; }
+
+    public PopcornPlayer(SceneObject? storeRoot = null) => store = storeRoot;
 
     public override void SceneShown(AutoplayBot bot)
     {
@@ -35,26 +39,45 @@ public sealed class PopcornPlayer : ScenePlayer
 
     public override void Act(AutoplayBot bot)
     {
-        if (!store.Exists() || !store!.activeInHierarchy) return;
-        if (TapFallingPiece(bot, PopcornStoreContent.PlainCatchName) || TapFallingPiece(bot, PopcornStoreContent.CaramelCatchName)) return;
+        if (!TryNextMove(bot.Engine, out var move, out bool piece)) return;
+        if (!move.IsTap)
+        {
+            bot.Drag(move.From, move.To, DragSeconds);
+            Drags++;
+            return;
+        }
+        bot.Tap(move.From);
+        if (piece) PiecesTapped++;
+    }
+
+    /// <summary>A falling piece while popcorn falls; the start button under the glow; else the thing under the glow, dragged to its goal.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move) => TryNextMove(engine, out move, out _);
+
+    private bool TryNextMove(Engine engine, out Gesture move, out bool piece)
+    {
+        move = default;
+        piece = false;
+        if (!store.Exists() || !store!.activeInHierarchy) return false;
+        // While the game is on, a piece well inside the screen, or nothing until one comes down.
+        if (FallingPiece(PlainField, ref move, ref piece) || FallingPiece(CaramelField, ref move, ref piece)) return piece;
         var counter = store.Find(CounterPath);
-        var camera = bot.Engine.Visuals.MainCamera;
-        if (counter == null || camera == null) return;
+        var camera = engine.Visuals.MainCamera;
+        if (counter == null || camera == null) return false;
         var glow = counter.Find("TurnGlow")!.node.position;
         var oven = counter.Find(PopcornStoreContent.OvenName)!;
         var button = oven.Find(PopcornStoreContent.OvenButtonName)!;
         if (Vector2.Distance(Flat(glow), Flat(button.node.position)) < UnderGlow)
         {
-            bot.Tap(Screen(camera, button.node.position));
-            return;
+            move = Gesture.Tap(Screen(camera, button.node.position));
+            return true;
         }
         var mover = NearestTo(counter, glow);
-        if (mover == null) return;
+        if (mover == null) return false;
         var placed = counter.Find(PopCornNames.PlacedPot);
         var goal = placed.Exists() && placed!.activeSelf ? placed.node.position : oven.node.position;
-        if (mover == placed) return;
-        bot.Drag(Screen(camera, mover.node.position), Screen(camera, goal), DragSeconds);
-        Drags++;
+        if (mover == placed) return false;
+        move = new Gesture(Screen(camera, mover.node.position), Screen(camera, goal));
+        return true;
     }
 
     // The visible thing on the counter that stands under the glow, if any.
@@ -77,26 +100,29 @@ public sealed class PopcornPlayer : ScenePlayer
         return best;
     }
 
-    // Taps a piece that is well inside the screen, so it is still under the finger when the finger lifts.
-    private bool TapFallingPiece(AutoplayBot bot, string layerName)
+    // A piece that is well inside the screen, so it is still under the finger when the finger lifts.
+    // True while that catch game is on, whether or not a piece is in reach.
+    private bool FallingPiece(string fieldPath, ref Gesture move, ref bool piece)
     {
-        var field = store!.Find(layerName + "/" + PopcornStoreContent.GameName + "/" + PopcornStoreContent.FieldName);
+        var field = store!.Find(fieldPath);
         if (field == null || !field.activeInHierarchy) return false;
         var pieces = field.node.Children;
         for (int i = 0; i < pieces.Count; i++)
         {
-            var piece = pieces[i].sceneObject;
-            if (!piece.activeInHierarchy || piece.node is not UiNode node) continue;
+            var thing = pieces[i].sceneObject;
+            if (!thing.activeInHierarchy || thing.node is not UiNode node) continue;
             var centre = node.canvasCentre;
             if (centre.Y < 300f || centre.Y > 700f || centre.X < 300f || centre.X > 1620f) continue;
-            if (bot.TapWidget(piece))
-            {
-                PiecesTapped++;
-                return true;
-            }
+            if (!ScreenPoints.TryGet(thing, out var at)) continue;
+            move = Gesture.Tap(at);
+            piece = true;
+            return true;
         }
-        return true; // the game is on: wait for a piece to come down
+        return true;
     }
+
+    // Built once: the idle hand asks every frame while the child waits.
+    private static string FieldPath(string layerName) => layerName + "/" + PopcornStoreContent.GameName + "/" + PopcornStoreContent.FieldName;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 

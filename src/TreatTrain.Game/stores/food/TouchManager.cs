@@ -5,9 +5,10 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// On the shelves: the child drags an ingredient from a slot with one finger; an ingredient the
-/// plate does not take snaps back to where it was picked up.
+/// plate does not take snaps back to where it was picked up, and one whose touch the system cut
+/// off glides back.
 /// </summary>
-public class TouchManager : Behaviour
+public class TouchManager : Behaviour, IDragsPieces
 {
     /// <summary>How far a grab looks into the scene, in world units.</summary>
     public const float GrabDistance = 12f;
@@ -34,6 +35,9 @@ public class TouchManager : Behaviour
     private Vector3 oldPosition;
     private bool canPlay = true;
     private SpriteVisual? MoveableRenderer;
+    private readonly FingerDrag drag;
+
+    public TouchManager() => drag = new FingerDrag(this);
 
     /// <summary>Whether dragging is allowed now.</summary>
     public bool CanPlay => canPlay;
@@ -47,43 +51,46 @@ public class TouchManager : Behaviour
     /// <summary>Each frame: grab, drag and release with the first finger.</summary>
     protected override void OnUpdate()
     {
-        if (!canPlay || Input.touchCount < 1) return;
-        var camera = Visuals.MainCamera;
-        if (camera == null) return;
-        var touch = Input.GetTouch(0);
-
-        if (touch.phase == TouchPhase.Began) Grab(camera, touch.position);
-        if (touch.phase == TouchPhase.Moved && Moveable.Exists())
-        {
-            Moveable!.position = camera.ScreenToWorldPoint(new Vector3(touch.position, DistanceFromCamera));
-        }
-        if (touch.phase == TouchPhase.Ended)
-        {
-            if (Moveable.Exists())
-            {
-                Moveable!.position = oldPosition;
-                Released?.Play();
-                if (MoveableRenderer.Exists()) MoveableRenderer!.drawOrder = ShelfOrder;
-            }
-            Moveable = null;
-        }
+        if (!canPlay || Visuals.MainCamera == null) return;
+        drag.Follow(Input);
     }
 
-    private void Grab(Camera camera, Vector2 screen)
+    bool IDragsPieces.TryGrab(Vector2 screen)
     {
-        if (!Physics.Raycast(camera.ScreenPointToRay(screen), GrabDistance, LayerOfInteractable, out var hit)) return;
+        var camera = Visuals.MainCamera!;
+        if (!Physics.Raycast(camera.ScreenPointToRay(screen), GrabDistance, LayerOfInteractable, out var hit)) return Moveable.Exists();
         var handler = hit.collider.sceneObject.GetComponent<TouchHandler>();
-        // A copy still held after a cancelled touch goes home first rather than staying in mid-air.
-        if (Moveable.Exists())
-        {
-            Moveable!.position = oldPosition;
-            if (MoveableRenderer.Exists()) MoveableRenderer!.drawOrder = ShelfOrder;
-        }
+        // A copy still held from before dragging was switched off goes home first rather than staying in mid-air.
+        PutBack(glide: true);
         Moveable = handler?.GetIngredient();
-        if (Moveable == null) return;
+        if (Moveable == null) return false;
+        GlideHome.Halt(Moveable);
         oldPosition = Moveable.position;
         Grabed?.Play();
         MoveableRenderer = Moveable.sceneObject.GetComponent<SpriteVisual>();
         if (MoveableRenderer != null) MoveableRenderer.drawOrder = HeldOrder;
+        return true;
+    }
+
+    void IDragsPieces.MoveTo(Vector2 screen)
+    {
+        if (!Moveable.Exists()) return;
+        Moveable!.position = Visuals.MainCamera!.ScreenToWorldPoint(new Vector3(screen, DistanceFromCamera));
+    }
+
+    void IDragsPieces.Drop() => PutBack(glide: false);
+
+    void IDragsPieces.Cancel() => PutBack(glide: true);
+
+    private void PutBack(bool glide)
+    {
+        if (Moveable.Exists())
+        {
+            if (glide) GlideHome.Send(Moveable!, oldPosition);
+            else Moveable!.position = oldPosition;
+            Released?.Play();
+            if (MoveableRenderer.Exists()) MoveableRenderer!.drawOrder = ShelfOrder;
+        }
+        Moveable = null;
     }
 }

@@ -121,10 +121,12 @@ public sealed class IceCreamPlayer : ScenePlayer
             return;
         }
 
-        if (!hasSample || twistsThisRound >= 3) return;
+        if (twistsThisRound >= 3) return;
         int twist = ScoopsOnTheCone(root);
         if (twist >= 3) return;
-        var button = ButtonFor(root, WantedColour(twist));
+        // Flavours are only offered once the sample has gone: a player that came in after it
+        // (handed the game mid-round) finishes the cone with any flavour, as a child would.
+        var button = hasSample ? ButtonFor(root, WantedColour(twist)) : AnyLiveFlavour(root);
         if (button != null && button.interactable && bot.TapWidget(button.sceneObject))
         {
             FlavoursTapped++;
@@ -180,6 +182,18 @@ public sealed class IceCreamPlayer : ScenePlayer
             if (!inSample) return palette[f];
         }
         return remembered[twist];
+    }
+
+    private static UiButton? AnyLiveFlavour(SceneObject root)
+    {
+        var group = root.Find(ButtonsPath);
+        if (group == null) return null;
+        var kids = group.node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (kids[i].sceneObject.GetComponent<UiButton>() is { interactable: true } button) return button;
+        }
+        return null;
     }
 
     private static UiButton? ButtonFor(SceneObject root, Colour colour)

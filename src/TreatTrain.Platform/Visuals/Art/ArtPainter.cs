@@ -5,11 +5,11 @@ namespace TreatTrain.Platform;
 /// <summary>Lays one shape's covered fill and outline over the canvas, source-over, premultiplied.</summary>
 internal static class ArtPainter
 {
-    /// <param name="canvas">Premultiplied RGBA floats, <paramref name="canvasWidth"/> pixels a row.</param>
+    /// <param name="canvas">Premultiplied RGBA floats, <paramref name="canvasWidth"/> pixels a row, its first row picture row <paramref name="canvasTop"/>.</param>
     /// <param name="span">The shape's bounds in pixels, over which its gradient runs.</param>
     // Runs once per picture at load: compile it fully at once rather than tier by tier.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Paint(float[] canvas, int canvasWidth, CoverageMask mask, ArtShape shape, ArtBounds span)
+    public static void Paint(float[] canvas, int canvasWidth, int canvasTop, CoverageMask mask, ArtShape shape, ArtBounds span)
     {
         ArtFill fill = shape.Fill;
         Colour line = shape.Outline.Colour;
@@ -22,7 +22,7 @@ internal static class ArtPainter
             int y = mask.Top + row;
             if (fill.Direction == FillDirection.TopToBottom) colour = Along(fill, y, span.Top, span.Bottom);
             int i = row * mask.Width;
-            int c = (y * canvasWidth + mask.Left) * 4;
+            int c = ((y - canvasTop) * canvasWidth + mask.Left) * 4;
             for (int column = 0; column < mask.Width; column++, i++, c += 4)
             {
                 float all = covered[i];

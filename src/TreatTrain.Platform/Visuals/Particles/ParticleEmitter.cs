@@ -140,7 +140,7 @@ public sealed class ParticleEmitter : VisualComponent
     {
         if (!isActiveAndEnabled) return;
         EnsurePool();
-        Spawn(count, 0f, engine.Visuals.ParticleRandom);
+        Spawn(Calmed(count), 0f, engine.Visuals.ParticleRandom);
     }
 
     internal void Simulate(float dt, GameRandom random)
@@ -175,15 +175,16 @@ public sealed class ParticleEmitter : VisualComponent
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
-            if (burst.Time >= from && burst.Time < to) Spawn(burst.Count, now - burst.Time, random);
+            if (burst.Time >= from && burst.Time < to) Spawn(Calmed(burst.Count), now - burst.Time, random);
         }
     }
 
     // Particles due inside the step are born at their own instants, so a steady rate stays even at any frame rate.
     private void EmitSteadily(float dt, GameRandom random)
     {
-        if (rate <= 0f) return;
-        float every = 1f / rate;
+        float perSecond = engine.Visuals.reduceMotion ? rate * VisualSystem.ReducedParticleShare : rate;
+        if (perSecond <= 0f) return;
+        float every = 1f / perSecond;
         float at = untilNextEmit;
         float runLeft = loop ? float.PositiveInfinity : runLength - cycleTime;
         while (at < dt && at < runLeft)
@@ -209,6 +210,13 @@ public sealed class ParticleEmitter : VisualComponent
         }
     }
 
+    /// <summary>Fewer particles while the player asked for calmer motion; a burst keeps at least one.</summary>
+    private int Calmed(int count)
+    {
+        if (count <= 0 || !engine.Visuals.reduceMotion) return count;
+        return Math.Max(1, (int)MathF.Round(count * VisualSystem.ReducedParticleShare));
+    }
+
     private Vector3 Direction(GameRandom random)
     {
         float cosLimit = shape == ParticleShape.Sphere ? -1f : MathF.Cos(coneDegrees * (MathF.PI / 180f));
@@ -224,6 +232,8 @@ public sealed class ParticleEmitter : VisualComponent
     }
 
     protected internal override void OnCreate() => EnsurePool();
+
+    protected internal override void OnPrepare() => EnsurePool();
 
     protected internal override void OnEnabled()
     {

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>The art cache's one-line reports, each naming what it found and what it did.</summary>
+internal static class ArtCacheLines
+{
+    public static string Linked(string folder, string target) =>
+        $"Art cache folder {folder} is a link to {target}; the cache is off and nothing there is read, written or removed.";
+
+    public static string NoRoom(string folder, DiskRoom disk) =>
+        $"Art cache {folder} writes nothing: its disk has {Size(disk.FreeBytes)} free, within the {Size(disk.Margin)} kept for the player's progress; pictures are drawn anew instead.";
+
+    public static string Trimmed(string folder, long maxBytes, ArtCacheTrim.Removed removed)
+    {
+        var parts = new List<string>(4);
+        Part(parts, removed, ArtCacheTrim.Reason.Leftover, "temporary file(s) of unfinished writes");
+        Part(parts, removed, ArtCacheTrim.Reason.TooLarge, "entry(ies) too large to be a picture");
+        Part(parts, removed, ArtCacheTrim.Reason.OverBound, $"picture(s) used longest ago, over its {Size(maxBytes)} bound");
+        Part(parts, removed, ArtCacheTrim.Reason.ForRoom, "picture(s) to give room back to a nearly full disk");
+        return $"Art cache {folder} at start removed {string.Join(", ", parts)}.";
+    }
+
+    public static string Size(long bytes) => bytes >= 1024 * 1024
+        ? $"{bytes / (1024 * 1024)} MB"
+        : string.Create(CultureInfo.InvariantCulture, $"{bytes / 1024.0:0.#} KB");
+
+    private static void Part(List<string> parts, ArtCacheTrim.Removed removed, ArtCacheTrim.Reason reason, string what)
+    {
+        if (removed.Files(reason) > 0) parts.Add($"{removed.Files(reason)} {what} ({Size(removed.Bytes(reason))})");
+    }
+}

@@ -1,0 +1,9 @@
+namespace TreatTrain.Desktop;
+
+/// <summary>The fog a scene asks for, each its own shader variant.</summary>
+internal enum FogKind
+{
+    None,
+    Linear,
+    Exponential,
+}

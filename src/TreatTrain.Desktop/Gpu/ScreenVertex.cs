@@ -1,0 +1,26 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>A corner of a canvas quad: position in the game area's pixels, texture point, premultiplied colour.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly struct ScreenVertex(Vector2 position, float u, float v, uint rgba)
+{
+    public readonly Vector2 Position = position;
+    public readonly float U = u;
+    public readonly float V = v;
+    public readonly uint Rgba = rgba;
+
+    public static unsafe void Describe(GL gl)
+    {
+        uint stride = (uint)sizeof(ScreenVertex);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, stride, (void*)8);
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)16);
+    }
+}

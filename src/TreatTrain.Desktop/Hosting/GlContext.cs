@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// The window's OpenGL 3.3 core context, the GL entry points the renderer draws through, and
+/// the buffer swap that shows a finished frame. Swaps wait for the screen's refresh when the driver lets them.
+/// </summary>
+internal sealed unsafe class GlContext : IDisposable
+{
+    public const int Major = 3;
+    public const int Minor = 3;
+
+    private readonly SdlWindow window;
+    private SDL_GLContextState* context;
+
+    private GlContext(SdlWindow window, SDL_GLContextState* context, GL gl)
+    {
+        this.window = window;
+        this.context = context;
+        Gl = gl;
+    }
+
+    /// <summary>The GL functions of this context, for the renderer.</summary>
+    public GL Gl { get; }
+
+    /// <summary>What the window's pixel format must be asked for before the window is created.</summary>
+    public static void RequestAttributes()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, Major);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, Minor);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+        // No multisampling: the game's pictures are anti-aliased textures already, and software
+        // renderers (virtual displays, old laptops) lose a fifth of their frame rate to it.
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_MULTISAMPLEBUFFERS, 0);
+    }
+
+    /// <summary>Creates the context on the window and makes it current; null (and why) when the driver has no GL 3.3 core.</summary>
+    public static GlContext? Create(SdlWindow window, out string? error)
+    {
+        SDL_GLContextState* context = SDL_GL_CreateContext(window.Handle);
+        if (context == null)
+        {
+            error = SDL_GetError();
+            return null;
+        }
+        if (!SDL_GL_MakeCurrent(window.Handle, context))
+        {
+            error = SDL_GetError();
+            SDL_GL_DestroyContext(context);
+            return null;
+        }
+        var gl = GL.GetApi(ProcAddress);
+        // Where the driver does not wait for the refresh, the frame pacer keeps the rate.
+        SDL_GL_SetSwapInterval(1);
+        error = null;
+        return new GlContext(window, context, gl);
+    }
+
+    private static IntPtr ProcAddress(string name)
+    {
+        IntPtr utf8 = Marshal.StringToCoTaskMemUTF8(name);
+        try
+        {
+            return SDL_GL_GetProcAddress((byte*)utf8);
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(utf8);
+        }
+    }
+
+    /// <summary>Shows the frame drawn into the back buffer.</summary>
+    public void Present() => SDL_GL_SwapWindow(window.Handle);
+
+    public void Dispose()
+    {
+        if (context == null) return;
+        Gl.Dispose();
+        SDL_GL_DestroyContext(context);
+        context = null;
+    }
+}

@@ -1,0 +1,57 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// Runs the game in a native window: the engine stepped with the real frame time, the renderer
+/// at the draw step, input from the window's events, sound to the audio device.
+/// </summary>
+internal sealed class SdlHost : IDisposable
+{
+    private readonly SdlWindow window;
+    private readonly GlContext context;
+
+    private SdlHost(SdlWindow window, GlContext context)
+    {
+        this.window = window;
+        this.context = context;
+    }
+
+    /// <summary>
+    /// Opens the game's window and its GL context. Null when the system gives none: with no
+    /// <paramref name="failure"/> when there is no display at all, else the one line that says why.
+    /// </summary>
+    public static SdlHost? Open(Options options, out string? failure)
+    {
+        failure = null;
+        // The icon is drawn while the system opens the window, which takes it a while.
+        var icon = Task.Run(WindowIcon.Pixels);
+        if (!SdlSystem.StartVideo(out _)) return null;
+        var window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, OptionsParser.MinWindowSide, out string? error);
+        GlContext? context = window is null ? null : GlContext.Create(window, out error);
+        if (window is null || context is null)
+        {
+            window?.Dispose();
+            SdlSystem.Stop();
+            failure = $"TreatTrain could not open its window: {error}";
+            return null;
+        }
+        window.SetIcon(icon.GetAwaiter().GetResult(), WindowIcon.Size, WindowIcon.Size);
+        if (options.Fullscreen) window.ToggleFullscreen();
+        return new SdlHost(window, context);
+    }
+
+    /// <summary>Plays the session in the window until it closes or --frames are done.</summary>
+    public int Run(GameSession session, CancellationToken stop)
+    {
+        using var loop = new WindowLoop(session, window, context);
+        return loop.Run(stop);
+    }
+
+    public void Dispose()
+    {
+        context.Dispose();
+        window.Dispose();
+        SdlSystem.Stop();
+    }
+}

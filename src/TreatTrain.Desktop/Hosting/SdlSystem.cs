@@ -1,0 +1,30 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>Starts and ends the system layer the window, its events and the sound go through.</summary>
+internal static class SdlSystem
+{
+    /// <summary>Starts video and events; false (and why) when there is no display to open a window on.</summary>
+    public static bool StartVideo(out string? error)
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, SdlWindow.Title);
+        // A finger counts once: the mouse events the system makes from touches are dropped by the
+        // input (they carry the touch mouse id), and no touches are made up from the mouse.
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        // A pen is the mouse (its presses come with the pen mouse id), not a touch as well.
+        SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "0");
+        // The click that brings the window to the front is a tap like any other.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        {
+            error = SDL_GetError();
+            return false;
+        }
+        error = null;
+        return true;
+    }
+
+    public static void Stop() => SDL_Quit();
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The grown-ups' corner of the home screen: a small grey gear in the top-left corner, the gate
+/// of dots and numbers it opens, and the settings page behind the gate. Built after the rest of
+/// the home screen, over it and under the curtain.
+/// </summary>
+internal static class GrownUpsCornerBuilder
+{
+    public const int SortOrder = 600;
+    public const float GearSize = 130f;
+    public const float NumberSize = 200f;
+    public const float NumberSpacing = 300f;
+
+    public static void Build(Scene scene)
+    {
+        var canvas = Widgets.CanvasObject(scene, "GrownUpsCorner", SortOrder);
+        var press = new PressSounds { sound = canvas.AddComponent(new SoundEmitter { clip = GameSounds.Pop, volume = 0.8f }) };
+        var quiet = RestingWhileOpen(scene);
+
+        var gate = new GrownUpsGate
+        {
+            closing = canvas.AddComponent(new SoundEmitter { clip = GameSounds.WhooshOut, volume = 0.5f }),
+            passed = canvas.AddComponent(new SoundEmitter { clip = GameSounds.Chime, volume = 0.6f }),
+        };
+        var gear = Widgets.Button(scene, "Gear", canvas, CornerArt.Gear, Vector2.Zero, GearSize, gate.Open);
+        var gearNode = (UiNode)gear.node;
+        gearNode.anchor = new Vector2(0f, 1f);
+        gearNode.anchoredPosition = new Vector2(110f, -110f);
+        press.buttons.Add(gear);
+
+        Gate(scene, canvas, gate, press);
+        gate.page = GrownUpsPageBuilder.Build(scene, canvas, quiet, press);
+        canvas.AddComponent(gate);
+        canvas.AddComponent(press);
+    }
+
+    private static void Gate(Scene scene, SceneObject canvas, GrownUpsGate gate, PressSounds press)
+    {
+        var root = Widgets.Group(scene, "Gate", canvas, Vector2.Zero, Widgets.FullScreen);
+        gate.gate = root;
+        // Everything but the three numbers is veil: a touch anywhere else closes the gate.
+        var veil = Widgets.Fill(scene, "GateVeil", root, Palette.Outline.WithAlpha(0.45f), catchesTouches: true);
+        veil.blocksRawTouches = true;
+        var veilButton = veil.sceneObject.AddComponent(new UiButton { pressedColour = new Colour(1f, 1f, 1f) });
+        veilButton.onClick.Add(gate.Dismiss);
+        Widgets.Image(scene, "GatePanel", root, CornerArt.GatePanel, Vector2.Zero, new Vector2(CornerArt.GateWidth, CornerArt.GateHeight));
+
+        for (int i = 0; i < GrownUpsGate.Rounds; i++)
+        {
+            var pip = Widgets.Image(scene, "Pip" + i, root, CornerArt.Pip, new Vector2((i - 1) * 90f, 320f), new Vector2(CornerArt.PipSize, CornerArt.PipSize));
+            gate.pips.Add(pip);
+        }
+        gate.dots = Widgets.Image(scene, "Dots", root, CornerArt.Dots(1), new Vector2(0f, 90f), new Vector2(CornerArt.DotsSize, CornerArt.DotsSize));
+
+        for (int place = 0; place < 3; place++)
+        {
+            int chosen = place;
+            var number = Widgets.Button(scene, "Number" + place, root, CornerArt.NumberBadge, new Vector2((place - 1) * NumberSpacing, -250f), NumberSize, () => gate.Choose(chosen));
+            var digit = Widgets.Group(scene, "Digit", number.sceneObject, new Vector2(0f, 6f), new Vector2(NumberSize, NumberSize))
+                .AddComponent(new UiText { size = 120f, colour = Palette.Outline });
+            gate.choices.Add(number);
+            gate.choiceDigits.Add(digit);
+            press.buttons.Add(number);
+        }
+        // Hidden from the start, so the first frame neither draws nor prepares its pictures.
+        root.SetActive(false);
+    }
+
+    /// <summary>The idle hand would point at the cards under the veil: it rests while the corner is open.</summary>
+    private static List<SceneObject> RestingWhileOpen(Scene scene)
+    {
+        var resting = new List<SceneObject>();
+        foreach (var root in scene.Roots)
+        {
+            foreach (var hint in root.GetComponentsInChildren<IdleHint>(includeInactive: true)) resting.Add(hint.sceneObject);
+        }
+        return resting;
+    }
+}

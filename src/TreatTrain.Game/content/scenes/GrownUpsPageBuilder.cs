@@ -1,0 +1,95 @@
+using System.Numerics;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// The settings page of the grown-ups' corner, one calm page of symbols: a row for the music and
+/// one for the sound effects (quieter, the level, louder, the percent), then calm motion, reset
+/// the progress, leave the game and back to the game. The reset asks once more, yes or no.
+/// </summary>
+internal static class GrownUpsPageBuilder
+{
+    public const float RowIconSize = 170f;
+    public const float StepSize = 160f;
+    public const float BigSize = 220f;
+    public const int LevelPips = 10;
+
+    private const float MusicRow = 230f;
+    private const float EffectsRow = 10f;
+    private const float ButtonRow = -270f;
+
+    public static GrownUpsPage Build(Scene scene, SceneObject canvas, List<SceneObject> quiet, PressSounds press)
+    {
+        var page = new GrownUpsPage
+        {
+            quietWhileOpen = quiet,
+            calmOn = SettingsArt.CalmOn,
+            calmOff = SettingsArt.CalmOff,
+            effectsSample = canvas.AddComponent(new SoundEmitter { clip = GameSounds.Pop, channel = SoundChannel.Effects }),
+            resetSound = canvas.AddComponent(new SoundEmitter { clip = GameSounds.WhooshIn, volume = 0.6f }),
+        };
+        var root = Widgets.Group(scene, "SettingsPage", canvas, Vector2.Zero, Widgets.FullScreen);
+        page.page = root;
+        var veil = Widgets.Fill(scene, "PageVeil", root, Palette.Outline.WithAlpha(0.45f), catchesTouches: true);
+        veil.blocksRawTouches = true;
+        Widgets.Image(scene, "PagePanel", root, CornerArt.PagePanel, Vector2.Zero, new Vector2(CornerArt.PageWidth, CornerArt.PageHeight));
+
+        page.music = VolumeRow(scene, root, "Music", SettingsArt.Music, MusicRow, page.MusicQuieter, page.MusicLouder, press);
+        // The effects buttons sound their sample at the new level instead of the press pop.
+        page.effects = VolumeRow(scene, root, "Effects", SettingsArt.Effects, EffectsRow, page.EffectsQuieter, page.EffectsLouder, null);
+
+        var calm = Widgets.Button(scene, "Calm", root, SettingsArt.CalmOff, new Vector2(-480f, ButtonRow), BigSize, page.ToggleCalm);
+        page.calmPicture = calm.sceneObject.GetComponent<UiImage>()!;
+        page.calmTick = Widgets.Image(scene, "CalmTick", calm.sceneObject, SettingsArt.On, new Vector2(80f, 80f), new Vector2(90f, 90f)).sceneObject;
+        press.buttons.Add(calm);
+        press.buttons.Add(Widgets.Button(scene, "Reset", root, SettingsArt.Reset, new Vector2(-160f, ButtonRow), BigSize, page.AskReset));
+        press.buttons.Add(Widgets.Button(scene, "Leave", root, SettingsArt.Leave, new Vector2(160f, ButtonRow), BigSize, page.Leave));
+        press.buttons.Add(Widgets.Button(scene, "Back", root, ButtonArt.Play, new Vector2(480f, ButtonRow), BigSize, page.Back));
+
+        page.resetQuestion = ResetQuestion(scene, root, page, press);
+        // Hidden from the start, so the first frame neither draws nor prepares its pictures.
+        page.resetQuestion.SetActive(false);
+        root.SetActive(false);
+        canvas.AddComponent(page);
+        return page;
+    }
+
+    private static LevelBar VolumeRow(Scene scene, SceneObject root, string name, Art icon, float y, Action quieter, Action louder, PressSounds? press)
+    {
+        Widgets.Image(scene, name + "Icon", root, icon, new Vector2(-700f, y), new Vector2(RowIconSize, RowIconSize));
+        var down = Widgets.Button(scene, name + "Quieter", root, SettingsArt.Quieter, new Vector2(-480f, y), StepSize, quieter);
+        var up = Widgets.Button(scene, name + "Louder", root, SettingsArt.Louder, new Vector2(520f, y), StepSize, louder);
+        press?.buttons.Add(down);
+        press?.buttons.Add(up);
+
+        var barObject = Widgets.Group(scene, name + "Level", root, new Vector2(20f, y), new Vector2(700f, SettingsArt.LevelPipHeight));
+        var bar = new LevelBar();
+        const float gap = 14f;
+        float step = SettingsArt.LevelPipWidth + gap;
+        for (int i = 0; i < LevelPips; i++)
+        {
+            float x = (i - (LevelPips - 1) / 2f) * step;
+            // Louder pips stand taller, so the row reads as a rising level.
+            float height = SettingsArt.LevelPipHeight * (0.55f + 0.45f * i / (LevelPips - 1));
+            bar.pips.Add(Widgets.Image(scene, "Pip" + i, barObject, SettingsArt.LevelPip, new Vector2(x, (height - SettingsArt.LevelPipHeight) / 2f), new Vector2(SettingsArt.LevelPipWidth, height)));
+        }
+        bar.digits = Widgets.Group(scene, name + "Percent", root, new Vector2(720f, y), new Vector2(200f, 110f))
+            .AddComponent(new UiText { size = 90f, colour = Palette.Outline });
+        barObject.AddComponent(bar);
+        return bar;
+    }
+
+    private static SceneObject ResetQuestion(Scene scene, SceneObject root, GrownUpsPage page, PressSounds press)
+    {
+        var question = Widgets.Group(scene, "ResetQuestion", root, Vector2.Zero, Widgets.FullScreen);
+        var veil = Widgets.Fill(scene, "QuestionVeil", question, Palette.Outline.WithAlpha(0.35f), catchesTouches: true);
+        var veilButton = veil.sceneObject.AddComponent(new UiButton { pressedColour = new Colour(1f, 1f, 1f) });
+        veilButton.onClick.Add(page.KeepProgress);
+        Widgets.Image(scene, "QuestionPanel", question, MenuArt.Panel, Vector2.Zero, new Vector2(MenuArt.Width, MenuArt.Height));
+        Widgets.Image(scene, "QuestionIcon", question, SettingsArt.Reset, new Vector2(-250f, 0f), new Vector2(BigSize, BigSize));
+        press.buttons.Add(Widgets.Button(scene, "Yes", question, SettingsArt.Yes, new Vector2(30f, 0f), BigSize, page.ResetProgress));
+        press.buttons.Add(Widgets.Button(scene, "No", question, SettingsArt.No, new Vector2(290f, 0f), BigSize, page.KeepProgress));
+        return question;
+    }
+}

@@ -1,0 +1,16 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
+
+/// <summary>
+/// Reads the grown-ups' settings when the game starts (the first scene of the run is created);
+/// after that they live in the engine, and the settings page changes them there.
+/// </summary>
+public class SettingsAtStart : Behaviour
+{
+    /// <summary>On creation of the run's first scene: the stored settings take effect.</summary>
+    protected override void OnCreate()
+    {
+        if (Scenes.loadCount == 1) GrownUpSettings.ApplyAll(engine, Log);
+    }
+}

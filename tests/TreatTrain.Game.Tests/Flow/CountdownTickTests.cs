@@ -1,0 +1,40 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game.Tests;
+
+public sealed class CountdownTickTests : GameHostTest
+{
+    /// <summary>
+    /// The real store is played by the bot until its countdown runs; then the child stops, and the
+    /// next ten seconds of the countdown should sound like a clock, about one tick a second.
+    /// </summary>
+    [Theory]
+    [InlineData(PopcornStoreContent.StoreNumber)]
+    [InlineData(5)]
+    public void A_running_countdown_ticks_once_a_second(int store)
+    {
+        var host = RealGame.Host(seed: 4);
+        Stores_Manager.setStoreNum(store);
+        host.Load(GameScenes.Store);
+        var root = host.Engine.Find(StoreSceneBuilder.StoreNames[store - 1])!;
+        var bot = new AutoplayBot(host.Engine);
+        for (int frame = 0; frame < 60 * 120 && !Counting(root); frame++)
+        {
+            bot.BeforeStep();
+            host.Step();
+        }
+        Assert.True(Counting(root), "the countdown runs");
+
+        host.AudioOutput.Clear();
+        host.RunSeconds(10f);
+        Assert.True(Counting(root), "still counting after ten seconds");
+        Assert.InRange(host.AudioOutput.StartsOf(GameSounds.Kit.CountdownTick.name), 9, 11);
+    }
+
+    private static bool Counting(SceneObject root)
+    {
+        foreach (var game in root.GetComponentsInChildren<DropDownGame>()) if (game.IsCounting) return true;
+        foreach (var timer in root.GetComponentsInChildren<Timer>()) if (timer.IsCounting) return true;
+        return false;
+    }
+}
