@@ -1,0 +1,27 @@
+using StbImageWriteSharp;
+using TreatTrain.Desktop;
+using TreatTrain.IconWriter;
+using TreatTrain.Platform;
+
+// Usage: TreatTrain.IconWriter <folder>. Writes treattrain.png (256 px) and treattrain.ico
+// (256, 48, 32 and 16 px) into the folder; the packaging files in the repo were made this way.
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: TreatTrain.IconWriter <folder>");
+    return 2;
+}
+
+string folder = args[0];
+Directory.CreateDirectory(folder);
+Art picture = WindowIcon.Picture();
+
+byte[] large = ArtRasterizer.Rasterize(picture, 256, 256);
+byte[] largePng = IconFile.Png(large, 256, 256);
+File.WriteAllBytes(Path.Combine(folder, "treattrain.png"), largePng);
+
+var images = new List<IconFile.Image> { new(256, largePng) };
+foreach (int size in new[] { 48, 32, 16 })
+    images.Add(new(size, IconFile.Bitmap(ArtRasterizer.Rasterize(picture, size, size), size)));
+File.WriteAllBytes(Path.Combine(folder, "treattrain.ico"), IconFile.Ico(images));
+Console.WriteLine($"wrote treattrain.png and treattrain.ico into {Path.GetFullPath(folder)}");
+return 0;
