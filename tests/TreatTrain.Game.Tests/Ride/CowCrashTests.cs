@@ -27,7 +27,7 @@ public sealed class CowCrashTests : GameHostTest
         var cow = host.Engine.Instantiate(ObstacleTemplates.All().Find(t => t.Name == "Cow__" + lane)!, at, Quaternion.Identity, lanes.Dumpster.sceneObject);
 
         var path = host.Engine.Find("TrainPath")!;
-        var crash = host.Engine.Find("TrainBody")!.GetComponent<Collision_Handler>()!.thisAnimator;
+        var crash = host.Engine.Find("TrainBody")!.GetComponent<Collision_Handler>()!.thisAnimator!;
         var train = new List<MeshVisual>();
         host.Engine.Find("TrainBody")!.GetComponentsInChildren(train);
         var cowParts = new List<MeshVisual>();
