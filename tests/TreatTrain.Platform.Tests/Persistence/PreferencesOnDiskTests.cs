@@ -39,7 +39,7 @@ public sealed class PreferencesOnDiskTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void What_can_be_read_is_kept_and_carried_through_and_the_rest_is_set_aside_with_one_line(
+    public async Task What_can_be_read_is_kept_and_carried_through_and_the_rest_is_set_aside_with_one_line(
         string entry, int msr, LogLevel? level, string named, string[] carried)
     {
         Entries[entry](folder.PreferencesFile);
@@ -47,8 +47,9 @@ public sealed class PreferencesOnDiskTests : IDisposable
 
         // A pipe would wait for a writer for ever if it were read: give up rather than hang the suite.
         var opening = Task.Run(() => Preferences.Open(folder.Path, probe.Log));
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(20)), "opening the preferences hung");
-        var preferences = opening.Result;
+        var finished = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20)));
+        Assert.True(finished == opening, "opening the preferences hung");
+        var preferences = await opening;
 
         Assert.Equal(msr, preferences.GetInt("MSR", -1));
         var lines = probe.PlatformLines(LogLevel.Info).Concat(probe.PlatformLines(LogLevel.Warning)).Concat(probe.PlatformLines(LogLevel.Error)).ToList();
