@@ -6,13 +6,6 @@ namespace TreatTrain.Game;
 /// <summary>Small helpers that put the egg store's sprites, canvas pictures and sounds in place.</summary>
 internal static class EggPieces
 {
-    public static SpriteVisual Sprite(Scene scene, string name, SceneObject parent, Art art, Vector3 position, Vector2 size, int order)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.node.localPosition = position;
-        return o.AddComponent(new SpriteVisual { art = art, size = size, drawOrder = order });
-    }
-
     /// <summary>A canvas node, its pivot at its centre, placed from its parent's centre.</summary>
     public static SceneObject Box(Scene scene, string name, SceneObject parent, Vector2 size, Vector2 position)
     {
@@ -27,11 +20,5 @@ internal static class EggPieces
     {
         var o = Box(scene, name, parent, size, position);
         return o.AddComponent(new UiImage { art = art, raycastTarget = catchesTouches });
-    }
-
-    public static SoundEmitter Sound(Scene scene, string name, SceneObject parent, SoundClip clip, float volume = 1f)
-    {
-        var o = scene.CreateObject(name, parent);
-        return o.AddComponent(new SoundEmitter { clip = clip, volume = volume });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Platform;
+using static TreatTrain.Game.Pieces;
 using static TreatTrain.Game.EggPieces;
 
 namespace TreatTrain.Game;

@@ -1,18 +1,12 @@
 using System.Numerics;
 using TreatTrain.Platform;
+using static TreatTrain.Game.Pieces;
 
 namespace TreatTrain.Game;
 
 /// <summary>Small helpers that put sprites, canvas pictures, buttons and sounds in place.</summary>
 internal static class IceCreamPieces
 {
-    public static SpriteVisual Sprite(Scene scene, string name, SceneObject parent, Art art, Vector3 position, Vector2 size, int order)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.node.localPosition = position;
-        return o.AddComponent(new SpriteVisual { art = art, size = size, drawOrder = order });
-    }
-
     /// <summary>A canvas node, its pivot at its centre, placed from its parent's centre.</summary>
     public static SceneObject Box(Scene scene, string name, SceneObject parent, Vector2 size, Vector2 position)
     {
@@ -36,12 +30,6 @@ internal static class IceCreamPieces
         button.onClick.Add(onClick);
         image.sceneObject.AddComponent(new IceCreamButtonSquash { button = button, pressSound = press, breath = breath });
         return button;
-    }
-
-    public static SoundEmitter Sound(Scene scene, string name, SceneObject parent, SoundClip clip, float volume = 1f)
-    {
-        var o = scene.CreateObject(name, parent);
-        return o.AddComponent(new SoundEmitter { clip = clip, volume = volume });
     }
 
     /// <summary>The patterns of the flavours laid over a tinted twist, shown by the flavour it is tinted with.</summary>
