@@ -1,7 +1,6 @@
 using System.Numerics;
 using TreatTrain.Platform;
 using static TreatTrain.Game.Pieces;
-using static TreatTrain.Game.EggPieces;
 
 namespace TreatTrain.Game;
 
@@ -190,11 +189,11 @@ public static class PopcornStoreContent
     private static SceneObject BuildCatch(Scene scene, SceneObject root, string name, bool caramel, PopCornStore store, SoundEmitter crunch)
     {
         var layer = Widgets.CanvasObject(scene, name, StoreSlot.SortOrder + 1, root);
-        var gameObject = Box(scene, GameName, layer, Widgets.FullScreen, Vector2.Zero);
-        var field = Box(scene, FieldName, gameObject, new Vector2(1000f, 1600f), new Vector2(0f, PopcornLayout.FallFrom));
-        var badge = Box(scene, "TimerBadge", gameObject, new Vector2(180f, 180f), PopcornLayout.TimerAt);
+        var gameObject = Widgets.Group(scene, GameName, layer, position: Vector2.Zero, size: Widgets.FullScreen);
+        var field = Widgets.Group(scene, FieldName, gameObject, position: new Vector2(0f, PopcornLayout.FallFrom), size: new Vector2(1000f, 1600f));
+        var badge = Widgets.Group(scene, "TimerBadge", gameObject, position: PopcornLayout.TimerAt, size: new Vector2(180f, 180f));
         badge.AddComponent(new UiImage { art = PopcornArt.TimerBadge });
-        var label = Box(scene, "TimerText", badge, new Vector2(160f, 110f), new Vector2(0f, -8f));
+        var label = Widgets.Group(scene, "TimerText", badge, position: new Vector2(0f, -8f), size: new Vector2(160f, 110f));
         var text = label.AddComponent(new UiText { size = 96f });
         Art[] looks = caramel ? [PopcornArt.CaramelPiece, PopcornArt.CaramelPieceRound] : [PopcornArt.PlainPiece, PopcornArt.PlainPieceRound];
         var templates = new List<Template>();
