@@ -48,7 +48,8 @@ public static class EggStoreContent
         var deliver = Sound(scene, "Deliver", sounds, EggSounds.Deliver);
         var roll = Sound(scene, "Roll", sounds, EggSounds.Roll, 0.8f);
 
-        BuildCamera(scene, root);
+        var camera = FlatCamera(scene, "EggCamera", root,
+            distance: EggLayout.RootDepth + EggLayout.CameraDistance, halfHeight: EggLayout.CameraHalfHeight, farClipPlane: 30f, background: Palette.Cream);
         var table = BuildTable(scene, root, grab, boing, deliver, roll, out var stickers, out var tableManager);
 
         var canvas = Widgets.CanvasObject(scene, CanvasName, StoreSlot.SortOrder, root);
@@ -71,7 +72,7 @@ public static class EggStoreContent
         var eggPulse = BuildEgg(scene, canvas, crack, split, capsule, targetsStation);
         hints?.Add(eggPulse);
 
-        root.AddComponent(new EggStoreCamera { storeCamera = root.Find("EggCamera")! });
+        root.AddComponent(new StoreCamera { storeCamera = camera });
         _ = table;
         return BuildShelf(scene, canvas);
     }
@@ -86,22 +87,6 @@ public static class EggStoreContent
             egg.node.localEulerAngles = new Vector3(0f, 0f, (i - 1) * 10f);
         }
         return shelf;
-    }
-
-    private static void BuildCamera(Scene scene, SceneObject root)
-    {
-        var camera = scene.CreateObject("EggCamera", root);
-        camera.tag = Camera.MainCameraTag;
-        camera.node.localPosition = new Vector3(0f, 0f, EggLayout.RootDepth + EggLayout.CameraDistance);
-        camera.AddComponent(new Camera
-        {
-            orthographic = true,
-            orthographicSize = EggLayout.CameraHalfHeight,
-            nearClipPlane = 0.1f,
-            farClipPlane = 30f,
-            backgroundColour = Palette.Cream,
-        });
-        camera.SetActive(false);
     }
 
     private static Pulse BuildEgg(Scene scene, SceneObject canvas, SoundEmitter crackSound, SoundEmitter splitSound, SceneObject capsule, SceneObject targetsStation)

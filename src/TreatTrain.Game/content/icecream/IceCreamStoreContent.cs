@@ -54,18 +54,8 @@ public static class IceCreamStoreContent
         var manager = new IceCream_GameMode_Manager();
         var choice = new IceCreamModeChoice();
 
-        var camera = scene.CreateObject(CameraName, root);
-        camera.tag = Camera.MainCameraTag;
-        camera.node.localPosition = new Vector3(0f, 0f, IceCreamLayout.CameraDistance);
-        camera.AddComponent(new Camera
-        {
-            orthographic = true,
-            orthographicSize = IceCreamLayout.CameraHalfHeight,
-            nearClipPlane = 0.1f,
-            farClipPlane = 50f,
-            backgroundColour = Wall,
-        });
-        camera.SetActive(false);
+        var camera = FlatCamera(scene, CameraName, root,
+            distance: IceCreamLayout.CameraDistance, halfHeight: IceCreamLayout.CameraHalfHeight, farClipPlane: 50f, background: Wall);
 
         var sounds = scene.CreateObject("Sounds", root);
         var press = Sound(scene, "Press", sounds, IceCreamSounds.Press, 0.8f);

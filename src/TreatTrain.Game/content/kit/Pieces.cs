@@ -20,4 +20,25 @@ internal static class Pieces
         var o = scene.CreateObject(name, parent);
         return o.AddComponent(new SoundEmitter { clip = clip, volume = volume });
     }
+
+    /// <summary>
+    /// A store's own flat camera, tagged as the main camera and built switched off: the store turns it
+    /// on when it starts, so the store scene's camera shows until then.
+    /// </summary>
+    public static SceneObject FlatCamera(Scene scene, string name, SceneObject root, float distance, float halfHeight, float farClipPlane, Colour background)
+    {
+        var camera = scene.CreateObject(name, root);
+        camera.tag = Camera.MainCameraTag;
+        camera.node.localPosition = new Vector3(0f, 0f, distance);
+        camera.AddComponent(new Camera
+        {
+            orthographic = true,
+            orthographicSize = halfHeight,
+            nearClipPlane = 0.1f,
+            farClipPlane = farClipPlane,
+            backgroundColour = background,
+        });
+        camera.SetActive(false);
+        return camera;
+    }
 }

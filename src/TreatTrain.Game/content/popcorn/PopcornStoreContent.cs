@@ -44,7 +44,8 @@ public static class PopcornStoreContent
         var crunch = Sound(scene, "Crunch", sounds, PopcornSounds.Crunch);
         var yum = Sound(scene, "Yum", sounds, GameSounds.Kit.Wow, 0.8f);
 
-        BuildCamera(scene, root);
+        var camera = FlatCamera(scene, "PopcornCamera", root,
+            distance: PopcornLayout.CameraDistance, halfHeight: PopcornLayout.CameraHalfHeight, farClipPlane: 30f, background: Palette.Cream);
         var counter = scene.CreateObject(CounterName, root);
         float h = PopcornLayout.CameraHalfHeight * 2f;
         Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), -2);
@@ -130,24 +131,8 @@ public static class PopcornStoreContent
             .Done();
         root.AddComponent(new ClipPlayer { clip = handOver });
         root.AddComponent(store);
-        root.AddComponent(new EggStoreCamera { storeCamera = root.Find("PopcornCamera")! });
+        root.AddComponent(new StoreCamera { storeCamera = camera });
         return bunting;
-    }
-
-    private static void BuildCamera(Scene scene, SceneObject root)
-    {
-        var camera = scene.CreateObject("PopcornCamera", root);
-        camera.tag = Camera.MainCameraTag;
-        camera.node.localPosition = new Vector3(0f, 0f, PopcornLayout.CameraDistance);
-        camera.AddComponent(new Camera
-        {
-            orthographic = true,
-            orthographicSize = PopcornLayout.CameraHalfHeight,
-            nearClipPlane = 0.1f,
-            farClipPlane = 30f,
-            backgroundColour = Palette.Cream,
-        });
-        camera.SetActive(false);
     }
 
     private static SceneObject Recipe(Scene scene, SceneObject counter, string name, Art art, Vector3 home, Vector2 size,
