@@ -53,17 +53,10 @@ public sealed class StoreScenePlayer : ScenePlayer
             return;
         }
         if (menu != null && !menu.PauseButton.activeInHierarchy) return; // still counting down
-        if (storePlayer != null)
-        {
-            storePlayer.Act(bot);
-            return;
-        }
-        var shop = store!.GetComponent<ClosedShopFront>();
-        if (shop != null && !shop.Won) bot.TapWidget(shop.front.sceneObject);
-        else if (shop == null) storePlayer?.Act(bot);
+        storePlayer?.Act(bot);
     }
 
-    /// <summary>The player of a store that plays its own game; none for a closed shop front.</summary>
+    /// <summary>The player of the shown store; none when its slot does not hold the store's game.</summary>
     private ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
     {
         1 when store?.GetComponent<CupCakeStore>() != null => new CupcakePlayer { Store = store },

@@ -24,9 +24,9 @@ internal sealed class BalloonField
         stage.SetActive(false);
         field.stage = stage;
 
-        var leftPole = Widgets.Image(scene, "LeftPole", stage, BalloonArt.Pole, Vector2.Zero, new Vector2(100f, 1080f));
+        var leftPole = Widgets.Image(scene, "LeftPole", stage, BalloonArt.Pole, position: Vector2.Zero, size: new Vector2(100f, 1080f));
         At(leftPole.sceneObject, new Vector2(70f, 540f));
-        var rightPole = Widgets.Image(scene, "RightPole", stage, BalloonArt.Pole, Vector2.Zero, new Vector2(100f, 1080f));
+        var rightPole = Widgets.Image(scene, "RightPole", stage, BalloonArt.Pole, position: Vector2.Zero, size: new Vector2(100f, 1080f));
         At(rightPole.sceneObject, new Vector2(1850f, 540f));
         var leftEnd = Point(scene, "LeftEndOfCreation", stage, LeftEnd);
         var rightEnd = Point(scene, "RightEndOfCreation", stage, RightEnd);
@@ -38,9 +38,9 @@ internal sealed class BalloonField
         var xMarks = Layer(scene, "XMarks", stage);
 
         // The countdown, top middle.
-        var clock = Widgets.Image(scene, "Clock", stage, BalloonArt.ClockBadge, Vector2.Zero, new Vector2(170f, 170f));
+        var clock = Widgets.Image(scene, "Clock", stage, BalloonArt.ClockBadge, position: Vector2.Zero, size: new Vector2(170f, 170f));
         At(clock.sceneObject, new Vector2(960f, 985f));
-        var clockText = Widgets.Group(scene, "Seconds", clock.sceneObject, Vector2.Zero, new Vector2(150f, 110f)).AddComponent(new UiText { size = 86f });
+        var clockText = Widgets.Group(scene, "Seconds", clock.sceneObject, position: Vector2.Zero, size: new Vector2(150f, 110f)).AddComponent(new UiText { size = 86f });
         var ticking = clock.sceneObject.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CountdownTick, volume = 0.85f });
         field.timer = clock.sceneObject.AddComponent(new Timer
         {
@@ -54,11 +54,11 @@ internal sealed class BalloonField
         });
 
         // The hard mode's counter, top left: shown only in the hard mode.
-        var punisher = Widgets.Image(scene, "XCounter", stage, BalloonArt.CounterBadge, Vector2.Zero, new Vector2(320f, 150f));
+        var punisher = Widgets.Image(scene, "XCounter", stage, BalloonArt.CounterBadge, position: Vector2.Zero, size: new Vector2(320f, 150f));
         At(punisher.sceneObject, new Vector2(330f, 985f));
         punisher.sceneObject.AddComponent(new Balloon_PunishingMaster());
-        var target = Widgets.Group(scene, "XTarget", punisher.sceneObject, new Vector2(-85f, 0f), new Vector2(100f, 100f));
-        var counterText = Widgets.Group(scene, "Count", punisher.sceneObject, new Vector2(60f, 0f), new Vector2(160f, 110f)).AddComponent(new UiText { size = 86f, text = "0", colour = Palette.Outline });
+        var target = Widgets.Group(scene, "XTarget", punisher.sceneObject, position: new Vector2(-85f, 0f), size: new Vector2(100f, 100f));
+        var counterText = Widgets.Group(scene, "Count", punisher.sceneObject, position: new Vector2(60f, 0f), size: new Vector2(160f, 110f)).AddComponent(new UiText { size = 86f, text = "0", colour = Palette.Outline });
         var counterAnimator = BalloonAnimations.Counter(punisher.sceneObject);
         punisher.sceneObject.SetActive(false);
 
@@ -103,13 +103,13 @@ internal sealed class BalloonField
         exploding.AddComponent(Collider2D.Rectangle(new Vector2(2400f, 1900f), new Vector2(960f, 540f), isTrigger: true));
         exploding.AddComponent(new Balloon_Bomb());
         exploding.AddComponent(new SoundEmitter { clip = BalloonSounds.Thump, playOnActivate = true });
-        var wave = Widgets.Image(scene, "Wave", exploding, BalloonArt.Burst, Vector2.Zero, new Vector2(900f, 900f));
+        var wave = Widgets.Image(scene, "Wave", exploding, BalloonArt.Burst, position: Vector2.Zero, size: new Vector2(900f, 900f));
         At(wave.sceneObject, new Vector2(960f, 540f));
         BalloonAnimations.Burst(wave.sceneObject, wave);
         exploding.SetActive(false);
 
         var mistake = Layer(scene, "BombMistake", stage);
-        var sad = Widgets.Image(scene, "SootyBomb", mistake, BalloonArt.Mistake, Vector2.Zero, new Vector2(520f, 520f));
+        var sad = Widgets.Image(scene, "SootyBomb", mistake, BalloonArt.Mistake, position: Vector2.Zero, size: new Vector2(520f, 520f));
         At(sad.sceneObject, new Vector2(960f, 560f));
         BalloonAnimations.PopIn(sad.sceneObject);
         mistake.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Aww, playOnActivate = true });
@@ -129,7 +129,7 @@ internal sealed class BalloonField
 
     private static SceneObject Point(Scene scene, string name, SceneObject parent, Vector2 canvasPoint)
     {
-        var point = Widgets.Group(scene, name, parent, Vector2.Zero, new Vector2(10f, 10f));
+        var point = Widgets.Group(scene, name, parent, position: Vector2.Zero, size: new Vector2(10f, 10f));
         At(point, canvasPoint);
         return point;
     }

@@ -45,8 +45,8 @@ public static class BalloonStoreContent
     {
         var win = StoreSlot.BuildWinScreen(scene, root);
         var canvas = Widgets.CanvasObject(scene, CanvasName, StoreSlot.SortOrder, root);
-        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, Vector2.Zero, Widgets.FullScreen);
-        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, new Vector2(0f, -80f), Widgets.FullScreen);
+        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, position: Vector2.Zero, size: Widgets.FullScreen);
+        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, position: new Vector2(0f, -80f), size: Widgets.FullScreen);
 
         var sounds = scene.CreateObject("BalloonSounds", root);
         var choose = sounds.AddComponent(new SoundEmitter { clip = BalloonSounds.Choose });
@@ -74,7 +74,7 @@ public static class BalloonStoreContent
             int chosen = mode;
             homes[mode - 1] = new Vector2(960f + (mode - 2) * 480f, 560f);
             holders[mode - 1] = ModeHolderName(mode);
-            var holder = Widgets.Group(scene, holders[mode - 1], stage1, Vector2.Zero, new Vector2(BalloonArt.ModeWidth, BalloonArt.ModeHeight));
+            var holder = Widgets.Group(scene, holders[mode - 1], stage1, position: Vector2.Zero, size: new Vector2(BalloonArt.ModeWidth, BalloonArt.ModeHeight));
             At(holder, homes[mode - 1]);
             var button = Widgets.Button(scene, ModeButtonName(mode), holder, BalloonArt.ModeBalloons[mode - 1], Vector2.Zero, BalloonArt.ModeWidth,
                 () => manager.StartTheGame(chosen), choose.Play);
@@ -95,7 +95,7 @@ public static class BalloonStoreContent
     /// <summary>A full-screen group whose own units are canvas units from the bottom-left corner.</summary>
     internal static SceneObject Layer(Scene scene, string name, SceneObject parent)
     {
-        var layer = Widgets.Group(scene, name, parent, Vector2.Zero, Widgets.FullScreen);
+        var layer = Widgets.Group(scene, name, parent, position: Vector2.Zero, size: Widgets.FullScreen);
         var node = (UiNode)layer.node;
         node.anchor = Vector2.Zero;
         node.pivot = Vector2.Zero;

@@ -28,14 +28,14 @@ internal static class BalloonTemplates
 
         var body = Body(scene, root, BalloonHitSize, 120f, out var button, out var mover);
         mover.Speed = BalloonSpeed;
-        Widgets.Image(scene, "String", body, BalloonArt.String, new Vector2(0f, -185f), new Vector2(40f, 130f));
-        var picture = Widgets.Image(scene, "Picture", body, BalloonArt.Body, new Vector2(0f, 10f), new Vector2(BalloonArt.BalloonWidth, BalloonArt.BalloonHeight));
+        Widgets.Image(scene, "String", body, BalloonArt.String, position: new Vector2(0f, -185f), size: new Vector2(40f, 130f));
+        var picture = Widgets.Image(scene, "Picture", body, BalloonArt.Body, position: new Vector2(0f, 10f), size: new Vector2(BalloonArt.BalloonWidth, BalloonArt.BalloonHeight));
         var colouring = picture.sceneObject.AddComponent(new Balloon_Balloon { BalloonImage = picture, colors = new List<Colour>(colours) });
-        var pattern = Widgets.Image(scene, "Pattern", picture.sceneObject, null, Vector2.Zero, new Vector2(BalloonArt.BalloonWidth, BalloonArt.BalloonHeight));
-        Widgets.Image(scene, "Face", picture.sceneObject, BalloonArt.Face, Vector2.Zero, new Vector2(BalloonArt.BalloonWidth, BalloonArt.BalloonHeight));
+        var pattern = Widgets.Image(scene, "Pattern", picture.sceneObject, null, position: Vector2.Zero, size: new Vector2(BalloonArt.BalloonWidth, BalloonArt.BalloonHeight));
+        Widgets.Image(scene, "Face", picture.sceneObject, BalloonArt.Face, position: Vector2.Zero, size: new Vector2(BalloonArt.BalloonWidth, BalloonArt.BalloonHeight));
         picture.sceneObject.AddComponent(new BalloonPattern { balloon = colouring, pattern = pattern, patterns = BalloonArt.Patterns });
 
-        var burstImage = Widgets.Image(scene, "Burst", root, BalloonArt.Burst, Vector2.Zero, new Vector2(260f, 260f));
+        var burstImage = Widgets.Image(scene, "Burst", root, BalloonArt.Burst, position: Vector2.Zero, size: new Vector2(260f, 260f));
         BalloonAnimations.Burst(burstImage.sceneObject, burstImage);
         burstImage.sceneObject.SetActive(false);
 
@@ -57,12 +57,12 @@ internal static class BalloonTemplates
         var body = Body(scene, root, BombHitSize, 110f, out var button, out var mover);
         mover.isBomb = true;
         mover.Speed = BombSpeed;
-        var picture = Widgets.Image(scene, "Picture", body, BalloonArt.Bomb, Vector2.Zero, new Vector2(BalloonArt.BombWidth, BalloonArt.BombHeight));
-        var spark = Widgets.Image(scene, "Spark", picture.sceneObject, BalloonArt.Spark, new Vector2(70f, 100f), new Vector2(80f, 80f));
+        var picture = Widgets.Image(scene, "Picture", body, BalloonArt.Bomb, position: Vector2.Zero, size: new Vector2(BalloonArt.BombWidth, BalloonArt.BombHeight));
+        var spark = Widgets.Image(scene, "Spark", picture.sceneObject, BalloonArt.Spark, position: new Vector2(70f, 100f), size: new Vector2(80f, 80f));
         BalloonAnimations.Spark(spark.sceneObject);
         var wobble = BalloonAnimations.Wobble(picture.sceneObject);
 
-        var puffImage = Widgets.Image(scene, "Puff", root, BalloonArt.Puff, Vector2.Zero, new Vector2(300f, 300f));
+        var puffImage = Widgets.Image(scene, "Puff", root, BalloonArt.Puff, position: Vector2.Zero, size: new Vector2(300f, 300f));
         BalloonAnimations.Puff(puffImage.sceneObject, puffImage);
         puffImage.sceneObject.SetActive(false);
 
@@ -81,8 +81,8 @@ internal static class BalloonTemplates
         var root = scene.CreateObject("XMark", new UiNode { sizeDelta = new Vector2(140f, 140f) });
         var handler = new Balloon_x_Handler();
         root.AddComponent(new SoundEmitter { clip = BalloonSounds.XMark, playOnActivate = true });
-        var flight = Widgets.Group(scene, "Flight", root, Vector2.Zero, new Vector2(140f, 140f));
-        var mark = Widgets.Image(scene, "Mark", flight, BalloonArt.XMark, Vector2.Zero, new Vector2(140f, 140f));
+        var flight = Widgets.Group(scene, "Flight", root, position: Vector2.Zero, size: new Vector2(140f, 140f));
+        var mark = Widgets.Image(scene, "Mark", flight, BalloonArt.XMark, position: Vector2.Zero, size: new Vector2(140f, 140f));
         var locator = flight.AddComponent(new Balloon_x_LocatorHandler { xHandler = handler, x = mark.sceneObject });
         var mover = flight.AddComponent(new XMarkFlight { mark = mark.node, target = counter });
         BalloonAnimations.XFlight(flight, "Mark", mover, locator.xHasArrived);

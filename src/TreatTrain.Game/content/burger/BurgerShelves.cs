@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Platform;
+using static TreatTrain.Game.Pieces;
 using static TreatTrain.Game.BurgerLayout;
 
 namespace TreatTrain.Game;
@@ -128,12 +129,5 @@ internal static class BurgerShelves
         machine.AddTransitionFromAny("Unlocked").OnTrigger("Unlock");
         // A "Lock" on a bun that is already locked is used up, so it cannot undo the next "Unlock".
         machine.AddTransitionFromAny("Locked").OnTrigger("Lock").RestartingSelf();
-    }
-
-    public static SpriteVisual Sprite(Scene scene, string name, SceneObject parent, Art art, Vector3 position, Vector2 size, int order)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.node.localPosition = position;
-        return o.AddComponent(new SpriteVisual { art = art, size = size, drawOrder = order });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Platform;
+using static TreatTrain.Game.Pieces;
 using static TreatTrain.Game.BurgerLayout;
 
 namespace TreatTrain.Game;
@@ -22,10 +23,10 @@ public static class BurgerStoreContent
         var store = scene.CreateObject(StoreName, root);
         var manager = store.AddComponent(new BurgerManager());
         // The backdrop is drawn in the world, behind the store: canvases are drawn over the world.
-        BurgerShelves.Sprite(scene, "Sky", store, SceneryArt.Sky, Vector3.Zero, new Vector2(19.3f, 10.9f), -20);
-        BurgerShelves.Sprite(scene, "Hills", store, SceneryArt.Hills, new Vector3(0f, -0.8f, 0f), new Vector2(19.3f, 10.9f), -19);
-        var sign = BurgerShelves.Sprite(scene, "Sign", store, TreatArt.Of(4), new Vector3(0.2f, 3.9f, 0f), new Vector2(2.2f, 2.2f), 1).sceneObject;
-        BurgerShelves.Sprite(scene, "Wall", store, BurgerArt.Wall, new Vector3(Burger.X, 0.3f, 0f), new Vector2(6.6f, 9.6f), 0);
+        Sprite(scene, "Sky", store, SceneryArt.Sky, Vector3.Zero, new Vector2(19.3f, 10.9f), -20);
+        Sprite(scene, "Hills", store, SceneryArt.Hills, new Vector3(0f, -0.8f, 0f), new Vector2(19.3f, 10.9f), -19);
+        var sign = Sprite(scene, "Sign", store, TreatArt.Of(4), new Vector3(0.2f, 3.9f, 0f), new Vector2(2.2f, 2.2f), 1).sceneObject;
+        Sprite(scene, "Wall", store, BurgerArt.Wall, new Vector3(Burger.X, 0.3f, 0f), new Vector2(6.6f, 9.6f), 0);
 
         var sounds = scene.CreateObject("Sounds", store);
         var giggle = sounds.AddComponent(new SoundEmitter { clip = BurgerSounds.Giggle });
@@ -60,8 +61,8 @@ public static class BurgerStoreContent
         biteZone.AddComponent(Collider.Box(BiteZone, BiteZoneCentre));
         burger.AddComponent(new SoundEmitter { clip = BurgerSounds.Bite });
         eating = burger.AddComponent(new Eating { LayerOfInteractable = LayerFilter.Of(BurgerLayer), WinAnimator = main });
-        BurgerShelves.Sprite(scene, "PlateArt", burger, BurgerArt.Plate, new Vector3(0f, -0.4f, 0f), PlateArt, 1);
-        var bottom = BurgerShelves.Sprite(scene, "BottomBun", burger, BurgerArt.BottomBun, Vector3.Zero, BottomBunArt, 5).sceneObject;
+        Sprite(scene, "PlateArt", burger, BurgerArt.Plate, new Vector3(0f, -0.4f, 0f), PlateArt, 1);
+        var bottom = Sprite(scene, "BottomBun", burger, BurgerArt.BottomBun, Vector3.Zero, BottomBunArt, 5).sceneObject;
         Bitable(scene, bottom, eating, BottomBunArt);
         scene.CreateObject("Place", burger).node.localPosition = FirstPlace;
         scene.CreateObject("Holder", burger);
@@ -109,7 +110,7 @@ public static class BurgerStoreContent
         for (int m = 0; m < 2; m++)
         {
             float x = m == 0 ? -size.X * 0.26f : size.X * 0.26f;
-            var mark = BurgerShelves.Sprite(scene, "Bite" + m, part, BurgerArt.Bite, new Vector3(x, lift, 0f), markSize, 200).sceneObject;
+            var mark = Sprite(scene, "Bite" + m, part, BurgerArt.Bite, new Vector3(x, lift, 0f), markSize, 200).sceneObject;
             mark.SetActive(false);
             checker.MySetOfBites.Add(mark);
         }
@@ -119,7 +120,7 @@ public static class BurgerStoreContent
     /// <summary>The hungry friend: it comes to the burger, and taps feed it.</summary>
     private static SceneObject BuildMuncher(Scene scene, SceneObject store)
     {
-        var muncher = BurgerShelves.Sprite(scene, MuncherName, store, BurgerArt.Muncher, MuncherAway, MuncherArt, 210).sceneObject;
+        var muncher = Sprite(scene, MuncherName, store, BurgerArt.Muncher, MuncherAway, MuncherArt, 210).sceneObject;
         muncher.tag = Eating.EaterTag;
         muncher.AddComponent(new Body());
         muncher.AddComponent(Collider.Box(new Vector3(1.2f, 9f, 2f), isTrigger: true));

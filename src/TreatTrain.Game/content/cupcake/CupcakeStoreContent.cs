@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Platform;
+using static TreatTrain.Game.Pieces;
 
 namespace TreatTrain.Game;
 
@@ -185,18 +186,5 @@ public static class CupcakeStoreContent
         eating.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Crunch });
         eating.AddComponent(eater);
         return eating;
-    }
-
-    private static SpriteVisual Sprite(Scene scene, string name, SceneObject parent, Art art, Vector3 position, Vector2 size, int order)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.node.localPosition = position;
-        return o.AddComponent(new SpriteVisual { art = art, size = size, drawOrder = order });
-    }
-
-    private static SoundEmitter Sound(Scene scene, string name, SceneObject parent, SoundClip clip, float volume = 1f)
-    {
-        var o = scene.CreateObject(name, parent);
-        return o.AddComponent(new SoundEmitter { clip = clip, volume = volume });
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TreatTrain.Platform;
-using static TreatTrain.Game.EggPieces;
+using static TreatTrain.Game.Pieces;
 
 namespace TreatTrain.Game;
 
@@ -48,7 +48,8 @@ public static class EggStoreContent
         var deliver = Sound(scene, "Deliver", sounds, EggSounds.Deliver);
         var roll = Sound(scene, "Roll", sounds, EggSounds.Roll, 0.8f);
 
-        BuildCamera(scene, root);
+        var camera = FlatCamera(scene, "EggCamera", root,
+            distance: EggLayout.RootDepth + EggLayout.CameraDistance, halfHeight: EggLayout.CameraHalfHeight, farClipPlane: 30f, background: Palette.Cream);
         var table = BuildTable(scene, root, grab, boing, deliver, roll, out var stickers, out var tableManager);
 
         var canvas = Widgets.CanvasObject(scene, CanvasName, StoreSlot.SortOrder, root);
@@ -56,9 +57,9 @@ public static class EggStoreContent
         tableManager.WinStudio = win;
 
         // The capsule, then the targets around it, then the egg in front of both.
-        var capsule = Box(scene, "Package", canvas, new Vector2(240f, 260f), EggLayout.CapsuleAt);
-        Picture(scene, "Bottom", capsule, EggArt.CapsuleBottom, new Vector2(240f, 130f), new Vector2(0f, -65f));
-        Picture(scene, "Lid", capsule, EggArt.CapsuleLid, new Vector2(240f, 130f), new Vector2(0f, 65f));
+        var capsule = Widgets.Group(scene, "Package", canvas, position: EggLayout.CapsuleAt, size: new Vector2(240f, 260f));
+        Widgets.Image(scene, "Bottom", capsule, EggArt.CapsuleBottom, position: new Vector2(0f, -65f), size: new Vector2(240f, 130f));
+        Widgets.Image(scene, "Lid", capsule, EggArt.CapsuleLid, position: new Vector2(0f, 65f), size: new Vector2(240f, 130f));
         var package = EggAnimations.Capsule(capsule, wow.Play, open.Play, () =>
         {
             badge.SetActive(true);
@@ -71,7 +72,7 @@ public static class EggStoreContent
         var eggPulse = BuildEgg(scene, canvas, crack, split, capsule, targetsStation);
         hints?.Add(eggPulse);
 
-        root.AddComponent(new EggStoreCamera { storeCamera = root.Find("EggCamera")! });
+        root.AddComponent(new StoreCamera { storeCamera = camera });
         _ = table;
         return BuildShelf(scene, canvas);
     }
@@ -79,55 +80,39 @@ public static class EggStoreContent
     // A row of little eggs along the top-left, which the pause menu may hide and show at will.
     private static SceneObject BuildShelf(Scene scene, SceneObject canvas)
     {
-        var shelf = Box(scene, "Shelf", canvas, new Vector2(420f, 120f), new Vector2(-720f, 440f));
+        var shelf = Widgets.Group(scene, "Shelf", canvas, position: new Vector2(-720f, 440f), size: new Vector2(420f, 120f));
         for (int i = 0; i < 3; i++)
         {
-            var egg = Picture(scene, "ShelfEgg" + i, shelf, EggArt.Egg, new Vector2(84f, 104f), new Vector2(-120f + 120f * i, 0f));
+            var egg = Widgets.Image(scene, "ShelfEgg" + i, shelf, EggArt.Egg, position: new Vector2(-120f + 120f * i, 0f), size: new Vector2(84f, 104f));
             egg.node.localEulerAngles = new Vector3(0f, 0f, (i - 1) * 10f);
         }
         return shelf;
     }
 
-    private static void BuildCamera(Scene scene, SceneObject root)
-    {
-        var camera = scene.CreateObject("EggCamera", root);
-        camera.tag = Camera.MainCameraTag;
-        camera.node.localPosition = new Vector3(0f, 0f, EggLayout.RootDepth + EggLayout.CameraDistance);
-        camera.AddComponent(new Camera
-        {
-            orthographic = true,
-            orthographicSize = EggLayout.CameraHalfHeight,
-            nearClipPlane = 0.1f,
-            farClipPlane = 30f,
-            backgroundColour = Palette.Cream,
-        });
-        camera.SetActive(false);
-    }
-
     private static Pulse BuildEgg(Scene scene, SceneObject canvas, SoundEmitter crackSound, SoundEmitter splitSound, SceneObject capsule, SceneObject targetsStation)
     {
-        var holder = Box(scene, "EggHolder", canvas, new Vector2(EggArt.EggWidth, EggArt.EggHeight), EggLayout.EggAt);
-        var eggImage = Picture(scene, EggName, holder, EggArt.Egg, new Vector2(EggArt.EggWidth, EggArt.EggHeight), Vector2.Zero, catchesTouches: true);
+        var holder = Widgets.Group(scene, "EggHolder", canvas, position: EggLayout.EggAt, size: new Vector2(EggArt.EggWidth, EggArt.EggHeight));
+        var eggImage = Widgets.Image(scene, EggName, holder, EggArt.Egg, position: Vector2.Zero, size: new Vector2(EggArt.EggWidth, EggArt.EggHeight), catchesTouches: true);
         var egg = eggImage.sceneObject;
         var cracks = new SceneObject[EggArt.Cracks.Length];
         for (int i = 0; i < cracks.Length; i++)
         {
-            cracks[i] = Picture(scene, "Crack" + i, egg, EggArt.Cracks[i], new Vector2(EggArt.EggWidth, EggArt.EggHeight), Vector2.Zero).sceneObject;
+            cracks[i] = Widgets.Image(scene, "Crack" + i, egg, EggArt.Cracks[i], position: Vector2.Zero, size: new Vector2(EggArt.EggWidth, EggArt.EggHeight)).sceneObject;
         }
 
-        var shell = Box(scene, "BrokenShell", holder, new Vector2(EggArt.EggWidth, EggArt.EggHeight), Vector2.Zero);
-        Picture(scene, "BottomHalf", shell, EggArt.BottomHalf, new Vector2(EggArt.EggWidth, 300f), EggLayout.BottomHalfRest);
-        Picture(scene, "TopHalf", shell, EggArt.TopHalf, new Vector2(EggArt.EggWidth, 260f), EggLayout.TopHalfRest);
-        var cover = Box(scene, "ChocolateCover", canvas, Widgets.FullScreen, Vector2.Zero);
+        var shell = Widgets.Group(scene, "BrokenShell", holder, position: Vector2.Zero, size: new Vector2(EggArt.EggWidth, EggArt.EggHeight));
+        Widgets.Image(scene, "BottomHalf", shell, EggArt.BottomHalf, position: EggLayout.BottomHalfRest, size: new Vector2(EggArt.EggWidth, 300f));
+        Widgets.Image(scene, "TopHalf", shell, EggArt.TopHalf, position: EggLayout.TopHalfRest, size: new Vector2(EggArt.EggWidth, 260f));
+        var cover = Widgets.Group(scene, "ChocolateCover", canvas, position: Vector2.Zero, size: Widgets.FullScreen);
         // What is left of the egg rests at the free right end of the table, clear of the targets and the carrier.
-        var restingBottom = Picture(scene, "BottomHalf", cover, EggArt.BottomHalf, new Vector2(EggArt.EggWidth, 300f) * 0.5f, EggLayout.CoverBottom);
+        var restingBottom = Widgets.Image(scene, "BottomHalf", cover, EggArt.BottomHalf, position: EggLayout.CoverBottom, size: new Vector2(EggArt.EggWidth, 300f) * 0.5f);
         restingBottom.node.localEulerAngles = new Vector3(0f, 0f, 8f);
-        var restingTop = Picture(scene, "TopHalf", cover, EggArt.TopHalf, new Vector2(EggArt.EggWidth, 260f) * 0.5f, EggLayout.CoverTop);
+        var restingTop = Widgets.Image(scene, "TopHalf", cover, EggArt.TopHalf, position: EggLayout.CoverTop, size: new Vector2(EggArt.EggWidth, 260f) * 0.5f);
         restingTop.node.localEulerAngles = new Vector3(0f, 0f, -180f);
         Vector2[] shards = [new(400f, -285f), new(660f, -300f), new(900f, -300f)];
         for (int i = 0; i < shards.Length; i++)
         {
-            var shard = Picture(scene, "Shard" + i, cover, EggArt.Shard, new Vector2(72f, 56f), shards[i]);
+            var shard = Widgets.Image(scene, "Shard" + i, cover, EggArt.Shard, position: shards[i], size: new Vector2(72f, 56f));
             shard.node.localEulerAngles = new Vector3(0f, 0f, i * 50f);
         }
         var brokenShell = shell.AddComponent(new Egg_BrokenShell_Win { ChocolateCover = cover });
@@ -150,16 +135,15 @@ public static class EggStoreContent
 
     private static SceneObject BuildTargets(Scene scene, SceneObject canvas, AnimStateMachine package, SoundEmitter twinkle, SoundEmitter tapPop, SoundEmitter aww)
     {
-        var station = Box(scene, TargetsName, canvas, Widgets.FullScreen, Vector2.Zero);
-        var trail = Picture(scene, "Trail", station, EggArt.Trail, new Vector2(320f, 320f), EggLayout.TargetSpots[0]);
+        var station = Widgets.Group(scene, TargetsName, canvas, position: Vector2.Zero, size: Widgets.FullScreen);
+        var trail = Widgets.Image(scene, "Trail", station, EggArt.Trail, position: EggLayout.TargetSpots[0], size: new Vector2(320f, 320f));
         EggAnimations.Spin(trail.sceneObject, 4f);
         var manager = new Egg_Targets_Manager { Trail = trail.node, PackageAnimator = package, Parent = station };
         var targets = new SceneObject[EggLayout.TargetSpots.Length];
         var pressSounds = new PressSounds { sound = tapPop };
         for (int i = 0; i < targets.Length; i++)
         {
-            var image = Picture(scene, "Target" + i, station, EggArt.Targets[i % EggArt.Targets.Length],
-                new Vector2(EggLayout.TargetSize, EggLayout.TargetSize), EggLayout.TargetSpots[i], catchesTouches: true);
+            var image = Widgets.Image(scene, "Target" + i, station, EggArt.Targets[i % EggArt.Targets.Length], position: EggLayout.TargetSpots[i], size: new Vector2(EggLayout.TargetSize, EggLayout.TargetSize), catchesTouches: true);
             var target = image.sceneObject;
             var button = target.AddComponent(new UiButton { pressedColour = new Colour(0.9f, 0.9f, 0.9f) });
             var missed = target.AddComponent(new Egg_Target_Missed { button = button, DisappointedSound = aww });
@@ -194,12 +178,12 @@ public static class EggStoreContent
     {
         win = StoreSlot.BuildWinScreen(scene, root);
         win.name = WinScreenName;
-        var softFace = Picture(scene, "SoftFace", win, EggArt.SoftFace, new Vector2(300f, 300f), new Vector2(0f, 170f)).sceneObject;
+        var softFace = Widgets.Image(scene, "SoftFace", win, EggArt.SoftFace, position: new Vector2(0f, 170f), size: new Vector2(300f, 300f)).sceneObject;
         softFace.SetActive(false);
 
-        var badge = Box(scene, "TimerBadge", canvas, new Vector2(180f, 180f), EggLayout.TimerAt);
+        var badge = Widgets.Group(scene, "TimerBadge", canvas, position: EggLayout.TimerAt, size: new Vector2(180f, 180f));
         badge.AddComponent(new UiImage { art = EggArt.TimerBadge });
-        var number = Box(scene, "TimerText", badge, new Vector2(160f, 110f), new Vector2(0f, -8f));
+        var number = Widgets.Group(scene, "TimerText", badge, position: new Vector2(0f, -8f), size: new Vector2(160f, 110f));
         var text = number.AddComponent(new UiText { size = 96f });
         var ticking = number.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CountdownTick, volume = 0.5f });
         tableManager.Timer = number.AddComponent(new Timer

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Platform;
+using static TreatTrain.Game.Pieces;
 using static TreatTrain.Game.IceCreamPieces;
 
 namespace TreatTrain.Game;
@@ -53,18 +54,8 @@ public static class IceCreamStoreContent
         var manager = new IceCream_GameMode_Manager();
         var choice = new IceCreamModeChoice();
 
-        var camera = scene.CreateObject(CameraName, root);
-        camera.tag = Camera.MainCameraTag;
-        camera.node.localPosition = new Vector3(0f, 0f, IceCreamLayout.CameraDistance);
-        camera.AddComponent(new Camera
-        {
-            orthographic = true,
-            orthographicSize = IceCreamLayout.CameraHalfHeight,
-            nearClipPlane = 0.1f,
-            farClipPlane = 50f,
-            backgroundColour = Wall,
-        });
-        camera.SetActive(false);
+        var camera = FlatCamera(scene, CameraName, root,
+            distance: IceCreamLayout.CameraDistance, halfHeight: IceCreamLayout.CameraHalfHeight, farClipPlane: 50f, background: Wall);
 
         var sounds = scene.CreateObject("Sounds", root);
         var press = Sound(scene, "Press", sounds, IceCreamSounds.Press, 0.8f);
@@ -121,51 +112,52 @@ public static class IceCreamStoreContent
         // Everything on the screen's glass: buttons, panel, menus, the choice and the win.
         var canvasObject = Widgets.CanvasObject(scene, "IceCreamCanvas", StoreSlot.SortOrder, root);
 
-        var buttons = Box(scene, "FlavourButtons", canvasObject, Canvas.referenceSize, Vector2.Zero);
+        var buttons = Widgets.Group(scene, "FlavourButtons", canvasObject, position: Vector2.Zero, size: Canvas.referenceSize);
         maker.Buttons = new UiButton[Flavours.Length];
         maker.ButtonsImages = new UiImage[Flavours.Length];
         for (int f = 0; f < Flavours.Length; f++)
         {
             int flavour = f;
-            var button = Button(scene, FlavourButtonName(f), buttons, IceCreamArt.Disc, IceCreamLayout.FlavourButtonSize,
-                IceCreamLayout.FlavourButton(f, Flavours.Length), press, () => maker.putIceCream(flavour), breath: 0.05f);
+            var button = Button(scene, FlavourButtonName(f), buttons, IceCreamArt.Disc,
+                position: IceCreamLayout.FlavourButton(f, Flavours.Length), size: IceCreamLayout.FlavourButtonSize,
+                press: press, onClick: () => maker.putIceCream(flavour), breath: 0.05f);
             var image = button.sceneObject.GetComponent<UiImage>()!;
             image.colour = Flavours[f];
             // A locked button keeps its flavour's hue, only dimmer, so it still reads as that flavour.
             button.disabledColour = new Colour(0.7f, 0.7f, 0.7f);
             button.pressedColour = new Colour(0.85f, 0.85f, 0.85f);
-            Picture(scene, "Mark", button.sceneObject, IceCreamArt.ButtonMarks[f], new(120f, 120f), Vector2.Zero);
+            Widgets.Image(scene, "Mark", button.sceneObject, IceCreamArt.ButtonMarks[f], position: Vector2.Zero, size: new(120f, 120f));
             maker.Buttons[f] = button;
             maker.ButtonsImages[f] = image;
         }
 
-        var panel = Box(scene, SamplePanelName, canvasObject, IceCreamLayout.PanelSize, IceCreamLayout.PanelHidden);
-        Picture(scene, "Board", panel, IceCreamArt.Panel, IceCreamLayout.PanelSize, Vector2.Zero);
+        var panel = Widgets.Group(scene, SamplePanelName, canvasObject, position: IceCreamLayout.PanelHidden, size: IceCreamLayout.PanelSize);
+        Widgets.Image(scene, "Board", panel, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.PanelSize);
         memorization.IceCreams = CanvasIceCream(scene, panel, new(0f, -200f), Flavours, "Sample");
-        Picture(scene, "Eye", panel, IceCreamArt.Eye, new(110f, 110f), new(0f, 255f));
+        Widgets.Image(scene, "Eye", panel, IceCreamArt.Eye, position: new(0f, 255f), size: new(110f, 110f));
         memorization.PanelAnimator = IceCreamAnimations.Panel(panel, IceCreamLayout.PanelShown, IceCreamLayout.PanelHidden);
 
-        var copy = Box(scene, "SampleCopy", canvasObject, IceCreamLayout.CopySize, IceCreamLayout.CopyHidden);
-        Picture(scene, "Board", copy, IceCreamArt.Panel, IceCreamLayout.CopySize, Vector2.Zero);
+        var copy = Widgets.Group(scene, "SampleCopy", canvasObject, position: IceCreamLayout.CopyHidden, size: IceCreamLayout.CopySize);
+        Widgets.Image(scene, "Board", copy, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.CopySize);
         revealer.memoTwists = CanvasIceCream(scene, copy, new(0f, -210f), Flavours, "MemoTwist");
-        Picture(scene, "Eye", copy, IceCreamArt.Eye, new(110f, 110f), new(0f, 275f));
+        Widgets.Image(scene, "Eye", copy, IceCreamArt.Eye, position: new(0f, 275f), size: new(110f, 110f));
         revealer.MemoAnimator = IceCreamAnimations.Card(copy, IceCreamLayout.CopyShown, IceCreamLayout.CopyHidden, null);
 
-        var menu = Box(scene, ResultMenuName, canvasObject, IceCreamLayout.MenuSize, IceCreamLayout.MenuHidden);
-        Picture(scene, "Board", menu, IceCreamArt.Panel, IceCreamLayout.MenuSize, Vector2.Zero);
+        var menu = Widgets.Group(scene, ResultMenuName, canvasObject, position: IceCreamLayout.MenuHidden, size: IceCreamLayout.MenuSize);
+        Widgets.Image(scene, "Board", menu, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.MenuSize);
         revealer.StarsAnimators = new AnimStateMachine[3];
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 190f, 320f + (i == 1 ? 30f : 0f));
-            Picture(scene, "StarSlot" + i, menu, IceCreamArt.StarSlot, new(170f, 170f), at);
-            var star = Picture(scene, "Star" + i, menu, IceCreamArt.Star, new(170f, 170f), at);
+            Widgets.Image(scene, "StarSlot" + i, menu, IceCreamArt.StarSlot, position: at, size: new(170f, 170f));
+            var star = Widgets.Image(scene, "Star" + i, menu, IceCreamArt.Star, position: at, size: new(170f, 170f));
             star.node.localScale = Vector3.Zero;
             revealer.StarsAnimators[i] = IceCreamAnimations.Star(star.sceneObject, starSounds[i].Play);
         }
         revealer.Twists = CanvasIceCream(scene, menu, new(-90f, -230f), Flavours, "CopyTwist");
-        var nextHolder = Box(scene, "NextHolder", menu, new(190f, 190f), new(215f, -300f));
+        var nextHolder = Widgets.Group(scene, "NextHolder", menu, position: new(215f, -300f), size: new(190f, 190f));
         IceCreamAnimations.Bob(nextHolder, 0.08f, 1.2f);
-        Button(scene, NextButtonName, nextHolder, IceCreamArt.NextArrow, new(190f, 190f), Vector2.Zero, nextSound, revealer.NextButtonIsPressed);
+        Button(scene, NextButtonName, nextHolder, IceCreamArt.NextArrow, position: Vector2.Zero, size: new(190f, 190f), press: nextSound, onClick: revealer.NextButtonIsPressed);
         var stars = revealer.StarsAnimators;
         revealer.MenuAnimator = IceCreamAnimations.Card(menu, IceCreamLayout.MenuShown, IceCreamLayout.MenuHidden, () =>
         {
@@ -269,14 +261,14 @@ public static class IceCreamStoreContent
 
     private static SceneObject BuildModeChoice(Scene scene, SceneObject canvas, IceCreamModeChoice choice, SoundEmitter press, List<Pulse>? hints)
     {
-        var screen = Box(scene, ModeChoiceName, canvas, Canvas.referenceSize, Vector2.Zero);
+        var screen = Widgets.Group(scene, ModeChoiceName, canvas, position: Vector2.Zero, size: Canvas.referenceSize);
         var veil = screen.AddComponent(new UiImage { art = IceCreamArt.Veil, raycastTarget = true });
         for (int mode = 1; mode <= 3; mode++)
         {
             int chosen = mode;
-            var holder = Box(scene, "ModeHolder" + mode, screen, IceCreamLayout.ModeCardSize, IceCreamLayout.ModeCard(mode));
-            var card = Button(scene, ModeButtonName(mode), holder, IceCreamArt.ModeCards[mode - 1], IceCreamLayout.ModeCardSize, Vector2.Zero, press,
-                () => choice.Choose(chosen));
+            var holder = Widgets.Group(scene, "ModeHolder" + mode, screen, position: IceCreamLayout.ModeCard(mode), size: IceCreamLayout.ModeCardSize);
+            var card = Button(scene, ModeButtonName(mode), holder, IceCreamArt.ModeCards[mode - 1], position: Vector2.Zero, size: IceCreamLayout.ModeCardSize, press: press,
+                onClick: () => choice.Choose(chosen));
             var pulse = holder.AddComponent(new Pulse { button = card, amount = 0.03f, rate = 0.6f + 0.1f * mode });
             hints?.Add(pulse);
         }

@@ -57,7 +57,7 @@ internal static class FogCurtain
 
     private static SceneObject FogBank(Scene scene, string name, SceneObject canvas, Art art, Vector2 at)
     {
-        var image = Widgets.Image(scene, name, canvas, art, at, BankSize, catchesTouches: true);
+        var image = Widgets.Image(scene, name, canvas, art, position: at, size: BankSize, catchesTouches: true);
         // While the fog covers the view nothing underneath may be touched.
         image.blocksRawTouches = true;
         return image.sceneObject;

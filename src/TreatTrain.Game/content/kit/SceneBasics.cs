@@ -33,7 +33,7 @@ internal static class SceneBasics
     public static IdleHint Hint(Scene scene, List<Pulse> targets, List<HintSource>? sources = null)
     {
         var canvasObject = Widgets.CanvasObject(scene, "HintCanvas", HintSortOrder);
-        var handImage = Widgets.Image(scene, "Hand", canvasObject, HandArt.Pointing, Vector2.Zero, new Vector2(HandArt.Width, HandArt.Height));
+        var handImage = Widgets.Image(scene, "Hand", canvasObject, HandArt.Pointing, position: Vector2.Zero, size: new Vector2(HandArt.Width, HandArt.Height));
         return canvasObject.AddComponent(new IdleHint
         {
             hand = (UiNode)handImage.node,
@@ -57,7 +57,7 @@ internal static class SceneBasics
             backdrop.planeDistance = 40f;
             backdrop.worldUnitsPerCanvasUnit = 0.04f;
         }
-        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, Vector2.Zero, Widgets.FullScreen);
-        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, new Vector2(0f, -80f), Widgets.FullScreen);
+        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, position: Vector2.Zero, size: Widgets.FullScreen);
+        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, position: new Vector2(0f, -80f), size: Widgets.FullScreen);
     }
 }

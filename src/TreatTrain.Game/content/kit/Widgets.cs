@@ -32,14 +32,14 @@ internal static class Widgets
     /// <summary>A picture; it catches touches only when asked.</summary>
     public static UiImage Image(Scene scene, string name, SceneObject parent, Art? art, Vector2 position, Vector2 size, bool catchesTouches = false)
     {
-        var imageObject = Group(scene, name, parent, position, size);
+        var imageObject = Group(scene, name, parent, position: position, size: size);
         return imageObject.AddComponent(new UiImage { art = art, raycastTarget = catchesTouches });
     }
 
     /// <summary>A flat, full-size block of colour (veils, backdrops).</summary>
     public static UiImage Fill(Scene scene, string name, SceneObject parent, Colour colour, bool catchesTouches = false)
     {
-        var image = Image(scene, name, parent, null, Vector2.Zero, FullScreen, catchesTouches);
+        var image = Image(scene, name, parent, null, position: Vector2.Zero, size: FullScreen, catchesTouches);
         image.colour = colour;
         return image;
     }
@@ -48,7 +48,7 @@ internal static class Widgets
     public static UiButton Button(Scene scene, string name, SceneObject parent, Art art, Vector2 position, float size, params Action[] handlers)
     {
         if (size < MinTarget) throw new ArgumentOutOfRangeException(nameof(size), size, "a child's target is at least 120 canvas units");
-        var image = Image(scene, name, parent, art, position, new Vector2(size, size * art.Height / art.Width), catchesTouches: true);
+        var image = Image(scene, name, parent, art, position: position, size: new Vector2(size, size * art.Height / art.Width), catchesTouches: true);
         var button = image.sceneObject.AddComponent(new UiButton());
         button.pressedColour = new Colour(0.85f, 0.85f, 0.85f);
         button.disabledColour = new Colour(0.8f, 0.8f, 0.8f, 1f);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TreatTrain.Platform;
-using static TreatTrain.Game.EggPieces;
+using static TreatTrain.Game.Pieces;
 
 namespace TreatTrain.Game;
 
@@ -44,7 +44,8 @@ public static class PopcornStoreContent
         var crunch = Sound(scene, "Crunch", sounds, PopcornSounds.Crunch);
         var yum = Sound(scene, "Yum", sounds, GameSounds.Kit.Wow, 0.8f);
 
-        BuildCamera(scene, root);
+        var camera = FlatCamera(scene, "PopcornCamera", root,
+            distance: PopcornLayout.CameraDistance, halfHeight: PopcornLayout.CameraHalfHeight, farClipPlane: 30f, background: Palette.Cream);
         var counter = scene.CreateObject(CounterName, root);
         float h = PopcornLayout.CameraHalfHeight * 2f;
         Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), -2);
@@ -130,24 +131,8 @@ public static class PopcornStoreContent
             .Done();
         root.AddComponent(new ClipPlayer { clip = handOver });
         root.AddComponent(store);
-        root.AddComponent(new EggStoreCamera { storeCamera = root.Find("PopcornCamera")! });
+        root.AddComponent(new StoreCamera { storeCamera = camera });
         return bunting;
-    }
-
-    private static void BuildCamera(Scene scene, SceneObject root)
-    {
-        var camera = scene.CreateObject("PopcornCamera", root);
-        camera.tag = Camera.MainCameraTag;
-        camera.node.localPosition = new Vector3(0f, 0f, PopcornLayout.CameraDistance);
-        camera.AddComponent(new Camera
-        {
-            orthographic = true,
-            orthographicSize = PopcornLayout.CameraHalfHeight,
-            nearClipPlane = 0.1f,
-            farClipPlane = 30f,
-            backgroundColour = Palette.Cream,
-        });
-        camera.SetActive(false);
     }
 
     private static SceneObject Recipe(Scene scene, SceneObject counter, string name, Art art, Vector3 home, Vector2 size,
@@ -189,11 +174,11 @@ public static class PopcornStoreContent
     private static SceneObject BuildCatch(Scene scene, SceneObject root, string name, bool caramel, PopCornStore store, SoundEmitter crunch)
     {
         var layer = Widgets.CanvasObject(scene, name, StoreSlot.SortOrder + 1, root);
-        var gameObject = Box(scene, GameName, layer, Widgets.FullScreen, Vector2.Zero);
-        var field = Box(scene, FieldName, gameObject, new Vector2(1000f, 1600f), new Vector2(0f, PopcornLayout.FallFrom));
-        var badge = Box(scene, "TimerBadge", gameObject, new Vector2(180f, 180f), PopcornLayout.TimerAt);
+        var gameObject = Widgets.Group(scene, GameName, layer, position: Vector2.Zero, size: Widgets.FullScreen);
+        var field = Widgets.Group(scene, FieldName, gameObject, position: new Vector2(0f, PopcornLayout.FallFrom), size: new Vector2(1000f, 1600f));
+        var badge = Widgets.Group(scene, "TimerBadge", gameObject, position: PopcornLayout.TimerAt, size: new Vector2(180f, 180f));
         badge.AddComponent(new UiImage { art = PopcornArt.TimerBadge });
-        var label = Box(scene, "TimerText", badge, new Vector2(160f, 110f), new Vector2(0f, -8f));
+        var label = Widgets.Group(scene, "TimerText", badge, position: new Vector2(0f, -8f), size: new Vector2(160f, 110f));
         var text = label.AddComponent(new UiText { size = 96f });
         Art[] looks = caramel ? [PopcornArt.CaramelPiece, PopcornArt.CaramelPieceRound] : [PopcornArt.PlainPiece, PopcornArt.PlainPieceRound];
         var templates = new List<Template>();

@@ -40,27 +40,27 @@ internal static class GrownUpsCornerBuilder
 
     private static void Gate(Scene scene, SceneObject canvas, GrownUpsGate gate, PressSounds press)
     {
-        var root = Widgets.Group(scene, "Gate", canvas, Vector2.Zero, Widgets.FullScreen);
+        var root = Widgets.Group(scene, "Gate", canvas, position: Vector2.Zero, size: Widgets.FullScreen);
         gate.gate = root;
         // Everything but the three numbers is veil: a touch anywhere else closes the gate.
         var veil = Widgets.Fill(scene, "GateVeil", root, Palette.Outline.WithAlpha(0.45f), catchesTouches: true);
         veil.blocksRawTouches = true;
         var veilButton = veil.sceneObject.AddComponent(new UiButton { pressedColour = new Colour(1f, 1f, 1f) });
         veilButton.onClick.Add(gate.Dismiss);
-        Widgets.Image(scene, "GatePanel", root, CornerArt.GatePanel, Vector2.Zero, new Vector2(CornerArt.GateWidth, CornerArt.GateHeight));
+        Widgets.Image(scene, "GatePanel", root, CornerArt.GatePanel, position: Vector2.Zero, size: new Vector2(CornerArt.GateWidth, CornerArt.GateHeight));
 
         for (int i = 0; i < GrownUpsGate.Rounds; i++)
         {
-            var pip = Widgets.Image(scene, "Pip" + i, root, CornerArt.Pip, new Vector2((i - 1) * 90f, 320f), new Vector2(CornerArt.PipSize, CornerArt.PipSize));
+            var pip = Widgets.Image(scene, "Pip" + i, root, CornerArt.Pip, position: new Vector2((i - 1) * 90f, 320f), size: new Vector2(CornerArt.PipSize, CornerArt.PipSize));
             gate.pips.Add(pip);
         }
-        gate.dots = Widgets.Image(scene, "Dots", root, CornerArt.Dots(1), new Vector2(0f, 90f), new Vector2(CornerArt.DotsSize, CornerArt.DotsSize));
+        gate.dots = Widgets.Image(scene, "Dots", root, CornerArt.Dots(1), position: new Vector2(0f, 90f), size: new Vector2(CornerArt.DotsSize, CornerArt.DotsSize));
 
         for (int place = 0; place < 3; place++)
         {
             int chosen = place;
             var number = Widgets.Button(scene, "Number" + place, root, CornerArt.NumberBadge, new Vector2((place - 1) * NumberSpacing, -250f), NumberSize, () => gate.Choose(chosen));
-            var digit = Widgets.Group(scene, "Digit", number.sceneObject, new Vector2(0f, 6f), new Vector2(NumberSize, NumberSize))
+            var digit = Widgets.Group(scene, "Digit", number.sceneObject, position: new Vector2(0f, 6f), size: new Vector2(NumberSize, NumberSize))
                 .AddComponent(new UiText { size = 120f, colour = Palette.Outline });
             gate.choices.Add(number);
             gate.choiceDigits.Add(digit);

@@ -29,11 +29,11 @@ internal static class GrownUpsPageBuilder
             effectsSample = canvas.AddComponent(new SoundEmitter { clip = GameSounds.Pop, channel = SoundChannel.Effects }),
             resetSound = canvas.AddComponent(new SoundEmitter { clip = GameSounds.WhooshIn, volume = 0.6f }),
         };
-        var root = Widgets.Group(scene, "SettingsPage", canvas, Vector2.Zero, Widgets.FullScreen);
+        var root = Widgets.Group(scene, "SettingsPage", canvas, position: Vector2.Zero, size: Widgets.FullScreen);
         page.page = root;
         var veil = Widgets.Fill(scene, "PageVeil", root, Palette.Outline.WithAlpha(0.45f), catchesTouches: true);
         veil.blocksRawTouches = true;
-        Widgets.Image(scene, "PagePanel", root, CornerArt.PagePanel, Vector2.Zero, new Vector2(CornerArt.PageWidth, CornerArt.PageHeight));
+        Widgets.Image(scene, "PagePanel", root, CornerArt.PagePanel, position: Vector2.Zero, size: new Vector2(CornerArt.PageWidth, CornerArt.PageHeight));
 
         page.music = VolumeRow(scene, root, "Music", SettingsArt.Music, MusicRow, page.MusicQuieter, page.MusicLouder, press);
         // The effects buttons sound their sample at the new level instead of the press pop.
@@ -41,7 +41,7 @@ internal static class GrownUpsPageBuilder
 
         var calm = Widgets.Button(scene, "Calm", root, SettingsArt.CalmOff, new Vector2(-480f, ButtonRow), BigSize, page.ToggleCalm);
         page.calmPicture = calm.sceneObject.GetComponent<UiImage>()!;
-        page.calmTick = Widgets.Image(scene, "CalmTick", calm.sceneObject, SettingsArt.On, new Vector2(80f, 80f), new Vector2(90f, 90f)).sceneObject;
+        page.calmTick = Widgets.Image(scene, "CalmTick", calm.sceneObject, SettingsArt.On, position: new Vector2(80f, 80f), size: new Vector2(90f, 90f)).sceneObject;
         press.buttons.Add(calm);
         press.buttons.Add(Widgets.Button(scene, "Reset", root, SettingsArt.Reset, new Vector2(-160f, ButtonRow), BigSize, page.AskReset));
         press.buttons.Add(Widgets.Button(scene, "Leave", root, SettingsArt.Leave, new Vector2(160f, ButtonRow), BigSize, page.Leave));
@@ -57,13 +57,13 @@ internal static class GrownUpsPageBuilder
 
     private static LevelBar VolumeRow(Scene scene, SceneObject root, string name, Art icon, float y, Action quieter, Action louder, PressSounds? press)
     {
-        Widgets.Image(scene, name + "Icon", root, icon, new Vector2(-700f, y), new Vector2(RowIconSize, RowIconSize));
+        Widgets.Image(scene, name + "Icon", root, icon, position: new Vector2(-700f, y), size: new Vector2(RowIconSize, RowIconSize));
         var down = Widgets.Button(scene, name + "Quieter", root, SettingsArt.Quieter, new Vector2(-480f, y), StepSize, quieter);
         var up = Widgets.Button(scene, name + "Louder", root, SettingsArt.Louder, new Vector2(520f, y), StepSize, louder);
         press?.buttons.Add(down);
         press?.buttons.Add(up);
 
-        var barObject = Widgets.Group(scene, name + "Level", root, new Vector2(20f, y), new Vector2(700f, SettingsArt.LevelPipHeight));
+        var barObject = Widgets.Group(scene, name + "Level", root, position: new Vector2(20f, y), size: new Vector2(700f, SettingsArt.LevelPipHeight));
         var bar = new LevelBar();
         const float gap = 14f;
         float step = SettingsArt.LevelPipWidth + gap;
@@ -72,9 +72,9 @@ internal static class GrownUpsPageBuilder
             float x = (i - (LevelPips - 1) / 2f) * step;
             // Louder pips stand taller, so the row reads as a rising level.
             float height = SettingsArt.LevelPipHeight * (0.55f + 0.45f * i / (LevelPips - 1));
-            bar.pips.Add(Widgets.Image(scene, "Pip" + i, barObject, SettingsArt.LevelPip, new Vector2(x, (height - SettingsArt.LevelPipHeight) / 2f), new Vector2(SettingsArt.LevelPipWidth, height)));
+            bar.pips.Add(Widgets.Image(scene, "Pip" + i, barObject, SettingsArt.LevelPip, position: new Vector2(x, (height - SettingsArt.LevelPipHeight) / 2f), size: new Vector2(SettingsArt.LevelPipWidth, height)));
         }
-        bar.digits = Widgets.Group(scene, name + "Percent", root, new Vector2(720f, y), new Vector2(200f, 110f))
+        bar.digits = Widgets.Group(scene, name + "Percent", root, position: new Vector2(720f, y), size: new Vector2(200f, 110f))
             .AddComponent(new UiText { size = 90f, colour = Palette.Outline });
         barObject.AddComponent(bar);
         return bar;
@@ -82,12 +82,12 @@ internal static class GrownUpsPageBuilder
 
     private static SceneObject ResetQuestion(Scene scene, SceneObject root, GrownUpsPage page, PressSounds press)
     {
-        var question = Widgets.Group(scene, "ResetQuestion", root, Vector2.Zero, Widgets.FullScreen);
+        var question = Widgets.Group(scene, "ResetQuestion", root, position: Vector2.Zero, size: Widgets.FullScreen);
         var veil = Widgets.Fill(scene, "QuestionVeil", question, Palette.Outline.WithAlpha(0.35f), catchesTouches: true);
         var veilButton = veil.sceneObject.AddComponent(new UiButton { pressedColour = new Colour(1f, 1f, 1f) });
         veilButton.onClick.Add(page.KeepProgress);
-        Widgets.Image(scene, "QuestionPanel", question, MenuArt.Panel, Vector2.Zero, new Vector2(MenuArt.Width, MenuArt.Height));
-        Widgets.Image(scene, "QuestionIcon", question, SettingsArt.Reset, new Vector2(-250f, 0f), new Vector2(BigSize, BigSize));
+        Widgets.Image(scene, "QuestionPanel", question, MenuArt.Panel, position: Vector2.Zero, size: new Vector2(MenuArt.Width, MenuArt.Height));
+        Widgets.Image(scene, "QuestionIcon", question, SettingsArt.Reset, position: new Vector2(-250f, 0f), size: new Vector2(BigSize, BigSize));
         press.buttons.Add(Widgets.Button(scene, "Yes", question, SettingsArt.Yes, new Vector2(30f, 0f), BigSize, page.ResetProgress));
         press.buttons.Add(Widgets.Button(scene, "No", question, SettingsArt.No, new Vector2(290f, 0f), BigSize, page.KeepProgress));
         return question;

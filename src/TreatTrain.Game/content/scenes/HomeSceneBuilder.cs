@@ -29,7 +29,7 @@ internal static class HomeSceneBuilder
         canvas.planeDistance = 10f;
         canvas.worldUnitsPerCanvasUnit = 0.01f;
 
-        var strip = Widgets.Group(scene, "CardStrip", canvasObject, new Vector2(0f, -40f), new Vector2(Canvas.ReferenceWidth, StripHeight));
+        var strip = Widgets.Group(scene, "CardStrip", canvasObject, position: new Vector2(0f, -40f), size: new Vector2(Canvas.ReferenceWidth, StripHeight));
         // The row is one viewport wider than the travel that puts card i in the middle at 0.15 × i.
         float travel = CardSpacing / CardStep;
         var rowNode = new UiNode();
@@ -72,7 +72,7 @@ internal static class HomeSceneBuilder
 
     private static aCard Card(Scene scene, SceneObject row, int storeNumber, SoundEmitter lockedClick)
     {
-        var image = Widgets.Image(scene, "Card" + storeNumber, row, CardArt.Of(storeNumber), Vector2.Zero, CardSize, catchesTouches: true);
+        var image = Widgets.Image(scene, "Card" + storeNumber, row, CardArt.Of(storeNumber), position: Vector2.Zero, size: CardSize, catchesTouches: true);
         var cardNode = (UiNode)image.node;
         cardNode.anchor = new Vector2(0f, 0.5f);
         cardNode.anchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f + CardSpacing * storeNumber, 0f);
@@ -81,7 +81,7 @@ internal static class HomeSceneBuilder
         button.interactable = false;
 
         var video = PreviewVideos.Build(scene, image.sceneObject, storeNumber);
-        var lockImage = Widgets.Image(scene, "Lock", image.sceneObject, LockArt.Overlay, Vector2.Zero, CardSize);
+        var lockImage = Widgets.Image(scene, "Lock", image.sceneObject, LockArt.Overlay, position: Vector2.Zero, size: CardSize);
         var card = image.sceneObject.AddComponent(new aCard
         {
             storeNumber = storeNumber,

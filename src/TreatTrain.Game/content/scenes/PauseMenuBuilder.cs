@@ -22,8 +22,8 @@ internal static class PauseMenuBuilder
         blocker.blocksRawTouches = true;
         menu.RayCastBlocker = blocker.sceneObject;
 
-        var panel = Widgets.Group(scene, "MenuParent", canvas, Vector2.Zero, new Vector2(900f, 500f));
-        Widgets.Image(scene, "Panel", panel, MenuArt.Panel, Vector2.Zero, new Vector2(MenuArt.Width, MenuArt.Height));
+        var panel = Widgets.Group(scene, "MenuParent", canvas, position: Vector2.Zero, size: new Vector2(900f, 500f));
+        Widgets.Image(scene, "Panel", panel, MenuArt.Panel, position: Vector2.Zero, size: new Vector2(MenuArt.Width, MenuArt.Height));
         var resume = Widgets.Button(scene, "Continue", panel, ButtonArt.Play, new Vector2(170f, 0f), 280f, menu.Continue);
         var home = Widgets.Button(scene, "Home", panel, ButtonArt.Home, new Vector2(-190f, 0f), 220f, menu.Home);
         // Once home is chosen the menu stays open under the closing curtain: nothing more to press.
@@ -31,9 +31,9 @@ internal static class PauseMenuBuilder
         menu.MenuParent = panel;
 
         var size = new Vector2(CountdownArt.Size, CountdownArt.Size);
-        menu.numbers.Add(Widgets.Image(scene, "Number3", canvas, CountdownArt.Three, Vector2.Zero, size).sceneObject);
-        menu.numbers.Add(Widgets.Image(scene, "Number2", canvas, CountdownArt.Two, Vector2.Zero, size).sceneObject);
-        menu.numbers.Add(Widgets.Image(scene, "Number1", canvas, CountdownArt.One, Vector2.Zero, size).sceneObject);
+        menu.numbers.Add(Widgets.Image(scene, "Number3", canvas, CountdownArt.Three, position: Vector2.Zero, size: size).sceneObject);
+        menu.numbers.Add(Widgets.Image(scene, "Number2", canvas, CountdownArt.Two, position: Vector2.Zero, size: size).sceneObject);
+        menu.numbers.Add(Widgets.Image(scene, "Number1", canvas, CountdownArt.One, position: Vector2.Zero, size: size).sceneObject);
 
         var pause = Widgets.Button(scene, "PauseButton", canvas, ButtonArt.Pause, Vector2.Zero, 160f, menu.Pause, () => blocker.sceneObject.SetActive(true));
         var pauseNode = (UiNode)pause.node;

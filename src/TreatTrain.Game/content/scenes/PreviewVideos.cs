@@ -13,7 +13,7 @@ internal static class PreviewVideos
 
     public static SceneObject Build(Scene scene, SceneObject card, int storeNumber)
     {
-        var image = Widgets.Image(scene, "Preview", card, null, PictureOffset, new Vector2(PreviewArt.Size, PreviewArt.Size));
+        var image = Widgets.Image(scene, "Preview", card, null, position: PictureOffset, size: new Vector2(PreviewArt.Size, PreviewArt.Size));
         image.sceneObject.AddComponent(new VideoPlayer { clip = Clips[storeNumber], target = new ImageArtTarget(image) });
         // Hidden until the card has been near for a moment.
         image.sceneObject.SetActive(false);

@@ -57,7 +57,7 @@ internal static class StoreSceneBuilder
         _ => null,
     };
 
-    /// <summary>Fills one store's slot with its game; a store not built yet shows a closed shop front.</summary>
+    /// <summary>Fills one store's slot with its game.</summary>
     private static SceneObject BuildStore(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints) => storeNumber switch
     {
         1 => CupcakeStoreContent.Fill(scene, root),
@@ -66,6 +66,6 @@ internal static class StoreSceneBuilder
         4 => BurgerStoreContent.Fill(scene, root),
         5 => EggStoreContent.Fill(scene, root, hints),
         BalloonStoreContent.StoreNumber => BalloonStoreContent.Fill(scene, root, hints),
-        _ => StoreSlot.BuildClosedFront(scene, root, storeNumber, hints),
+        _ => throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, "the store scene has six stores"),
     };
 }

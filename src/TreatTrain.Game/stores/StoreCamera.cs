@@ -2,8 +2,8 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
 
-/// <summary>Switches the view from the store scene's main camera to the egg store's own flat camera, which the sticker table's drags need.</summary>
-public sealed class EggStoreCamera : Behaviour
+/// <summary>Switches the view from the store scene's main camera to a store's own flat camera, which drags across its counter need.</summary>
+public sealed class StoreCamera : Behaviour
 {
     /// <summary>The store's own camera object, tagged as the main camera and built switched off.</summary>
     public SceneObject storeCamera = null!;
