@@ -53,6 +53,8 @@ public sealed class WindowRun : IDisposable
     {
         Engine.Drawer = null;
         drawer.Dispose();
+        // The art cache writes its entries on the side: the folder can go once they are on disk.
+        Session.ArtCache.Flush(TimeSpan.FromSeconds(10));
         Directory.Delete(dataFolder, recursive: true);
     }
 
