@@ -36,7 +36,7 @@ public sealed class WindowRun : IDisposable
     /// Lets the bot play, frame by frame, until the moment to look at comes; fails if it does not within
     /// the time, naming what it waited for.
     /// </summary>
-    public void PlayUntil(AutoplayBot bot, Func<bool> until, float seconds, string waitingFor = "the moment to look at")
+    public void PlayUntil(AutoplayBot bot, Func<bool> until, float seconds, string waitingFor)
     {
         for (int frame = 0; frame < seconds * 60f && !until(); frame++)
         {
