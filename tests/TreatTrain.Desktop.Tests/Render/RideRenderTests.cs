@@ -59,6 +59,8 @@ public sealed class RideRenderTests
             window.Window.Present();
         }
         engine.Drawer = null;
+        // The art cache writes its entries on the side: the folder can go once they are on disk.
+        session.ArtCache.Flush(TimeSpan.FromSeconds(10));
         Directory.Delete(data, recursive: true);
         Assert.Equal(["arrival", "crash", "departure", "track"], taken.Order());
         Assert.Equal(0, engine.Log.GameErrorCount + engine.Log.ExceptionCount);

@@ -48,6 +48,8 @@ public sealed class WindowFixture : IDisposable
             Window.Present();
         }
         engine.Drawer = null;
+        // The art cache writes its entries on the side: the folder can go once they are on disk.
+        session.ArtCache.Flush(TimeSpan.FromSeconds(10));
         Directory.Delete(data, recursive: true);
         return picture!;
     }

@@ -14,14 +14,14 @@ public sealed class BalloonStorePlayTests : GameHostTest
         var finisher = Root(host).GetComponentInChildren<Balloon_Finisher>(includeInactive: true)!;
         var catcher = Root(host).GetComponentInChildren<Balloon_Catcher>(includeInactive: true)!;
 
-        Play(host, bot, () => win.activeInHierarchy || finisher.IsFinishing, 60 * 50);
+        host.PlayUntil(bot, () => win.activeInHierarchy || finisher.IsFinishing, 50, "the win screen or the finish");
 
         Assert.False(finisher.IsFinishing, "the bot lost the game");
         Assert.True(win.activeInHierarchy);
         Assert.True(catcher.gameModeIsHard, "the bot's first visit plays the hard mode");
         Assert.True(catcher.count < catcher.maxNumberOfBallonsCought);
         Assert.True(bot.TouchesMade >= 10, $"{bot.TouchesMade} touches");
-        Play(host, bot, () => host.Scene!.name == GameScenes.LaterRide, 60 * 10);
+        host.PlayUntil(bot, () => host.Scene!.name == GameScenes.LaterRide, 10, "the ride after the store");
         Assert.Empty(host.LogLines.Errors());
     }
 
@@ -62,14 +62,4 @@ public sealed class BalloonStorePlayTests : GameHostTest
     }
 
     private static SceneObject Root(HeadlessHost host) => host.Engine.Find(StoreSceneBuilder.StoreNames[BalloonStoreContent.StoreNumber - 1])!;
-
-    private static void Play(HeadlessHost host, AutoplayBot bot, Func<bool> done, int maxFrames)
-    {
-        for (int frame = 0; frame < maxFrames && !done(); frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
-        Assert.True(done(), $"not done after {maxFrames} frames");
-    }
 }

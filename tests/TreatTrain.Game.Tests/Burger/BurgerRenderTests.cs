@@ -20,28 +20,16 @@ public sealed class BurgerRenderTests : GameHostTest
         var store = run.Engine.Find(BurgerStoreContent.StoreName)!;
         var holder = store.Find("Burger/Holder")!;
         var eating = store.Find(BurgerStoreContent.BurgerName)!.GetComponent<Eating>()!;
-        for (int f = 0; f < 60 * 30 && holder.node.childCount < 1; f++)
-        {
-            bot.BeforeStep();
-            run.Run(1f / 60f);
-        }
+        run.PlayUntil(bot, () => holder.node.childCount >= 1, 30f, "the first layer on the burger");
         run.Run(0.3f);
         var building = run.Shoot();
         var padlock = store.Find(BurgerShelves.Name + "/Padlock")!;
         AssertNear(Palette.Gold, building.At(ScreenOf(run, padlock.node.position + new Vector3(-0.25f, -0.2f, 0f))), "the padlock on the upper bun");
         AssertNear(Palette.Chocolate, building.At(ScreenOf(run, holder.node.GetChild(0).position)), "the patty on the burger");
 
-        for (int f = 0; f < 60 * 60 && !(eating.CanEat || eating.BitesTaken > 0); f++)
-        {
-            bot.BeforeStep();
-            run.Run(1f / 60f);
-        }
+        run.PlayUntil(bot, () => eating.CanEat || eating.BitesTaken > 0, 60f, "the burger ready to eat");
         var layer = holder.node.GetChild(0).position;
-        for (int f = 0; f < 60 * 60 && eating.CanEat; f++)
-        {
-            bot.BeforeStep();
-            run.Run(1f / 60f);
-        }
+        run.PlayUntil(bot, () => !eating.CanEat, 60f, "the burger eaten");
         var eaten = run.Shoot();
         AssertNear(Palette.Cream, eaten.At(ScreenOf(run, layer)), "the wall where the patty was");
     }

@@ -97,11 +97,7 @@ public sealed class CupcakeStorePlayTests : GameHostTest
     {
         var host = StoreOne(seed);
         var bot = new AutoplayBot(host.Engine);
-        for (int frame = 0; frame < 120 * 60 && host.Scene!.name == GameScenes.Store; frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => host.Scene!.name != GameScenes.Store, 120, "the store to give way to the ride");
         Assert.Equal(1, bot.StoresWon);
         Assert.Equal(GameScenes.LaterRide, host.Scene!.name);
         Assert.Empty(host.LogLines.Errors());

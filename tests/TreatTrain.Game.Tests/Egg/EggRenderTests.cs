@@ -24,7 +24,7 @@ public sealed class EggRenderTests : GameHostTest
         var egg = root.Find(EggStoreContent.CanvasName + "/EggHolder/" + EggStoreContent.EggName)!;
         var cracks = egg.GetComponent<Egg_Cracks>()!.Cracks;
         run.Run(2.5f); // the curtain opens
-        run.PlayUntil(bot, () => cracks[1].activeSelf, 20f);
+        run.PlayUntil(bot, () => cracks[1].activeSelf, 20f, "the second crack in the egg");
         run.Run(0.3f);
         var cracked = run.Shoot();
         cracked.SaveIfAsked("egg-cracking.png");
@@ -34,7 +34,7 @@ public sealed class EggRenderTests : GameHostTest
         Assert.True(chocolate.R > chocolate.B + 0.15f && chocolate.R < 0.75f, $"chocolate at the egg, saw {chocolate}");
 
         var targets = root.Find(EggStoreContent.CanvasName + "/" + EggStoreContent.TargetsName)!;
-        run.PlayUntil(bot, () => targets.activeInHierarchy, 20f);
+        run.PlayUntil(bot, () => targets.activeInHierarchy, 20f, "the targets");
         run.Run(0.8f);
         var lit = run.Shoot();
         lit.SaveIfAsked("egg-targets.png");
@@ -46,7 +46,7 @@ public sealed class EggRenderTests : GameHostTest
         Assert.NotNull(shown);
 
         var table = root.GetComponentInChildren<Egg_Table_Touch>(includeInactive: true)!;
-        run.PlayUntil(bot, () => table.Held != null, 60f);
+        run.PlayUntil(bot, () => table.Held != null, 60f, "a sticker held over the table");
         for (int frame = 0; frame < 12 && table.Held != null; frame++)
         {
             bot.BeforeStep();
@@ -64,7 +64,7 @@ public sealed class EggRenderTests : GameHostTest
         Assert.StartsWith("Sticker_", heldColour);
 
         var win = root.Find(EggStoreContent.WinScreenName)!;
-        run.PlayUntil(bot, () => win.activeInHierarchy, 90f);
+        run.PlayUntil(bot, () => win.activeInHierarchy, 90f, "the win screen");
         run.Run(1f);
         run.Shoot().SaveIfAsked("egg-win.png");
     }

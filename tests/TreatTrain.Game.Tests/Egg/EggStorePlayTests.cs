@@ -24,11 +24,7 @@ public sealed class EggStorePlayTests : GameHostTest
         var bot = new AutoplayBot(host.Engine);
         var root = Root(host);
         var win = root.Find(EggStoreContent.WinScreenName)!;
-        for (int frame = 0; frame < 60 * 120 && !win.activeInHierarchy; frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => win.activeInHierarchy, 120, "the win screen");
 
         Assert.True(win.activeInHierarchy, "the win screen shows");
         Assert.True(win.Find("Stars")!.activeSelf);
@@ -41,11 +37,7 @@ public sealed class EggStorePlayTests : GameHostTest
         var timer = root.GetComponentInChildren<Timer>(includeInactive: true)!;
         Assert.False(timer.IsCounting);
 
-        for (int frame = 0; frame < 60 * 10 && host.Scene!.name == GameScenes.Store; frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => host.Scene!.name != GameScenes.Store, 10, "the store to give way to the ride");
         Assert.Equal(GameScenes.LaterRide, host.Scene!.name);
         Assert.Equal(1, bot.StoresWon);
         Assert.Empty(host.LogLines.Errors());

@@ -18,11 +18,7 @@ public sealed class CountdownTickTests : GameHostTest
         host.Load(GameScenes.Store);
         var root = host.Engine.Find(StoreSceneBuilder.StoreNames[store - 1])!;
         var bot = new AutoplayBot(host.Engine);
-        for (int frame = 0; frame < 60 * 120 && !Counting(root); frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => Counting(root), 120, "the countdown to start");
         Assert.True(Counting(root), "the countdown runs");
 
         host.AudioOutput.Clear();

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests.IceCream;
 
-public class IceCreamDecorTests
+public sealed class IceCreamDecorTests : GameHostTest
 {
     private static HeadlessHost World(Action<Scene> build, int seed = 3)
     {

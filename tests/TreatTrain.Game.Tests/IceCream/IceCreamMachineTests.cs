@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests.IceCream;
 
-public class IceCreamMachineTests
+public sealed class IceCreamMachineTests : GameHostTest
 {
     private const float Frame = HeadlessHost.DefaultStep;
 

@@ -31,7 +31,7 @@ public sealed class IceCreamRenderTests : GameHostTest
 
         // Let the bot play until the second twist has landed.
         var twist1 = root.Find("Cone/Twist1/Scoop")!;
-        run.PlayUntil(bot, () => twist1.activeInHierarchy && root.Find("Cone/Twist1")!.GetComponent<AnimStateMachine>()!.CurrentStateName == "Full", 40f);
+        run.PlayUntil(bot, () => twist1.activeInHierarchy && root.Find("Cone/Twist1")!.GetComponent<AnimStateMachine>()!.CurrentStateName == "Full", 40f, "the second twist full");
         var building = run.Shoot();
         building.SaveIfAsked("icecream-mid-build.png");
         var flavour = root.Find("IceCreamCanvas/FlavourButtons/Flavour2")!;
@@ -45,7 +45,7 @@ public sealed class IceCreamRenderTests : GameHostTest
         Assert.True(Shot.Distance(building.At(new Vector2(twistPoint.X, twistPoint.Y)), twistColour) < 0.25f, "the first twist in its flavour");
 
         var stars = root.GetComponent<IceCream_Revealer>()!.StarsAnimators;
-        run.PlayUntil(bot, () => stars[2].CurrentStateName == "Shown", 40f);
+        run.PlayUntil(bot, () => stars[2].CurrentStateName == "Shown", 40f, "the third star shown");
         run.Run(0.5f);
         var result = run.Shoot();
         result.SaveIfAsked("icecream-result.png");
@@ -55,10 +55,10 @@ public sealed class IceCreamRenderTests : GameHostTest
 
         // Three stars: after next, nuts are sprinkled and the berry is put on top.
         var nuts = root.GetComponent<IceCream_Revealer>()!.nutsParticle;
-        run.PlayUntil(bot, () => nuts.particleCount >= 12, 20f);
+        run.PlayUntil(bot, () => nuts.particleCount >= 12, 20f, "the nuts falling");
         run.Shoot().SaveIfAsked("icecream-nuts.png");
         var berry = root.Find("Cone/BerrySlot")!.GetComponent<AnimStateMachine>()!;
-        run.PlayUntil(bot, () => berry.CurrentStateName == "OnTop", 20f);
+        run.PlayUntil(bot, () => berry.CurrentStateName == "OnTop", 20f, "the berry on top");
         var topped = run.Shoot();
         topped.SaveIfAsked("icecream-berry.png");
         var berryPoint = camera.WorldToScreenPoint(root.Find("Cone/BerrySlot/Berry")!.node.position + new Vector3(0f, -0.1f, 0f));

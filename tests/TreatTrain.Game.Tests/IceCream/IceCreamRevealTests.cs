@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests.IceCream;
 
-public class IceCreamRevealTests
+public sealed class IceCreamRevealTests : GameHostTest
 {
     private const float Frame = HeadlessHost.DefaultStep;
 

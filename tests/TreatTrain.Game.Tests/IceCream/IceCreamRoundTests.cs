@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests.IceCream;
 
-public class IceCreamRoundTests
+public sealed class IceCreamRoundTests : GameHostTest
 {
     private const float Frame = HeadlessHost.DefaultStep;
 

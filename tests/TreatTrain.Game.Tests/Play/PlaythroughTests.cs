@@ -46,11 +46,7 @@ public sealed class PlaythroughTests : GameHostTest
         host.Load(GameScenes.Home);
         var bot = new AutoplayBot(host.Engine);
         string[] opening = [GameScenes.Home, GameScenes.FirstRide, GameScenes.Store, GameScenes.LaterRide, GameScenes.Store];
-        for (int frame = 0; frame < 60 * 60 * 15 && bot.StoresWon < 7; frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => bot.StoresWon >= 7, 60 * 15, "seven stores won");
 
         Assert.Equal(opening, bot.ScenesVisited.Take(opening.Length));
         Assert.True(bot.StoresWon >= 7, $"won {bot.StoresWon} stores");
@@ -71,11 +67,7 @@ public sealed class PlaythroughTests : GameHostTest
         bot.BeforeStep();
         host.Step();
         host.Load(GameScenes.Home); // the second visit of the home screen
-        for (int frame = 0; frame < 60 * 30 && host.Scene!.name == GameScenes.Home; frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => host.Scene!.name != GameScenes.Home, 30, "a card pressed on the home screen");
 
         Assert.Equal(GameScenes.Store, host.Scene!.name);
         Assert.Equal(4, Stores_Manager.getStoreNum());

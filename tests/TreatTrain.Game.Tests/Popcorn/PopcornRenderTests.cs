@@ -32,20 +32,20 @@ public sealed class PopcornRenderTests : GameHostTest
         var stripe = start.At(ScreenOf(camera, oven.node.position + new Vector3(-2.1f, 0f, 0f)));
         Assert.True(stripe.R > 0.7f, $"the machine's stripes, saw {stripe}");
 
-        run.PlayUntil(bot, () => store.Held != null && store.Held.sceneObject.name == PopcornStoreContent.GlassName, 30f);
+        run.PlayUntil(bot, () => store.Held != null && store.Held.sceneObject.name == PopcornStoreContent.GlassName, 30f, "the glass held");
         run.Run(0.3f);
         run.Shoot().SaveIfAsked("popcorn-dragging.png");
 
-        run.PlayUntil(bot, () => store.OvenButtonLive, 30f);
+        run.PlayUntil(bot, () => store.OvenButtonLive, 30f, "the oven button live");
         run.Run(0.5f);
         var live = run.Shoot();
         live.SaveIfAsked("popcorn-button.png");
         var button = live.At(ScreenOf(camera, oven.Find(PopcornStoreContent.OvenButtonName)!.node.position + new Vector3(-0.55f, 0f, 0f)));
         Assert.True(button.G > button.R + 0.2f, $"the green start button, saw {button}");
 
-        run.PlayUntil(bot, () => store.Eaten >= 2, 40f);
+        run.PlayUntil(bot, () => store.Eaten >= 2, 40f, "two pieces eaten");
         run.Shoot().SaveIfAsked("popcorn-catch.png");
-        run.PlayUntil(bot, () => root.Find(PopcornStoreContent.WinScreenName)!.activeInHierarchy, 120f);
+        run.PlayUntil(bot, () => root.Find(PopcornStoreContent.WinScreenName)!.activeInHierarchy, 120f, "the win screen");
         run.Run(1f);
         run.Shoot().SaveIfAsked("popcorn-win.png");
     }

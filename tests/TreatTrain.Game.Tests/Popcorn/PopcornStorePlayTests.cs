@@ -21,11 +21,7 @@ public sealed class PopcornStorePlayTests : GameHostTest
         var bot = new AutoplayBot(host.Engine);
         var root = host.Engine.Find(PopCornNames.StoreObject)!;
         var win = root.Find(PopcornStoreContent.WinScreenName)!;
-        for (int frame = 0; frame < 60 * 180 && !win.activeInHierarchy; frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => win.activeInHierarchy, 180, "the win screen");
 
         Assert.True(win.activeInHierarchy, "the win screen shows");
         Assert.Equal(2, PopCornSaltAndCaramel.Phase);
@@ -36,11 +32,7 @@ public sealed class PopcornStorePlayTests : GameHostTest
         Assert.True(host.AudioOutput.StartsOf(PopcornSounds.Crunch.name) >= 2 * PopcornStoreContent.PiecesToEat);
         Assert.True(host.AudioOutput.StartsOf(PopcornSounds.Grab.name) >= 7);
 
-        for (int frame = 0; frame < 60 * 10 && host.Scene!.name == GameScenes.Store; frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => host.Scene!.name != GameScenes.Store, 10, "the store to give way to the ride");
         Assert.Equal(GameScenes.LaterRide, host.Scene!.name);
         Assert.Equal(1, bot.StoresWon);
         Assert.Empty(host.LogLines.Errors());

@@ -32,15 +32,18 @@ public sealed class WindowRun : IDisposable
         for (int i = 0; i < frames; i++) Frame(read: false);
     }
 
-    /// <summary>Lets the bot play, frame by frame, until the moment to look at comes; fails if it does not within the time.</summary>
-    public void PlayUntil(AutoplayBot bot, Func<bool> until, float seconds)
+    /// <summary>
+    /// Lets the bot play, frame by frame, until the moment to look at comes; fails if it does not within
+    /// the time, naming what it waited for.
+    /// </summary>
+    public void PlayUntil(AutoplayBot bot, Func<bool> until, float seconds, string waitingFor)
     {
         for (int frame = 0; frame < seconds * 60f && !until(); frame++)
         {
             bot.BeforeStep();
             Run(1f / 60f);
         }
-        Xunit.Assert.True(until(), "the moment to look at");
+        Xunit.Assert.True(until(), $"the bot played {seconds} s waiting for {waitingFor}");
     }
 
     /// <summary>One more frame, drawn and read back.</summary>
@@ -50,6 +53,8 @@ public sealed class WindowRun : IDisposable
     {
         Engine.Drawer = null;
         drawer.Dispose();
+        // The art cache writes its entries on the side: the folder can go once they are on disk.
+        Session.ArtCache.Flush(TimeSpan.FromSeconds(10));
         Directory.Delete(dataFolder, recursive: true);
     }
 

@@ -62,11 +62,7 @@ public sealed class RideThroughTests : GameHostTest
         Assert.Same(setUp.secondStore, setUp.Stores[4].parent);
         var bot = new AutoplayBot(host.Engine);
         var curtain = host.Engine.FindWithTag("SceneManager")!.GetComponent<AnimStateMachine>()!;
-        for (int i = 0; i < 60 * 90 && curtain.CurrentStateName != FogCurtain.Closing; i++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => curtain.CurrentStateName == FogCurtain.Closing, 90, "the curtain to close over the ride");
         Assert.Equal(StoreModel.Opened, door.CurrentStateName);
         Assert.Equal(StoreModel.Opened, setUp.DoorsStart[3].CurrentStateName);
     }

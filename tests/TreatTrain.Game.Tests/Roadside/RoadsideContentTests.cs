@@ -36,11 +36,7 @@ public sealed class RoadsideContentTests : GameHostTest
     {
         var (host, game, done) = SeatBeltScene(yaw);
         var bot = new AutoplayBot(host.Engine);
-        for (int frame = 0; frame < 60 * 90 && done() == 0; frame++)
-        {
-            bot.BeforeStep();
-            host.Step();
-        }
+        host.PlayUntil(bot, () => done() != 0, 90, "the ride to begin after the last belt");
         Assert.Equal(1, done());
         var lines = host.LogLines.GameLines().FindAll(l => l != SeatBelt.TouchEndedLine);
         Assert.Equal(new[] { "RightFinished", "LeftFinished", "RightFinished", "LeftFinished", "RightFinished", "LeftFinished" }, lines);
@@ -57,7 +53,7 @@ public sealed class RoadsideContentTests : GameHostTest
     {
         var (host, _, _) = SeatBeltScene(0f);
         var bot = new AutoplayBot(host.Engine);
-        host.Until(() => { bot.BeforeStep(); return host.LogLines.GameLines().Contains("LeftFinished"); }, 60 * 30, "the first pair");
+        host.PlayUntil(bot, () => host.LogLines.GameLines().Contains("LeftFinished"), 30, "the first pair");
         host.RunSeconds(0.5f);
         Assert.Equal(2, RoadsideFixtures.Started(host, RoadsideSounds.Buckle));
         Assert.Equal(2, RoadsideFixtures.Started(host, GameSounds.Kit.Yay));
