@@ -8,7 +8,8 @@ namespace TreatTrain.Desktop;
 /// </summary>
 internal static class MeshShapes
 {
-    private static readonly (Vector3 Normal, Vector3 U, Vector3 V)[] BoxFaces =
+    /// <summary>A box's six faces: the outward normal and the two axes across the face, U × V along the normal.</summary>
+    internal static readonly (Vector3 Normal, Vector3 U, Vector3 V)[] BoxFaces =
     [
         (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
         (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),

@@ -12,16 +12,6 @@ internal static class RoundedBoxMesh
     /// <summary>Grid steps across each rounded strip.</summary>
     public const int BendSteps = 4;
 
-    private static readonly (Vector3 Normal, Vector3 U, Vector3 V)[] Faces =
-    [
-        (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
-    ];
-
     /// <summary>Where the points of one face's grid lie along a side of half length 1, for a radius (0..1).</summary>
     internal static float[] Steps(float radius, int bendSteps = BendSteps)
     {
@@ -53,9 +43,9 @@ internal static class RoundedBoxMesh
         Vector3 half = size * 0.5f;
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         int side = 2 * bendSteps + 2;
-        var mesh = new MeshData(Faces.Length * side * side, Faces.Length * (side - 1) * (side - 1) * 6);
+        var mesh = new MeshData(MeshShapes.BoxFaces.Length * side * side, MeshShapes.BoxFaces.Length * (side - 1) * (side - 1) * 6);
         int v = 0, at = 0;
-        foreach (var (normal, u, up) in Faces)
+        foreach (var (normal, u, up) in MeshShapes.BoxFaces)
         {
             float halfU = MathF.Abs(Vector3.Dot(half, u)), halfV = MathF.Abs(Vector3.Dot(half, up)), halfN = MathF.Abs(Vector3.Dot(half, normal));
             float[] stepsU = Steps(halfU > 0f ? radius / halfU : 0f, bendSteps);

@@ -17,15 +17,7 @@ public static class ButtonArt
     public static readonly Art Play = Build("play button", Palette.BluishGreen, DrawTriangle);
     public static readonly Art Again = Build("again button", Palette.ReddishPurple, DrawCircularArrow);
 
-    private static Art Build(string name, Colour face, Action<ArtBuilder> symbol)
-    {
-        var art = new ArtBuilder(name, Size, Size);
-        art.Circle(100, 108, 92, Palette.Shadow)
-           .Circle(100, 100, 92, face, ArtOutline.Soft(10f))
-           .Ellipse(76, 58, 40, 20, Palette.White.WithAlpha(0.35f));
-        symbol(art);
-        return art.Build();
-    }
+    private static Art Build(string name, Colour face, Action<ArtBuilder> symbol) => RoundBadge.Build(name, face, symbol);
 
     private static void DrawHouse(ArtBuilder art)
     {

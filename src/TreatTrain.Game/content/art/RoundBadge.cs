@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
 
-/// <summary>The round, outlined face every wordless button of the grown-ups' corner sits on, on a 200-unit box.</summary>
+/// <summary>The round, outlined face every wordless button sits on (the pause menu's and the grown-ups' corner's), on a 200-unit box.</summary>
 internal static class RoundBadge
 {
     public const float Size = 200f;
