@@ -1,0 +1,83 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game.Tests;
+
+public sealed class PlaythroughTests : GameHostTest
+{
+    [Fact]
+    public void From_the_home_screen_through_a_ride_a_paused_store_and_a_win_to_the_next_store()
+    {
+        var host = RealGame.Host();
+        host.Load(GameScenes.Home);
+        host.RunSeconds(1.6f);
+
+        var firstOpen = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards.Find(c => c.button.interactable)!;
+        Tap(host, firstOpen.sceneObject);
+        host.Until(() => host.Scene!.name == GameScenes.FirstRide, 200, "the first ride");
+        SeatBeltTouches.FastenAll(host);
+        host.Until(() => host.Scene!.name == GameScenes.Store, 60 * 60, "the first store");
+        Assert.Equal(1, Stores_Manager.getStoreNum());
+        host.RunSeconds(1.5f);
+
+        var menu = host.Engine.Find("PauseMenu")!.GetComponent<StartMenu>()!;
+        Tap(host, menu.PauseButton);
+        Assert.Equal(0f, host.Engine.Time.timeScale);
+        Tap(host, menu.MenuParent.Find("Continue"));
+        host.Until(() => host.Engine.Time.timeScale == 1f, 4 * 60, "the countdown");
+
+        var store = host.Engine.Find(StoreSceneBuilder.StoreNames[0])!;
+        var winScreen = CupcakeTouches.PlayToWin(host);
+        host.RunSeconds(1f);
+        Tap(host, winScreen.Find("Continue"));
+        host.Until(() => host.Scene!.name == GameScenes.LaterRide, 200, "the ride on");
+        host.Until(() => host.Scene!.name == GameScenes.Store, 60 * 60, "the next store");
+        host.Step();
+
+        Assert.Equal(2, Stores_Manager.getStoreNum());
+        Assert.True(host.Engine.Find(StoreSceneBuilder.StoreNames[1])!.activeSelf);
+        Assert.Equal(2, host.Engine.Preferences.GetInt(ProgressKeys.HighestStore));
+        Assert.Empty(host.LogLines.Errors());
+    }
+
+    [Fact]
+    public void The_bot_plays_the_loop_by_touch_alone_and_the_last_store_leads_to_the_first()
+    {
+        var host = RealGame.Host(seed: 3);
+        host.Load(GameScenes.Home);
+        var bot = new AutoplayBot(host.Engine);
+        string[] opening = [GameScenes.Home, GameScenes.FirstRide, GameScenes.Store, GameScenes.LaterRide, GameScenes.Store];
+        host.PlayUntil(bot, () => bot.StoresWon >= 7, 60 * 15, "seven stores won");
+
+        Assert.Equal(opening, bot.ScenesVisited.Take(opening.Length));
+        Assert.True(bot.StoresWon >= 7, $"won {bot.StoresWon} stores");
+        Assert.True(bot.PausePlayed);
+        Assert.True(bot.TouchesMade >= bot.StoresWon * 2);
+        Assert.Equal(6, host.Engine.Preferences.GetInt(ProgressKeys.HighestStore));
+        Assert.Equal(1, Stores_Manager.getStoreNum());
+        Assert.Empty(host.LogLines.Errors());
+    }
+
+    [Fact]
+    public void Back_on_the_home_screen_the_bot_presses_the_farthest_open_card_which_the_strip_opens_at()
+    {
+        var host = RealGame.Host();
+        host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, 4);
+        host.Load(GameScenes.Home);
+        var bot = new AutoplayBot(host.Engine);
+        bot.BeforeStep();
+        host.Step();
+        host.Load(GameScenes.Home); // the second visit of the home screen
+        host.PlayUntil(bot, () => host.Scene!.name != GameScenes.Home, 30, "a card pressed on the home screen");
+
+        Assert.Equal(GameScenes.Store, host.Scene!.name);
+        Assert.Equal(4, Stores_Manager.getStoreNum());
+        Assert.True(bot.TouchesMade >= 1, "a tap on the card in the middle");
+        Assert.Empty(host.LogLines.Errors());
+    }
+
+    private static void Tap(HeadlessHost host, SceneObject? widget)
+    {
+        Assert.True(ScreenPoints.TryGet(widget, out var point), $"{widget?.name} is on the screen");
+        host.Tap(point);
+    }
+}
