@@ -1,3 +1,4 @@
+using TreatTrain.Game;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;

@@ -14,7 +14,7 @@ internal static class GlyphSet
     public static Art Get(char c)
     {
         if (Glyphs.TryGetValue(c, out var art)) return art;
-        art = GlyphArt.ForText(c.ToString(), TreatTrain.Platform.Glyphs.EmHeight, Palette.White, ArtOutline.None);
+        art = GlyphArt.ForText(c.ToString(), TreatTrain.Platform.Glyphs.EmHeight, Colour.White, ArtOutline.None);
         Glyphs.Add(c, art);
         return art;
     }

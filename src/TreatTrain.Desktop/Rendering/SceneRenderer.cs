@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         var scene = engine.ActiveScene;
         if (scene is null)
         {
-            GameArea.Clear(gl, Palette.Black);
+            GameArea.Clear(gl, Colour.Black);
             return;
         }
         var settings = scene.renderSettings;

@@ -66,7 +66,7 @@ internal sealed class WorldBatch : IDisposable
 
     /// <summary>A white disc with a soft edge, for round joints and particles.</summary>
     public static readonly TreatTrain.Platform.Art Disc =
-        new TreatTrain.Platform.ArtBuilder("disc", 32, 32).Circle(16, 16, 15.5f, TreatTrain.Platform.Palette.White).Build();
+        new TreatTrain.Platform.ArtBuilder("disc", 32, 32).Circle(16, 16, 15.5f, TreatTrain.Platform.Colour.White).Build();
 
     public void Dispose() => stream.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Game;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;

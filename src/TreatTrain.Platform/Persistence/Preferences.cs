@@ -1,7 +1,7 @@
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// The player's integer preferences (progress, settings, unlocked stores). Every change is written
+/// A small store of named integers kept on disk between runs. Every change is written
 /// through at once and atomically, so pulling the plug loses at most the change being written.
 /// </summary>
 public sealed class Preferences

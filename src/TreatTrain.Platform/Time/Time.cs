@@ -2,7 +2,7 @@ namespace TreatTrain.Platform;
 
 /// <summary>
 /// The engine's clocks. The scaled clock is what gameplay reads; the real clock keeps running
-/// while the time scale is 0 (fog curtain, pause countdown).
+/// while the time scale is 0, so waits and tweens that must run while gameplay is frozen can use it.
 /// </summary>
 public sealed class Time
 {

@@ -5,6 +5,10 @@ namespace TreatTrain.Platform;
 /// <summary>A colour as straight (not premultiplied) RGBA, each channel 0..1.</summary>
 public readonly record struct Colour(float R, float G, float B, float A = 1f)
 {
+    public static readonly Colour White = new(1f, 1f, 1f);
+    public static readonly Colour Black = new(0f, 0f, 0f);
+    public static readonly Colour Clear = new(0f, 0f, 0f, 0f);
+
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the '#' may be left out).</summary>
     public static Colour FromHex(string hex)
     {

@@ -29,7 +29,7 @@ public sealed class LineVisual : VisualComponent, IHasColour
         set => lineWidth = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    public Colour colour { get; set; } = Palette.White;
+    public Colour colour { get; set; } = Colour.White;
 
     /// <summary>Points are world positions (the default); false reads them in the node's local space.</summary>
     public bool useWorldSpace { get; set; } = true;

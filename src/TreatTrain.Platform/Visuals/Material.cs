@@ -11,7 +11,7 @@ public sealed class Material : IHasColour
 
     public string name { get; set; }
 
-    public Colour colour { get; set; } = Palette.White;
+    public Colour colour { get; set; } = Colour.White;
 
     /// <summary>The picture drawn on the surface; none is plain colour.</summary>
     public Art? texture { get; set; }

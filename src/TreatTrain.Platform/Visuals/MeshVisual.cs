@@ -25,7 +25,7 @@ public sealed class MeshVisual : VisualComponent, IHasColour
     }
 
     /// <summary>The tint; the renderer multiplies it with the material's colour and texture.</summary>
-    public Colour colour { get; set; } = Palette.White;
+    public Colour colour { get; set; } = Colour.White;
 
     /// <summary>An optional texture and tint; none draws the plain colour.</summary>
     public Material? material { get; set; }

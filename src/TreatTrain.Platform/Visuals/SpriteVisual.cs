@@ -14,7 +14,7 @@ public sealed class SpriteVisual : VisualComponent, IHasColour, IHasArt
     public Art? art { get; set; }
 
     /// <summary>Multiplies the art's colours; the alpha fades it.</summary>
-    public Colour colour { get; set; } = Palette.White;
+    public Colour colour { get; set; } = Colour.White;
 
     public int drawOrder
     {

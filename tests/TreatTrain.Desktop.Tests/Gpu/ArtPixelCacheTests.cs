@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Desktop;
+using TreatTrain.Game;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop.Tests;

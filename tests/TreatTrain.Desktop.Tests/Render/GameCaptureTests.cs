@@ -1,4 +1,5 @@
 using TreatTrain.Desktop;
+using TreatTrain.Game;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop.Tests;

@@ -5,8 +5,8 @@ namespace TreatTrain.Platform.Tests;
 
 public class ArtRasterTests
 {
-    private static readonly Colour Fill = Palette.Orange;
-    private static readonly Colour Line = Palette.Outline;
+    private static readonly Colour Fill = Colour.FromHex(0xE69F00);
+    private static readonly Colour Line = ArtOutline.SoftColour;
 
     /// <summary>One pixel of straight RGBA bytes.</summary>
     private readonly record struct Pixel(byte R, byte G, byte B, byte A)
@@ -50,8 +50,8 @@ public class ArtRasterTests
         { "ring band", b => b.Ring(32, 32, 20, 8, Fill), 32, 12, "fill" },
         { "ring hole", b => b.Ring(32, 32, 20, 8, Fill), 32, 32, "clear" },
         // later shapes lie over earlier ones
-        { "on top", b => b.Circle(32, 32, 20, Palette.Blue).Circle(32, 32, 10, Fill), 32, 32, "fill" },
-        { "underneath shows", b => b.Circle(32, 32, 20, Palette.Blue).Circle(32, 32, 10, Fill), 32, 16, "blue" },
+        { "on top", b => b.Circle(32, 32, 20, Colour.FromHex(0x0072B2)).Circle(32, 32, 10, Fill), 32, 32, "fill" },
+        { "underneath shows", b => b.Circle(32, 32, 20, Colour.FromHex(0x0072B2)).Circle(32, 32, 10, Fill), 32, 16, "blue" },
     };
 
     [Theory]
@@ -63,8 +63,8 @@ public class ArtRasterTests
         {
             "fill" => Fill,
             "outline" => Line,
-            "blue" => Palette.Blue,
-            _ => Palette.Clear,
+            "blue" => Colour.FromHex(0x0072B2),
+            _ => Colour.Clear,
         };
         Assert.True(pixel.Is(wanted), $"{because}: ({x}, {y}) is {pixel}, wanted {expected}");
     }
@@ -85,7 +85,7 @@ public class ArtRasterTests
     [Fact]
     public void A_vertical_gradient_runs_from_top_to_bottom()
     {
-        var rgba = Draw(b => b.Rect(0, 0, 64, 64, ArtFill.Vertical(Palette.White, Palette.Black)));
+        var rgba = Draw(b => b.Rect(0, 0, 64, 64, ArtFill.Vertical(Colour.White, Colour.Black)));
         var top = At(rgba, 64, 32, 0);
         var middle = At(rgba, 64, 32, 32);
         var bottom = At(rgba, 64, 32, 63);

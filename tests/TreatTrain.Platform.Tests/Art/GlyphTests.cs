@@ -9,7 +9,7 @@ public class GlyphTests
     /// <summary>The text drawn one pixel per em unit, orange with a 6-unit outline.</summary>
     private static (byte[] rgba, int width, int height) Draw(string text, float outline = 6f)
     {
-        var art = GlyphArt.ForText(text, Glyphs.EmHeight, Palette.Orange, new ArtOutline(Palette.Outline, outline));
+        var art = GlyphArt.ForText(text, Glyphs.EmHeight, Colour.FromHex(0xE69F00), new ArtOutline(ArtOutline.SoftColour, outline));
         int width = (int)MathF.Ceiling(art.Width), height = (int)MathF.Ceiling(art.Height);
         return (ArtRasterizer.Rasterize(art, width, height), width, height);
     }
@@ -94,10 +94,10 @@ public class GlyphTests
         var (rgba, width, _) = Draw("-", outline: 6f);
         // the bar is 14 thick about y 50; with a margin of 6 its edge is at y 49 and the outline reaches y 43
         int i = (46 * width + 6 + 32) * 4;
-        var (r, g, b, _) = Palette.Outline.ToRgba8();
+        var (r, g, b, _) = ArtOutline.SoftColour.ToRgba8();
         Assert.Equal((r, g, b, (byte)255), (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]));
         int j = (56 * width + 6 + 32) * 4;
-        var (fr, fg, fb, _) = Palette.Orange.ToRgba8();
+        var (fr, fg, fb, _) = Colour.FromHex(0xE69F00).ToRgba8();
         Assert.Equal((fr, fg, fb), (rgba[j], rgba[j + 1], rgba[j + 2]));
         Assert.Equal(0, Alpha(rgba, width, 6 + 32, 38));
     }

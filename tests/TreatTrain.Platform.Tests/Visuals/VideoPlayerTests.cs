@@ -7,7 +7,7 @@ public class VideoPlayerTests
     private static Art[] Frames(int count)
     {
         var frames = new Art[count];
-        for (int i = 0; i < count; i++) frames[i] = new ArtBuilder("frame" + i, 10, 10).Circle(5, 5, 1 + i, Palette.Orange).Build();
+        for (int i = 0; i < count; i++) frames[i] = new ArtBuilder("frame" + i, 10, 10).Circle(5, 5, 1 + i, Colour.FromHex(0xE69F00)).Build();
         return frames;
     }
 

@@ -13,7 +13,7 @@ public static class GlyphArt
 
     /// <summary>White lettering with the house outline, <paramref name="height"/> art units tall.</summary>
     public static Art ForText(string text, float height = Glyphs.EmHeight) =>
-        ForText(text, height, Palette.White, ArtOutline.Soft(height * 0.07f));
+        ForText(text, height, Colour.White, ArtOutline.Soft(height * 0.07f));
 
     /// <summary>
     /// The text in the given fill and outline. The art is as wide as the glyphs need and one em

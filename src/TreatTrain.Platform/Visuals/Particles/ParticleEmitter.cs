@@ -59,9 +59,9 @@ public sealed class ParticleEmitter : VisualComponent
     /// <summary>World units per second squared, for example (0, −9.81, 0).</summary>
     public Vector3 gravity { get; set; }
 
-    public Colour startColour { get; set; } = Palette.White;
+    public Colour startColour { get; set; } = Colour.White;
 
-    public Colour endColour { get; set; } = Palette.White;
+    public Colour endColour { get; set; } = Colour.White;
 
     public ParticleShape shape { get; set; } = ParticleShape.Cone;
 

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform;
+
+namespace TreatTrain.Game;
 
 /// <summary>
 /// The game's one palette: warm, bright and readable against <see cref="Cream"/>. The first seven
@@ -15,18 +17,18 @@ public static class Palette
     public static readonly Colour Vermilion = Colour.FromHex(0xD55E00);
     public static readonly Colour ReddishPurple = Colour.FromHex(0xCC79A7);
 
-    public static readonly Colour White = Colour.FromHex(0xFFFFFF);
-    public static readonly Colour Black = Colour.FromHex(0x000000);
-    public static readonly Colour Clear = new(0f, 0f, 0f, 0f);
+    public static readonly Colour White = Colour.White;
+    public static readonly Colour Black = Colour.Black;
+    public static readonly Colour Clear = Colour.Clear;
 
     /// <summary>The warm background every scene sits on.</summary>
     public static readonly Colour Cream = Colour.FromHex(0xFFF4DC);
 
     /// <summary>The soft dark brown of every outline: high contrast without the harshness of black.</summary>
-    public static readonly Colour Outline = Colour.FromHex(0x4A2F27);
+    public static readonly Colour Outline = ArtOutline.SoftColour;
 
     /// <summary>A see-through brown for drop shadows under things that can be touched.</summary>
-    public static readonly Colour Shadow = Colour.FromHex(0x4A2F27) with { A = 0.25f };
+    public static readonly Colour Shadow = ArtOutline.SoftColour with { A = 0.25f };
 
     public static readonly Colour Sky = Colour.FromHex(0xAEDFF7);
     public static readonly Colour Cloud = Colour.FromHex(0xFDFDFB);
