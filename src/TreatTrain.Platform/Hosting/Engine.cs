@@ -184,8 +184,8 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Builds <paramref name="count"/> copies of a template now (while the scene loads, behind the
-    /// curtain) and keeps them hidden and not yet alive: the scene's next instantiates of that template
+    /// Builds <paramref name="count"/> copies of a template now (while the scene loads, before its
+    /// first frame is seen) and keeps them hidden and not yet alive: the scene's next instantiates of that template
     /// take them, placed and woken as fresh copies, until they run out. A template whose root is
     /// built hidden is not prepared.
     /// </summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// The game's own rounded vector lettering for what a child reads: the digits 0-9 and the
+/// Rounded vector lettering for the little text on screen: the digits 0-9 and the
 /// symbols + - × = : / . ! ? ★ ♥ ✓ ← → ↑ ↓ and the space. Glyphs are drawn in an em of
 /// <see cref="EmHeight"/> units, y down, with thick round strokes. No font file is needed.
 /// </summary>
