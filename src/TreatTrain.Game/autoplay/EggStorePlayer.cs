@@ -33,7 +33,7 @@ public sealed class EggStorePlayer : ScenePlayer
 
     public override void SceneShown(AutoplayBot bot)
     {
-        store = bot.Engine.Find(StoreSceneBuilder.StoreNames[4]);
+        store = bot.Engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber));
         carrierSeenAt = default;
         erred = false;
     }

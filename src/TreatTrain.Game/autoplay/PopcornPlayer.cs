@@ -32,7 +32,7 @@ public sealed class PopcornPlayer : ScenePlayer, IKnowsNextMove
 
     public override void SceneShown(AutoplayBot bot)
     {
-        store = bot.Engine.Find(StoreSceneBuilder.StoreNames[PopcornStoreContent.StoreNumber - 1]);
+        store = bot.Engine.Find(StoreSceneBuilder.StoreName(PopcornStoreContent.StoreNumber));
         PiecesTapped = 0;
         Drags = 0;
     }

@@ -59,11 +59,11 @@ public sealed class StoreScenePlayer : ScenePlayer
     /// <summary>The player of the shown store; none when its slot does not hold the store's game.</summary>
     private ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
     {
-        1 when store?.GetComponent<CupCakeStore>() != null => new CupcakePlayer { Store = store },
+        CupcakeStoreContent.StoreNumber when store?.GetComponent<CupCakeStore>() != null => new CupcakePlayer { Store = store },
         PopcornStoreContent.StoreNumber when store?.GetComponent<PopCornStore>() != null => new PopcornPlayer(),
         StoreSceneBuilder.IceCreamStoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
-        4 => new BurgerPlayer(store),
-        5 => new EggStorePlayer(),
+        BurgerStoreContent.StoreNumber => new BurgerPlayer(store),
+        EggStoreContent.StoreNumber => new EggStorePlayer(),
         BalloonStoreContent.StoreNumber => balloons,
         _ => null,
     };

@@ -58,13 +58,13 @@ public class MyEventHandler : Behaviour
     public void StartDropDownGame()
     {
         if (!DropDownGameAnimator.Exists()) { NotAssigned("StartDropDownGame"); return; }
-        DropDownGameAnimator!.SetTrigger("Play");
+        DropDownGameAnimator!.SetTrigger(PopCornNames.PlayTrigger);
     }
 
     public void StopDropDownGame()
     {
         if (!DropDownGameAnimator.Exists()) { NotAssigned("StopDropDownGame"); return; }
-        DropDownGameAnimator!.SetTrigger("Stop");
+        DropDownGameAnimator!.SetTrigger(PopCornNames.StopTrigger);
     }
 
     public void EndStore()

@@ -118,8 +118,8 @@ public class SeatBeltCamera : Behaviour
         LeftIsFinished = false;
         if (animator != null)
         {
-            if (k == 1) animator.SetTrigger("Phase2");
-            else if (k == 2) animator.SetTrigger("Phase3");
+            if (k == 1) animator.SetTrigger(SeatBeltGame.Phase2Trigger);
+            else if (k == 2) animator.SetTrigger(SeatBeltGame.Phase3Trigger);
         }
         Stage.Play();
     }

@@ -16,7 +16,7 @@ public sealed class PlaythroughTests : GameHostTest
         host.Until(() => host.Scene!.name == GameScenes.FirstRide, 200, "the first ride");
         SeatBeltTouches.FastenAll(host);
         host.Until(() => host.Scene!.name == GameScenes.Store, 60 * 60, "the first store");
-        Assert.Equal(1, Stores_Manager.getStoreNum());
+        Assert.Equal(CupcakeStoreContent.StoreNumber, Stores_Manager.getStoreNum());
         host.RunSeconds(1.5f);
 
         var menu = host.Engine.Find("PauseMenu")!.GetComponent<StartMenu>()!;
@@ -25,7 +25,7 @@ public sealed class PlaythroughTests : GameHostTest
         Tap(host, menu.MenuParent.Find("Continue"));
         host.Until(() => host.Engine.Time.timeScale == 1f, 4 * 60, "the countdown");
 
-        var store = host.Engine.Find(StoreSceneBuilder.StoreNames[0])!;
+        var store = host.Engine.Find(StoreSceneBuilder.StoreName(CupcakeStoreContent.StoreNumber))!;
         var winScreen = CupcakeTouches.PlayToWin(host);
         host.RunSeconds(1f);
         Tap(host, winScreen.Find("Continue"));
@@ -33,9 +33,9 @@ public sealed class PlaythroughTests : GameHostTest
         host.Until(() => host.Scene!.name == GameScenes.Store, 60 * 60, "the next store");
         host.Step();
 
-        Assert.Equal(2, Stores_Manager.getStoreNum());
-        Assert.True(host.Engine.Find(StoreSceneBuilder.StoreNames[1])!.activeSelf);
-        Assert.Equal(2, host.Engine.Preferences.GetInt(ProgressKeys.HighestStore));
+        Assert.Equal(PopcornStoreContent.StoreNumber, Stores_Manager.getStoreNum());
+        Assert.True(host.Engine.Find(StoreSceneBuilder.StoreName(PopcornStoreContent.StoreNumber))!.activeSelf);
+        Assert.Equal(PopcornStoreContent.StoreNumber, host.Engine.Preferences.GetInt(ProgressKeys.HighestStore));
         Assert.Empty(host.LogLines.Errors());
     }
 

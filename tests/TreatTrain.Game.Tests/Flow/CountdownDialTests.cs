@@ -17,14 +17,14 @@ public sealed class CountdownDialTests : GameHostTest
     /// </summary>
     [Theory]
     [InlineData(PopcornStoreContent.StoreNumber)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [InlineData(EggStoreContent.StoreNumber)]
+    [InlineData(BalloonStoreContent.StoreNumber)]
     public void Every_colour_of_the_countdown_number_reads_clearly_on_its_dial(int store)
     {
         var host = RealGame.Host();
         Stores_Manager.setStoreNum(store);
         host.Load(GameScenes.Store);
-        var root = host.Engine.Find(StoreSceneBuilder.StoreNames[store - 1])!;
+        var root = host.Engine.Find(StoreSceneBuilder.StoreName(store))!;
         var label = Label(root);
         var dial = label.sceneObject.node.parent!.sceneObject.GetComponent<UiImage>()!.art!;
 

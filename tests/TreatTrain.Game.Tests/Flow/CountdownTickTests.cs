@@ -10,13 +10,13 @@ public sealed class CountdownTickTests : GameHostTest
     /// </summary>
     [Theory]
     [InlineData(PopcornStoreContent.StoreNumber)]
-    [InlineData(5)]
+    [InlineData(EggStoreContent.StoreNumber)]
     public void A_running_countdown_ticks_once_a_second(int store)
     {
         var host = RealGame.Host(seed: 4);
         Stores_Manager.setStoreNum(store);
         host.Load(GameScenes.Store);
-        var root = host.Engine.Find(StoreSceneBuilder.StoreNames[store - 1])!;
+        var root = host.Engine.Find(StoreSceneBuilder.StoreName(store))!;
         var bot = new AutoplayBot(host.Engine);
         host.PlayUntil(bot, () => Counting(root), 120, "the countdown to start");
         Assert.True(Counting(root), "the countdown runs");

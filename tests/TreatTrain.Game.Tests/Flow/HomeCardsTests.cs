@@ -69,7 +69,7 @@ public sealed class HomeCardsTests : GameHostTest
         host.RunSeconds(1.5f);
         Assert.InRange(strip.normalizedPosition, 0.445f, 0.455f);
         host.Until(() => host.Scene!.name == GameScenes.Store, 120, "the store scene");
-        Assert.True(host.Engine.Find(StoreSceneBuilder.StoreNames[2])!.activeSelf);
+        Assert.True(host.Engine.Find(StoreSceneBuilder.StoreName(3))!.activeSelf);
     }
 
     [Fact]

@@ -115,9 +115,9 @@ public sealed class PauseMenuTests : GameHostTest
     [Fact]
     public void A_touch_on_the_open_menu_reaches_neither_the_store_nor_its_behaviours()
     {
-        Stores_Manager.setStoreNum(5); // the egg cracks on a tap
+        Stores_Manager.setStoreNum(EggStoreContent.StoreNumber); // the egg cracks on a tap
         var (host, menu) = StoreWithMenu();
-        var egg = host.Engine.Find(StoreSceneBuilder.StoreNames[4])!.GetComponentInChildren<Egg_Cracks>()!;
+        var egg = host.Engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber))!.GetComponentInChildren<Egg_Cracks>()!;
         Assert.True(ScreenPoints.TryGet(egg.sceneObject, out var eggCentre));
         Press(host, menu.PauseButton);
         host.TouchDown(eggCentre);

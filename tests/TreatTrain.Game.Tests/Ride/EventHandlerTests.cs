@@ -49,7 +49,7 @@ public sealed class EventHandlerTests : GameHostTest
         {
             store = new TriggerLog(scene.CreateObject("Store"), RideTags.Pop);
             logo = new TriggerLog(scene.CreateObject("Logo"), RideTags.Stand);
-            dropDown = new TriggerLog(scene.CreateObject("DropDown"), "Play", "Stop");
+            dropDown = new TriggerLog(scene.CreateObject("DropDown"), PopCornNames.PlayTrigger, PopCornNames.StopTrigger);
             stage = scene.CreateObject("Stage").AddComponent(new Timeline());
             stage.AddMarkerTrack().Marker(10f, () => { });
             shelf = scene.CreateObject("Shelf").AddComponent(Collider.Box(System.Numerics.Vector3.One));
@@ -75,7 +75,7 @@ public sealed class EventHandlerTests : GameHostTest
 
         Assert.Equal([RideTags.Pop], store.Taken);
         Assert.Equal([RideTags.Stand], logo.Taken);
-        Assert.Equal(["Play", "Stop"], dropDown.Taken);
+        Assert.Equal([PopCornNames.PlayTrigger, PopCornNames.StopTrigger], dropDown.Taken);
         Assert.True(stage.isPlaying);
         Assert.True(shelf.enabled);
         Assert.False(balloons.activeSelf);

@@ -47,7 +47,7 @@ public sealed class RideThroughTests : GameHostTest
         Assert.True(ride.Voices < ride.Obstacles, $"{ride.Voices} crashes on {ride.Obstacles} obstacles: most were dodged");
         Assert.Empty(ride.Host.LogLines.Errors());
         ride.Host.Step();
-        Assert.True(ride.Host.Engine.Find(StoreSceneBuilder.StoreNames[to - 1])!.activeSelf);
+        Assert.True(ride.Host.Engine.Find(StoreSceneBuilder.StoreName(to))!.activeSelf);
     }
 
     [Fact]

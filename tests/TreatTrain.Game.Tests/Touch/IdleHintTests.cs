@@ -32,7 +32,7 @@ public sealed class IdleHintTests : GameHostTest
     public void A_touch_sends_the_hand_away_and_starts_the_wait_again()
     {
         var host = RealGame.Host();
-        Stores_Manager.setStoreNum(5); // the hand points at the egg
+        Stores_Manager.setStoreNum(EggStoreContent.StoreNumber);
         host.Load(GameScenes.Store);
         var hand = host.Engine.Find("HintCanvas")!.GetComponent<IdleHint>()!.hand;
         host.RunSeconds(6.5f);
@@ -71,16 +71,16 @@ public sealed class IdleHintTests : GameHostTest
 
     /// <summary>Stores whose next step is a drag or a tap on the scene itself: the hand shows what to do.</summary>
     [Theory]
-    [InlineData(1)]
+    [InlineData(CupcakeStoreContent.StoreNumber)]
     [InlineData(PopcornStoreContent.StoreNumber)]
-    [InlineData(4)]
+    [InlineData(BurgerStoreContent.StoreNumber)]
     public void In_the_food_stores_the_hand_shows_the_next_thing_to_drag_or_tap(int store)
     {
         var host = RealGame.Host();
         Stores_Manager.setStoreNum(store);
         host.Load(GameScenes.Store);
         var hint = host.Engine.Find("HintCanvas")!.GetComponent<IdleHint>()!;
-        var source = host.Engine.Find(StoreSceneBuilder.StoreNames[store - 1])!.GetComponent<NextMoveHint>()!;
+        var source = host.Engine.Find(StoreSceneBuilder.StoreName(store))!.GetComponent<NextMoveHint>()!;
         host.Until(() => hint.Showing, 60 * 30, "the hand");
         Assert.True(source.TryGetGesture(out var move), "the store has a next step");
 

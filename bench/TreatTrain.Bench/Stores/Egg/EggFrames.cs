@@ -15,7 +15,7 @@ public static class EggFrames
         GameStatics.ResetAll();
         var engine = new Engine(GameScenes.Create(), seed: 5);
         engine.Screen.Resize(1280, 720);
-        Stores_Manager.setStoreNum(5);
+        Stores_Manager.setStoreNum(EggStoreContent.StoreNumber);
         engine.LoadNow(GameScenes.Store);
         var bot = new AutoplayBot(engine);
         var root = engine.Find("Store5_chocolateegg")!;

@@ -12,14 +12,17 @@ internal static class StoreSceneBuilder
     /// <summary>The stores' root objects in store-number order.</summary>
     public static readonly string[] StoreNames =
     [
-        "Store1_cupcakes", "Store2_popcorn", "Store3_icecream", "Store4_burgers", "Store5_chocolateegg", "Store6_balloons",
+        "Store1_cupcakes", PopCornNames.StoreObject, "Store3_icecream", "Store4_burgers", "Store5_chocolateegg", "Store6_balloons",
     ];
 
-    /// <summary>The ice-cream store's number; its slot holds the store's own game.</summary>
+    /// <summary>The ice-cream store's number.</summary>
     public const int IceCreamStoreNumber = 3;
 
     /// <summary>How far apart the stores stand along x, in world units.</summary>
     public const float StoreSpacing = 40f;
+
+    /// <summary>The name of the root object of the store with this number (1 to 6).</summary>
+    public static string StoreName(int storeNumber) => StoreNames[storeNumber - 1];
 
     public static void Build(Scene scene)
     {
@@ -51,20 +54,20 @@ internal static class StoreSceneBuilder
     /// <summary>The stores where the next thing to do is a drag or a tap on the scene itself, not a pulsing button: the hand shows what their player would do.</summary>
     private static IKnowsNextMove? NextMovesOf(SceneObject root, int storeNumber) => storeNumber switch
     {
-        1 => new CupcakePlayer { Store = root },
+        CupcakeStoreContent.StoreNumber => new CupcakePlayer { Store = root },
         PopcornStoreContent.StoreNumber => new PopcornPlayer(root),
-        4 => new BurgerPlayer(root),
+        BurgerStoreContent.StoreNumber => new BurgerPlayer(root),
         _ => null,
     };
 
     /// <summary>Fills one store's slot with its game.</summary>
     private static SceneObject BuildStore(Scene scene, SceneObject root, int storeNumber, List<Pulse> hints) => storeNumber switch
     {
-        1 => CupcakeStoreContent.Fill(scene, root),
+        CupcakeStoreContent.StoreNumber => CupcakeStoreContent.Fill(scene, root),
         PopcornStoreContent.StoreNumber => PopcornStoreContent.Fill(scene, root),
         IceCreamStoreNumber => IceCreamStoreContent.Fill(scene, root, hints),
-        4 => BurgerStoreContent.Fill(scene, root),
-        5 => EggStoreContent.Fill(scene, root, hints),
+        BurgerStoreContent.StoreNumber => BurgerStoreContent.Fill(scene, root),
+        EggStoreContent.StoreNumber => EggStoreContent.Fill(scene, root, hints),
         BalloonStoreContent.StoreNumber => BalloonStoreContent.Fill(scene, root, hints),
         _ => throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, "the store scene has six stores"),
     };

@@ -50,7 +50,7 @@ public class Balloon_Catcher : Behaviour
     {
         if (numberOfBalloonsCought < maxNumberOfBallonsCought)
         {
-            xCounterAnimator.SetTrigger("Bump");
+            xCounterAnimator.SetTrigger(BalloonAnimations.BumpTrigger);
             numberOfBalloonsCought++;
         }
         CounterText.text = Numerals.Of(numberOfBalloonsCought);

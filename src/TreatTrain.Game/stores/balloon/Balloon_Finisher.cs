@@ -59,7 +59,7 @@ public class Balloon_Finisher : Behaviour
     public void AnimatexCounter(AnimStateMachine xCounterAnimator)
     {
         if (isFinishing) return;
-        xCounterAnimator.SetTrigger("Finish");
+        xCounterAnimator.SetTrigger(BalloonAnimations.FinishTrigger);
         xsCollector.SetActive(false);
     }
 

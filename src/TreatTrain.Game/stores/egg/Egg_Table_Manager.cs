@@ -12,8 +12,6 @@ public class Egg_Table_Manager : Behaviour
     /// <summary>Seconds between the shadows being set up and the first one rolling in.</summary>
     public const float FirstRollDelay = 1f;
 
-    private static readonly string[] RollTriggers = ["Roll1", "Roll2", "Roll3"];
-
     private SceneObject[] Shadows = [];
 
     /// <summary>The carrier that brings a shadow.</summary>
@@ -69,13 +67,13 @@ public class Egg_Table_Manager : Behaviour
         shadowNode.localRotation = Quaternion.Identity;
         shadowNode.localScale = Vector3.One;
         int k = Random.Range(1, 4);
-        SenderAnimator.SetTrigger(RollTriggers[k - 1]);
+        SenderAnimator.SetTrigger(EggAnimations.RollTriggers[k - 1]);
         currentShadow.SetActive(true);
         Order++;
     }
 
     /// <summary>Called on a delivery: the carrier reloads.</summary>
-    public void ReloadCarrier() => SenderAnimator.SetTrigger("Reload");
+    public void ReloadCarrier() => SenderAnimator.SetTrigger(EggAnimations.ReloadTrigger);
 
     /// <summary>The shadow on the carrier, or none.</summary>
     public SceneObject? getCurrentShadow() => currentShadow;

@@ -63,7 +63,7 @@ public class Egg_Targets_Manager : Behaviour
 
     private void Win()
     {
-        PackageAnimator.SetTrigger("Ready");
+        PackageAnimator.SetTrigger(EggAnimations.ReadyTrigger);
         Parent.SetActive(false);
     }
 }

@@ -81,13 +81,13 @@ public class Eating : Behaviour
         EatNum = 0;
         canPlay = false;
         if (ShelvesManager.Stage < LastStage) Schedule(finishedEating ??= FinishedEating, NextBurgerDelay);
-        else if (WinAnimator.Exists()) WinAnimator.SetTrigger("Win");
+        else if (WinAnimator.Exists()) WinAnimator.SetTrigger(BurgerAnimations.WinTrigger);
     }
 
     /// <summary>The end of a burger that is not the last: the next one is prepared.</summary>
     public void FinishedEating()
     {
-        if (WinAnimator.Exists()) WinAnimator.SetTrigger("FinishedEating");
+        if (WinAnimator.Exists()) WinAnimator.SetTrigger(BurgerAnimations.FinishedEatingTrigger);
         for (int i = 0; i < Bites.Count; i++)
         {
             if (Bites[i].Exists()) Bites[i].SetActive(false);

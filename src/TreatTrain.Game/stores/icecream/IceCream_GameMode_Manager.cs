@@ -53,8 +53,8 @@ public sealed class IceCream_GameMode_Manager : Behaviour
         }
         ConeAnimator.enabled = true;
         IdleBazBooz.SetActive(true);
-        ConeAnimator.SetTrigger("RollOut");
-        NutsManagerAnimator.SetTrigger("RollOut");
+        ConeAnimator.SetTrigger(IceCreamAnimations.RollOutTrigger);
+        NutsManagerAnimator.SetTrigger(IceCreamAnimations.RollOutTrigger);
         StartSequence("reset", reset());
     }
 
@@ -62,8 +62,8 @@ public sealed class IceCream_GameMode_Manager : Behaviour
     {
         yield return Wait.Seconds(1f);
         maker.Restart();
-        ConeAnimator.SetTrigger("RollIn");
-        NutsManagerAnimator.SetTrigger("RollIn");
+        ConeAnimator.SetTrigger(IceCreamAnimations.RollInTrigger);
+        NutsManagerAnimator.SetTrigger(IceCreamAnimations.RollInTrigger);
         yield return Wait.Seconds(4f);
         ConeAnimator.enabled = false;
         IdleBazBooz.SetActive(false);

@@ -11,7 +11,7 @@ public sealed class BalloonContentTests : GameHostTest
         Stores_Manager.setStoreNum(BalloonStoreContent.StoreNumber);
         host.Load(GameScenes.Store);
         host.RunSeconds(1.3f);
-        var root = host.Engine.Find(StoreSceneBuilder.StoreNames[BalloonStoreContent.StoreNumber - 1])!;
+        var root = host.Engine.Find(StoreSceneBuilder.StoreName(BalloonStoreContent.StoreNumber))!;
         var button = root.Find($"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage1Name}/{BalloonStoreContent.ModeHolderName(mode)}/{BalloonStoreContent.ModeButtonName(mode)}");
         Assert.True(ScreenPoints.TryGet(button, out var point));
         host.Tap(point);

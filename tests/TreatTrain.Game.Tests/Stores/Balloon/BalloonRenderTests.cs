@@ -19,7 +19,7 @@ public sealed class BalloonRenderTests : GameHostTest
     public void The_mode_choice_the_hard_field_with_an_x_mark_and_a_bomb_going_off_are_drawn_where_they_stand()
     {
         using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(BalloonStoreContent.StoreNumber));
-        var root = run.Engine.Find(StoreSceneBuilder.StoreNames[BalloonStoreContent.StoreNumber - 1])!;
+        var root = run.Engine.Find(StoreSceneBuilder.StoreName(BalloonStoreContent.StoreNumber))!;
         run.Run(2.2f);
 
         var choice = run.Shoot();

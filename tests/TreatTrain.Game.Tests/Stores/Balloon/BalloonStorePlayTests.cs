@@ -61,5 +61,5 @@ public sealed class BalloonStorePlayTests : GameHostTest
         return host;
     }
 
-    private static SceneObject Root(HeadlessHost host) => host.Engine.Find(StoreSceneBuilder.StoreNames[BalloonStoreContent.StoreNumber - 1])!;
+    private static SceneObject Root(HeadlessHost host) => host.Engine.Find(StoreSceneBuilder.StoreName(BalloonStoreContent.StoreNumber))!;
 }

@@ -18,9 +18,9 @@ public sealed class EggRenderTests : GameHostTest
     [WindowFact]
     public void The_egg_the_targets_and_the_sticker_table_are_drawn_where_they_stand()
     {
-        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(5));
+        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(EggStoreContent.StoreNumber));
         var bot = new AutoplayBot(run.Engine);
-        var root = run.Engine.Find(StoreSceneBuilder.StoreNames[4])!;
+        var root = run.Engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber))!;
         var egg = root.Find(EggStoreContent.CanvasName + "/EggHolder/" + EggStoreContent.EggName)!;
         var cracks = egg.GetComponent<Egg_Cracks>()!.Cracks;
         run.Run(2.5f); // the curtain opens

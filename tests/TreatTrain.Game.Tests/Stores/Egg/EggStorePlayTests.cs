@@ -7,12 +7,12 @@ public sealed class EggStorePlayTests : GameHostTest
     private static HeadlessHost EggStore(int seed)
     {
         var host = RealGame.Host(seed);
-        Stores_Manager.setStoreNum(5);
+        Stores_Manager.setStoreNum(EggStoreContent.StoreNumber);
         host.Load(GameScenes.Store);
         return host;
     }
 
-    private static SceneObject Root(HeadlessHost host) => host.Engine.Find(StoreSceneBuilder.StoreNames[4])!;
+    private static SceneObject Root(HeadlessHost host) => host.Engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber))!;
 
     [Theory]
     [InlineData(1)]

@@ -18,9 +18,9 @@ public sealed class IceCreamRenderTests : GameHostTest
     [WindowFact]
     public void The_mode_choice_the_machine_mid_build_and_the_stars_are_drawn_where_they_stand()
     {
-        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(3));
+        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(StoreSceneBuilder.IceCreamStoreNumber));
         var bot = new AutoplayBot(run.Engine);
-        var root = run.Engine.Find(StoreSceneBuilder.StoreNames[2])!;
+        var root = run.Engine.Find(StoreSceneBuilder.StoreName(StoreSceneBuilder.IceCreamStoreNumber))!;
         var manager = root.GetComponent<IceCream_GameMode_Manager>()!;
         run.Run(2.2f);
 

@@ -22,7 +22,7 @@ public static class BurgerFrames
         for (int visit = 0; visit <= Visits; visit++)
         {
             GameStatics.ResetAll();
-            Stores_Manager.setStoreNum(4);
+            Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
             var engine = new Engine(GameScenes.Create(), seed: 21 + visit);
             engine.Screen.Resize(1280, 720);
             engine.LoadNow(GameScenes.Store);

@@ -16,6 +16,33 @@ public static class EggAnimations
     public const float TargetShowSeconds = 3.4f;
     public const float RollSeconds = 1.3f;
 
+    /// <summary>Splits the egg open.</summary>
+    public const string WinTrigger = "Win";
+
+    /// <summary>Opens the capsule.</summary>
+    public const string ReadyTrigger = "Ready";
+
+    /// <summary>Bursts a target.</summary>
+    public const string PopTrigger = "Pop";
+
+    /// <summary>The carrier rolls in from the left.</summary>
+    public const string Roll1Trigger = "Roll1";
+
+    /// <summary>The carrier rolls in from the right.</summary>
+    public const string Roll2Trigger = "Roll2";
+
+    /// <summary>The carrier drops in from above.</summary>
+    public const string Roll3Trigger = "Roll3";
+
+    /// <summary>The carrier's three ways in, in order.</summary>
+    public static readonly IReadOnlyList<string> RollTriggers = [Roll1Trigger, Roll2Trigger, Roll3Trigger];
+
+    /// <summary>The carrier's hop.</summary>
+    public const string ReloadTrigger = "Reload";
+
+    /// <summary>The trash can's spin.</summary>
+    public const string ThrowItTrigger = "ThrowIt";
+
     private static readonly Vector3 One = Vector3.One;
 
     /// <summary>
@@ -46,7 +73,7 @@ public static class EggAnimations
             .AddState("Idle", idle)
             .AddState("Open", open)
             .AddState("Opened", null);
-        machine.AddTransition("Idle", "Open").OnTrigger("Win");
+        machine.AddTransition("Idle", "Open").OnTrigger(WinTrigger);
         machine.AddTransition("Open", "Opened").AtExitTime(1f);
         return holder.AddComponent(machine);
     }
@@ -75,7 +102,7 @@ public static class EggAnimations
             .AddState("Open", open)
             .AddState("Gone", null);
         machine.AddTransition("Appear", "Waiting").AtExitTime(1f);
-        machine.AddTransitionFromAny("Open").OnTrigger("Ready");
+        machine.AddTransitionFromAny("Open").OnTrigger(ReadyTrigger);
         machine.AddTransition("Open", "Gone").AtExitTime(1f);
         return capsule.AddComponent(machine);
     }
@@ -97,7 +124,7 @@ public static class EggAnimations
         var machine = new AnimStateMachine()
             .AddState("Show", show)
             .AddState("Pop", pop);
-        machine.AddTransition("Show", "Pop").OnTrigger("Pop");
+        machine.AddTransition("Show", "Pop").OnTrigger(PopTrigger);
         return target.AddComponent(machine);
     }
 
@@ -132,16 +159,16 @@ public static class EggAnimations
             .AddState("Away", away)
             .AddState("Parked", parked)
             .AddState("Reload", hop)
-            .AddState("Roll1", Roll("carrier roll 1", left, home, new(0, 0, 6f), rolling, arrived))
-            .AddState("Roll2", Roll("carrier roll 2", right, home, new(0, 0, -6f), rolling, arrived))
-            .AddState("Roll3", Drop(above, home, rolling, arrived));
-        for (int k = 1; k <= 3; k++)
+            .AddState(Roll1Trigger, Roll("carrier roll 1", left, home, new(0, 0, 6f), rolling, arrived))
+            .AddState(Roll2Trigger, Roll("carrier roll 2", right, home, new(0, 0, -6f), rolling, arrived))
+            .AddState(Roll3Trigger, Drop(above, home, rolling, arrived));
+        for (int k = 0; k < RollTriggers.Count; k++)
         {
-            string name = "Roll" + k;
+            string name = RollTriggers[k];
             machine.AddTransitionFromAny(name).OnTrigger(name).RestartingSelf();
             machine.AddTransition(name, "Parked").AtExitTime(1f);
         }
-        machine.AddTransition("Parked", "Reload").OnTrigger("Reload");
+        machine.AddTransition("Parked", "Reload").OnTrigger(ReloadTrigger);
         machine.AddTransition("Reload", "Parked").AtExitTime(1f);
         return carrier.AddComponent(machine);
     }
@@ -179,7 +206,7 @@ public static class EggAnimations
         var machine = new AnimStateMachine()
             .AddState("Idle", idle)
             .AddState("ThrowIt", throwIt);
-        machine.AddTransitionFromAny("ThrowIt").OnTrigger("ThrowIt").RestartingSelf();
+        machine.AddTransitionFromAny("ThrowIt").OnTrigger(ThrowItTrigger).RestartingSelf();
         machine.AddTransition("ThrowIt", "Idle").AtExitTime(1f);
         return trash.AddComponent(machine);
     }

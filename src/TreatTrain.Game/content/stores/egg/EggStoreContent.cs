@@ -12,6 +12,8 @@ namespace TreatTrain.Game;
 /// </summary>
 public static class EggStoreContent
 {
+    public const int StoreNumber = 5;
+
     public const string CanvasName = "EggCanvas";
     public const string EggName = "Egg";
     public const string TargetsName = "Targets";
@@ -162,7 +164,7 @@ public static class EggStoreContent
             {
                 button.interactable = false;
                 if (!timingOut) twinkle.Play();
-                animator.SetTrigger("Pop");
+                animator.SetTrigger(EggAnimations.PopTrigger);
             });
             pressSounds.buttons.Add(button);
             targets[i] = target;

@@ -16,6 +16,30 @@ public static class IceCreamAnimations
     public const float RollInSeconds = 1.2f;
     public const float StarPopSeconds = 0.35f;
 
+    /// <summary>Slides the sample panel in.</summary>
+    public const string EnterTrigger = "Enter";
+
+    /// <summary>Slides the sample panel out.</summary>
+    public const string ExitTrigger = "Exit";
+
+    /// <summary>Drops a twist onto the cone.</summary>
+    public const string PutTrigger = "Put";
+
+    /// <summary>Clears a twist from the cone.</summary>
+    public const string ResetTrigger = "Reset";
+
+    /// <summary>Rolls the cone or the nuts out of sight.</summary>
+    public const string RollOutTrigger = "RollOut";
+
+    /// <summary>Rolls the cone or the nuts back in.</summary>
+    public const string RollInTrigger = "RollIn";
+
+    /// <summary>Brings in the berry, a star, the result menu or the copy of the sample.</summary>
+    public const string GoTrigger = "Go";
+
+    /// <summary>Takes away the berry, a star, the result menu or the copy of the sample.</summary>
+    public const string HideTrigger = "Hide";
+
     private static readonly Vector3 One = Vector3.One;
 
     /// <summary>The sample panel: slides in on "Enter", rests in "IceCream_Panel_Idle", slides out on "Exit".</summary>
@@ -36,9 +60,9 @@ public static class IceCreamAnimations
             .AddState("Entering", enter)
             .AddState(IceCream_Memorization_Manager.PanelIdleState, idle)
             .AddState("Leaving", exit);
-        machine.AddTransition("Hidden", "Entering").OnTrigger("Enter");
+        machine.AddTransition("Hidden", "Entering").OnTrigger(EnterTrigger);
         machine.AddTransition("Entering", IceCream_Memorization_Manager.PanelIdleState).AtExitTime(1f);
-        machine.AddTransition(IceCream_Memorization_Manager.PanelIdleState, "Leaving").OnTrigger("Exit");
+        machine.AddTransition(IceCream_Memorization_Manager.PanelIdleState, "Leaving").OnTrigger(ExitTrigger);
         machine.AddTransition("Leaving", "Hidden").AtExitTime(1f);
         return panel.AddComponent(machine);
     }
@@ -62,9 +86,9 @@ public static class IceCreamAnimations
             .AddState("Empty", empty)
             .AddState("Put", put)
             .AddState("Full", null);
-        machine.AddTransition("Empty", "Put").OnTrigger("Put");
+        machine.AddTransition("Empty", "Put").OnTrigger(PutTrigger);
         machine.AddTransition("Put", "Full").AtExitTime(1f);
-        machine.AddTransitionFromAny("Empty").OnTrigger("Reset").RestartingSelf();
+        machine.AddTransitionFromAny("Empty").OnTrigger(ResetTrigger).RestartingSelf();
         return slot.AddComponent(machine);
     }
 
@@ -90,9 +114,9 @@ public static class IceCreamAnimations
             .AddState("RollingOut", rollOut.Done())
             .AddState("Away", null)
             .AddState("RollingIn", rollIn.Done());
-        machine.AddTransition("Idle", "RollingOut").OnTrigger("RollOut");
+        machine.AddTransition("Idle", "RollingOut").OnTrigger(RollOutTrigger);
         machine.AddTransition("RollingOut", "Away").AtExitTime(1f);
-        machine.AddTransition("Away", "RollingIn").OnTrigger("RollIn");
+        machine.AddTransition("Away", "RollingIn").OnTrigger(RollInTrigger);
         machine.AddTransition("RollingIn", "Idle").AtExitTime(1f);
         return roller.AddComponent(machine);
     }
@@ -111,9 +135,9 @@ public static class IceCreamAnimations
             .AddState("Hidden", hidden)
             .AddState("Drop", drop)
             .AddState("OnTop", null);
-        machine.AddTransition("Hidden", "Drop").OnTrigger("Go");
+        machine.AddTransition("Hidden", "Drop").OnTrigger(GoTrigger);
         machine.AddTransition("Drop", "OnTop").AtExitTime(1f);
-        machine.AddTransitionFromAny("Hidden").OnTrigger("Hide").RestartingSelf();
+        machine.AddTransitionFromAny("Hidden").OnTrigger(HideTrigger).RestartingSelf();
         return slot.AddComponent(machine);
     }
 
@@ -134,10 +158,10 @@ public static class IceCreamAnimations
             .AddState("Coming", come)
             .AddState("Shown", null)
             .AddState("Going", go.Done());
-        machine.AddTransition("Hidden", "Coming").OnTrigger("Go");
+        machine.AddTransition("Hidden", "Coming").OnTrigger(GoTrigger);
         machine.AddTransition("Coming", "Shown").AtExitTime(1f);
-        machine.AddTransition("Shown", "Going").OnTrigger("Hide");
-        machine.AddTransition("Coming", "Going").OnTrigger("Hide");
+        machine.AddTransition("Shown", "Going").OnTrigger(HideTrigger);
+        machine.AddTransition("Coming", "Going").OnTrigger(HideTrigger);
         machine.AddTransition("Going", "Hidden").AtExitTime(1f);
         return card.AddComponent(machine);
     }
@@ -158,9 +182,9 @@ public static class IceCreamAnimations
             .AddState("Hidden", hidden)
             .AddState("Pop", pop)
             .AddState("Shown", shine);
-        machine.AddTransition("Hidden", "Pop").OnTrigger("Go");
+        machine.AddTransition("Hidden", "Pop").OnTrigger(GoTrigger);
         machine.AddTransition("Pop", "Shown").AtExitTime(1f);
-        machine.AddTransition("Shown", "Hidden").OnTrigger("Hide");
+        machine.AddTransition("Shown", "Hidden").OnTrigger(HideTrigger);
         return star.AddComponent(machine);
     }
 

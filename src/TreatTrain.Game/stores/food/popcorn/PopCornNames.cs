@@ -11,4 +11,5 @@ public static class PopCornNames
     public const string PlayTrigger = "Play";
     public const string CookTrigger = "Cook";
     public const string GlassTrigger = "PopCornGlass";
+    public const string StopTrigger = "Stop";
 }

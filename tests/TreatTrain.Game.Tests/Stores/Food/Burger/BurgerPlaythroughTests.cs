@@ -7,11 +7,11 @@ public sealed class BurgerPlaythroughTests : GameHostTest
     [Fact]
     public void The_bot_builds_and_eats_four_burgers_by_touch_reaches_the_win_screen_and_rides_on()
     {
-        Stores_Manager.setStoreNum(4);
+        Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
         var host = RealGame.Host(seed: 9);
         host.Load(GameScenes.Store);
         var bot = new AutoplayBot(host.Engine);
-        var win = host.Engine.Find(StoreSceneBuilder.StoreNames[3])!.GetComponentInChildren<WinAStoreManager>(includeInactive: true)!.sceneObject;
+        var win = host.Engine.Find(StoreSceneBuilder.StoreName(BurgerStoreContent.StoreNumber))!.GetComponentInChildren<WinAStoreManager>(includeInactive: true)!.sceneObject;
         var placed = new List<string>();
         int lastStage = 0;
         for (int frame = 0; frame < 60 * 240 && host.Scene!.name == GameScenes.Store; frame++)

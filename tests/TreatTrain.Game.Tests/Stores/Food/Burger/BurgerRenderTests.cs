@@ -15,7 +15,7 @@ public sealed class BurgerRenderTests : GameHostTest
     [WindowFact]
     public void The_locked_bun_shows_its_padlock_the_placed_patty_shows_on_the_plate_and_an_eaten_burger_is_gone()
     {
-        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(4));
+        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber));
         var bot = new AutoplayBot(run.Engine);
         var store = run.Engine.Find(BurgerStoreContent.StoreName)!;
         var holder = store.Find("Burger/Holder")!;

@@ -8,7 +8,7 @@ public sealed class BurgerStoreTests : GameHostTest
     /// <summary>The real store scene showing the burger store, its opening played.</summary>
     private static HeadlessHost Store()
     {
-        Stores_Manager.setStoreNum(4);
+        Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
         var host = new HeadlessHost(GameScenes.Create(), seed: 3);
         host.Load(GameScenes.Store);
         host.RunSeconds(2.5f);

@@ -8,7 +8,7 @@ public sealed class CupcakeStorePlayTests : GameHostTest
     private static HeadlessHost StoreOne(int seed)
     {
         var host = RealGame.Host(seed);
-        Stores_Manager.setStoreNum(1);
+        Stores_Manager.setStoreNum(CupcakeStoreContent.StoreNumber);
         host.Load(GameScenes.Store);
         host.RunSeconds(1.2f);
         return host;

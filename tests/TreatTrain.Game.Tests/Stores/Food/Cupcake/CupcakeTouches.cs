@@ -6,7 +6,7 @@ namespace TreatTrain.Game.Tests;
 /// <summary>A child's hands in the cupcake store of the real store scene: drags onto the plates, then taps on the cupcakes.</summary>
 public static class CupcakeTouches
 {
-    public static SceneObject Root(HeadlessHost host) => host.Engine.Find(StoreSceneBuilder.StoreNames[0])!;
+    public static SceneObject Root(HeadlessHost host) => host.Engine.Find(StoreSceneBuilder.StoreName(CupcakeStoreContent.StoreNumber))!;
 
     public static Vector2 ScreenOf(HeadlessHost host, SceneObject o)
     {

@@ -12,7 +12,7 @@ public sealed class PopcornRecipeTests : GameHostTest
         Assert.True(w.Store.CanPlay);
         Assert.False(w.Store.OvenButtonLive);
         Assert.Equal(PopCornStore.GrabLayer, w.Pot.layer);
-        Assert.Equal(new[] { "Play" }, w.TriggersOf(w.Pot));
+        Assert.Equal(new[] { PopCornNames.PlayTrigger }, w.TriggersOf(w.Pot));
         Assert.Equal(w.Oven.node, w.Store.CurrentTarget);
         Assert.Equal(PopcornWorld.PotAt, w.Mask.position);
         Assert.Equal(0, w.Glass.layer);
@@ -33,7 +33,7 @@ public sealed class PopcornRecipeTests : GameHostTest
         w.Drag(w.Glass.node.position, w.PlacedPot.node.position);
         Assert.False(w.Store.CanPlay);
         Assert.Equal(0, w.Glass.layer);
-        Assert.Contains("PopCornGlass", w.TriggersOf(w.Glass));
+        Assert.Contains(PopCornNames.GlassTrigger, w.TriggersOf(w.Glass));
 
         w.Glass.GetComponent<PopCornGlass>()!.EndPopCornGlass();
         Assert.Equal(PopCornStore.TapLayer, w.Glass.layer);
@@ -41,7 +41,7 @@ public sealed class PopcornRecipeTests : GameHostTest
         Assert.True(w.Store.CanPlay);
 
         w.Drag(w.Salt.node.position, w.PlacedPot.node.position);
-        Assert.Contains("Salt", w.TriggersOf(w.Salt));
+        Assert.Contains(PopCornNames.Salt, w.TriggersOf(w.Salt));
         Assert.Equal(0, w.Salt.layer);
         w.Salt.GetComponent<PopCornSaltAndCaramel>()!.EndSaltAndCaramel();
 
@@ -51,7 +51,7 @@ public sealed class PopcornRecipeTests : GameHostTest
         Assert.Equal(PopCornStore.TapLayer, w.OvenButton.layer);
         Assert.Equal(PopcornWorld.ButtonAt, w.Mask.position);
         w.Host.Steps(2);
-        Assert.Contains("Play", w.TriggersOf(w.Oven));
+        Assert.Contains(PopCornNames.PlayTrigger, w.TriggersOf(w.Oven));
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed class PopcornRecipeTests : GameHostTest
         };
         w.Tap(at);
         w.Tap(at);
-        Assert.Equal(cooks ? 1 : 0, w.TriggersOf(w.Oven).Count(t => t == "Cook"));
+        Assert.Equal(cooks ? 1 : 0, w.TriggersOf(w.Oven).Count(t => t == PopCornNames.CookTrigger));
         Assert.Equal(!cooks, w.Store.OvenButtonLive);
         Assert.Equal(cooks ? 0 : PopCornStore.TapLayer, w.OvenButton.layer);
     }
@@ -178,7 +178,7 @@ public sealed class PopcornRecipeTests : GameHostTest
     {
         var w = PopcornWorld.Create();
         w.Tap(PopcornWorld.ButtonAt);
-        Assert.DoesNotContain("Cook", w.TriggersOf(w.Oven));
+        Assert.DoesNotContain(PopCornNames.CookTrigger, w.TriggersOf(w.Oven));
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class PopcornRecipeTests : GameHostTest
         Assert.Equal(w.PlacedPot.node, w.Store.CurrentTarget);
 
         w.Drag(w.Caramel.node.position, w.PlacedPot.node.position);
-        Assert.Contains("Caramel", w.TriggersOf(w.Caramel));
+        Assert.Contains(PopCornNames.Caramel, w.TriggersOf(w.Caramel));
         Assert.NotSame(w.CaramelLook, w.Popping.material);
         w.Caramel.GetComponent<PopCornSaltAndCaramel>()!.EndSaltAndCaramel();
         Assert.Same(w.CaramelLook, w.Popping.material);

@@ -138,7 +138,7 @@ public sealed class PopcornWorld
         Oven = scene.CreateObject("Oven");
         Oven.node.localPosition = OvenAt;
         Oven.AddComponent(Collider.Box(new Vector3(2f, 2f, 1f), isTrigger: true));
-        Recorder(Oven, "Play", "Cook");
+        Recorder(Oven, PopCornNames.PlayTrigger, PopCornNames.CookTrigger);
         OvenButton = scene.CreateObject("OvenButton");
         OvenButton.node.localPosition = ButtonAt;
         OvenButton.AddComponent(Collider.Box(new Vector3(1f, 1f, 1f)));
@@ -147,10 +147,10 @@ public sealed class PopcornWorld
         PlacedPot.AddComponent(Collider.Box(new Vector3(1.5f, 1.5f, 1f), isTrigger: true));
         PlacedPot.SetActive(false);
 
-        Pot = Grabbable(scene, PopCornNames.Pot, PotAt, "Play");
-        Glass = Grabbable(scene, "Glass", GlassAt, "Play", "PopCornGlass");
-        Salt = Grabbable(scene, "Salt", SaltAt, "Play", "Salt");
-        Caramel = Grabbable(scene, PopCornNames.Caramel, CaramelAt, "Play", "Caramel");
+        Pot = Grabbable(scene, PopCornNames.Pot, PotAt, PopCornNames.PlayTrigger);
+        Glass = Grabbable(scene, "Glass", GlassAt, PopCornNames.PlayTrigger, PopCornNames.GlassTrigger);
+        Salt = Grabbable(scene, "Salt", SaltAt, PopCornNames.PlayTrigger, PopCornNames.Salt);
+        Caramel = Grabbable(scene, PopCornNames.Caramel, CaramelAt, PopCornNames.PlayTrigger, PopCornNames.Caramel);
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent(new Canvas());
@@ -168,8 +168,8 @@ public sealed class PopcornWorld
         root.AddComponent(Store);
 
         OvenHandler = Oven.AddComponent(new MyEventHandler { PopCornStore = Store });
-        CaramelGameAnimator = Recorder(CaramelGame.sceneObject, "Play", "Stop");
-        OvenHandler.DropDownGameAnimator = Recorder(Plain.sceneObject, "Play", "Stop");
+        CaramelGameAnimator = Recorder(CaramelGame.sceneObject, PopCornNames.PlayTrigger, PopCornNames.StopTrigger);
+        OvenHandler.DropDownGameAnimator = Recorder(Plain.sceneObject, PopCornNames.PlayTrigger, PopCornNames.StopTrigger);
         var particles = scene.CreateObject("Particles");
         Popping = particles.AddComponent(new ParticleRenderer());
         Exploding = scene.CreateObject("Burst").AddComponent(new ParticleRenderer());

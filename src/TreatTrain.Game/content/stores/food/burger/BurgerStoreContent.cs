@@ -12,6 +12,8 @@ namespace TreatTrain.Game;
 /// </summary>
 public static class BurgerStoreContent
 {
+    public const int StoreNumber = 4;
+
     public const string StoreName = "BurgerStore";
     public const string BurgerName = "Burger";
     public const string PlateName = "Plate";
@@ -25,7 +27,7 @@ public static class BurgerStoreContent
         // The backdrop is drawn in the world, behind the store: canvases are drawn over the world.
         Sprite(scene, "Sky", store, SceneryArt.Sky, Vector3.Zero, new Vector2(19.3f, 10.9f), -20);
         Sprite(scene, "Hills", store, SceneryArt.Hills, new Vector3(0f, -0.8f, 0f), new Vector2(19.3f, 10.9f), -19);
-        var sign = Sprite(scene, "Sign", store, TreatArt.Of(4), new Vector3(0.2f, 3.9f, 0f), new Vector2(2.2f, 2.2f), 1).sceneObject;
+        var sign = Sprite(scene, "Sign", store, TreatArt.Of(StoreNumber), new Vector3(0.2f, 3.9f, 0f), new Vector2(2.2f, 2.2f), 1).sceneObject;
         Sprite(scene, "Wall", store, BurgerArt.Wall, new Vector3(Burger.X, 0.3f, 0f), new Vector2(6.6f, 9.6f), 0);
 
         var sounds = scene.CreateObject("Sounds", store);

@@ -11,6 +11,8 @@ namespace TreatTrain.Game;
 /// </summary>
 public static class CupcakeStoreContent
 {
+    public const int StoreNumber = 1;
+
     public const string TableName = "CupcakeTable";
     public const string ServingName = "Serving";
     public const string EatingName = "CupcakesToEat";

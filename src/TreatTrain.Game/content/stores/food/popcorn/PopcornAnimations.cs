@@ -87,7 +87,7 @@ public static class PopcornAnimations
         var machine = new AnimStateMachine().AddState("Hidden", hidden).AddState("Shown", shown);
         machine.defaultState = "Hidden";
         machine.AddTransition("Hidden", "Shown").OnTrigger(PopCornNames.PlayTrigger);
-        machine.AddTransitionFromAny("Hidden").OnTrigger("Stop");
+        machine.AddTransitionFromAny("Hidden").OnTrigger(PopCornNames.StopTrigger);
         return layer.AddComponent(machine);
     }
 }
