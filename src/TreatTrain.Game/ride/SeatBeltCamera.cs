@@ -118,8 +118,8 @@ public class SeatBeltCamera : Behaviour
         LeftIsFinished = false;
         if (animator != null)
         {
-            if (k == 1) animator.SetTrigger(SeatBeltGame.Phase2Trigger);
-            else if (k == 2) animator.SetTrigger(SeatBeltGame.Phase3Trigger);
+            if (k == 1) animator.SetTrigger(SeatBeltTriggers.Phase2);
+            else if (k == 2) animator.SetTrigger(SeatBeltTriggers.Phase3);
         }
         Stage.Play();
     }

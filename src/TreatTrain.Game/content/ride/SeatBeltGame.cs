@@ -29,9 +29,6 @@ public static class SeatBeltGame
     /// <summary>Marker times of the game's timeline.</summary>
     public const float Phase1At = 1f, Phase2At = 3f, Phase3At = 5f, DoneAt = 7f, HideAt = 42.7f, RideAt = 42.8f, Length = 44f;
 
-    /// <summary>Slides the view on to the second pair of seats, then to the third.</summary>
-    public const string Phase2Trigger = "Phase2", Phase3Trigger = "Phase3";
-
     // Pictures are drawn in order, not by depth: the carriage's over the roadside outside (order 1).
     private const int WallOrder = 2, BodyOrder = 3, FaceOrder = 4, BuckleOrder = 5, StrapOrder = 6, EndOrder = 7, ArrowOrder = 8, HandOrder = 9;
 
@@ -225,8 +222,8 @@ public static class SeatBeltGame
         machine.AddState("Pair1", Slide("AtPair1", 0, 0))
                .AddState("Pair2", Slide("ToPair2", 0, 1))
                .AddState("Pair3", Slide("ToPair3", 1, 2));
-        machine.AddTransition("Pair1", "Pair2").OnTrigger(Phase2Trigger);
-        machine.AddTransition("Pair2", "Pair3").OnTrigger(Phase3Trigger);
+        machine.AddTransition("Pair1", "Pair2").OnTrigger(SeatBeltTriggers.Phase2);
+        machine.AddTransition("Pair2", "Pair3").OnTrigger(SeatBeltTriggers.Phase3);
         return machine;
     }
 

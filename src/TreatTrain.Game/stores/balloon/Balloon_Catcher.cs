@@ -50,7 +50,7 @@ public class Balloon_Catcher : Behaviour
     {
         if (numberOfBalloonsCought < maxNumberOfBallonsCought)
         {
-            xCounterAnimator.SetTrigger(BalloonAnimations.BumpTrigger);
+            xCounterAnimator.SetTrigger(BalloonTriggers.Bump);
             numberOfBalloonsCought++;
         }
         CounterText.text = Numerals.Of(numberOfBalloonsCought);

@@ -59,7 +59,7 @@ public class Balloon_Finisher : Behaviour
     public void AnimatexCounter(AnimStateMachine xCounterAnimator)
     {
         if (isFinishing) return;
-        xCounterAnimator.SetTrigger(BalloonAnimations.FinishTrigger);
+        xCounterAnimator.SetTrigger(BalloonTriggers.Finish);
         xsCollector.SetActive(false);
     }
 

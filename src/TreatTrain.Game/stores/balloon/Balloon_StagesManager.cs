@@ -83,6 +83,6 @@ public class Balloon_StagesManager : Behaviour
         TheGenerator.setBombIsActive(bombsActive);
         TheGenerator.setRatioOfBombs(ratio);
         Stage2.SetActive(true);
-        if (Stage1Animator.Exists()) Stage1Animator!.SetTrigger(BalloonAnimations.PlayTrigger);
+        if (Stage1Animator.Exists()) Stage1Animator!.SetTrigger(BalloonTriggers.Play);
     }
 }

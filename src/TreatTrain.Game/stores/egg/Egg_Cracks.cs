@@ -45,5 +45,5 @@ public class Egg_Cracks : Behaviour
         }
     }
 
-    private void Win() => WinAnimator.SetTrigger(EggAnimations.WinTrigger);
+    private void Win() => WinAnimator.SetTrigger(EggTriggers.Win);
 }

@@ -67,13 +67,13 @@ public class Egg_Table_Manager : Behaviour
         shadowNode.localRotation = Quaternion.Identity;
         shadowNode.localScale = Vector3.One;
         int k = Random.Range(1, 4);
-        SenderAnimator.SetTrigger(EggAnimations.RollTriggers[k - 1]);
+        SenderAnimator.SetTrigger(EggTriggers.Rolls[k - 1]);
         currentShadow.SetActive(true);
         Order++;
     }
 
     /// <summary>Called on a delivery: the carrier reloads.</summary>
-    public void ReloadCarrier() => SenderAnimator.SetTrigger(EggAnimations.ReloadTrigger);
+    public void ReloadCarrier() => SenderAnimator.SetTrigger(EggTriggers.Reload);
 
     /// <summary>The shadow on the carrier, or none.</summary>
     public SceneObject? getCurrentShadow() => currentShadow;

@@ -132,7 +132,7 @@ public class Egg_Table_Touch : Behaviour, IDragsPieces
         // A piece on its way home that crosses the spot is delivered all the same, and stays delivered.
         GlideHome.Halt(piece.node);
         TableManager.ReloadCarrier();
-        GarbageAnimator.SetTrigger(EggAnimations.ThrowItTrigger);
+        GarbageAnimator.SetTrigger(EggTriggers.ThrowIt);
         var shadow = TableManager.getCurrentShadow()!;
         TrashCan.position = shadow.node.position;
         shadow.node.SetParent(TrashCan, keepWorldPose: true);

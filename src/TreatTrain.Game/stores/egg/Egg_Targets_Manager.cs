@@ -63,7 +63,7 @@ public class Egg_Targets_Manager : Behaviour
 
     private void Win()
     {
-        PackageAnimator.SetTrigger(EggAnimations.ReadyTrigger);
+        PackageAnimator.SetTrigger(EggTriggers.Ready);
         Parent.SetActive(false);
     }
 }

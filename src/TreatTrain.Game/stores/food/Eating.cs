@@ -81,13 +81,13 @@ public class Eating : Behaviour
         EatNum = 0;
         canPlay = false;
         if (ShelvesManager.Stage < LastStage) Schedule(finishedEating ??= FinishedEating, NextBurgerDelay);
-        else if (WinAnimator.Exists()) WinAnimator.SetTrigger(BurgerAnimations.WinTrigger);
+        else if (WinAnimator.Exists()) WinAnimator.SetTrigger(BurgerTriggers.Win);
     }
 
     /// <summary>The end of a burger that is not the last: the next one is prepared.</summary>
     public void FinishedEating()
     {
-        if (WinAnimator.Exists()) WinAnimator.SetTrigger(BurgerAnimations.FinishedEatingTrigger);
+        if (WinAnimator.Exists()) WinAnimator.SetTrigger(BurgerTriggers.FinishedEating);
         for (int i = 0; i < Bites.Count; i++)
         {
             if (Bites[i].Exists()) Bites[i].SetActive(false);

@@ -53,8 +53,8 @@ public sealed class IceCream_GameMode_Manager : Behaviour
         }
         ConeAnimator.enabled = true;
         IdleBazBooz.SetActive(true);
-        ConeAnimator.SetTrigger(IceCreamAnimations.RollOutTrigger);
-        NutsManagerAnimator.SetTrigger(IceCreamAnimations.RollOutTrigger);
+        ConeAnimator.SetTrigger(IceCreamTriggers.RollOut);
+        NutsManagerAnimator.SetTrigger(IceCreamTriggers.RollOut);
         StartSequence("reset", reset());
     }
 
@@ -62,8 +62,8 @@ public sealed class IceCream_GameMode_Manager : Behaviour
     {
         yield return Wait.Seconds(1f);
         maker.Restart();
-        ConeAnimator.SetTrigger(IceCreamAnimations.RollInTrigger);
-        NutsManagerAnimator.SetTrigger(IceCreamAnimations.RollInTrigger);
+        ConeAnimator.SetTrigger(IceCreamTriggers.RollIn);
+        NutsManagerAnimator.SetTrigger(IceCreamTriggers.RollIn);
         yield return Wait.Seconds(4f);
         ConeAnimator.enabled = false;
         IdleBazBooz.SetActive(false);

@@ -54,7 +54,7 @@ public sealed class IceCream_Maker : Behaviour
         buttonsInteractable(false);
         nextSprite.colour = Flavors[index];
         revealer.SetNextCloneColor(Flavors[index]);
-        nextAnimator.SetTrigger(IceCreamAnimations.PutTrigger);
+        nextAnimator.SetTrigger(IceCreamTriggers.Put);
         if (Stage > 1)
         {
             checker.CheckIceCream(ChosenIndices);
@@ -77,7 +77,7 @@ public sealed class IceCream_Maker : Behaviour
     {
         Stage = 0;
         ChosenIndices = new int[TwistsSprites.Length];
-        for (int i = 0; i < TwistsAnimators.Length; i++) TwistsAnimators[i].SetTrigger(IceCreamAnimations.ResetTrigger);
+        for (int i = 0; i < TwistsAnimators.Length; i++) TwistsAnimators[i].SetTrigger(IceCreamTriggers.Reset);
     }
 
     private void GetBazboozReady()

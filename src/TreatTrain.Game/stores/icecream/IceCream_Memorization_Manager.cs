@@ -35,14 +35,14 @@ public sealed class IceCream_Memorization_Manager : Behaviour
     /// <summary>The sample's flavours; in the easy mode the panel, still resting on screen, is sent out first.</summary>
     public int[] getMemorizationIndices()
     {
-        if (GameMode == 1 && PanelAnimator.CurrentStateName == PanelIdleState) PanelAnimator.SetTrigger(IceCreamAnimations.ExitTrigger);
+        if (GameMode == 1 && PanelAnimator.CurrentStateName == PanelIdleState) PanelAnimator.SetTrigger(IceCreamTriggers.Exit);
         return memorizationIndices;
     }
 
     private void StartMemorization()
     {
         makeIceCream();
-        PanelAnimator.SetTrigger(IceCreamAnimations.EnterTrigger);
+        PanelAnimator.SetTrigger(IceCreamTriggers.Enter);
         if (GameMode >= 2) StartSequence("makePanelExit", makePanelExit());
         else if (GameMode == 1) { }
         else Log.Info("GameMode is less than 1, please check your scripts master");
@@ -69,6 +69,6 @@ public sealed class IceCream_Memorization_Manager : Behaviour
     private IEnumerator<Wait> makePanelExit()
     {
         yield return Wait.Seconds(secondsUntillExit);
-        PanelAnimator.SetTrigger(IceCreamAnimations.ExitTrigger);
+        PanelAnimator.SetTrigger(IceCreamTriggers.Exit);
     }
 }

@@ -56,8 +56,8 @@ public sealed class IceCream_Revealer : Behaviour
     /// <summary>Brings in the menu and the sample's copy, then the stars.</summary>
     public void showResults(int stars)
     {
-        MenuAnimator.SetTrigger(IceCreamAnimations.GoTrigger);
-        MemoAnimator.SetTrigger(IceCreamAnimations.GoTrigger);
+        MenuAnimator.SetTrigger(IceCreamTriggers.Go);
+        MemoAnimator.SetTrigger(IceCreamTriggers.Go);
         Stars = stars;
         waitingForNext = true;
         StartSequence("showStars", showStars());
@@ -69,22 +69,22 @@ public sealed class IceCream_Revealer : Behaviour
         if (!waitingForNext) return;
         waitingForNext = false;
         Log.Info("Next button is pressed");
-        MenuAnimator.SetTrigger(IceCreamAnimations.HideTrigger);
+        MenuAnimator.SetTrigger(IceCreamTriggers.Hide);
         StartSequence("PutNuts", PutNuts());
     }
 
     private IEnumerator<Wait> showStars()
     {
-        for (int i = 0; i < StarsAnimators.Length; i++) StarsAnimators[i].ResetTrigger(IceCreamAnimations.HideTrigger);
+        for (int i = 0; i < StarsAnimators.Length; i++) StarsAnimators[i].ResetTrigger(IceCreamTriggers.Hide);
         if (Stars < 1) yield break;
         yield return Wait.Seconds(SecondsBeforeStars);
-        StarsAnimators[0].SetTrigger(IceCreamAnimations.GoTrigger);
+        StarsAnimators[0].SetTrigger(IceCreamTriggers.Go);
         if (Stars < 2) yield break;
         yield return Wait.Seconds(SecondsBetweenStars);
-        StarsAnimators[1].SetTrigger(IceCreamAnimations.GoTrigger);
+        StarsAnimators[1].SetTrigger(IceCreamTriggers.Go);
         if (Stars != 3) yield break;
         yield return Wait.Seconds(SecondsBetweenStars);
-        StarsAnimators[2].SetTrigger(IceCreamAnimations.GoTrigger);
+        StarsAnimators[2].SetTrigger(IceCreamTriggers.Go);
     }
 
     private IEnumerator<Wait> PutNuts()
@@ -95,7 +95,7 @@ public sealed class IceCream_Revealer : Behaviour
             nutsParticle.Play();
             nutsSound.Play();
             yield return Wait.Seconds(3f);
-            BerryAnimator.SetTrigger(IceCreamAnimations.GoTrigger);
+            BerryAnimator.SetTrigger(IceCreamTriggers.Go);
             yield return Wait.Seconds(3f);
         }
         Log.Info("Restarting");
@@ -107,6 +107,6 @@ public sealed class IceCream_Revealer : Behaviour
     {
         nextTwistIndex = 0;
         nextMemoIndex = 0;
-        MemoAnimator.SetTrigger(IceCreamAnimations.HideTrigger);
+        MemoAnimator.SetTrigger(IceCreamTriggers.Hide);
     }
 }

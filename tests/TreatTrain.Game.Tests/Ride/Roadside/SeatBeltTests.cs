@@ -12,8 +12,8 @@ public sealed class SeatBeltTests : GameHostTest
         Assert.True(w.Right.activeSelf);
         Assert.False(w.Left.activeSelf);
         Assert.Equal(new[] { 0 }, w.EnabledBelts());
-        Assert.False(w.Animator.GetBool(SeatBeltGame.Phase2Trigger));
-        Assert.False(w.Animator.GetBool(SeatBeltGame.Phase3Trigger));
+        Assert.False(w.Animator.GetBool(SeatBeltTriggers.Phase2));
+        Assert.False(w.Animator.GetBool(SeatBeltTriggers.Phase3));
     }
 
     [Theory]

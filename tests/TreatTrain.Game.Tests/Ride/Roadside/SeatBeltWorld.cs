@@ -41,8 +41,8 @@ internal sealed class SeatBeltWorld
         var rig = scene.CreateObject("SeatBeltRig");
         Animator = rig.AddComponent(new AnimStateMachine());
         Animator.AddState("Pair1", null).AddState("Pair2", null).AddState("Pair3", null);
-        Animator.AddTransitionFromAny("Pair2").OnTrigger(SeatBeltGame.Phase2Trigger);
-        Animator.AddTransitionFromAny("Pair3").OnTrigger(SeatBeltGame.Phase3Trigger);
+        Animator.AddTransitionFromAny("Pair2").OnTrigger(SeatBeltTriggers.Phase2);
+        Animator.AddTransitionFromAny("Pair3").OnTrigger(SeatBeltTriggers.Phase3);
         Stage = rig.AddComponent(new Timeline { duration = 50f });
         Controller = new SeatBeltCamera { Stage = Stage };
         Stage.AddMarkerTrack().Marker(1f, Controller.Phase1).Marker(2f, Controller.Phase2).Marker(3f, Controller.Phase3);

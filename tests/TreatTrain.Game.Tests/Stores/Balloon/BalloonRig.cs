@@ -95,9 +95,9 @@ public sealed class BalloonRig
             .AddState("Idle", null)
             .AddState("Bump", AnimClip.Build("bump", 0.1f).Event(0f, () => Bumps++).Done())
             .AddState("Finish", null);
-        CounterAnimator.AddTransitionFromAny("Bump").OnTrigger(BalloonAnimations.BumpTrigger).RestartingSelf();
+        CounterAnimator.AddTransitionFromAny("Bump").OnTrigger(BalloonTriggers.Bump).RestartingSelf();
         CounterAnimator.AddTransition("Bump", "Idle").AtExitTime(1f);
-        CounterAnimator.AddTransitionFromAny("Finish").OnTrigger(BalloonAnimations.FinishTrigger);
+        CounterAnimator.AddTransitionFromAny("Finish").OnTrigger(BalloonTriggers.Finish);
         counter.AddComponent(CounterAnimator);
 
         var xManager = scene.CreateObject("XManager", Stage2).AddComponent(new Balloon_X_Manager
@@ -169,7 +169,7 @@ public sealed class BalloonRig
             .AddState("Waiting", null)
             .AddState("Dancing", AnimClip.Build("dance", 1f).Event(1f, Handler.FinishedDancing).Done())
             .AddState("Gone", null);
-        dance.AddTransition("Waiting", "Dancing").OnTrigger(BalloonAnimations.PlayTrigger);
+        dance.AddTransition("Waiting", "Dancing").OnTrigger(BalloonTriggers.Play);
         dance.AddTransition("Dancing", "Gone").AtExitTime(1f);
         Manager.Stage1Animator = Stage1.AddComponent(dance);
         managerObject.AddComponent(Manager);

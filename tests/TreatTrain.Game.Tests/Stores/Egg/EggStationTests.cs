@@ -77,7 +77,7 @@ public sealed class EggStationTests : GameHostTest
         }
         w.Host.Step();
 
-        Assert.Equal([EggAnimations.ReadyTrigger], w.PackageTriggers);
+        Assert.Equal([EggTriggers.Ready], w.PackageTriggers);
         Assert.False(w.TargetsParent.activeSelf);
         Assert.Equal(count, w.LitOrder.Count);
         Assert.Equal(count, w.LitOrder.Distinct().Count());
@@ -88,7 +88,7 @@ public sealed class EggStationTests : GameHostTest
     {
         var w = EggStationWorld.Create(0);
         w.Host.Step();
-        Assert.Equal([EggAnimations.ReadyTrigger], w.PackageTriggers);
+        Assert.Equal([EggTriggers.Ready], w.PackageTriggers);
         Assert.False(w.TargetsParent.activeSelf);
     }
 

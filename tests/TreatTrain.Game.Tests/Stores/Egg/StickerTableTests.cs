@@ -50,14 +50,14 @@ public sealed class StickerTableTests : GameHostTest
         Assert.Equal(Vector3.Zero, shadow.node.localPosition);
         Assert.Equal(Vector3.One, shadow.node.localScale);
         Assert.Single(w.CarrierTriggers);
-        Assert.Contains(w.CarrierTriggers[0], EggAnimations.RollTriggers);
+        Assert.Contains(w.CarrierTriggers[0], EggTriggers.Rolls);
         Assert.Equal(1, w.Table.RolledIn);
     }
 
     [Theory]
-    [InlineData(1, EggAnimations.Roll1Trigger)]
-    [InlineData(2, EggAnimations.Roll2Trigger)]
-    [InlineData(3, EggAnimations.Roll3Trigger)]
+    [InlineData(1, EggTriggers.Roll1)]
+    [InlineData(2, EggTriggers.Roll2)]
+    [InlineData(3, EggTriggers.Roll3)]
     public void The_carrier_rolls_in_one_of_three_ways_as_drawn(int draw, string trigger)
     {
         var w = StickerTableWorld.Create(1, 1);
@@ -121,8 +121,8 @@ public sealed class StickerTableTests : GameHostTest
 
         Assert.Equal(1, w.Host.AudioOutput.StartsOf("deliver"));
         Assert.Equal(0, w.Host.AudioOutput.StartsOf("release"));
-        Assert.Equal([EggAnimations.ThrowItTrigger], w.TrashTriggers);
-        Assert.Contains(EggAnimations.ReloadTrigger, w.CarrierTriggers);
+        Assert.Equal([EggTriggers.ThrowIt], w.TrashTriggers);
+        Assert.Contains(EggTriggers.Reload, w.CarrierTriggers);
         Assert.Equal(w.TrashCan, piece.node.parent);
         Assert.Equal(w.TrashCan, shadow.node.parent);
         Assert.Equal(Vector3.Zero, piece.node.localPosition);
@@ -258,7 +258,7 @@ public sealed class StickerTableTests : GameHostTest
         Assert.True(w.Win.activeSelf);
         Assert.False(w.Timer.IsCounting);
         Assert.Equal(3, w.TrashTriggers.Count);
-        Assert.Equal(3, w.CarrierTriggers.Count(t => t == EggAnimations.ReloadTrigger));
+        Assert.Equal(3, w.CarrierTriggers.Count(t => t == EggTriggers.Reload));
         Assert.Equal(3, w.Host.AudioOutput.StartsOf("deliver"));
         Assert.True(lastShadow.activeSelf);
         Assert.Equal(w.TrashCan, lastShadow.node.parent);

@@ -140,7 +140,7 @@ public sealed class StickerTableWorld
         {
             SenderCarrier = Carrier,
             Holder = Holder,
-            SenderAnimator = TriggerRecorder.On(carrier, CarrierTriggers, EggAnimations.Roll1Trigger, EggAnimations.Roll2Trigger, EggAnimations.Roll3Trigger, EggAnimations.ReloadTrigger),
+            SenderAnimator = TriggerRecorder.On(carrier, CarrierTriggers, EggTriggers.Roll1, EggTriggers.Roll2, EggTriggers.Roll3, EggTriggers.Reload),
             Timer = Timer,
             WinStudio = Win,
         };
@@ -155,7 +155,7 @@ public sealed class StickerTableWorld
             Released = sounds.AddComponent(new SoundEmitter { clip = EggStationWorld.Clip("release", 0.1f) }),
             Delivered = sounds.AddComponent(new SoundEmitter { clip = EggStationWorld.Clip("deliver", 0.1f) }),
             TrashCan = TrashCan,
-            GarbageAnimator = TriggerRecorder.On(trash, TrashTriggers, EggAnimations.ThrowItTrigger),
+            GarbageAnimator = TriggerRecorder.On(trash, TrashTriggers, EggTriggers.ThrowIt),
         });
         Table.TableTouchManager = Touch;
         scene.CreateObject("TableManager").AddComponent(Table);

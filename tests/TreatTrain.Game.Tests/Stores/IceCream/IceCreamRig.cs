@@ -101,8 +101,8 @@ public sealed class IceCreamRig
         var revealer = new IceCream_Revealer();
         var manager = new IceCream_GameMode_Manager();
 
-        Cone = Recorder(scene, store, "Cone", IceCreamAnimations.RollOutTrigger, IceCreamAnimations.RollInTrigger);
-        var nutsDispenser = Recorder(scene, store, "NutsDispenser", IceCreamAnimations.RollOutTrigger, IceCreamAnimations.RollInTrigger);
+        Cone = Recorder(scene, store, "Cone", IceCreamTriggers.RollOut, IceCreamTriggers.RollIn);
+        var nutsDispenser = Recorder(scene, store, "NutsDispenser", IceCreamTriggers.RollOut, IceCreamTriggers.RollIn);
         Panel = PanelRecorder(scene, canvas);
 
         maker.TwistsAnimators = new AnimStateMachine[3];
@@ -110,7 +110,7 @@ public sealed class IceCreamRig
         maker.BazBooz = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            maker.TwistsAnimators[i] = Recorder(scene, store, "Twist" + i, IceCreamAnimations.PutTrigger, IceCreamAnimations.ResetTrigger);
+            maker.TwistsAnimators[i] = Recorder(scene, store, "Twist" + i, IceCreamTriggers.Put, IceCreamTriggers.Reset);
             maker.TwistsSprites[i] = scene.CreateObject("TwistSprite" + i, store).AddComponent(new SpriteVisual());
             maker.BazBooz[i] = scene.CreateObject("BazBooz" + i, store);
         }
@@ -142,13 +142,13 @@ public sealed class IceCreamRig
         revealer.nutsParticle = Nuts;
         revealer.nutsSound = NutsSound;
         revealer.manager = manager;
-        revealer.BerryAnimator = Recorder(scene, store, "Berry", IceCreamAnimations.GoTrigger);
-        revealer.MenuAnimator = Recorder(scene, canvas, "Menu", IceCreamAnimations.GoTrigger, IceCreamAnimations.HideTrigger);
+        revealer.BerryAnimator = Recorder(scene, store, "Berry", IceCreamTriggers.Go);
+        revealer.MenuAnimator = Recorder(scene, canvas, "Menu", IceCreamTriggers.Go, IceCreamTriggers.Hide);
         Stars = new AnimStateMachine[3];
-        for (int i = 0; i < 3; i++) Stars[i] = Recorder(scene, canvas, "Star" + i, IceCreamAnimations.GoTrigger, IceCreamAnimations.HideTrigger);
+        for (int i = 0; i < 3; i++) Stars[i] = Recorder(scene, canvas, "Star" + i, IceCreamTriggers.Go, IceCreamTriggers.Hide);
         revealer.StarsAnimators = Stars;
         revealer.Twists = Images(scene, canvas, "Copy", 3);
-        revealer.MemoAnimator = Recorder(scene, canvas, "Memo", IceCreamAnimations.GoTrigger, IceCreamAnimations.HideTrigger);
+        revealer.MemoAnimator = Recorder(scene, canvas, "Memo", IceCreamTriggers.Go, IceCreamTriggers.Hide);
         revealer.memoTwists = Images(scene, canvas, "MemoCopy", sampleTwists);
 
         manager.IceCream_Memorization = memorization;
@@ -195,8 +195,8 @@ public sealed class IceCreamRig
             .AddState("Hidden", null)
             .AddState(IceCream_Memorization_Manager.PanelIdleState, AnimClip.Build("enter", 0.05f).Event(0f, () => Journal.Add(("Panel.Enter", Now))).Done())
             .AddState("Gone", AnimClip.Build("exit", 0.05f).Event(0f, () => Journal.Add(("Panel.Exit", Now))).Done());
-        machine.AddTransitionFromAny(IceCream_Memorization_Manager.PanelIdleState).OnTrigger(IceCreamAnimations.EnterTrigger).RestartingSelf();
-        machine.AddTransitionFromAny("Gone").OnTrigger(IceCreamAnimations.ExitTrigger).RestartingSelf();
+        machine.AddTransitionFromAny(IceCream_Memorization_Manager.PanelIdleState).OnTrigger(IceCreamTriggers.Enter).RestartingSelf();
+        machine.AddTransitionFromAny("Gone").OnTrigger(IceCreamTriggers.Exit).RestartingSelf();
         return scene.CreateObject("Panel", new UiNode(), canvas).AddComponent(machine);
     }
 }

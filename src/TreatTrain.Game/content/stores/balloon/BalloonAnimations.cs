@@ -13,15 +13,6 @@ public static class BalloonAnimations
     public const float DanceSeconds = 1.6f;
     public const float XFlightSeconds = 1.2f;
 
-    /// <summary>Sends the mode balloons dancing away.</summary>
-    public const string PlayTrigger = "Play";
-
-    /// <summary>The x-mark counter's bump for one more mark.</summary>
-    public const string BumpTrigger = "Bump";
-
-    /// <summary>The x-mark counter's long shake for the last mark.</summary>
-    public const string FinishTrigger = "Finish";
-
     private static readonly Vector3 One = Vector3.One;
 
     /// <summary>
@@ -47,7 +38,7 @@ public static class BalloonAnimations
             .AddState("Waiting", idle.Done())
             .AddState("Dancing", dance.Done())
             .AddState("Gone", null);
-        machine.AddTransition("Waiting", "Dancing").OnTrigger(PlayTrigger);
+        machine.AddTransition("Waiting", "Dancing").OnTrigger(BalloonTriggers.Play);
         machine.AddTransition("Dancing", "Gone").AtExitTime(1f);
         return stage.AddComponent(machine);
     }
@@ -123,9 +114,9 @@ public static class BalloonAnimations
             .AddState("Bump", bump)
             .AddState("Finish", finish)
             .AddState("Done", null);
-        machine.AddTransitionFromAny("Bump").OnTrigger(BumpTrigger).RestartingSelf();
+        machine.AddTransitionFromAny("Bump").OnTrigger(BalloonTriggers.Bump).RestartingSelf();
         machine.AddTransition("Bump", "Idle").AtExitTime(1f);
-        machine.AddTransitionFromAny("Finish").OnTrigger(FinishTrigger);
+        machine.AddTransitionFromAny("Finish").OnTrigger(BalloonTriggers.Finish);
         machine.AddTransition("Finish", "Done").AtExitTime(1f);
         return counter.AddComponent(machine);
     }

@@ -16,33 +16,6 @@ public static class EggAnimations
     public const float TargetShowSeconds = 3.4f;
     public const float RollSeconds = 1.3f;
 
-    /// <summary>Splits the egg open.</summary>
-    public const string WinTrigger = "Win";
-
-    /// <summary>Opens the capsule.</summary>
-    public const string ReadyTrigger = "Ready";
-
-    /// <summary>Bursts a target.</summary>
-    public const string PopTrigger = "Pop";
-
-    /// <summary>The carrier rolls in from the left.</summary>
-    public const string Roll1Trigger = "Roll1";
-
-    /// <summary>The carrier rolls in from the right.</summary>
-    public const string Roll2Trigger = "Roll2";
-
-    /// <summary>The carrier drops in from above.</summary>
-    public const string Roll3Trigger = "Roll3";
-
-    /// <summary>The carrier's three ways in, in order.</summary>
-    public static readonly IReadOnlyList<string> RollTriggers = [Roll1Trigger, Roll2Trigger, Roll3Trigger];
-
-    /// <summary>The carrier's hop.</summary>
-    public const string ReloadTrigger = "Reload";
-
-    /// <summary>The trash can's spin.</summary>
-    public const string ThrowItTrigger = "ThrowIt";
-
     private static readonly Vector3 One = Vector3.One;
 
     /// <summary>
@@ -73,7 +46,7 @@ public static class EggAnimations
             .AddState("Idle", idle)
             .AddState("Open", open)
             .AddState("Opened", null);
-        machine.AddTransition("Idle", "Open").OnTrigger(WinTrigger);
+        machine.AddTransition("Idle", "Open").OnTrigger(EggTriggers.Win);
         machine.AddTransition("Open", "Opened").AtExitTime(1f);
         return holder.AddComponent(machine);
     }
@@ -102,7 +75,7 @@ public static class EggAnimations
             .AddState("Open", open)
             .AddState("Gone", null);
         machine.AddTransition("Appear", "Waiting").AtExitTime(1f);
-        machine.AddTransitionFromAny("Open").OnTrigger(ReadyTrigger);
+        machine.AddTransitionFromAny("Open").OnTrigger(EggTriggers.Ready);
         machine.AddTransition("Open", "Gone").AtExitTime(1f);
         return capsule.AddComponent(machine);
     }
@@ -124,7 +97,7 @@ public static class EggAnimations
         var machine = new AnimStateMachine()
             .AddState("Show", show)
             .AddState("Pop", pop);
-        machine.AddTransition("Show", "Pop").OnTrigger(PopTrigger);
+        machine.AddTransition("Show", "Pop").OnTrigger(EggTriggers.Pop);
         return target.AddComponent(machine);
     }
 
@@ -159,16 +132,16 @@ public static class EggAnimations
             .AddState("Away", away)
             .AddState("Parked", parked)
             .AddState("Reload", hop)
-            .AddState(Roll1Trigger, Roll("carrier roll 1", left, home, new(0, 0, 6f), rolling, arrived))
-            .AddState(Roll2Trigger, Roll("carrier roll 2", right, home, new(0, 0, -6f), rolling, arrived))
-            .AddState(Roll3Trigger, Drop(above, home, rolling, arrived));
-        for (int k = 0; k < RollTriggers.Count; k++)
+            .AddState(EggTriggers.Roll1, Roll("carrier roll 1", left, home, new(0, 0, 6f), rolling, arrived))
+            .AddState(EggTriggers.Roll2, Roll("carrier roll 2", right, home, new(0, 0, -6f), rolling, arrived))
+            .AddState(EggTriggers.Roll3, Drop(above, home, rolling, arrived));
+        for (int k = 0; k < EggTriggers.Rolls.Count; k++)
         {
-            string name = RollTriggers[k];
+            string name = EggTriggers.Rolls[k];
             machine.AddTransitionFromAny(name).OnTrigger(name).RestartingSelf();
             machine.AddTransition(name, "Parked").AtExitTime(1f);
         }
-        machine.AddTransition("Parked", "Reload").OnTrigger(ReloadTrigger);
+        machine.AddTransition("Parked", "Reload").OnTrigger(EggTriggers.Reload);
         machine.AddTransition("Reload", "Parked").AtExitTime(1f);
         return carrier.AddComponent(machine);
     }
@@ -206,7 +179,7 @@ public static class EggAnimations
         var machine = new AnimStateMachine()
             .AddState("Idle", idle)
             .AddState("ThrowIt", throwIt);
-        machine.AddTransitionFromAny("ThrowIt").OnTrigger(ThrowItTrigger).RestartingSelf();
+        machine.AddTransitionFromAny("ThrowIt").OnTrigger(EggTriggers.ThrowIt).RestartingSelf();
         machine.AddTransition("ThrowIt", "Idle").AtExitTime(1f);
         return trash.AddComponent(machine);
     }

@@ -164,7 +164,7 @@ public static class EggStoreContent
             {
                 button.interactable = false;
                 if (!timingOut) twinkle.Play();
-                animator.SetTrigger(EggAnimations.PopTrigger);
+                animator.SetTrigger(EggTriggers.Pop);
             });
             pressSounds.buttons.Add(button);
             targets[i] = target;

@@ -16,30 +16,6 @@ public static class IceCreamAnimations
     public const float RollInSeconds = 1.2f;
     public const float StarPopSeconds = 0.35f;
 
-    /// <summary>Slides the sample panel in.</summary>
-    public const string EnterTrigger = "Enter";
-
-    /// <summary>Slides the sample panel out.</summary>
-    public const string ExitTrigger = "Exit";
-
-    /// <summary>Drops a twist onto the cone.</summary>
-    public const string PutTrigger = "Put";
-
-    /// <summary>Clears a twist from the cone.</summary>
-    public const string ResetTrigger = "Reset";
-
-    /// <summary>Rolls the cone or the nuts out of sight.</summary>
-    public const string RollOutTrigger = "RollOut";
-
-    /// <summary>Rolls the cone or the nuts back in.</summary>
-    public const string RollInTrigger = "RollIn";
-
-    /// <summary>Brings in the berry, a star, the result menu or the copy of the sample.</summary>
-    public const string GoTrigger = "Go";
-
-    /// <summary>Takes away the berry, a star, the result menu or the copy of the sample.</summary>
-    public const string HideTrigger = "Hide";
-
     private static readonly Vector3 One = Vector3.One;
 
     /// <summary>The sample panel: slides in on "Enter", rests in "IceCream_Panel_Idle", slides out on "Exit".</summary>
@@ -60,9 +36,9 @@ public static class IceCreamAnimations
             .AddState("Entering", enter)
             .AddState(IceCream_Memorization_Manager.PanelIdleState, idle)
             .AddState("Leaving", exit);
-        machine.AddTransition("Hidden", "Entering").OnTrigger(EnterTrigger);
+        machine.AddTransition("Hidden", "Entering").OnTrigger(IceCreamTriggers.Enter);
         machine.AddTransition("Entering", IceCream_Memorization_Manager.PanelIdleState).AtExitTime(1f);
-        machine.AddTransition(IceCream_Memorization_Manager.PanelIdleState, "Leaving").OnTrigger(ExitTrigger);
+        machine.AddTransition(IceCream_Memorization_Manager.PanelIdleState, "Leaving").OnTrigger(IceCreamTriggers.Exit);
         machine.AddTransition("Leaving", "Hidden").AtExitTime(1f);
         return panel.AddComponent(machine);
     }
@@ -86,9 +62,9 @@ public static class IceCreamAnimations
             .AddState("Empty", empty)
             .AddState("Put", put)
             .AddState("Full", null);
-        machine.AddTransition("Empty", "Put").OnTrigger(PutTrigger);
+        machine.AddTransition("Empty", "Put").OnTrigger(IceCreamTriggers.Put);
         machine.AddTransition("Put", "Full").AtExitTime(1f);
-        machine.AddTransitionFromAny("Empty").OnTrigger(ResetTrigger).RestartingSelf();
+        machine.AddTransitionFromAny("Empty").OnTrigger(IceCreamTriggers.Reset).RestartingSelf();
         return slot.AddComponent(machine);
     }
 
@@ -114,9 +90,9 @@ public static class IceCreamAnimations
             .AddState("RollingOut", rollOut.Done())
             .AddState("Away", null)
             .AddState("RollingIn", rollIn.Done());
-        machine.AddTransition("Idle", "RollingOut").OnTrigger(RollOutTrigger);
+        machine.AddTransition("Idle", "RollingOut").OnTrigger(IceCreamTriggers.RollOut);
         machine.AddTransition("RollingOut", "Away").AtExitTime(1f);
-        machine.AddTransition("Away", "RollingIn").OnTrigger(RollInTrigger);
+        machine.AddTransition("Away", "RollingIn").OnTrigger(IceCreamTriggers.RollIn);
         machine.AddTransition("RollingIn", "Idle").AtExitTime(1f);
         return roller.AddComponent(machine);
     }
@@ -135,9 +111,9 @@ public static class IceCreamAnimations
             .AddState("Hidden", hidden)
             .AddState("Drop", drop)
             .AddState("OnTop", null);
-        machine.AddTransition("Hidden", "Drop").OnTrigger(GoTrigger);
+        machine.AddTransition("Hidden", "Drop").OnTrigger(IceCreamTriggers.Go);
         machine.AddTransition("Drop", "OnTop").AtExitTime(1f);
-        machine.AddTransitionFromAny("Hidden").OnTrigger(HideTrigger).RestartingSelf();
+        machine.AddTransitionFromAny("Hidden").OnTrigger(IceCreamTriggers.Hide).RestartingSelf();
         return slot.AddComponent(machine);
     }
 
@@ -158,10 +134,10 @@ public static class IceCreamAnimations
             .AddState("Coming", come)
             .AddState("Shown", null)
             .AddState("Going", go.Done());
-        machine.AddTransition("Hidden", "Coming").OnTrigger(GoTrigger);
+        machine.AddTransition("Hidden", "Coming").OnTrigger(IceCreamTriggers.Go);
         machine.AddTransition("Coming", "Shown").AtExitTime(1f);
-        machine.AddTransition("Shown", "Going").OnTrigger(HideTrigger);
-        machine.AddTransition("Coming", "Going").OnTrigger(HideTrigger);
+        machine.AddTransition("Shown", "Going").OnTrigger(IceCreamTriggers.Hide);
+        machine.AddTransition("Coming", "Going").OnTrigger(IceCreamTriggers.Hide);
         machine.AddTransition("Going", "Hidden").AtExitTime(1f);
         return card.AddComponent(machine);
     }
@@ -182,9 +158,9 @@ public static class IceCreamAnimations
             .AddState("Hidden", hidden)
             .AddState("Pop", pop)
             .AddState("Shown", shine);
-        machine.AddTransition("Hidden", "Pop").OnTrigger(GoTrigger);
+        machine.AddTransition("Hidden", "Pop").OnTrigger(IceCreamTriggers.Go);
         machine.AddTransition("Pop", "Shown").AtExitTime(1f);
-        machine.AddTransition("Shown", "Hidden").OnTrigger(HideTrigger);
+        machine.AddTransition("Shown", "Hidden").OnTrigger(IceCreamTriggers.Hide);
         return star.AddComponent(machine);
     }
 

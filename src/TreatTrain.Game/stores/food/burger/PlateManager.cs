@@ -105,7 +105,7 @@ public class PlateManager : Behaviour
         int index = IndexOf(prefix);
         if (index == UpBunIndex)
         {
-            main?.SetTrigger(BurgerAnimations.GoEatTrigger);
+            main?.SetTrigger(BurgerTriggers.GoEat);
             var shelves = Manager != null ? Manager.getCurrentShelfs() : null;
             var touch = shelves.Exists() ? shelves!.GetComponent<TouchManager>() : null;
             touch?.SetCanPlay(false);
@@ -151,7 +151,7 @@ public class PlateManager : Behaviour
     {
         if (NumberOfIngredientsMadeIt != 3) return;
         SetUpBun();
-        UpBunAnimator?.SetTrigger(BurgerShelves.UnlockTrigger);
+        UpBunAnimator?.SetTrigger(BurgerTriggers.Unlock);
     }
 
     /// <summary>Clears the burger for the next one and locks the upper bun again.</summary>
@@ -165,6 +165,6 @@ public class PlateManager : Behaviour
         }
         NumberOfIngredientsMadeIt = 0;
         if (ShelvesManager.Stage <= 2) SetUpBun();
-        if (UpBunAnimator.Exists()) UpBunAnimator!.SetTrigger(BurgerShelves.LockTrigger);
+        if (UpBunAnimator.Exists()) UpBunAnimator!.SetTrigger(BurgerTriggers.Lock);
     }
 }

@@ -169,7 +169,7 @@ public class CupCakeStore : Behaviour, IDragsPieces
     private static void PlayOn(List<Node> items, int index)
     {
         if (index >= items.Count || items[index] == null || !items[index].sceneObject.Exists()) return;
-        items[index].sceneObject.GetComponentInChildren<AnimStateMachine>()?.SetTrigger(CupcakeAnimations.PlayTrigger);
+        items[index].sceneObject.GetComponentInChildren<AnimStateMachine>()?.SetTrigger(CupcakeTriggers.Play);
     }
 
     /// <summary>One more cupcake or juice served; the tenth wins the store. Called by the plates.</summary>
@@ -179,7 +179,7 @@ public class CupCakeStore : Behaviour, IDragsPieces
         if (PlatesFilled != ServingsToWin) return;
         canPlay = false;
         WinAnimator = GetComponent<AnimStateMachine>();
-        WinAnimator?.SetTrigger(CupcakeAnimations.PlayTrigger);
+        WinAnimator?.SetTrigger(CupcakeTriggers.Play);
     }
 
     /// <summary>Leaves the store for the next ride. Bound in the scene content.</summary>
@@ -230,7 +230,7 @@ public class CupCakeStore : Behaviour, IDragsPieces
         if (MoveableAnimator != null)
         {
             MoveableAnimator.enabled = true;
-            MoveableAnimator.SetTrigger(CupcakeAnimations.ReleasedTrigger);
+            MoveableAnimator.SetTrigger(CupcakeTriggers.Released);
         }
         if (MoveableSpriteRenderer != null) MoveableSpriteRenderer.drawOrder = RestingDrawOrder;
         if (playSound && Released != null) Released.Play();

@@ -94,6 +94,6 @@ public class GoEatSomeCupcakes : Behaviour
         EatNum = 0;
         if (CupcakeNum < CupcakesToWin) return;
         canPlay = false;
-        if (WinAnimator != null) WinAnimator.SetTrigger(CupcakeAnimations.PlayTrigger);
+        if (WinAnimator != null) WinAnimator.SetTrigger(CupcakeTriggers.Play);
     }
 }

@@ -51,8 +51,8 @@ public sealed class BurgerEatingTests : GameHostTest
                 .AddState("Next", AnimClip.Build("Next", 0.1f).Event(0f, () => t.Finished++).Done())
                 .AddState("Won", AnimClip.Build("Won", 0.1f).Event(0f, () => t.Wins++).Done());
             win.defaultState = "Eating";
-            win.AddTransitionFromAny("Next").OnTrigger(BurgerAnimations.FinishedEatingTrigger).RestartingSelf();
-            win.AddTransitionFromAny("Won").OnTrigger(BurgerAnimations.WinTrigger);
+            win.AddTransitionFromAny("Next").OnTrigger(BurgerTriggers.FinishedEating).RestartingSelf();
+            win.AddTransitionFromAny("Won").OnTrigger(BurgerTriggers.Win);
 
             var burger = scene.CreateObject("Burger");
             burger.layer = BurgerLayer;

@@ -91,7 +91,7 @@ public sealed class BurgerWorld
         Main = store.AddComponent(new AnimStateMachine());
         Main.AddState("Build", null).AddState("Eat", Counter("GoEat", () => GoEats++));
         Main.defaultState = "Build";
-        Main.AddTransition("Build", "Eat").OnTrigger(BurgerAnimations.GoEatTrigger);
+        Main.AddTransition("Build", "Eat").OnTrigger(BurgerTriggers.GoEat);
         Shelves = new Template("Shelves", s => BuildShelves(s, null));
         Manager = new BurgerManager { ShelfsPrefab = Shelves };
         Manager.CurrentShelfs = BuildShelves(scene, store);
@@ -134,8 +134,8 @@ public sealed class BurgerWorld
         var bunMachine = bun.AddComponent(new AnimStateMachine());
         bunMachine.AddState("Locked", Counter("Lock", () => Locks++)).AddState("Unlocked", Counter("Unlock", () => Unlocks++));
         bunMachine.defaultState = "Locked";
-        bunMachine.AddTransitionFromAny("Unlocked").OnTrigger(BurgerShelves.UnlockTrigger).RestartingSelf();
-        bunMachine.AddTransitionFromAny("Locked").OnTrigger(BurgerShelves.LockTrigger).RestartingSelf();
+        bunMachine.AddTransitionFromAny("Unlocked").OnTrigger(BurgerTriggers.Unlock).RestartingSelf();
+        bunMachine.AddTransitionFromAny("Locked").OnTrigger(BurgerTriggers.Lock).RestartingSelf();
         return shelves;
     }
 

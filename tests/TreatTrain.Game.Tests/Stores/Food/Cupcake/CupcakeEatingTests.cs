@@ -44,7 +44,7 @@ public sealed class CupcakeEatingTests : GameHostTest
             for (int i = 0; i < bites; i++) t.Bites.Add(scene.CreateObject("Bite" + i, part));
             var winObject = scene.CreateObject("Win", part);
             t.Win = new AnimStateMachine().AddState("Idle", null).AddState("Cheer", null);
-            t.Win.AddTransition("Idle", "Cheer").OnTrigger(CupcakeAnimations.PlayTrigger);
+            t.Win.AddTransition("Idle", "Cheer").OnTrigger(CupcakeTriggers.Play);
             winObject.AddComponent(t.Win);
             t.Eater.Cupcakes = t.Cupcakes;
             t.Eater.Bites = t.Bites;

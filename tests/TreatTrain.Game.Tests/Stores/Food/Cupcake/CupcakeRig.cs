@@ -66,7 +66,7 @@ public sealed class CupcakeRig
         EatPart = scene.CreateObject("EatPart", table);
         var storeObject = scene.CreateObject("Store", table);
         var win = new AnimStateMachine().AddState("Idle", null).AddState("Won", null);
-        win.AddTransition("Idle", "Won").OnTrigger(CupcakeAnimations.PlayTrigger);
+        win.AddTransition("Idle", "Won").OnTrigger(CupcakeTriggers.Play);
         storeObject.AddComponent(win);
         Store = new CupCakeStore
         {
@@ -106,8 +106,8 @@ public sealed class CupcakeRig
         treat.AddComponent(new Body());
         treat.AddComponent(Collider.Box(new Vector3(0.8f, 0.8f, 1f)));
         var machine = new AnimStateMachine().AddState("Waiting", null).AddState("In", null).AddState("Back", null);
-        machine.AddTransition("Waiting", "In").OnTrigger(CupcakeAnimations.PlayTrigger);
-        machine.AddTransitionFromAny("Back").OnTrigger(CupcakeAnimations.ReleasedTrigger);
+        machine.AddTransition("Waiting", "In").OnTrigger(CupcakeTriggers.Play);
+        machine.AddTransitionFromAny("Back").OnTrigger(CupcakeTriggers.Released);
         treat.AddComponent(machine);
         var look = scene.CreateObject("Look", treat);
         look.AddComponent(new SpriteVisual { drawOrder = CupCakeStore.RestingDrawOrder, size = Vector2.One });

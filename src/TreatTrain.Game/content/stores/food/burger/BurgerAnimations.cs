@@ -18,15 +18,6 @@ internal static class BurgerAnimations
     public const float EatSeconds = 1.6f;
     public const float NextSeconds = 1.4f;
 
-    /// <summary>The burger is built: the friend comes to eat it.</summary>
-    public const string GoEatTrigger = "GoEat";
-
-    /// <summary>A burger that was not the last is eaten: the friend leaves and the next one is prepared.</summary>
-    public const string FinishedEatingTrigger = "FinishedEating";
-
-    /// <summary>The last burger is eaten.</summary>
-    public const string WinTrigger = "Win";
-
     public static void Store(AnimStateMachine main, Parts p)
     {
         var intro = AnimClip.Build("BurgerIntro", IntroSeconds)
@@ -57,10 +48,10 @@ internal static class BurgerAnimations
         main.AddState("Intro", intro).AddState("Build", null).AddState("Eat", eat).AddState("Next", next).AddState("Won", won);
         main.defaultState = "Intro";
         main.AddTransition("Intro", "Build").AtExitTime(1f);
-        main.AddTransitionFromAny("Eat").OnTrigger(GoEatTrigger);
-        main.AddTransitionFromAny("Next").OnTrigger(FinishedEatingTrigger);
+        main.AddTransitionFromAny("Eat").OnTrigger(BurgerTriggers.GoEat);
+        main.AddTransitionFromAny("Next").OnTrigger(BurgerTriggers.FinishedEating);
         main.AddTransition("Next", "Build").AtExitTime(1f);
-        main.AddTransitionFromAny("Won").OnTrigger(WinTrigger);
+        main.AddTransitionFromAny("Won").OnTrigger(BurgerTriggers.Win);
     }
 
     /// <summary>Between two burgers: new shelves for the next stage, resting until the friend has gone, and a clean plate.</summary>

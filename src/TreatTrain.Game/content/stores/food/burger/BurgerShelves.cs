@@ -13,12 +13,6 @@ internal static class BurgerShelves
 {
     public const string Name = "Shelves";
 
-    /// <summary>Lets the upper bun be taken, and takes its padlock away.</summary>
-    public const string UnlockTrigger = "Unlock";
-
-    /// <summary>Locks the upper bun again.</summary>
-    public const string LockTrigger = "Lock";
-
     /// <summary>The fillings each burger offers, by stage; every burger has meat.</summary>
     public static readonly int[][] Sets = [[1, 2, 6, 4], [1, 2, 3, 5], [1, 4, 6, 7], [1, 2, 5, 8]];
 
@@ -132,8 +126,8 @@ internal static class BurgerShelves
             .Done();
         machine.AddState("Locked", locked).AddState("Unlocked", unlocked);
         machine.defaultState = "Locked";
-        machine.AddTransitionFromAny("Unlocked").OnTrigger(UnlockTrigger);
+        machine.AddTransitionFromAny("Unlocked").OnTrigger(BurgerTriggers.Unlock);
         // A "Lock" on a bun that is already locked is used up, so it cannot undo the next "Unlock".
-        machine.AddTransitionFromAny("Locked").OnTrigger(LockTrigger).RestartingSelf();
+        machine.AddTransitionFromAny("Locked").OnTrigger(BurgerTriggers.Lock).RestartingSelf();
     }
 }

@@ -15,12 +15,6 @@ public static class CupcakeAnimations
     public const float StoreCheerSeconds = 2.2f;
     public const float EatCheerSeconds = 1.8f;
 
-    /// <summary>Drops a treat onto its stand, and starts the store's cheer and the eating cheer.</summary>
-    public const string PlayTrigger = "Play";
-
-    /// <summary>Sends a treat that was let go back home.</summary>
-    public const string ReleasedTrigger = "Released";
-
     /// <summary>The picture of a treat, animated under the treat's own node.</summary>
     public const string LookPath = "Look";
 
@@ -54,9 +48,9 @@ public static class CupcakeAnimations
             .AddState("Drop", drop)
             .AddState("Standing", standing)
             .AddState("Back", back);
-        machine.AddTransition("Waiting", "Drop").OnTrigger(PlayTrigger);
+        machine.AddTransition("Waiting", "Drop").OnTrigger(CupcakeTriggers.Play);
         machine.AddTransition("Drop", "Standing").AtExitTime(1f);
-        machine.AddTransitionFromAny("Back").OnTrigger(ReleasedTrigger).RestartingSelf();
+        machine.AddTransitionFromAny("Back").OnTrigger(CupcakeTriggers.Released).RestartingSelf();
         machine.AddTransition("Back", "Standing").AtExitTime(1f);
         return treat.AddComponent(machine);
     }
@@ -109,7 +103,7 @@ public static class CupcakeAnimations
                 .Rotation(sparkles[i], Interpolation.Smooth, (at, Vector3.Zero), (at + 1.2f, new Vector3(0f, 0f, 72f)));
         }
         var machine = new AnimStateMachine().AddState("Idle", null).AddState("Cheer", clip.Done()).AddState("Cheered", null);
-        machine.AddTransition("Idle", "Cheer").OnTrigger(PlayTrigger);
+        machine.AddTransition("Idle", "Cheer").OnTrigger(CupcakeTriggers.Play);
         machine.AddTransition("Cheer", "Cheered").AtExitTime(1f);
         return store.AddComponent(machine);
     }
@@ -125,7 +119,7 @@ public static class CupcakeAnimations
             .Event(EatCheerSeconds, done)
             .Done();
         var machine = new AnimStateMachine().AddState("Idle", null).AddState("Cheer", clip).AddState("Cheered", null);
-        machine.AddTransition("Idle", "Cheer").OnTrigger(PlayTrigger);
+        machine.AddTransition("Idle", "Cheer").OnTrigger(CupcakeTriggers.Play);
         machine.AddTransition("Cheer", "Cheered").AtExitTime(1f);
         return cheerObject.AddComponent(machine);
     }
