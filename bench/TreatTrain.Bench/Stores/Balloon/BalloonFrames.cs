@@ -18,7 +18,7 @@ public static class BalloonFrames
         engine.Screen.Resize(1280, 720);
         engine.LoadNow(GameScenes.Store);
         for (int i = 0; i < 80; i++) engine.Step(1f / 60f);
-        var root = engine.Find("Store6_balloons")!;
+        var root = engine.Find(StoreSceneBuilder.StoreName(BalloonStoreContent.StoreNumber))!;
         root.Find($"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage1Name}/{BalloonStoreContent.ModeHolderName(2)}/{BalloonStoreContent.ModeButtonName(2)}")!
             .GetComponent<UiButton>()!.Click();
         for (int i = 0; i < 120; i++) engine.Step(1f / 60f);

@@ -18,7 +18,7 @@ public static class EggFrames
         Stores_Manager.setStoreNum(EggStoreContent.StoreNumber);
         engine.LoadNow(GameScenes.Store);
         var bot = new AutoplayBot(engine);
-        var root = engine.Find("Store5_chocolateegg")!;
+        var root = engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber))!;
         var timer = root.GetComponentInChildren<TreatTrain.Game.Timer>(includeInactive: true)!;
 
         // The egg station, before the bot's first tap: the store waits and the egg wobbles.
