@@ -8,10 +8,6 @@ namespace TreatTrain.Game;
 /// </summary>
 public class Timer : Behaviour
 {
-    private static readonly Colour Green = new(0f, 1f, 0f, 1f);
-    private static readonly Colour YellowTime = new(1f, 235f / 255f, 4f / 255f, 1f);
-    private static readonly Colour Red = new(1f, 0f, 0f, 1f);
-
     /// <summary>Length of the countdown in seconds.</summary>
     public int startTime = 30;
 
@@ -116,14 +112,7 @@ public class Timer : Behaviour
         for (int i = 0; i < ChildsToActivateWhenLose!.Count; i++) ChildsToActivateWhenLose[i]?.SetActive(true);
     }
 
-    private Colour ColourNow()
-    {
-        float span = startTime - halfTime;
-        if (span <= 0f) return Red;
-        return timer >= halfTime
-            ? Colour.Lerp(Green, YellowTime, 1f - (timer - halfTime) / span)
-            : Colour.Lerp(YellowTime, Red, 1f - timer / span);
-    }
+    private Colour ColourNow() => CountdownColours.At(timer, startTime, halfTime);
 
     // The nearest whole number, as "F0" rounds (a half to the even neighbour); a value just below
     // zero shows 0, not "-0".

@@ -10,10 +10,6 @@ namespace TreatTrain.Game;
 /// </summary>
 public class DropDownGame : Behaviour
 {
-    private static readonly Colour Green = new(0f, 1f, 0f, 1f);
-    private static readonly Colour Yellow = new(1f, 235f / 255f, 4f / 255f, 1f);
-    private static readonly Colour Red = new(1f, 0f, 0f, 1f);
-
     /// <summary>Depth of the spawned pieces in <see cref="Parent"/>'s frame.</summary>
     public const float PieceDepth = 2f;
 
@@ -76,7 +72,7 @@ public class DropDownGame : Behaviour
         timer = startTime;
         // The dial says how long the child will have before the first piece starts it, rather than showing an empty circle.
         ShowNumber();
-        text.colour = Green;
+        text.colour = CountdownColours.Green;
         Scatter();
         halfTime = startTime / 2;
     }
@@ -141,14 +137,7 @@ public class DropDownGame : Behaviour
         }
     }
 
-    private Colour ColourNow()
-    {
-        float span = startTime - halfTime;
-        if (span <= 0f) return Red;
-        return timer >= halfTime
-            ? Colour.Lerp(Green, Yellow, Math.Clamp(1f - (timer - halfTime) / span, 0f, 1f))
-            : Colour.Lerp(Yellow, Red, Math.Clamp(1f - timer / span, 0f, 1f));
-    }
+    private Colour ColourNow() => CountdownColours.At(timer, startTime, halfTime);
 
     // "F0" of the time left, without a string per frame: the text changes only with the number.
     private void ShowNumber()
