@@ -69,8 +69,35 @@ public static class IceCreamStoreContent
         for (int i = 0; i < 3; i++) starSounds[i] = Sound(scene, "Star" + (i + 1), sounds, IceCreamSounds.Stars[i]);
 
         BuildBackdrop(scene, root);
+        BuildCone(scene, root, maker, revealer, manager, plop, berrySound, roll);
+        BuildNozzles(scene, root, maker, manager);
+        BuildNuts(scene, root, manager, revealer, nutsSound);
+        BuildDecor(scene, root);
 
-        // The cone on the machine, its three twists and the berry.
+        // Everything on the screen's glass: buttons, panel, menus, the choice and the win.
+        var canvasObject = Widgets.CanvasObject(scene, "IceCreamCanvas", StoreSlot.SortOrder, root);
+        var buttons = BuildFlavourButtons(scene, canvasObject, maker, press);
+        BuildSamplePanel(scene, canvasObject, memorization);
+        BuildSampleCopy(scene, canvasObject, revealer);
+        BuildResultMenu(scene, canvasObject, revealer, starSounds, nextSound);
+        var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press, hints);
+        BuildWinScreen(scene, root, manager, buttons);
+
+        Wire(maker, memorization, checker, revealer, manager, choice, choiceScreen, chooseSound);
+        root.AddComponent(new icecream_setup { iceCreamCamera = camera });
+        root.AddComponent(maker);
+        root.AddComponent(memorization);
+        root.AddComponent(checker);
+        root.AddComponent(revealer);
+        root.AddComponent(manager);
+        root.AddComponent(choice);
+        return buttons;
+    }
+
+    /// <summary>The cone on the machine, its three twists and the berry; the cone rolls away and back between rounds.</summary>
+    private static void BuildCone(Scene scene, SceneObject root, IceCream_Maker maker, IceCream_Revealer revealer, IceCream_GameMode_Manager manager,
+        SoundEmitter plop, SoundEmitter berrySound, SoundEmitter roll)
+    {
         var cone = scene.CreateObject("Cone", root);
         cone.node.localPosition = IceCreamLayout.ConeHome;
         Sprite(scene, "ConeBody", cone, IceCreamArt.Cone, Vector3.Zero, IceCreamLayout.ConeSize, 10);
@@ -92,26 +119,34 @@ public static class IceCreamStoreContent
         revealer.BerryAnimator = IceCreamAnimations.Berry(berrySlot, Vector3.Zero, berrySound.Play);
         var berry = revealer.BerryAnimator;
         manager.ConeAnimator = IceCreamAnimations.Roller(cone, IceCreamLayout.ConeHome, IceCreamLayout.RollTravel, spin: true, inFromLeft: true,
-            rolling: roll.Play, gone: () => berry.SetTrigger("Hide"));
+            rolling: roll.Play, gone: HideBerry);
 
-        // The nozzles: one per stage, and the resting one shown while the cones change.
+        // Once the cone has rolled out of sight its berry is taken away, ready to drop on the next one.
+        void HideBerry() => berry.SetTrigger("Hide");
+    }
+
+    /// <summary>The nozzles: one per stage, and the resting one shown while the cones change.</summary>
+    private static void BuildNozzles(Scene scene, SceneObject root, IceCream_Maker maker, IceCream_GameMode_Manager manager)
+    {
         maker.BazBooz = new SceneObject[3];
         for (int s = 0; s < 3; s++) maker.BazBooz[s] = Nozzle(scene, root, "Nozzle" + s, IceCreamLayout.Nozzle(s), IceCreamArt.Nozzle, 25);
         manager.IdleBazBooz = Nozzle(scene, root, "IdleNozzle", IceCreamLayout.Nozzle(2), IceCreamArt.SleepyNozzle, 27);
+    }
 
-        // Nuts: the dispenser beside the cone and the sprinkle over the top twist.
+    /// <summary>Nuts: the dispenser beside the cone and the sprinkle over the top twist.</summary>
+    private static void BuildNuts(Scene scene, SceneObject root, IceCream_GameMode_Manager manager, IceCream_Revealer revealer, SoundEmitter nutsSound)
+    {
         var dispenser = scene.CreateObject("NutsDispenser", root);
         dispenser.node.localPosition = IceCreamLayout.NutsDispenserHome;
         Sprite(scene, "DispenserBody", dispenser, IceCreamArt.NutsDispenser, Vector3.Zero, new(1.6f, 2.2f), 24);
         manager.NutsManagerAnimator = IceCreamAnimations.Roller(dispenser, IceCreamLayout.NutsDispenserHome, 8f, spin: false, inFromLeft: false, null, null);
         revealer.nutsParticle = NutsSprinkle(scene, root);
         revealer.nutsSound = nutsSound;
+    }
 
-        BuildDecor(scene, root);
-
-        // Everything on the screen's glass: buttons, panel, menus, the choice and the win.
-        var canvasObject = Widgets.CanvasObject(scene, "IceCreamCanvas", StoreSlot.SortOrder, root);
-
+    /// <summary>The row of flavour buttons, each in its flavour's colour with its pattern on it.</summary>
+    private static SceneObject BuildFlavourButtons(Scene scene, SceneObject canvasObject, IceCream_Maker maker, SoundEmitter press)
+    {
         var buttons = Widgets.Group(scene, "FlavourButtons", canvasObject, position: Vector2.Zero, size: Canvas.referenceSize);
         maker.Buttons = new UiButton[Flavours.Length];
         maker.ButtonsImages = new UiImage[Flavours.Length];
@@ -130,19 +165,32 @@ public static class IceCreamStoreContent
             maker.Buttons[f] = button;
             maker.ButtonsImages[f] = image;
         }
+        return buttons;
+    }
 
+    /// <summary>The panel that slides in with the ice cream to remember.</summary>
+    private static void BuildSamplePanel(Scene scene, SceneObject canvasObject, IceCream_Memorization_Manager memorization)
+    {
         var panel = Widgets.Group(scene, SamplePanelName, canvasObject, position: IceCreamLayout.PanelHidden, size: IceCreamLayout.PanelSize);
         Widgets.Image(scene, "Board", panel, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.PanelSize);
         memorization.IceCreams = CanvasIceCream(scene, panel, new(0f, -200f), Flavours, "Sample");
         Widgets.Image(scene, "Eye", panel, IceCreamArt.Eye, position: new(0f, 255f), size: new(110f, 110f));
         memorization.PanelAnimator = IceCreamAnimations.Panel(panel, IceCreamLayout.PanelShown, IceCreamLayout.PanelHidden);
+    }
 
+    /// <summary>The sample shown again beside the made ice cream, to compare the two.</summary>
+    private static void BuildSampleCopy(Scene scene, SceneObject canvasObject, IceCream_Revealer revealer)
+    {
         var copy = Widgets.Group(scene, "SampleCopy", canvasObject, position: IceCreamLayout.CopyHidden, size: IceCreamLayout.CopySize);
         Widgets.Image(scene, "Board", copy, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.CopySize);
         revealer.memoTwists = CanvasIceCream(scene, copy, new(0f, -210f), Flavours, "MemoTwist");
         Widgets.Image(scene, "Eye", copy, IceCreamArt.Eye, position: new(0f, 275f), size: new(110f, 110f));
         revealer.MemoAnimator = IceCreamAnimations.Card(copy, IceCreamLayout.CopyShown, IceCreamLayout.CopyHidden, null);
+    }
 
+    /// <summary>The result menu: three stars in their slots, the made ice cream and the bobbing next arrow.</summary>
+    private static void BuildResultMenu(Scene scene, SceneObject canvasObject, IceCream_Revealer revealer, SoundEmitter[] starSounds, SoundEmitter nextSound)
+    {
         var menu = Widgets.Group(scene, ResultMenuName, canvasObject, position: IceCreamLayout.MenuHidden, size: IceCreamLayout.MenuSize);
         Widgets.Image(scene, "Board", menu, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.MenuSize);
         revealer.StarsAnimators = new AnimStateMachine[3];
@@ -159,17 +207,26 @@ public static class IceCreamStoreContent
         IceCreamAnimations.Bob(nextHolder, 0.08f, 1.2f);
         Button(scene, NextButtonName, nextHolder, IceCreamArt.NextArrow, position: Vector2.Zero, size: new(190f, 190f), press: nextSound, onClick: revealer.NextButtonIsPressed);
         var stars = revealer.StarsAnimators;
-        revealer.MenuAnimator = IceCreamAnimations.Card(menu, IceCreamLayout.MenuShown, IceCreamLayout.MenuHidden, () =>
+        revealer.MenuAnimator = IceCreamAnimations.Card(menu, IceCreamLayout.MenuShown, IceCreamLayout.MenuHidden, HideStars);
+
+        // Once the menu is out of sight its stars go back to hidden, ready to pop next round.
+        void HideStars()
         {
             for (int i = 0; i < stars.Length; i++) stars[i].SetTrigger("Hide");
-        });
+        }
+    }
 
-        var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press, hints);
+    private static void BuildWinScreen(Scene scene, SceneObject root, IceCream_GameMode_Manager manager, SceneObject buttons)
+    {
         manager.WinStudio = StoreSlot.BuildWinScreen(scene, root);
         // The win's two buttons stand alone: the flavour row leaves while the win screen is up.
         manager.WinStudio.AddComponent(new StepsBack { pieces = { buttons } });
+    }
 
-        // Wiring, as a designer sets it in the editor.
+    /// <summary>The behaviours' references to one another, as a designer sets them in the editor.</summary>
+    private static void Wire(IceCream_Maker maker, IceCream_Memorization_Manager memorization, IceCream_Checker checker, IceCream_Revealer revealer,
+        IceCream_GameMode_Manager manager, IceCreamModeChoice choice, SceneObject choiceScreen, SoundEmitter chooseSound)
+    {
         maker.checker = checker;
         maker.revealer = revealer;
         memorization.revealer = revealer;
@@ -183,15 +240,6 @@ public static class IceCreamStoreContent
         choice.manager = manager;
         choice.ChoiceScreen = choiceScreen;
         choice.chosenSound = chooseSound;
-
-        root.AddComponent(new icecream_setup { iceCreamCamera = camera });
-        root.AddComponent(maker);
-        root.AddComponent(memorization);
-        root.AddComponent(checker);
-        root.AddComponent(revealer);
-        root.AddComponent(manager);
-        root.AddComponent(choice);
-        return buttons;
     }
 
     private static void BuildBackdrop(Scene scene, SceneObject root)

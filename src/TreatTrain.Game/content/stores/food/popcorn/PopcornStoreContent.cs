@@ -46,14 +46,7 @@ public static class PopcornStoreContent
 
         var camera = FlatCamera(scene, "PopcornCamera", root,
             distance: PopcornLayout.CameraDistance, halfHeight: PopcornLayout.CameraHalfHeight, farClipPlane: 30f, background: Palette.Cream);
-        var counter = scene.CreateObject(CounterName, root);
-        float h = PopcornLayout.CameraHalfHeight * 2f;
-        Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), -2);
-        Sprite(scene, "CounterTop", counter, PopcornArt.Counter, new Vector3(0f, -4.3f, -0.5f), new Vector2(19.6f, 3.4f), -1);
-        var bunting = Sprite(scene, "Bunting", counter, PopcornArt.Bunting, new Vector3(-4.6f, 4.6f, -0.4f), new Vector2(8f, 1.6f), -1).sceneObject;
-        // The glow is drawn over the machine and under everything that can be touched.
-        var glow = Sprite(scene, "TurnGlow", counter, PopcornArt.Glow, PopcornLayout.PotHome, new Vector2(3f, 3f), 1);
-
+        var counter = BuildCounter(scene, root, out var bunting, out var glow);
         var store = new PopCornStore
         {
             MyspriteMask = glow.node,
@@ -61,18 +54,8 @@ public static class PopcornStoreContent
             layerMaskOfMoveable = LayerFilter.Of(PopCornStore.GrabLayer),
             Interactable = LayerFilter.Of(PopCornStore.TapLayer),
         };
-
-        var oven = scene.CreateObject(OvenName, counter);
-        oven.node.localPosition = PopcornLayout.OvenAt;
-        oven.AddComponent(new SpriteVisual { art = PopcornArt.Machine, size = PopcornLayout.OvenSize, drawOrder = 0 });
-        oven.AddComponent(Collider.Box(new Vector3(3f, 3f, 1f), new Vector3(0f, 1f, 0f), isTrigger: true));
-        var button = Sprite(scene, OvenButtonName, oven, PopcornArt.OvenButton, PopcornLayout.ButtonOffset, new Vector2(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize), 3).sceneObject;
-        button.AddComponent(Collider.Box(new Vector3(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize, 0.5f)));
-
-        var placed = Sprite(scene, PopCornNames.PlacedPot, counter, PopcornArt.PlacedPot, PopcornLayout.PlacedPotAt, PopcornLayout.PotSize, 3).sceneObject;
-        placed.AddComponent(Collider.Box(new Vector3(2.2f, 2f, 1f), isTrigger: true));
-        placed.AddComponent(new SoundEmitter { clip = PopcornSounds.Clunk, playOnActivate = true });
-        placed.SetActive(false);
+        var oven = BuildOven(scene, counter, out var button);
+        var placed = BuildPlacedPot(scene, counter);
 
         var plainLook = new Material("plain popcorn") { texture = PopcornArt.KernelDot };
         var caramelLook = new Material("caramel popcorn") { texture = PopcornArt.CaramelDot };
@@ -81,30 +64,13 @@ public static class PopcornStoreContent
         var pot = Recipe(scene, counter, PopCornNames.Pot, PopcornArt.Pot, PopcornLayout.PotHome, PopcornLayout.PotSize, null, Vector3.Zero, false, null, null);
         var plain = BuildCatch(scene, root, PlainCatchName, caramel: false, store, crunch);
         var caramelGame = BuildCatch(scene, root, CaramelCatchName, caramel: true, store, crunch);
-        var handler = oven.AddComponent(new MyEventHandler { PopCornStore = store, DropDownGameAnimator = plain.GetComponent<AnimStateMachine>() });
-        PopcornAnimations.Machine(oven, () => { boop.Play(); popping.Play(); popper.Play(); burst.Play(); }, handler.StartDropDownGame);
+        var handler = BuildOvenHandler(oven, store, plain, boop, popping, popper, burst);
 
         // The end of each drop animation calls its object's behaviour, added once the object exists.
         var glassBehaviour = new PopCornGlass { thisPopCornStore = store, PlacedOvenPot = placed };
-        var saltBehaviour = SaltOrCaramel(PopCornNames.Salt);
-        var caramelBehaviour = SaltOrCaramel(PopCornNames.Caramel);
-        var glass = Recipe(scene, counter, GlassName, PopcornArt.CornGlass, PopcornLayout.GlassHome, PopcornLayout.GlassSize,
-            PopCornNames.GlassTrigger, PopcornLayout.PlacedPotAt + PopcornLayout.PourOffset, false, pour.Play, glassBehaviour.EndPopCornGlass);
-        var salt = Recipe(scene, counter, SaltName, PopcornArt.Salt, PopcornLayout.SaltHome, PopcornLayout.SaltSize,
-            PopCornNames.Salt, PopcornLayout.PlacedPotAt + PopcornLayout.ShakeOffset, true, shake.Play, saltBehaviour.EndSaltAndCaramel);
-        var caramel = Recipe(scene, counter, PopCornNames.Caramel, PopcornArt.Caramel, PopcornLayout.CaramelHome, PopcornLayout.CaramelSize,
-            PopCornNames.Caramel, PopcornLayout.PlacedPotAt + PopcornLayout.PourOffset, false, drizzle.Play, caramelBehaviour.EndSaltAndCaramel);
-        glassBehaviour.SaltObject = salt;
-        glass.AddComponent(glassBehaviour);
-        salt.AddComponent(saltBehaviour);
-        caramel.AddComponent(caramelBehaviour);
-
-        PopCornSaltAndCaramel SaltOrCaramel(string role) => new()
-        {
-            thisPopCornStore = store, TriggerName = role, CaramelDropDown = caramelGame.GetComponent<AnimStateMachine>()!,
-            Popping = popper.sceneObject.GetComponent<ParticleRenderer>(), Exploding = burst.sceneObject.GetComponent<ParticleRenderer>(),
-            CaramelPopCorn = caramelLook, PositionOfOven = handler,
-        };
+        var saltBehaviour = SaltOrCaramel(PopCornNames.Salt, store, caramelGame, popper, burst, caramelLook, handler);
+        var caramelBehaviour = SaltOrCaramel(PopCornNames.Caramel, store, caramelGame, popper, burst, caramelLook, handler);
+        var glass = BuildGlassSaltAndCaramel(scene, counter, glassBehaviour, saltBehaviour, caramelBehaviour, pour, shake, drizzle);
         oven.AddComponent(new PopCornOven { SparePot = placed, PopCornGlass = glass, popCornStore = store });
 
         var win = StoreSlot.BuildWinScreen(scene, root);
@@ -117,22 +83,109 @@ public static class PopcornStoreContent
         store.dropDownPopCorn = plain.Find(GameName)!.GetComponent<DropDownGame>();
         store.dropDownCaramel = caramelGame.Find(GameName)!.GetComponent<DropDownGame>();
 
-        // The hand-over to the second batch: the plain game goes, the counter is set again, the pot's turn comes.
-        var handOver = AnimClip.Build("popcorn hand over", 1.6f)
-            .Event(0f, yum.Play)
-            .Event(0f, handler.StopDropDownGame)
-            .Event(0.8f, () =>
-            {
-                placed.SetActive(false);
-                pot.SetActive(true);
-                pot.node.localPosition = PopcornLayout.PotHome;
-            })
-            .Event(1.6f, store.Restart)
-            .Done();
-        root.AddComponent(new ClipPlayer { clip = handOver });
+        root.AddComponent(new ClipPlayer { clip = HandOver(store, handler, placed, pot, yum) });
         root.AddComponent(store);
         root.AddComponent(new StoreCamera { storeCamera = camera });
         return bunting;
+    }
+
+    /// <summary>The shop wall, the counter top, the bunting and the glow that marks whose turn it is.</summary>
+    private static SceneObject BuildCounter(Scene scene, SceneObject root, out SceneObject bunting, out SpriteVisual glow)
+    {
+        var counter = scene.CreateObject(CounterName, root);
+        float h = PopcornLayout.CameraHalfHeight * 2f;
+        Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), -2);
+        Sprite(scene, "CounterTop", counter, PopcornArt.Counter, new Vector3(0f, -4.3f, -0.5f), new Vector2(19.6f, 3.4f), -1);
+        bunting = Sprite(scene, "Bunting", counter, PopcornArt.Bunting, new Vector3(-4.6f, 4.6f, -0.4f), new Vector2(8f, 1.6f), -1).sceneObject;
+        // The glow is drawn over the machine and under everything that can be touched.
+        glow = Sprite(scene, "TurnGlow", counter, PopcornArt.Glow, PopcornLayout.PotHome, new Vector2(3f, 3f), 1);
+        return counter;
+    }
+
+    /// <summary>The popcorn machine with its start button.</summary>
+    private static SceneObject BuildOven(Scene scene, SceneObject counter, out SceneObject button)
+    {
+        var oven = scene.CreateObject(OvenName, counter);
+        oven.node.localPosition = PopcornLayout.OvenAt;
+        oven.AddComponent(new SpriteVisual { art = PopcornArt.Machine, size = PopcornLayout.OvenSize, drawOrder = 0 });
+        oven.AddComponent(Collider.Box(new Vector3(3f, 3f, 1f), new Vector3(0f, 1f, 0f), isTrigger: true));
+        button = Sprite(scene, OvenButtonName, oven, PopcornArt.OvenButton, PopcornLayout.ButtonOffset, new Vector2(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize), 3).sceneObject;
+        button.AddComponent(Collider.Box(new Vector3(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize, 0.5f)));
+        return oven;
+    }
+
+    /// <summary>The pot as it stands in the machine, shown once the child has put it there.</summary>
+    private static SceneObject BuildPlacedPot(Scene scene, SceneObject counter)
+    {
+        var placed = Sprite(scene, PopCornNames.PlacedPot, counter, PopcornArt.PlacedPot, PopcornLayout.PlacedPotAt, PopcornLayout.PotSize, 3).sceneObject;
+        placed.AddComponent(Collider.Box(new Vector3(2.2f, 2f, 1f), isTrigger: true));
+        placed.AddComponent(new SoundEmitter { clip = PopcornSounds.Clunk, playOnActivate = true });
+        placed.SetActive(false);
+        return placed;
+    }
+
+    /// <summary>What happens at a press on the machine's button: it cooks, the corn pops, then the catch game starts.</summary>
+    private static MyEventHandler BuildOvenHandler(SceneObject oven, PopCornStore store, SceneObject plain,
+        SoundEmitter boop, SoundEmitter popping, ParticleEmitter popper, ParticleEmitter burst)
+    {
+        var handler = oven.AddComponent(new MyEventHandler { PopCornStore = store, DropDownGameAnimator = plain.GetComponent<AnimStateMachine>() });
+        PopcornAnimations.Machine(oven, Cook, handler.StartDropDownGame);
+        return handler;
+
+        // The machine boops, and the corn pops in its window and bursts out of its top.
+        void Cook()
+        {
+            boop.Play();
+            popping.Play();
+            popper.Play();
+            burst.Play();
+        }
+    }
+
+    /// <summary>The salt's or the caramel's behaviour; the caramel's turns the popping corn caramel and makes the caramel catch game the oven's next.</summary>
+    private static PopCornSaltAndCaramel SaltOrCaramel(string role, PopCornStore store, SceneObject caramelGame,
+        ParticleEmitter popper, ParticleEmitter burst, Material caramelLook, MyEventHandler handler) => new()
+    {
+        thisPopCornStore = store, TriggerName = role, CaramelDropDown = caramelGame.GetComponent<AnimStateMachine>()!,
+        Popping = popper.sceneObject.GetComponent<ParticleRenderer>(), Exploding = burst.sceneObject.GetComponent<ParticleRenderer>(),
+        CaramelPopCorn = caramelLook, PositionOfOven = handler,
+    };
+
+    /// <summary>The glass of corn, the salt and the caramel, each poured, shaken or drizzled over the pot in the machine in its turn; returns the glass.</summary>
+    private static SceneObject BuildGlassSaltAndCaramel(Scene scene, SceneObject counter,
+        PopCornGlass glassBehaviour, PopCornSaltAndCaramel saltBehaviour, PopCornSaltAndCaramel caramelBehaviour,
+        SoundEmitter pour, SoundEmitter shake, SoundEmitter drizzle)
+    {
+        var glass = Recipe(scene, counter, GlassName, PopcornArt.CornGlass, PopcornLayout.GlassHome, PopcornLayout.GlassSize,
+            PopCornNames.GlassTrigger, PopcornLayout.PlacedPotAt + PopcornLayout.PourOffset, false, pour.Play, glassBehaviour.EndPopCornGlass);
+        var salt = Recipe(scene, counter, SaltName, PopcornArt.Salt, PopcornLayout.SaltHome, PopcornLayout.SaltSize,
+            PopCornNames.Salt, PopcornLayout.PlacedPotAt + PopcornLayout.ShakeOffset, true, shake.Play, saltBehaviour.EndSaltAndCaramel);
+        var caramel = Recipe(scene, counter, PopCornNames.Caramel, PopcornArt.Caramel, PopcornLayout.CaramelHome, PopcornLayout.CaramelSize,
+            PopCornNames.Caramel, PopcornLayout.PlacedPotAt + PopcornLayout.PourOffset, false, drizzle.Play, caramelBehaviour.EndSaltAndCaramel);
+        glassBehaviour.SaltObject = salt;
+        glass.AddComponent(glassBehaviour);
+        salt.AddComponent(saltBehaviour);
+        caramel.AddComponent(caramelBehaviour);
+        return glass;
+    }
+
+    /// <summary>The hand-over to the second batch: the plain game goes, the counter is set again, the pot's turn comes.</summary>
+    private static AnimClip HandOver(PopCornStore store, MyEventHandler handler, SceneObject placed, SceneObject pot, SoundEmitter yum)
+    {
+        return AnimClip.Build("popcorn hand over", 1.6f)
+            .Event(0f, yum.Play)
+            .Event(0f, handler.StopDropDownGame)
+            .Event(0.8f, SetCounterAgain)
+            .Event(1.6f, store.Restart)
+            .Done();
+
+        // The pot leaves the machine and stands empty at its place again.
+        void SetCounterAgain()
+        {
+            placed.SetActive(false);
+            pot.SetActive(true);
+            pot.node.localPosition = PopcornLayout.PotHome;
+        }
     }
 
     private static SceneObject Recipe(Scene scene, SceneObject counter, string name, Art art, Vector3 home, Vector2 size,
@@ -199,20 +252,24 @@ public static class PopcornStoreContent
     }
 
     // A puffy piece the child taps to eat: a crunch, and it is gone.
-    private static Template PieceTemplate(string name, Art look, bool caramel, SoundEmitter crunch) => new(name, scene =>
+    private static Template PieceTemplate(string name, Art look, bool caramel, SoundEmitter crunch) => new(name, scene => Piece(scene, name, look, caramel, crunch));
+
+    private static SceneObject Piece(Scene scene, string name, Art look, bool caramel, SoundEmitter crunch)
     {
         var node = new UiNode { sizeDelta = new Vector2(PopcornLayout.PieceSize, PopcornLayout.PieceSize) };
         var piece = scene.CreateObject(name, node);
         piece.AddComponent(new UiImage { art = look, raycastTarget = true });
         var eat = piece.AddComponent(new PopCornsToEat());
         var button = piece.AddComponent(new UiButton { pressedColour = new Colour(0.9f, 0.9f, 0.9f) });
-        button.onClick.Add(() =>
+        button.onClick.Add(Eaten);
+        return piece;
+
+        void Eaten()
         {
             crunch.Play();
             if (caramel) eat.EatCaramelPopCorn();
             else eat.EatPopCorn();
             piece.SetActive(false);
-        });
-        return piece;
-    });
+        }
+    }
 }
