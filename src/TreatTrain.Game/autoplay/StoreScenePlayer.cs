@@ -61,7 +61,7 @@ public sealed class StoreScenePlayer : ScenePlayer
     {
         CupcakeStoreContent.StoreNumber when store?.GetComponent<CupCakeStore>() != null => new CupcakePlayer { Store = store },
         PopcornStoreContent.StoreNumber when store?.GetComponent<PopCornStore>() != null => new PopcornPlayer(),
-        StoreSceneBuilder.IceCreamStoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
+        IceCreamStoreContent.StoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
         BurgerStoreContent.StoreNumber => new BurgerPlayer(store),
         EggStoreContent.StoreNumber => new EggStorePlayer(),
         BalloonStoreContent.StoreNumber => balloons,

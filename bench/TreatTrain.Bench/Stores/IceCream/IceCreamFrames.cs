@@ -31,7 +31,7 @@ public static class IceCreamFrames
     private static Engine Store(int seed)
     {
         GameStatics.ResetAll();
-        Stores_Manager.setStoreNum(3);
+        Stores_Manager.setStoreNum(IceCreamStoreContent.StoreNumber);
         var engine = new Engine(GameScenes.Create(), seed);
         engine.LoadNow(GameScenes.Store);
         return engine;

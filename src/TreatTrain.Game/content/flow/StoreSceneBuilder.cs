@@ -15,9 +15,6 @@ internal static class StoreSceneBuilder
         "Store1_cupcakes", PopCornNames.StoreObject, "Store3_icecream", "Store4_burgers", "Store5_chocolateegg", "Store6_balloons",
     ];
 
-    /// <summary>The ice-cream store's number.</summary>
-    public const int IceCreamStoreNumber = 3;
-
     /// <summary>How far apart the stores stand along x, in world units.</summary>
     public const float StoreSpacing = 40f;
 
@@ -65,7 +62,7 @@ internal static class StoreSceneBuilder
     {
         CupcakeStoreContent.StoreNumber => CupcakeStoreContent.Fill(scene, root),
         PopcornStoreContent.StoreNumber => PopcornStoreContent.Fill(scene, root),
-        IceCreamStoreNumber => IceCreamStoreContent.Fill(scene, root, hints),
+        IceCreamStoreContent.StoreNumber => IceCreamStoreContent.Fill(scene, root, hints),
         BurgerStoreContent.StoreNumber => BurgerStoreContent.Fill(scene, root),
         EggStoreContent.StoreNumber => EggStoreContent.Fill(scene, root, hints),
         BalloonStoreContent.StoreNumber => BalloonStoreContent.Fill(scene, root, hints),

@@ -11,19 +11,19 @@ public sealed class IceCreamPlaythroughTests : GameHostTest
     public void From_the_store_card_through_three_rounds_to_the_win_screen_and_on_to_the_ride(int seed)
     {
         var host = RealGame.Host(seed);
-        host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, StoreSceneBuilder.IceCreamStoreNumber);
+        host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, IceCreamStoreContent.StoreNumber);
         host.Load(GameScenes.Home);
         host.RunSeconds(1.6f);
 
-        var card = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards.Find(c => c.storeNumber == StoreSceneBuilder.IceCreamStoreNumber)!;
+        var card = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards.Find(c => c.storeNumber == IceCreamStoreContent.StoreNumber)!;
         Assert.True(card.button.interactable);
         BringToTheMiddle(host, card.sceneObject);
         Assert.True(ScreenPoints.TryGet(card.sceneObject, out var cardPoint));
         host.Tap(cardPoint);
         host.Until(() => host.Scene!.name == GameScenes.Store, 300, "the store scene");
-        Assert.Equal(StoreSceneBuilder.IceCreamStoreNumber, Stores_Manager.getStoreNum());
+        Assert.Equal(IceCreamStoreContent.StoreNumber, Stores_Manager.getStoreNum());
 
-        var store = host.Engine.Find(StoreSceneBuilder.StoreName(StoreSceneBuilder.IceCreamStoreNumber))!;
+        var store = host.Engine.Find(StoreSceneBuilder.StoreName(IceCreamStoreContent.StoreNumber))!;
         var manager = store.GetComponent<IceCream_GameMode_Manager>()!;
         var bot = new AutoplayBot(host.Engine);
         bool winSeen = false;
@@ -37,7 +37,7 @@ public sealed class IceCreamPlaythroughTests : GameHostTest
         Assert.True(winSeen, "the win screen");
         Assert.Equal(1, bot.StoresWon);
         Assert.Equal(GameScenes.LaterRide, host.Scene!.name);
-        Assert.Equal(StoreSceneBuilder.IceCreamStoreNumber + 1, Stores_Manager.getStoreNum());
+        Assert.Equal(IceCreamStoreContent.StoreNumber + 1, Stores_Manager.getStoreNum());
         var lines = host.LogLines.Lines.Where(l => l.Source == LogSource.Game).Select(l => l.Text).ToList();
         Assert.Equal(3, lines.Count(l => l == "Restarting"));
         Assert.Empty(host.LogLines.Errors());

@@ -18,9 +18,9 @@ public sealed class IceCreamRenderTests : GameHostTest
     [WindowFact]
     public void The_mode_choice_the_machine_mid_build_and_the_stars_are_drawn_where_they_stand()
     {
-        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(StoreSceneBuilder.IceCreamStoreNumber));
+        using var run = window.Start(GameScenes.Store, _ => Stores_Manager.setStoreNum(IceCreamStoreContent.StoreNumber));
         var bot = new AutoplayBot(run.Engine);
-        var root = run.Engine.Find(StoreSceneBuilder.StoreName(StoreSceneBuilder.IceCreamStoreNumber))!;
+        var root = run.Engine.Find(StoreSceneBuilder.StoreName(IceCreamStoreContent.StoreNumber))!;
         var manager = root.GetComponent<IceCream_GameMode_Manager>()!;
         run.Run(2.2f);
 

@@ -12,6 +12,9 @@ namespace TreatTrain.Game;
 /// </summary>
 public static class IceCreamStoreContent
 {
+    /// <summary>The ice-cream store's place in the order of stores.</summary>
+    public const int StoreNumber = 3;
+
     public const string RootName = "IceCreamStore";
     public const string CameraName = "IceCreamCamera";
     public const string WinScreenName = "IceCreamWin";
@@ -122,7 +125,7 @@ public static class IceCreamStoreContent
             rolling: roll.Play, gone: HideBerry);
 
         // Once the cone has rolled out of sight its berry is taken away, ready to drop on the next one.
-        void HideBerry() => berry.SetTrigger("Hide");
+        void HideBerry() => berry.SetTrigger(IceCreamTriggers.Hide);
     }
 
     /// <summary>The nozzles: one per stage, and the resting one shown while the cones change.</summary>
@@ -212,7 +215,7 @@ public static class IceCreamStoreContent
         // Once the menu is out of sight its stars go back to hidden, ready to pop next round.
         void HideStars()
         {
-            for (int i = 0; i < stars.Length; i++) stars[i].SetTrigger("Hide");
+            for (int i = 0; i < stars.Length; i++) stars[i].SetTrigger(IceCreamTriggers.Hide);
         }
     }
 
