@@ -26,6 +26,8 @@ public sealed class RideRenderTests
         var data = Directory.CreateTempSubdirectory("tt-ride").FullName;
         var session = GameSession.Create(new Options { Scene = GameScenes.LaterRide, Seed = 2, DataDir = data }, DesktopScenes.Create(), GameScenes.LaterRide, console: null);
         Assert.True(session.Start());
+        // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
+        session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         var engine = session.Engine;
         using var drawer = new FrameDrawer(session, window.Window.Gl);
         var (pixelWidth, pixelHeight) = window.Window.PixelSize;

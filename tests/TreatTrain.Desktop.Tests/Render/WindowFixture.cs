@@ -30,6 +30,8 @@ public sealed class WindowFixture : IDisposable
         var data = Directory.CreateTempSubdirectory("tt-render").FullName;
         var session = GameSession.Create(new Options { Scene = scene, Seed = 1, DataDir = data }, DesktopScenes.Create(), scene, console: null);
         Assert.True(session.Start());
+        // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
+        session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         var engine = session.Engine;
         using var drawer = new FrameDrawer(session, Window.Gl);
         var (pixelWidth, pixelHeight) = Window.PixelSize;

@@ -38,6 +38,8 @@ public sealed class GameWindow : IDisposable
         var session = create();
         before?.Invoke(session.Engine);
         Assert.True(session.Start());
+        // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
+        session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         return new WindowRun(session, dataFolder, Window);
     }
 
