@@ -5,9 +5,9 @@ using TreatTrain.Platform;
 namespace TreatTrain.Desktop.Tests;
 
 /// <summary>
-/// A whole later ride drawn in the real window while the autoplay player rides it: pictures of the
-/// departure, the track with obstacles, of a crash and of the open door at the arrival. Set TT_RIDE_PICTURES to a
-/// folder to keep them.
+/// A whole later ride played while the autoplay player rides it, with pictures drawn in the real
+/// window of the departure, the track with obstacles, a crash and the open door at the arrival. Set
+/// TT_RIDE_PICTURES to a folder to keep them.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RideRenderTests
@@ -26,11 +26,12 @@ public sealed class RideRenderTests
         var data = Directory.CreateTempSubdirectory("tt-ride").FullName;
         var session = GameSession.Create(new Options { Scene = GameScenes.LaterRide, Seed = 2, DataDir = data }, DesktopScenes.Create(), GameScenes.LaterRide, console: null);
         Assert.True(session.Start());
+        // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
+        session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         var engine = session.Engine;
         using var drawer = new FrameDrawer(session, window.Window.Gl);
         var (pixelWidth, pixelHeight) = window.Window.PixelSize;
         drawer.FitToWindow(pixelWidth, pixelHeight);
-        engine.Drawer = drawer;
         var bot = new AutoplayBot(engine);
         var train = engine.Find("TrainPath")!;
         var crash = engine.FindWithTag(RideTags.ObstaclesTrain)!.GetComponent<Collision_Handler>()!.thisAnimator!;
@@ -38,24 +39,29 @@ public sealed class RideRenderTests
         string? keep = Environment.GetEnvironmentVariable("TT_RIDE_PICTURES");
         var taken = new HashSet<string>();
         int crashFrames = 0;
-        for (int frame = 0; frame < 60 * 60 && engine.ActiveScene!.name == GameScenes.LaterRide; frame++)
+        string? moment = null;
+        // Chosen at the draw step, from the frame's state as it is drawn: only the four moments are drawn.
+        var looking = new DrawOnlyWhen(drawer, () =>
         {
-            bot.BeforeStep();
-            engine.Step(1f / 60f);
             if (crash.CurrentStateName.StartsWith("Collision", StringComparison.Ordinal)) crashFrames++;
-            string? moment = null;
+            moment = null;
             if (train.node.position.X > 2.2f && !taken.Contains("departure")) moment = "departure";
             else if (train.node.position.X > 52f && !taken.Contains("track")) moment = "track";
             else if (crashFrames == 25 && !taken.Contains("crash")) moment = "crash";
             else if (door.CurrentStateName == "Opened" && !taken.Contains("arrival")) moment = "arrival";
-            if (moment != null)
-            {
-                taken.Add(moment);
-                byte[] pixels = ScreenPixels.Read(window.Window.Gl, drawer.Area, out int w, out int h);
-                var picture = new Picture(pixels, w, h, engine, System.Numerics.Vector2.Zero);
-                Assert.True(picture.CoarseColourCount() > 12, $"the {moment} picture shows a scene, not a blank");
-                if (keep != null) ImageFile.Write(Path.Combine(keep, $"ride-{moment}.png"), pixels, w, h);
-            }
+            return moment != null;
+        });
+        engine.Drawer = looking;
+        for (int frame = 0; frame < 60 * 60 && engine.ActiveScene!.name == GameScenes.LaterRide; frame++)
+        {
+            bot.BeforeStep();
+            engine.Step(1f / 60f);
+            if (!looking.Drew) continue;
+            taken.Add(moment!);
+            byte[] pixels = ScreenPixels.Read(window.Window.Gl, drawer.Area, out int w, out int h);
+            var picture = new Picture(pixels, w, h, engine, System.Numerics.Vector2.Zero);
+            Assert.True(picture.CoarseColourCount() > 12, $"the {moment} picture shows a scene, not a blank");
+            if (keep != null) ImageFile.Write(Path.Combine(keep, $"ride-{moment}.png"), pixels, w, h);
             window.Window.Present();
         }
         engine.Drawer = null;

@@ -21,7 +21,7 @@ public sealed class WindowFixture : IDisposable
     /// <summary>Resizes the window and waits until the system has carried it out.</summary>
     public void Resize(int width, int height) => Window.Resize(width, height);
 
-    /// <summary>Plays a scene for some frames in the window and returns the last frame's pixels.</summary>
+    /// <summary>Plays a scene for some frames and returns the pixels of the last, drawn in the window.</summary>
     public Picture Draw(string scene, int frames = 3, int width = Options.DefaultWidth, int height = Options.DefaultHeight,
         Action<Engine>? beforeLastFrame = null)
     {
@@ -30,28 +30,29 @@ public sealed class WindowFixture : IDisposable
         var data = Directory.CreateTempSubdirectory("tt-render").FullName;
         var session = GameSession.Create(new Options { Scene = scene, Seed = 1, DataDir = data }, DesktopScenes.Create(), scene, console: null);
         Assert.True(session.Start());
+        // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
+        session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         var engine = session.Engine;
         using var drawer = new FrameDrawer(session, Window.Gl);
-        engine.Drawer = drawer;
-        Picture? picture = null;
         var (pixelWidth, pixelHeight) = Window.PixelSize;
-        for (int frame = 0; frame < frames; frame++)
+        // The frames before the last are played undrawn; the last is drawn at its draw step and read back.
+        for (int frame = 0; frame < frames - 1; frame++)
         {
             drawer.FitToWindow(pixelWidth, pixelHeight);
-            if (frame == frames - 1) beforeLastFrame?.Invoke(engine);
             engine.Step(1f / 60f);
-            if (frame == frames - 1)
-            {
-                byte[] pixels = ScreenPixels.Read(Window.Gl, drawer.Area, out int w, out int h);
-                picture = new Picture(pixels, w, h, engine, drawer.Area.Offset);
-            }
-            Window.Present();
         }
+        drawer.FitToWindow(pixelWidth, pixelHeight);
+        beforeLastFrame?.Invoke(engine);
+        engine.Drawer = drawer;
+        engine.Step(1f / 60f);
+        byte[] pixels = ScreenPixels.Read(Window.Gl, drawer.Area, out int w, out int h);
+        var picture = new Picture(pixels, w, h, engine, drawer.Area.Offset);
+        Window.Present();
         engine.Drawer = null;
         // The art cache writes its entries on the side: the folder can go once they are on disk.
         session.ArtCache.Flush(TimeSpan.FromSeconds(10));
         Directory.Delete(data, recursive: true);
-        return picture!;
+        return picture;
     }
 
     public void Dispose() => window?.Dispose();

@@ -5,7 +5,7 @@ namespace TreatTrain.Game.Tests;
 
 /// <summary>
 /// The game's one real window for the render tests, and a session that plays the real scenes in
-/// it: a test steps the game, acts on it, and reads back the pixels of the frame it drew last.
+/// it: a test plays the game undrawn, acts on it, and has the frames it looks at drawn and read back.
 /// The window opens when the first render test asks for it.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -17,7 +17,7 @@ public sealed class GameWindow : IDisposable
 
     internal RenderWindow Window => window ?? throw new InvalidOperationException("the window did not open");
 
-    /// <summary>Starts a scene; the returned run draws each frame it steps.</summary>
+    /// <summary>Starts a scene; the returned run draws only the frames it is asked to shoot.</summary>
     public WindowRun Start(string scene, Action<Engine>? before = null)
     {
         var data = Directory.CreateTempSubdirectory("tt-game-render").FullName;
@@ -38,6 +38,8 @@ public sealed class GameWindow : IDisposable
         var session = create();
         before?.Invoke(session.Engine);
         Assert.True(session.Start());
+        // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
+        session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         return new WindowRun(session, dataFolder, Window);
     }
 

@@ -3,9 +3,15 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-/// <summary>One scene played in the window: steps draw, the last frame's pixels can be read.</summary>
+/// <summary>
+/// One scene played in the window. The game is stepped as the headless host steps it, without
+/// drawing, up to the moment a test looks at; a shot then steps one frame with the real renderer
+/// drawing it into the window, and reads that frame's pixels back.
+/// </summary>
 public sealed class WindowRun : IDisposable
 {
+    private const float FrameTime = 1f / 60f;
+
     private readonly FrameDrawer drawer;
     private readonly string dataFolder;
     private readonly RenderWindow window;
@@ -18,18 +24,17 @@ public sealed class WindowRun : IDisposable
         drawer = new FrameDrawer(session, window.Gl);
         var (width, height) = window.PixelSize;
         drawer.FitToWindow(width, height);
-        session.Engine.Drawer = drawer;
     }
 
     public GameSession Session { get; }
 
     public Engine Engine => Session.Engine;
 
-    /// <summary>Steps and draws frames until the real clock has gone on by this many seconds.</summary>
+    /// <summary>Steps frames, undrawn, until the real clock has gone on by this many seconds.</summary>
     public void Run(float seconds)
     {
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds * 60f - 1e-3f));
-        for (int i = 0; i < frames; i++) Frame(read: false);
+        for (int i = 0; i < frames; i++) Engine.Step(FrameTime);
     }
 
     /// <summary>
@@ -46,28 +51,28 @@ public sealed class WindowRun : IDisposable
         Xunit.Assert.True(until(), $"the bot played {seconds} s waiting for {waitingFor}");
     }
 
-    /// <summary>One more frame, drawn and read back.</summary>
-    public Shot Shoot() => Frame(read: true)!;
+    /// <summary>One more frame, drawn at the frame's draw step as the window host draws it, and read back.</summary>
+    public Shot Shoot()
+    {
+        Engine.Drawer = drawer;
+        try
+        {
+            Engine.Step(FrameTime);
+        }
+        finally
+        {
+            Engine.Drawer = null;
+        }
+        byte[] pixels = ScreenPixels.Read(window.Gl, drawer.Area, out int w, out int h);
+        window.Present();
+        return new Shot(pixels, w, h);
+    }
 
     public void Dispose()
     {
-        Engine.Drawer = null;
         drawer.Dispose();
         // The art cache writes its entries on the side: the folder can go once they are on disk.
         Session.ArtCache.Flush(TimeSpan.FromSeconds(10));
         Directory.Delete(dataFolder, recursive: true);
-    }
-
-    private Shot? Frame(bool read)
-    {
-        Engine.Step(1f / 60f);
-        Shot? shot = null;
-        if (read)
-        {
-            byte[] pixels = ScreenPixels.Read(window.Gl, drawer.Area, out int w, out int h);
-            shot = new Shot(pixels, w, h);
-        }
-        window.Present();
-        return shot;
     }
 }
