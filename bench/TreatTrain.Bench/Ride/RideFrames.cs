@@ -32,7 +32,7 @@ public static class RideFrames
             bot.BeforeStep();
             engine.Step(1f / 60f);
             long startBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            var lanes = engine.FindWithTag(RideTags.Operator)!.GetComponent<Obstacles_Controller>()!;
+            var lanes = engine.FindWithTag(GameTags.Operator)!.GetComponent<Obstacles_Controller>()!;
             if (ride > 0)
             {
                 courseBytes += startBytes;

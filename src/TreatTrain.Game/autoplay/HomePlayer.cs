@@ -17,7 +17,7 @@ public sealed class HomePlayer : ScenePlayer
     {
         visits++;
         pressed = false;
-        cards = bot.Engine.FindWithTag("Operator")?.GetComponent<HomeCardsManager>();
+        cards = bot.Engine.FindWithTag(GameTags.Operator)?.GetComponent<HomeCardsManager>();
     }
 
     public override void Act(AutoplayBot bot)

@@ -33,7 +33,7 @@ public sealed class RidePlayer : ScenePlayer
 
     public override void SceneShown(AutoplayBot bot)
     {
-        lanes = bot.Engine.FindWithTag(RideTags.Operator)?.GetComponent<Obstacles_Controller>();
+        lanes = bot.Engine.FindWithTag(GameTags.Operator)?.GetComponent<Obstacles_Controller>();
         train = bot.Engine.FindWithTag(RideTags.ObstaclesTrain);
         lastCounted = null;
         lettingHit = null;

@@ -53,7 +53,7 @@ public class aCard : Behaviour
     /// <summary>Click handler of the card.</summary>
     public void PlayButton()
     {
-        var operatorObject = FindWithTag("Operator");
+        var operatorObject = FindWithTag(GameTags.Operator);
         operatorObject?.GetComponent<HomeCardsManager>()?.ButtonIsPressed(storeNumber);
         if (storeNumber >= 1)
         {

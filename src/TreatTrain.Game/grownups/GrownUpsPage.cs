@@ -97,7 +97,7 @@ public class GrownUpsPage : Behaviour
         resetQuestion.SetActive(false);
         Preferences.DeleteKey(ProgressKeys.HighestStore);
         resetSound.Play();
-        var manager = FindWithTag("Operator")?.GetComponent<HomeCardsManager>();
+        var manager = FindWithTag(GameTags.Operator)?.GetComponent<HomeCardsManager>();
         if (manager == null) return;
         for (int i = 0; i < manager.cards.Count; i++) manager.cards[i].setLock(true);
         manager.UnlockCards(Preferences.GetInt(ProgressKeys.HighestStore));

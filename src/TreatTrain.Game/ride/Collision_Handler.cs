@@ -55,7 +55,7 @@ public class Collision_Handler : Behaviour
     {
         var entered = other.sceneObject;
         string tagName = entered.tag;
-        if (tagName == RideTags.Operator) ObstaclesOperator = entered.GetComponent<Obstacles_Controller>();
+        if (tagName == GameTags.Operator) ObstaclesOperator = entered.GetComponent<Obstacles_Controller>();
         if (tagName == RideTags.LeftObstacle) Hit(other, 1);
         else if (tagName == RideTags.MidObstacle) Hit(other, 2);
         else if (tagName == RideTags.RightObstacle) Hit(other, 3);
@@ -65,7 +65,7 @@ public class Collision_Handler : Behaviour
     /// <summary>Leaving the section keeps its lane controller known.</summary>
     protected override void OnTriggerLeave(Collider other)
     {
-        if (other.sceneObject.tag == RideTags.Operator) ObstaclesOperator = other.sceneObject.GetComponent<Obstacles_Controller>();
+        if (other.sceneObject.tag == GameTags.Operator) ObstaclesOperator = other.sceneObject.GetComponent<Obstacles_Controller>();
     }
 
     /// <summary>The crash reaction: the controller is told, the crash sounds, the band's crash animation plays, the ride waits.</summary>

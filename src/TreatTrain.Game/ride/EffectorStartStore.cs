@@ -19,7 +19,7 @@ public class EffectorStartStore : Behaviour
     /// <summary>The camera arriving schedules the door, once.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.sceneObject.tag != RideTags.MainCamera) return;
+        if (other.sceneObject.tag != Camera.MainCameraTag) return;
         Schedule(openDoor ??= OpenDoor, DoorDelay);
         enabled = false;
     }

@@ -168,13 +168,13 @@ public class Obstacles_Controller : Behaviour
     /// <summary>The main camera entering the section allows lane changes.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.sceneObject.tag == RideTags.MainCamera) canMove = true;
+        if (other.sceneObject.tag == Camera.MainCameraTag) canMove = true;
     }
 
     /// <summary>The main camera leaving it ends them and brings the train to the middle.</summary>
     protected override void OnTriggerLeave(Collider other)
     {
-        if (other.sceneObject.tag != RideTags.MainCamera) return;
+        if (other.sceneObject.tag != Camera.MainCameraTag) return;
         canMove = false;
         ForceMid();
     }

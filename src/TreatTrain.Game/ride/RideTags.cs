@@ -3,8 +3,6 @@ namespace TreatTrain.Game;
 /// <summary>The tags, object names and animation triggers the ride's behaviours and its content agree on.</summary>
 public static class RideTags
 {
-    public const string Operator = "Operator";
-    public const string MainCamera = "MainCamera";
     public const string ObstaclesTrain = "ObstaclesTrain";
     public const string LeftObstacle = "LeftObstacle";
     public const string MidObstacle = "MidObstacle";

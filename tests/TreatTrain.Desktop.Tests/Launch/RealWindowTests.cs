@@ -70,7 +70,7 @@ public sealed class RealWindowTests : IDisposable
         var host = new HeadlessHost(DesktopScenes.Create(), seed: 1);
         host.Load(GameScenes.Home);
         host.RunSeconds(2.5f);
-        var cards = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards;
+        var cards = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards;
         Assert.True(ScreenPoints.TryGet(cards[0].sceneObject, out var point), "the first card is on the screen");
         host.Tap(point);
         host.Until(() => host.Scene!.name != GameScenes.Home, 600, "the card's scene");

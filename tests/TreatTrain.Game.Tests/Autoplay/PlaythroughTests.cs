@@ -11,7 +11,7 @@ public sealed class PlaythroughTests : GameHostTest
         host.Load(GameScenes.Home);
         host.RunSeconds(1.6f);
 
-        var firstOpen = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards.Find(c => c.button.interactable)!;
+        var firstOpen = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards.Find(c => c.button.interactable)!;
         Tap(host, firstOpen.sceneObject);
         host.Until(() => host.Scene!.name == GameScenes.FirstRide, 200, "the first ride");
         SeatBeltTouches.FastenAll(host);

@@ -81,7 +81,7 @@ public sealed class SceneContentTests : GameHostTest
         var host = RealGame.Host();
         host.Load(GameScenes.Home);
         host.Step();
-        var manager = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!;
+        var manager = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!;
         var camera = host.Engine.Visuals.MainCamera!;
         Assert.Equal(7, manager.cards.Count);
         for (int i = 0; i < manager.cards.Count; i++)

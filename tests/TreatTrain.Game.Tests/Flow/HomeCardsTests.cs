@@ -40,7 +40,7 @@ public sealed class HomeCardsTests : GameHostTest
         host.Load(GameScenes.Home);
         host.RunSeconds(1.5f);
         var cards = Cards(host);
-        var strip = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.scroller;
+        var strip = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.scroller;
 
         // The strip opens at the newest card, the last one.
         Assert.True(ScreenPoints.TryGet(cards[6].sceneObject, out var cardPoint));
@@ -62,7 +62,7 @@ public sealed class HomeCardsTests : GameHostTest
         host.Load(GameScenes.Home);
         host.RunSeconds(1.5f);
         var card = Cards(host)[3];
-        var strip = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.scroller;
+        var strip = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.scroller;
 
         card.button.Click();
         Assert.Equal(3, Stores_Manager.getStoreNum());
@@ -174,7 +174,7 @@ public sealed class HomeCardsTests : GameHostTest
     }
 
     private static List<aCard> Cards(HeadlessHost host) =>
-        host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards;
+        host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards;
 
     /// <summary>A card 10 units before a camera at the origin, <paramref name="sideways"/> to the side.</summary>
     private static aCard PreviewCard(Scene scene, float sideways, int storeNumber)

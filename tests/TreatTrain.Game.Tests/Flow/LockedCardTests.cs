@@ -11,7 +11,7 @@ public sealed class LockedCardTests : GameHostTest
         var host = RealGame.Host();
         host.Load(GameScenes.Home);
         host.RunSeconds(1.5f);
-        var locked = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards[1];
+        var locked = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards[1];
         Assert.True(ScreenPoints.TryGet(locked.sceneObject, out var point));
         int clicks = Clicks(host);
 
@@ -35,7 +35,7 @@ public sealed class LockedCardTests : GameHostTest
         var host = RealGame.Host();
         host.Load(GameScenes.Home);
         host.RunSeconds(1.5f);
-        var open = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards[0];
+        var open = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards[0];
         Assert.True(ScreenPoints.TryGet(open.sceneObject, out var point));
         int clicks = Clicks(host);
         host.TouchDown(point);

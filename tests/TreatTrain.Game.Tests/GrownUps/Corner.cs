@@ -24,7 +24,7 @@ public sealed class Corner : IDisposable
         var canvas = Host.Engine.Find("GrownUpsCorner")!;
         Gate = canvas.GetComponent<GrownUpsGate>()!;
         Page = canvas.GetComponent<GrownUpsPage>()!;
-        Cards = Host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!;
+        Cards = Host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!;
     }
 
     public string DataFolder { get; }

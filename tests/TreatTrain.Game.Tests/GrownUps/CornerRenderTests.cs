@@ -26,7 +26,7 @@ public sealed class CornerRenderTests : GameHostTest
         float unit = home.CanvasScale;
         Assert.True(ScreenPoints.TryGet(run.Engine.Find("Gear"), out var gear));
         AssertNear(Palette.Pebble, home.At(gear + new Vector2(-45f, 0f) * unit), "the gear's grey face");
-        var cards = run.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards;
+        var cards = run.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards;
         Assert.True(ScreenPoints.TryGet(cards[1].sceneObject, out var second));
         var padlockSpot = second + new Vector2(-50f, 10f) * unit;
         Assert.True(Shot.Distance(Palette.Gold, home.At(padlockSpot)) > Tolerance, "the second card is open before the reset");

@@ -34,7 +34,7 @@ public sealed class SceneRenderTests : GameHostTest
         using var run = window.Start(GameScenes.Home);
         run.Run(2f);
         var shot = run.Shoot();
-        var cards = run.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards;
+        var cards = run.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards;
         float pixelsPerUnit = shot.Width / Canvas.ReferenceWidth;
 
         Assert.True(ScreenPoints.TryGet(cards[0].sceneObject, out var first));

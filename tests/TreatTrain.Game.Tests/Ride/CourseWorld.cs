@@ -36,7 +36,7 @@ public sealed class CourseWorld
             var train = scene.CreateObject("Train");
             world.Lanes = LaneMachine.On(train);
             var section = scene.CreateObject("Section");
-            section.tag = RideTags.Operator;
+            section.tag = GameTags.Operator;
             var firstMarker = scene.CreateObject("First");
             firstMarker.node.position = first;
             var lastMarker = scene.CreateObject("Last");

@@ -18,7 +18,7 @@ public sealed class CowCrashTests : GameHostTest
         Stores_Manager.setStoreNum(2);
         var host = RealGame.Host();
         host.Load(GameScenes.LaterRide);
-        var lanes = host.Engine.FindWithTag(RideTags.Operator)!.GetComponent<Obstacles_Controller>()!;
+        var lanes = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<Obstacles_Controller>()!;
         host.Until(() => lanes.Dumpster.childCount > 0, 600, "the course");
         // The first obstacle of the course becomes a cow in the lane under test.
         var first = lanes.Dumpster.GetChild(0).sceneObject;

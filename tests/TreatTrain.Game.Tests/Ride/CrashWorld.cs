@@ -55,7 +55,7 @@ public sealed class CrashWorld
         Stage.AddMarkerTrack().Marker(60f, () => { });
 
         Section = scene.CreateObject("Section");
-        Section.tag = RideTags.Operator;
+        Section.tag = GameTags.Operator;
         Section.node.position = new Vector3(0f, 0f, -100f);
         Section.AddComponent(Collider.Box(new Vector3(4f, 4f, 4f), isTrigger: true));
         var first = scene.CreateObject("First", Section);

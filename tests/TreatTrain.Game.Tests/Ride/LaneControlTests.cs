@@ -63,7 +63,7 @@ public sealed class LaneControlTests : GameHostTest
         var section = world.Controller.sceneObject;
         section.AddComponent(Collider.Box(new Vector3(10f, 10f, 10f), isTrigger: true));
         var camera = engine.ActiveScene!.CreateObject("Camera");
-        camera.tag = RideTags.MainCamera;
+        camera.tag = Camera.MainCameraTag;
         camera.node.position = new Vector3(0f, 0f, 50f);
         camera.AddComponent(new Body());
         camera.AddComponent(Collider.Sphere(0.5f));

@@ -15,7 +15,7 @@ public sealed class RideThroughTests : GameHostTest
         var bot = new AutoplayBot(host.Engine);
         var curtain = host.Engine.FindWithTag("SceneManager")!.GetComponent<AnimStateMachine>()!;
         var train = host.Engine.Find("TrainPath")!;
-        var lanes = host.Engine.FindWithTag(RideTags.Operator)!.GetComponent<Obstacles_Controller>()!;
+        var lanes = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<Obstacles_Controller>()!;
         int frames = 0;
         // Ride until the store-start call closes the curtain over the ride.
         while (curtain.CurrentStateName != FogCurtain.Closing)

@@ -30,7 +30,7 @@ public sealed class StagingTests : GameHostTest
                     other.AddComponent(Collider.Box(new Vector3(4f, 4f, 4f), isTrigger: true));
                 }
                 e.Camera = scene.CreateObject("Main Camera");
-                e.Camera.tag = RideTags.MainCamera;
+                e.Camera.tag = TreatTrain.Platform.Camera.MainCameraTag;
                 e.Camera.node.position = new Vector3(0f, 0f, 50f);
                 e.Camera.AddComponent(new Body());
                 e.Camera.AddComponent(Collider.Sphere(0.5f));

@@ -12,7 +12,7 @@ public sealed class IdleHintTests : GameHostTest
         host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, 1);
         host.Load(GameScenes.Home);
         var hand = host.Engine.Find("HintCanvas")!.GetComponent<IdleHint>()!.hand;
-        var newest = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards[1];
+        var newest = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards[1];
 
         host.RunSeconds(5.5f);
         Assert.False(hand.sceneObject.activeSelf);
@@ -57,7 +57,7 @@ public sealed class IdleHintTests : GameHostTest
         host.Engine.Preferences.SetInt(ProgressKeys.HighestStore, reached);
         host.Load(GameScenes.Home);
         var hint = host.Engine.Find("HintCanvas")!.GetComponent<IdleHint>()!;
-        var newest = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards[reached];
+        var newest = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards[reached];
         host.RunSeconds(1.5f); // the curtain is open
         Assert.True(ScreenPoints.TryGet(newest.sceneObject, out var cardAt), "the newest open card is on the screen");
         Assert.True(MathF.Abs(cardAt.X - host.Engine.Screen.width / 2f) < 20f, $"the newest card at {cardAt}, in the middle");
@@ -100,7 +100,7 @@ public sealed class IdleHintTests : GameHostTest
         Stores_Manager.setStoreNum(2);
         host.Load(GameScenes.LaterRide);
         var hint = host.Engine.Find("HintCanvas")!.GetComponent<IdleHint>()!;
-        var lanes = host.Engine.FindWithTag(RideTags.Operator)!.GetComponent<Obstacles_Controller>()!;
+        var lanes = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<Obstacles_Controller>()!;
         host.Until(() => lanes.CanMove, 60 * 60, "the lanes to come alive");
         Assert.False(hint.Showing);
         host.Until(() => hint.Showing, 60 * 8, "the swipe");

@@ -60,7 +60,7 @@ internal static class HomeSceneBuilder
         pop.sceneObject.AddComponent(pressSounds);
 
         var operatorObject = scene.CreateObject("CardsOperator");
-        operatorObject.tag = "Operator";
+        operatorObject.tag = GameTags.Operator;
         operatorObject.AddComponent(new HomeCardsManager { scroller = scroller, cards = cards });
 
         var music = scene.CreateObject("HomeMusic");

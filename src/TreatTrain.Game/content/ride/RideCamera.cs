@@ -19,7 +19,7 @@ internal static class RideCamera
     public static CameraRig Build(Scene scene, SceneObject world, SceneObject trainPath)
     {
         var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.tag = RideTags.MainCamera;
+        cameraObject.tag = Camera.MainCameraTag;
         cameraObject.AddComponent(new Camera { fieldOfView = 55f, farClipPlane = 200f });
         cameraObject.AddComponent(new Body());
         cameraObject.AddComponent(Collider.Sphere(0.4f));

@@ -35,7 +35,7 @@ internal sealed class RideSceneParts
 
         var section = Meshes.Volume(scene, "ObstacleSection", p.World,
             new Vector3((RideLayout.SectionStartX + RideLayout.SectionEndX) / 2f, 5f, 0f),
-            new Vector3(RideLayout.SectionEndX - RideLayout.SectionStartX, 10f, 10f), RideTags.Operator);
+            new Vector3(RideLayout.SectionEndX - RideLayout.SectionStartX, 10f, 10f), GameTags.Operator);
         var first = Meshes.Group(scene, "FirstObstacle", p.World, new Vector3(RideLayout.FirstObstacleX, 0f, 0f));
         var last = Meshes.Group(scene, "LastObstacle", p.World, new Vector3(RideLayout.LastObstacleX, 0f, 0f));
         var dumpster = Meshes.Group(scene, "Dumpster", p.World, Vector3.Zero);

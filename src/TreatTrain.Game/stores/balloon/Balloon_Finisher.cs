@@ -28,7 +28,7 @@ public class Balloon_Finisher : Behaviour
     /// <summary>The finisher on the active object tagged "Operator", or none.</summary>
     public static Balloon_Finisher? Find(Engine engine)
     {
-        var finisher = engine.FindWithTag("Operator")?.GetComponent<Balloon_Finisher>();
+        var finisher = engine.FindWithTag(GameTags.Operator)?.GetComponent<Balloon_Finisher>();
         if (finisher == null) engine.Log.Error("No balloon finisher is on an active object tagged \"Operator\".");
         return finisher;
     }

@@ -72,7 +72,7 @@ public sealed class CoinTests : GameHostTest
 
     [Theory]
     [InlineData(RideTags.ObstaclesTrain, true)]
-    [InlineData(RideTags.MainCamera, false)]
+    [InlineData(Camera.MainCameraTag, false)]
     [InlineData("Untagged", false)]
     public void Only_the_train_collects_a_coin_which_hides_and_sparkles(string tag, bool collected)
     {

@@ -140,7 +140,7 @@ public sealed class BalloonRig
         });
 
         var operatorObject = scene.CreateObject("Operator", Stage2);
-        operatorObject.tag = "Operator";
+        operatorObject.tag = GameTags.Operator;
         Finisher = operatorObject.AddComponent(new Balloon_Finisher { generator = Generator, ExplodingCollider = Exploding, xsCollector = XMarks, BombMistakeShower = Mistake });
 
         Manager = new Balloon_StagesManager

@@ -15,7 +15,7 @@ public sealed class IceCreamPlaythroughTests : GameHostTest
         host.Load(GameScenes.Home);
         host.RunSeconds(1.6f);
 
-        var card = host.Engine.FindWithTag("Operator")!.GetComponent<HomeCardsManager>()!.cards.Find(c => c.storeNumber == IceCreamStoreContent.StoreNumber)!;
+        var card = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards.Find(c => c.storeNumber == IceCreamStoreContent.StoreNumber)!;
         Assert.True(card.button.interactable);
         BringToTheMiddle(host, card.sceneObject);
         Assert.True(ScreenPoints.TryGet(card.sceneObject, out var cardPoint));

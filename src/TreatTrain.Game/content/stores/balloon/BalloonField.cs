@@ -164,7 +164,7 @@ internal sealed class BalloonField
     private static void BuildOperator(Scene scene, SceneObject stage, Balloon_Generator generator, SceneObject exploding, SceneObject xMarks, SceneObject mistake)
     {
         var operatorObject = scene.CreateObject("BalloonOperator", stage);
-        operatorObject.tag = "Operator";
+        operatorObject.tag = GameTags.Operator;
         operatorObject.AddComponent(new Balloon_Finisher
         {
             generator = generator,

@@ -1,0 +1,8 @@
+namespace TreatTrain.Game;
+
+/// <summary>Tags that behaviours of more than one scene look objects up by.</summary>
+public static class GameTags
+{
+    /// <summary>The object holding a scene's own managers: the home cards at home, the finisher in the balloon store.</summary>
+    public const string Operator = "Operator";
+}
