@@ -18,7 +18,7 @@ internal sealed class ArtTextures : IDisposable
     public const int MaxSide = 1024;
 
     private readonly GL gl;
-    private readonly Dictionary<Art, uint> cache = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Art, ArtTexture> cache = new(ReferenceEqualityComparer.Instance);
     private IDictionary<Art, byte[]>? prepared;
 
     public ArtTextures(GL gl)
@@ -32,6 +32,9 @@ internal sealed class ArtTextures : IDisposable
 
     public int Count => cache.Count;
 
+    /// <summary>How many textures have been released so far (their names may be given to new ones).</summary>
+    public int Released { get; private set; }
+
     /// <summary>How many textures have been made so far (a frame that made one was a loading frame).</summary>
     public int Made { get; private set; }
 
@@ -42,7 +45,10 @@ internal sealed class ArtTextures : IDisposable
     public ArtPixelCache? Store { get; set; }
 
     /// <summary>The art's texture, made the first time it is asked for.</summary>
-    public uint Get(Art art)
+    public uint Get(Art art) => Picture(art).Handle;
+
+    /// <summary>The art's texture with its size and visible part, made the first time it is asked for.</summary>
+    public ArtTexture Picture(Art art)
     {
         if (cache.TryGetValue(art, out var texture)) return texture;
         byte[]? pixels = null;
@@ -71,7 +77,7 @@ internal sealed class ArtTextures : IDisposable
         return MipChain.Build(pixels, width, height, out _);
     }
 
-    private unsafe uint Upload(Art art, byte[] levels)
+    private unsafe ArtTexture Upload(Art art, byte[] levels)
     {
         var (width, height) = PixelSize(art.Width, art.Height);
         uint texture = gl.GenTexture();
@@ -93,7 +99,7 @@ internal sealed class ArtTextures : IDisposable
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
-        return texture;
+        return ArtTexture.Measure(texture, levels.AsSpan(0, width * height * 4), width, height);
     }
 
     private unsafe uint MakeWhite()
@@ -121,7 +127,7 @@ internal sealed class ArtTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in cache.Values) gl.DeleteTexture(texture);
+        foreach (var texture in cache.Values) gl.DeleteTexture(texture.Handle);
         cache.Clear();
         gl.DeleteTexture(White);
     }

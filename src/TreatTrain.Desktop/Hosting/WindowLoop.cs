@@ -68,9 +68,7 @@ internal sealed unsafe class WindowLoop : IDisposable
             context.Present();
             double frameMs = (Stopwatch.GetTimestamp() - now) / ticksPerMs;
             audio?.Pump();
-            // Rasterising leaves large scratch buffers behind; give them back while the new art is
-            // being looked at rather than in the middle of play. Little is alive, so this is quick.
-            if (drawer.LoadedArt) GC.Collect();
+            drawer.FrameShown(frameMs, engine.ActiveScene);
             recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {
