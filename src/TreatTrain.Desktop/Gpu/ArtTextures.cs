@@ -59,6 +59,25 @@ internal sealed class ArtTextures : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// Releases the textures of pictures that nothing in <paramref name="keep"/> is, nor a glyph (few,
+    /// small, and shared by every scene's texts): a scene's pictures go once a scene that does not
+    /// use them is loaded, and pictures built anew on every visit do not pile up. Returns how many went.
+    /// </summary>
+    public int ReleaseAllBut(HashSet<Art> keep)
+    {
+        int released = 0;
+        foreach (var (art, texture) in cache)
+        {
+            if (keep.Contains(art) || GlyphSet.IsGlyph(art)) continue;
+            gl.DeleteTexture(texture.Handle);
+            cache.Remove(art);
+            released++;
+        }
+        Released += released;
+        return released;
+    }
+
     /// <summary>The texture size for a picture of the given units: its shape kept, its longest side in bounds.</summary>
     public static (int Width, int Height) PixelSize(float width, float height)
     {

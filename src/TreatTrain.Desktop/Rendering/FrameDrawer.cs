@@ -37,6 +37,12 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int Draws => renderer.Draws;
 
+    /// <summary>Pictures held as textures now.</summary>
+    public int Textures => renderer.Textures.Count;
+
+    /// <summary>The renderer, for the tests that look inside a frame.</summary>
+    internal SceneRenderer Renderer => renderer;
+
     /// <summary>The share of the game area's height the world is drawn at (1 draws it at full size).</summary>
     public float WorldScale => FixedScale > 0f ? FixedScale : scale.Value;
 

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EdgeBars edgeBars = new();
     private bool worldRefused;
     private Scene? preparedScene;
+    private Scene? shownScene;
     private bool canvasesReported;
 
     public SceneRenderer(GL gl, Log log)
@@ -74,6 +75,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             canvasesReported = true;
             log.HostWarning($"The graphics driver refused our shaders; the canvases are not drawn: {canvases.Failure}");
+        }
+        if (!ReferenceEquals(scene, shownScene))
+        {
+            // A new scene: what the one before used and this one does not is given back now.
+            shownScene = scene;
+            Textures.ReleaseAllBut(ArtWarmup.SceneArt(engine));
         }
         canvases.Gather(engine, area);
         // A canvas picture over the whole area hides the world: it is not drawn at all.
