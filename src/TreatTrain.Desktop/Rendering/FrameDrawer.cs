@@ -109,7 +109,8 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Draws the current state once more, without stepping, and saves it (--screenshot at exit).</summary>
     public void SaveScreenshot(Engine engine, string file)
     {
-        renderer.Render(engine, Area);
+        // As the player saw it: the world at the size the frames had settled at.
+        renderer.Render(engine, Area, WorldScale);
         byte[] pixels = ScreenPixels.Read(gl, Area, out int width, out int height);
         try
         {
