@@ -69,6 +69,9 @@ internal sealed unsafe class WindowLoop : IDisposable
             double frameMs = (Stopwatch.GetTimestamp() - now) / ticksPerMs;
             audio?.Pump();
             drawer.FrameShown(frameMs, engine.ActiveScene);
+            // Rasterising leaves large scratch buffers behind. They are given back by a collection
+            // on the runtime's background thread: play goes on meanwhile, no frame waits for it.
+            if (drawer.LoadedArt) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {
