@@ -1,3 +1,4 @@
+using TreatTrain.Game;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -39,7 +40,7 @@ public sealed class GameSession
         log.AddSink(errors);
         int seed = options.Seed ?? System.Random.Shared.Next();
         string dataFolder = DataFolder.Resolve(options.DataDir);
-        var preferences = Preferences.Open(dataFolder, log);
+        var preferences = Preferences.Open(dataFolder, log, ProgressKeys.NeverLowered);
         var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
         return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.Open(dataFolder, log));

@@ -33,6 +33,13 @@ public static class Launcher
         string startScene = options.Scene ?? GameScenes.Home;
         if (scenes.Find(startScene) == null)
             return BadCommandLine($"--scene: unknown scene '{startScene}' (known: {KnownScenes(scenes)})");
+        // Two games on one folder would each write back what they read at their start.
+        using var folderLock = options.Monkey && options.DataDir is null ? null : DataFolderLock.Take(DataFolder.Resolve(options.DataDir));
+        if (folderLock is { HeldByAnotherRun: true })
+        {
+            Console.Error.WriteLine(AlreadyRunningLine(DataFolder.Resolve(options.DataDir)));
+            return ExitOk;
+        }
         if (options.Monkey) return MonkeyRun.Run(options, scenes, startScene);
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
@@ -88,6 +95,10 @@ public static class Launcher
         if (!options.Headless && session.Started) session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         return session;
     }
+
+    /// <summary>What a second start on a folder that a running game holds says before it ends.</summary>
+    public static string AlreadyRunningLine(string dataFolder) =>
+        $"TreatTrain is already running with the data folder {dataFolder}; this start ends and leaves that game playing.";
 
     private static int BadCommandLine(string error)
     {

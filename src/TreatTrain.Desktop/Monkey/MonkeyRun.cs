@@ -23,7 +23,7 @@ public static class MonkeyRun
         long lastFrame = options.Frames ?? DefaultFrames;
         var log = new Log();
         // Random keys delete progress (the developer key R): only a folder the command line names is played with.
-        var preferences = options.DataDir is null ? Preferences.InMemory(log) : Preferences.Open(DataFolder.Resolve(options.DataDir), log);
+        var preferences = options.DataDir is null ? Preferences.InMemory(log) : Preferences.Open(DataFolder.Resolve(options.DataDir), log, ProgressKeys.NeverLowered);
         var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
         var findings = new MonkeyFindings(engine, seed);
