@@ -5,10 +5,10 @@ namespace TreatTrain.Desktop;
 /// <summary>Writes a run's figures as one JSON file.</summary>
 public static class ReportWriter
 {
-    public static void Write(string path, RunRecorder run)
+    public static void Write(string path, RunRecorder run) => OutputFile.Write(path, stream => Write(stream, run));
+
+    private static void Write(Stream stream, RunRecorder run)
     {
-        OutputFile.PrepareFolder(path);
-        using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         var engine = run.Engine;
         var log = engine.Log;
