@@ -14,12 +14,13 @@ public static class Launcher
     public static int Run(string[] args)
     {
         bool outputsWritten = true;
-        int code = Play(args, ref outputsWritten);
+        using var stop = new StopRequests();
+        int code = Play(args, stop, ref outputsWritten);
         // A script must be able to tell that the report or screenshot it asked for is missing.
         return code == ExitOk && !outputsWritten ? ExitFailure : code;
     }
 
-    private static int Play(string[] args, ref bool outputsWritten)
+    private static int Play(string[] args, StopRequests stop, ref bool outputsWritten)
     {
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok) return BadCommandLine(parsed.Error!);
@@ -40,7 +41,7 @@ public static class Launcher
             Console.Error.WriteLine(AlreadyRunningLine(DataFolder.Resolve(options.DataDir)));
             return ExitOk;
         }
-        if (options.Monkey) return MonkeyRun.Run(options, scenes, startScene);
+        if (options.Monkey) return MonkeyRun.Run(options, scenes, startScene, stop.Token);
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
@@ -62,7 +63,6 @@ public static class Launcher
             return ExitFailure;
         }
 
-        using var stop = new StopRequests();
         try
         {
             if (!session.Started) return ExitFailure;

@@ -17,7 +17,7 @@ public static class MonkeyRun
     public const int JumpEvery = 3;
     public const int ProgressEvery = 100_000;
 
-    public static int Run(Options options, SceneList scenes, string startScene)
+    public static int Run(Options options, SceneList scenes, string startScene, CancellationToken ended = default)
     {
         int seed = options.Seed ?? 1;
         long lastFrame = options.Frames ?? DefaultFrames;
@@ -35,7 +35,7 @@ public static class MonkeyRun
             return Launcher.ExitFailure;
         }
 
-        using var stop = new CancellationTokenSource();
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(ended);
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
