@@ -36,6 +36,7 @@ public static class ReportWriter
         json.WriteNumber("steadyFrames", run.SteadyFrames);
         json.WriteNumber("artLoadingFrames", run.LoadingFrames);
         json.WriteNumber("peakManagedHeapBytes", run.PeakManagedHeap);
+        if (run.AudioStarvedMs is double starved) json.WriteNumber("audioStarvedMs", Math.Round(starved, 1));
         if (run.StartToFirstFrameMs is double first) json.WriteNumber("startToFirstFrameMs", Math.Round(first, 1));
         WriteSceneTimes(json, run);
         var extra = run.ExtraFigures?.Invoke();
