@@ -146,8 +146,9 @@ public sealed class PreferencesOnDiskTests : IDisposable
     private static Dictionary<string, string> JsonKeys(string path)
     {
         var keys = new Dictionary<string, string>();
-        if (!File.Exists(path) || new FileInfo(path).Length == 0) return keys;
-        byte[] bytes = File.ReadAllBytes(path);
+        // Only a plain file with something in it is read: a pipe, or a link to one, would wait for ever.
+        if (RegularFile.Judge(path, out string final) != RegularFile.Kind.Readable) return keys;
+        byte[] bytes = File.ReadAllBytes(final);
         if (bytes.AsSpan().StartsWith(Bom)) bytes = bytes[Bom.Length..];
         using var json = JsonDocument.Parse(bytes);
         foreach (var property in json.RootElement.EnumerateObject()) keys[property.Name] = property.Value.GetRawText();
