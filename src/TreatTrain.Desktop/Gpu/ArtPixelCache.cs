@@ -10,7 +10,7 @@ namespace TreatTrain.Desktop;
 /// art is ignored and written anew. The folder is held under <see cref="MaxBytes"/> by removing
 /// the entries used longest ago, and nothing is written when the disk is nearly full, so the
 /// player's progress always has room. A cache that cannot be written only costs speed; a cache
-/// folder that is a link is not used at all, so nothing outside the data folder is touched.
+/// folder that is a link is not used at all, so nothing outside the cache folder is touched.
 /// </summary>
 internal sealed class ArtPixelCache
 {
@@ -44,12 +44,12 @@ internal sealed class ArtPixelCache
     public bool InUse { get; private init; } = true;
 
     /// <summary>
-    /// The cache in the player's data folder, its start-up trim begun in the background; a cache
-    /// folder that is a link is refused with one line.
+    /// The cache in the game's cache folder (<see cref="CacheFolder"/>), its start-up trim begun in
+    /// the background; a cache folder that is a link is refused with one line.
     /// </summary>
-    public static ArtPixelCache Open(string dataFolder, Log log, Func<string, DiskRoom?>? room = null, long maxBytes = DefaultMaxBytes)
+    public static ArtPixelCache Open(string cacheFolder, Log log, Func<string, DiskRoom?>? room = null, long maxBytes = DefaultMaxBytes)
     {
-        string folder = Path.Combine(dataFolder, FolderName);
+        string folder = Path.Combine(cacheFolder, FolderName);
         string? target = LinkTarget(folder);
         if (target != null)
         {

@@ -39,13 +39,15 @@ public sealed class GameSession
         log.AddSink(errors);
         int seed = options.Seed ?? System.Random.Shared.Next();
         string dataFolder = DataFolder.Resolve(options.DataDir);
+        string cacheFolder = CacheFolder.Resolve(options.DataDir);
+        if (options.DataDir is null) OldArtCache.RemoveInBackground(dataFolder, cacheFolder, log);
         var preferences = Preferences.Open(dataFolder, log);
         var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
-        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.Open(dataFolder, log));
+        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.Open(cacheFolder, log));
     }
 
-    /// <summary>Rasterised art kept in the data folder between runs.</summary>
+    /// <summary>Rasterised art kept in the cache folder between runs.</summary>
     internal ArtPixelCache ArtCache { get; }
 
     /// <summary>True once the first scene is loaded.</summary>
