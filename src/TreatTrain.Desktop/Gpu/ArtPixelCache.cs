@@ -177,6 +177,18 @@ internal sealed class ArtPixelCache
         lock (writes) writes.Add(task);
     }
 
+    /// <summary>
+    /// Removes the copy an earlier version kept in the data folder (<see cref="OldArtCache"/>), on
+    /// the side so the first frame never waits for it; <see cref="Flush"/> waits for it like for a write.
+    /// </summary>
+    internal void RemoveOldCopyFrom(string dataFolder)
+    {
+        if (log is null) return;
+        string cacheFolder = Path.GetDirectoryName(Folder)!;
+        var task = Task.Run(() => OldArtCache.Remove(dataFolder, cacheFolder, log));
+        lock (writes) writes.Add(task);
+    }
+
     private bool HasRoomFor(long bytes)
     {
         if (room(Folder) is not DiskRoom disk || disk.Fits(bytes)) return true;

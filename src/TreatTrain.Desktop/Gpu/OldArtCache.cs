@@ -10,10 +10,6 @@ namespace TreatTrain.Desktop;
 /// </summary>
 internal static class OldArtCache
 {
-    /// <summary>Removes the old copy on the side, so the first frame never waits for the disk.</summary>
-    public static Task RemoveInBackground(string dataFolder, string cacheFolder, Log log) =>
-        Task.Run(() => Remove(dataFolder, cacheFolder, log));
-
     /// <summary>Removes the old copy; false when there was none to remove.</summary>
     public static bool Remove(string dataFolder, string cacheFolder, Log log)
     {

@@ -39,12 +39,13 @@ public sealed class GameSession
         log.AddSink(errors);
         int seed = options.Seed ?? System.Random.Shared.Next();
         string dataFolder = DataFolder.Resolve(options.DataDir);
-        string cacheFolder = CacheFolder.Resolve(options.DataDir);
-        if (options.DataDir is null) OldArtCache.RemoveInBackground(dataFolder, cacheFolder, log);
+        var artCache = ArtPixelCache.Open(CacheFolder.Resolve(options.DataDir), log);
+        // Earlier versions kept the cache beside the progress, where --data-dir still keeps it.
+        if (options.DataDir is null) artCache.RemoveOldCopyFrom(dataFolder);
         var preferences = Preferences.Open(dataFolder, log);
         var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
-        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.Open(cacheFolder, log));
+        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, artCache);
     }
 
     /// <summary>Rasterised art kept in the cache folder between runs.</summary>
