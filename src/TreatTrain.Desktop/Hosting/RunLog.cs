@@ -32,11 +32,16 @@ public sealed class RunLog : ILogSink, IDisposable
         lock (QuietNativeErrors.Gate) terminal.Write(shown);
     }
 
-    /// <summary>A line of the launcher's own that ends the run (the window could not open, say): on standard error and in the file.</summary>
+    /// <summary>
+    /// A line of the launcher's own that ends the run (the window could not open, say): on standard
+    /// error and in the file, and in a message box when the game was started by a double-click,
+    /// so a parent sees why no window came.
+    /// </summary>
     public void Problem(string text)
     {
         file.Write(new LogLine(LogSource.Platform, LogLevel.Error, text));
         lock (QuietNativeErrors.Gate) Console.Error.WriteLine(text);
+        if (WindowsConsole.Unseen) SdlSystem.ShowProblem(text);
     }
 
     public void Dispose() => file.Dispose();

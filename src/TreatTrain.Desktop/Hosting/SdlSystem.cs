@@ -31,4 +31,8 @@ internal static class SdlSystem
     }
 
     public static void Stop() => SDL_Quit();
+
+    /// <summary>A message box with the one line that says why the game cannot play; needs no window of ours.</summary>
+    public static unsafe void ShowProblem(string text) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, SdlWindow.Title, text, null);
 }

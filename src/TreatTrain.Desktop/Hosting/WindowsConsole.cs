@@ -16,6 +16,9 @@ internal static partial class WindowsConsole
     private const uint ShareReadWrite = 0x1 | 0x2;
     private const uint OpenExisting = 3;
 
+    /// <summary>True when the game was started with no terminal to write to (a double-click): nobody would read its standard error.</summary>
+    public static bool Unseen { get; private set; }
+
     /// <summary>Call before anything is written: the console's writers take the handles on first use.</summary>
     public static void AttachToParent()
     {
@@ -23,7 +26,11 @@ internal static partial class WindowsConsole
         bool outMissing = !Usable(GetStdHandle(StandardOutput));
         bool errorMissing = !Usable(GetStdHandle(StandardError));
         if (!outMissing && !errorMissing) return;
-        if (!AttachConsole(ParentProcess)) return;
+        if (!AttachConsole(ParentProcess))
+        {
+            Unseen = errorMissing;
+            return;
+        }
         if (outMissing) Point(StandardOutput);
         if (errorMissing) Point(StandardError);
     }
