@@ -30,12 +30,18 @@ internal sealed class SdlHost : IDisposable
         XErrors.Install();
         var (width, height) = FitToScreen(options.WindowWidth, options.WindowHeight);
         var window = SdlWindow.Open(width, height, OptionsParser.MinWindowSide, out string? error);
-        GlContext? context = window is null ? null : GlContext.Create(window, out error);
-        if (window is null || context is null)
+        if (window is null)
         {
-            window?.Dispose();
             SdlSystem.Stop();
             failure = $"TreatTrain could not open its window: {error}";
+            return null;
+        }
+        // The context's line names what the driver lacks, in place of the window system's reason.
+        GlContext? context = GlContext.Create(window, out failure);
+        if (context is null)
+        {
+            window.Dispose();
+            SdlSystem.Stop();
             return null;
         }
         window.SetIcon(icon.GetAwaiter().GetResult(), WindowIcon.Size, WindowIcon.Size);

@@ -77,7 +77,8 @@ internal sealed unsafe class AudioDevice : IDisposable
         if (OperatingSystem.IsLinux() && !DriverNamed()) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, DriversWithoutServer);
         // The sound system's probing of devices that are not there is not ours to print; we print one line.
         QuietNativeErrors.Run(device.StartSystem);
-        if (!device.started || !device.TryStart()) engine.Log.HostWarning(NoDeviceLine);
+        // Said in the log, not the terminal: a computer without sound plays on, and nobody need act.
+        if (!device.started || !device.TryStart()) engine.Log.HostInfo(NoDeviceLine);
         return device;
     }
 
