@@ -34,8 +34,9 @@ public static class Launcher
         string startScene = options.Scene ?? GameScenes.Home;
         if (scenes.Find(startScene) == null)
             return BadCommandLine($"--scene: unknown scene '{startScene}' (known: {KnownScenes(scenes)})");
-        // Two games on one folder would each write back what they read at their start.
-        using var folderLock = options.Monkey && options.DataDir is null ? null : DataFolderLock.Take(DataFolder.Resolve(options.DataDir));
+        // Two games on one folder would each write back what they read at their start. The lock lives
+        // beside the cache, which belongs to that data folder, so the data folder holds only the progress.
+        using var folderLock = options.Monkey && options.DataDir is null ? null : DataFolderLock.Take(CacheFolder.Resolve(options.DataDir));
         if (folderLock is { HeldByAnotherRun: true })
         {
             Console.Error.WriteLine(AlreadyRunningLine(DataFolder.Resolve(options.DataDir)));

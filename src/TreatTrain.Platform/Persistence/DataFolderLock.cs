@@ -3,7 +3,8 @@ namespace TreatTrain.Platform;
 /// <summary>
 /// One running game per data folder. The hold is the system's lock on an open file, which the
 /// system drops when the process ends however it ends, so a killed game never blocks the next
-/// start and there is never a stale lock to clear by hand: the file itself means nothing.
+/// start and there is never a stale lock to clear by hand: the file itself means nothing. The
+/// desktop keeps it in the cache folder that goes with the data folder, never beside the progress.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
