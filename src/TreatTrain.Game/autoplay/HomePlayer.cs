@@ -5,13 +5,18 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// On the home screen: the first time, the first card that is open; on later visits, the
-/// farthest open card, dragging the strip until that card is in the middle.
+/// farthest open card, dragging the strip until that card is in the middle. A tap that led
+/// nowhere (lost to a resize or a drag of the strip) is made again after a while, as a child would.
 /// </summary>
 public sealed class HomePlayer : ScenePlayer
 {
+    /// <summary>Real seconds after a tap before the bot takes it as lost: the curtain closes and the next scene loads well within them.</summary>
+    public const float RetapSeconds = 4f;
+
     private int visits;
     private HomeCardsManager? cards;
     private bool pressed;
+    private float pressedAt;
 
     public override void SceneShown(AutoplayBot bot)
     {
@@ -22,7 +27,8 @@ public sealed class HomePlayer : ScenePlayer
 
     public override void Act(AutoplayBot bot)
     {
-        if (pressed || cards == null) return;
+        if (pressed && bot.Now - pressedAt < RetapSeconds) return;
+        if (cards == null) return;
         var target = Target(cards.cards);
         if (target == null) return;
         if (!ScreenPoints.TryLocate(target.sceneObject, out var point)) return;
@@ -39,6 +45,7 @@ public sealed class HomePlayer : ScenePlayer
             return;
         }
         pressed = bot.TapWidget(target.sceneObject);
+        pressedAt = bot.Now;
     }
 
     private aCard? Target(List<aCard> all)
