@@ -20,6 +20,7 @@ internal sealed class ArtTextures : IDisposable
     private readonly GL gl;
     private readonly Dictionary<Art, ArtTexture> cache = new(ReferenceEqualityComparer.Instance);
     private IDictionary<Art, byte[]>? prepared;
+    private readonly ArtQueue queue = new();
 
     public ArtTextures(GL gl)
     {
@@ -47,17 +48,75 @@ internal sealed class ArtTextures : IDisposable
     /// <summary>The art's texture, made the first time it is asked for.</summary>
     public uint Get(Art art) => Picture(art).Handle;
 
-    /// <summary>The art's texture with its size and visible part, made the first time it is asked for.</summary>
+    /// <summary>The art's texture with its size and visible part, made the first time it is asked for (waited for, when it is being made aside).</summary>
     public ArtTexture Picture(Art art)
     {
         if (cache.TryGetValue(art, out var texture)) return texture;
         byte[]? pixels = null;
         if (prepared != null && prepared.Remove(art, out var ready)) pixels = ready;
-        texture = Upload(art, pixels ?? Store?.Pixels(art, Pixels) ?? Pixels(art));
+        pixels ??= queue.Take(art);
+        return Add(art, pixels ?? Store?.Pixels(art, Pixels) ?? Pixels(art));
+    }
+
+    /// <summary>
+    /// The art's texture when it is ready; otherwise false, and the picture is made aside (see
+    /// <see cref="MakeAside"/>) for a later frame. A picture prepared at start-up is ready.
+    /// </summary>
+    public bool TryPicture(Art art, out ArtTexture texture)
+    {
+        if (cache.TryGetValue(art, out texture)) return true;
+        if (prepared != null && prepared.ContainsKey(art) || queue.IsDone(art))
+        {
+            texture = Picture(art);
+            return true;
+        }
+        queue.Add(art, MakePixels);
+        return false;
+    }
+
+    /// <summary>
+    /// Starts making, off the window's thread, every picture of <paramref name="arts"/> that has no
+    /// texture yet (read from the cache on disk, or rasterised); <see cref="UploadSome"/> turns them
+    /// into textures a few a frame. Returns how many were started.
+    /// </summary>
+    public int MakeAside(HashSet<Art> arts)
+    {
+        int started = 0;
+        foreach (var art in arts)
+        {
+            if (cache.ContainsKey(art) || prepared != null && prepared.ContainsKey(art)) continue;
+            if (queue.Add(art, MakePixels)) started++;
+        }
+        return started;
+    }
+
+    /// <summary>Pictures made aside and not yet uploaded, or still being made.</summary>
+    public int Waiting => queue.Count;
+
+    /// <summary>Uploads pictures made aside until about <paramref name="bytes"/> have gone to the GPU this call; returns how many.</summary>
+    public int UploadSome(long bytes)
+    {
+        int uploaded = 0;
+        long sent = 0;
+        while (sent < bytes && queue.TakeAnyDone(out var art, out var pixels))
+        {
+            if (cache.ContainsKey(art)) continue;
+            Add(art, pixels);
+            sent += pixels.Length;
+            uploaded++;
+        }
+        return uploaded;
+    }
+
+    private ArtTexture Add(Art art, byte[] pixels)
+    {
+        var texture = Upload(art, pixels);
         cache.Add(art, texture);
         Made++;
         return texture;
     }
+
+    private byte[] MakePixels(Art art) => Store != null ? Store.Pixels(art, ArtWarmup.Pixels) : ArtWarmup.Pixels(art);
 
     /// <summary>
     /// Releases the textures of pictures that nothing in <paramref name="keep"/> is, nor a glyph (few,
@@ -74,6 +133,7 @@ internal sealed class ArtTextures : IDisposable
             cache.Remove(art);
             released++;
         }
+        queue.DropAllBut(keep);
         Released += released;
         return released;
     }
@@ -146,6 +206,7 @@ internal sealed class ArtTextures : IDisposable
 
     public void Dispose()
     {
+        queue.DropAllBut(new HashSet<Art>());
         foreach (var texture in cache.Values) gl.DeleteTexture(texture.Handle);
         cache.Clear();
         gl.DeleteTexture(White);

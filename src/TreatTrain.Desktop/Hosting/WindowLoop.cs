@@ -78,11 +78,14 @@ internal sealed unsafe class WindowLoop : IDisposable
             drawer.FrameShown(frameMs, engine.ActiveScene);
             // Rasterising leaves large scratch buffers behind. They are given back by a collection
             // on the runtime's background thread: play goes on meanwhile, no frame waits for it.
-            if (drawer.LoadedArt) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            // Once, when the last picture of a scene is in.
+            if (drawer.LoadedArt && drawer.ArtWaiting == 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {
                 first = false;
+                // The other scenes are built once aside while this one plays, so their first loads do not compile their code.
+                SceneWarmup.Start(engine.Scenes.List, engine.ActiveScene?.name ?? "");
                 recorder.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
             pacer.Wait();

@@ -18,7 +18,7 @@ internal sealed class CanvasPass : IDisposable
     public CanvasPass(GL gl, ArtTextures textures)
     {
         this.textures = textures;
-        batch = new ScreenBatch(gl, textures.White);
+        batch = new ScreenBatch(gl, textures.White) { Resolve = textures.Picture };
         text = new TextDrawer(textures, batch);
     }
 
@@ -98,10 +98,11 @@ internal sealed class CanvasPass : IDisposable
         var rect = item.rect;
         if (image.art is Art art)
         {
-            var picture = textures.Picture(art);
             if (image.keepProportions) rect = Fit(rect, art.Width, art.Height);
             Corners(canvas, item.toCanvas, rect, out var tl, out var bl, out var br, out var tr);
-            batch.Picture(picture, tl, bl, br, tr, colour);
+            // A picture still being made keeps its place; it is waited for only if the frame shows it.
+            if (textures.TryPicture(art, out var picture)) batch.Picture(picture, tl, bl, br, tr, colour);
+            else batch.Waiting(art, tl, bl, br, tr, colour);
             return;
         }
         Corners(canvas, item.toCanvas, rect, out var topLeft, out var bottomLeft, out var bottomRight, out var topRight);

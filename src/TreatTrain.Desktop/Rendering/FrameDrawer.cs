@@ -34,6 +34,9 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>True when this frame's drawing made textures for art shown the first time.</summary>
     public bool LoadedArt => renderer.Textures.Made != madeAtFrameStart;
 
+    /// <summary>Pictures still being made aside or waiting for their upload.</summary>
+    public int ArtWaiting => renderer.Textures.Waiting;
+
     /// <summary>Draw calls of the last frame.</summary>
     public int Draws => renderer.Draws;
 

@@ -23,6 +23,9 @@ internal sealed class SceneRenderer : IDisposable
     private Scene? shownScene;
     private bool canvasesReported;
 
+    /// <summary>Pixels of pictures made aside that a frame uploads at most (about 4 ms on a slow computer), at least one picture.</summary>
+    public const long UploadBytesAFrame = 3L << 20;
+
     public SceneRenderer(GL gl, Log log)
     {
         this.gl = gl;
@@ -80,8 +83,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             // A new scene: what the one before used and this one does not is given back now.
             shownScene = scene;
-            Textures.ReleaseAllBut(ArtWarmup.SceneArt(engine));
+            var arts = ArtWarmup.SceneArt(engine);
+            Textures.ReleaseAllBut(arts);
+            // Made aside while the curtain still hides the scene: what it covers need not be ready yet.
+            Textures.MakeAside(arts);
         }
+        Textures.UploadSome(UploadBytesAFrame);
         canvases.Gather(engine, area);
         // A canvas picture over the whole area hides the world: it is not drawn at all.
         WorldHidden = canvases.Covered;

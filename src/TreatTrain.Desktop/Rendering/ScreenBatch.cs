@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
 
@@ -28,6 +29,8 @@ internal sealed class ScreenBatch : IDisposable
     private readonly ClipRect[] clips = new ClipRect[MaxClipDepth];
     private readonly CanvasSnapshot snapshot;
     private readonly uint plainSampler;
+    private readonly CoveredSpans spans = new();
+    private readonly CoveredSpans rows = new();
     private ScreenEntry[] entries = new ScreenEntry[256];
     private ScreenEntry[] previous = new ScreenEntry[256];
     private int count;
@@ -91,7 +94,8 @@ internal sealed class ScreenBatch : IDisposable
     /// <summary>Draws the frame's quads: what is hidden is left out, an unchanged bottom comes from the snapshot.</summary>
     public void End()
     {
-        int first = CoveredUpTo();
+        int first = Math.Max(0, CoveredUpTo());
+        ResolveWaiting(first);
         int same = SameAsBefore();
         steady = same - first >= SnapshotFrom ? steady + 1 : 0;
         Skipped = first;
@@ -123,6 +127,23 @@ internal sealed class ScreenBatch : IDisposable
         count = 0;
     }
 
+    /// <summary>The quads from <paramref name="first"/> on are shown: those waiting for their picture get it now.</summary>
+    private void ResolveWaiting(int first)
+    {
+        for (int i = first; i < count; i++)
+        {
+            ref var e = ref entries[i];
+            if (e.Waiting is not Art art) continue;
+            var picture = Resolve != null ? Resolve(art) : default;
+            int depth = clipDepth;
+            // The clip in force when the quad was gathered is the one it keeps.
+            clipDepth = 0;
+            if (!Entry(picture, e.TopLeft, e.BottomLeft, e.BottomRight, e.TopRight, e.Colour, out var made)) made = e with { Waiting = null, Colour = 0, Texture = 0 };
+            clipDepth = depth;
+            e = made with { Clipped = e.Clipped, Clip = e.Clip, Solid = e.Clipped ? default : made.Solid, Covers = made.Covers && !e.Clipped };
+        }
+    }
+
     /// <summary>Sets the pass's state for drawing into <paramref name="into"/>.</summary>
     private void Prepare(GameArea into)
     {
@@ -142,6 +163,7 @@ internal sealed class ScreenBatch : IDisposable
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
+            if (q.Texture == 0) continue;
             if (q.Clipped != clipOn || (q.Clipped && !q.Clip.Equals(appliedClip))) ApplyClip(q, into);
             uint key = q.Plain ? q.Texture | QuadStream<ScreenVertex>.PlainSampling : q.Texture;
             stream.Add(key,
@@ -169,7 +191,33 @@ internal sealed class ScreenBatch : IDisposable
     /// </summary>
     public void Picture(in ArtTexture picture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied)
     {
-        if (picture.Empty || (premultiplied >> 24) == 0 && (premultiplied & 0xFFFFFFu) == 0) return;
+        if (count == entries.Length) Grow();
+        if (Entry(picture, topLeft, bottomLeft, bottomRight, topRight, premultiplied, out entries[count])) count++;
+    }
+
+    /// <summary>
+    /// A picture that is still being made: its place is kept, and it is drawn as <see cref="Picture"/>
+    /// draws it once the frame is known to show it (<see cref="End"/> asks <see cref="Resolve"/> for it);
+    /// under a cover it is left out and need not be ready.
+    /// </summary>
+    public void Waiting(Art art, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied)
+    {
+        if ((premultiplied >> 24) == 0 && (premultiplied & 0xFFFFFFu) == 0) return;
+        if (count == entries.Length) Grow();
+        bool clipped = clipDepth > 0;
+        var clip = clipped ? clips[Math.Min(clipDepth, MaxClipDepth) - 1] : default;
+        entries[count++] = new ScreenEntry(0, topLeft, bottomLeft, bottomRight, topRight, 0f, 0f, 1f, 1f,
+            premultiplied, clipped, clip, false, false, false) { Waiting = art };
+    }
+
+    /// <summary>Gives the picture of art that a shown quad waits for (made now if it must be).</summary>
+    public Func<Art, ArtTexture>? Resolve { get; set; }
+
+    /// <summary>The entry a picture's quad makes; false when nothing of it shows.</summary>
+    private bool Entry(in ArtTexture picture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied, out ScreenEntry entry)
+    {
+        entry = default;
+        if (picture.Empty || (premultiplied >> 24) == 0 && (premultiplied & 0xFFFFFFu) == 0) return false;
         Vector2 across = topRight - topLeft, down = bottomLeft - topLeft;
         float shownWidth = across.Length(), shownHeight = down.Length();
         bool plain = shownWidth >= picture.Width * 0.995f && shownHeight >= picture.Height * 0.995f;
@@ -179,30 +227,55 @@ internal sealed class ScreenBatch : IDisposable
         float u0 = MathF.Max(0f, picture.U0 - reach / picture.Width), u1 = MathF.Min(1f, picture.U1 + reach / picture.Width);
         float v0 = MathF.Max(0f, picture.V0 - reach / picture.Height), v1 = MathF.Min(1f, picture.V1 + reach / picture.Height);
         var trimmed = picture with { U0 = u0, V0 = v0, U1 = u1, V1 = v1 };
-        if (u0 > 0f || v0 > 0f || u1 < 1f || v1 < 1f)
-        {
-            Vector2 At(float u, float v) => topLeft + across * u + down * v;
-            Add(trimmed, At(u0, v0), At(u0, v1), At(u1, v1), At(u1, v0), premultiplied, plain);
-        }
-        else
-        {
-            Add(trimmed, topLeft, bottomLeft, bottomRight, topRight, premultiplied, plain);
-        }
+        Vector2 At(float u, float v) => topLeft + across * u + down * v;
+        var solid = SolidPart(picture, reach, premultiplied, At(0f, 0f), At(1f, 1f), Upright(topLeft, bottomLeft, bottomRight, topRight));
+        if (u0 > 0f || v0 > 0f || u1 < 1f || v1 < 1f) entry = Make(trimmed, At(u0, v0), At(u0, v1), At(u1, v1), At(u1, v0), premultiplied, plain);
+        else entry = Make(trimmed, topLeft, bottomLeft, bottomRight, topRight, premultiplied, plain);
+        entry = entry with { Solid = solid };
+        return true;
     }
+
+    /// <summary>
+    /// The part of the area a picture hides for certain: its solid band, less the reach of the
+    /// smaller copies sampled (their soft edge), on an upright, unclipped quad of full colour.
+    /// </summary>
+    private ClipRect SolidPart(in ArtTexture picture, float reach, uint premultiplied, Vector2 topLeft, Vector2 bottomRight, bool upright)
+    {
+        if (!upright || clipDepth > 0 || (premultiplied >> 24) != 255 || !picture.HasSolid) return default;
+        float inU = reach / picture.Width, inV = reach / picture.Height;
+        // A band that reaches an edge of the picture keeps it: nothing past the edge is sampled.
+        float su0 = picture.SolidU0 > 0f ? picture.SolidU0 + inU : 0f, su1 = picture.SolidU1 < 1f ? picture.SolidU1 - inU : 1f;
+        float sv0 = picture.SolidV0 > 0f ? picture.SolidV0 + inV : 0f, sv1 = picture.SolidV1 < 1f ? picture.SolidV1 - inV : 1f;
+        if (su1 <= su0 || sv1 <= sv0) return default;
+        Vector2 size = bottomRight - topLeft;
+        float x0 = topLeft.X + size.X * su0, x1 = topLeft.X + size.X * su1;
+        float y0 = topLeft.Y + size.Y * sv0, y1 = topLeft.Y + size.Y * sv1;
+        return new ClipRect(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+    }
+
+    private static bool Upright(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight) =>
+        topLeft.X == bottomLeft.X && topRight.X == bottomRight.X && topLeft.Y == topRight.Y && bottomLeft.Y == bottomRight.Y;
 
     private void Add(in ArtTexture picture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied, bool plain)
     {
-        if (count == entries.Length)
-        {
-            Array.Resize(ref entries, count * 2);
-            Array.Resize(ref previous, count * 2);
-        }
+        if (count == entries.Length) Grow();
+        entries[count++] = Make(picture, topLeft, bottomLeft, bottomRight, topRight, premultiplied, plain);
+    }
+
+    private ScreenEntry Make(in ArtTexture picture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied, bool plain)
+    {
         bool clipped = clipDepth > 0;
         var clip = clipped ? clips[Math.Min(clipDepth, MaxClipDepth) - 1] : default;
         bool covers = !clipped && picture.Opaque && (premultiplied >> 24) == 255 && picture.U0 <= 0f && picture.V0 <= 0f && picture.U1 >= 1f && picture.V1 >= 1f
             && Covers(topLeft, bottomLeft, bottomRight, topRight);
-        entries[count++] = new ScreenEntry(picture.Handle, topLeft, bottomLeft, bottomRight, topRight, picture.U0, picture.V0, picture.U1, picture.V1,
+        return new ScreenEntry(picture.Handle, topLeft, bottomLeft, bottomRight, topRight, picture.U0, picture.V0, picture.U1, picture.V1,
             premultiplied, clipped, clip, plain, picture.Opaque && (premultiplied >> 24) == 255, covers);
+    }
+
+    private void Grow()
+    {
+        Array.Resize(ref entries, entries.Length * 2);
+        Array.Resize(ref previous, entries.Length);
     }
 
     /// <summary>True when an upright quad reaches past every side of the game area.</summary>
@@ -213,18 +286,29 @@ internal sealed class ScreenBatch : IDisposable
             && MathF.Min(topLeft.Y, bottomLeft.Y) <= 0f && MathF.Max(topLeft.Y, bottomLeft.Y) >= area.Height;
     }
 
-    /// <summary>The last quad that covers the whole area opaquely: nothing before it shows. 0 when none does.</summary>
+    /// <summary>
+    /// The first quad of those, at the top of the frame, that together hide the whole area: one
+    /// opaque picture over all of it, or solid parts side by side that each reach across it one way
+    /// (the two banks of a closed curtain). Nothing before it shows. −1 when nothing hides the area.
+    /// </summary>
     public int CoveredUpTo()
     {
+        spans.Clear();
+        rows.Clear();
         for (int i = count - 1; i >= 0; i--)
         {
-            if (entries[i].Covers) return i;
+            ref readonly var e = ref entries[i];
+            if (e.Covers) return i;
+            var s = e.Solid;
+            if (s.Width <= 0f || s.Height <= 0f) continue;
+            if (s.Y <= 0f && s.Y + s.Height >= area.Height && spans.Add(s.X, s.X + s.Width, area.Width)) return i;
+            if (s.X <= 0f && s.X + s.Width >= area.Width && rows.Add(s.Y, s.Y + s.Height, area.Height)) return i;
         }
-        return 0;
+        return -1;
     }
 
-    /// <summary>True when the frame gathered so far has an opaque picture over the whole area, hiding the world under it.</summary>
-    public bool Covered => CoveredUpTo() > 0 || (count > 0 && entries[0].Covers);
+    /// <summary>True when the frame gathered so far has opaque pictures over the whole area, hiding the world under them.</summary>
+    public bool Covered => CoveredUpTo() >= 0;
 
     private int SameAsBefore()
     {

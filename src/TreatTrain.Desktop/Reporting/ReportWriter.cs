@@ -39,6 +39,7 @@ public static class ReportWriter
         if (run.AudioStarvedMs is double starved) json.WriteNumber("audioStarvedMs", Math.Round(starved, 1));
         if (run.StartToFirstFrameMs is double first) json.WriteNumber("startToFirstFrameMs", Math.Round(first, 1));
         WriteSceneTimes(json, run);
+        WriteSceneEntries(json, run);
         var extra = run.ExtraFigures?.Invoke();
         if (extra != null)
         {
@@ -62,6 +63,25 @@ public static class ReportWriter
             WriteTimes(json, "logicMs", times.LogicMs);
             if (times.DrawMs.Count > 0) WriteTimes(json, "drawMs", times.DrawMs);
             if (times.FrameMs.Count > 0) WriteTimes(json, "frameMs", times.FrameMs);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    /// <summary>Each scene load in the window: the frame that built the scene and the worst of its first frames.</summary>
+    private static void WriteSceneEntries(Utf8JsonWriter json, RunRecorder run)
+    {
+        var entries = run.Entries;
+        if (entries.Count == 0) return;
+        json.WriteNumber("sceneEntryWorstMs", Math.Round(entries.Worst, 3));
+        json.WriteStartArray("sceneEntries");
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            json.WriteStartObject();
+            json.WriteString("scene", run.SceneTimes[entry.SceneIndex].Scene);
+            json.WriteNumber("buildFrameMs", Math.Round(entry.BuildFrameMs, 3));
+            json.WriteNumber("firstFramesWorstMs", Math.Round(entry.FirstFramesWorstMs, 3));
             json.WriteEndObject();
         }
         json.WriteEndArray();

@@ -51,6 +51,9 @@ public sealed class RunRecorder
 
     public IReadOnlyList<string> ScenesShown => scenesShown;
 
+    /// <summary>The frames around each scene load in the window: the build frame and the new scene's first frames.</summary>
+    public SceneEntries Entries { get; } = new();
+
     public long PeakManagedHeap { get; private set; }
 
     /// <summary>Milliseconds from process start to the first drawn frame; null when headless.</summary>
@@ -112,6 +115,11 @@ public sealed class RunRecorder
         currentTimes?.Add(logicMs, drawMs, frameMs, intervalMs);
         bool loaded = engine.Scenes.loadCount != lastLoadCount;
         SceneMaybeChanged();
+        if (frameMs >= 0)
+        {
+            if (loaded && currentTimes != null) Entries.Loaded(sceneTimes.IndexOf(currentTimes), frameMs);
+            else if (!loaded) Entries.Frame(frameMs);
+        }
         if (loadedArt) LoadingFrames++;
         if (!loaded && ++framesSinceLoad > SettleFrames && !loadedArt)
         {

@@ -8,6 +8,9 @@ namespace TreatTrain.Platform;
 /// </summary>
 public sealed class Engine
 {
+    /// <summary>Held while a scene's factory runs (see <see cref="Build(SceneDefinition, Scene)"/>).</summary>
+    private static readonly object FactoryRuns = new();
+
     private readonly List<EngineSystem> systems = new();
 
     public Engine(SceneList scenes, int seed = 0, Preferences? preferences = null, Log? log = null)
@@ -79,6 +82,22 @@ public sealed class Engine
         if (Scenes.Pending == null) return false;
         ReplaceScene();
         return true;
+    }
+
+    /// <summary>
+    /// Builds a scene's objects in this engine with nothing coming to life (no creation, no start,
+    /// no frame): a host does this in an engine of its own, off the window's thread, so that the
+    /// code that builds a scene is compiled and the content's shared pictures and sounds are made
+    /// before the scene is first loaded for real. Returns the built scene, or null for an unknown name.
+    /// </summary>
+    public Scene? BuildUnwoken(string name)
+    {
+        var definition = Scenes.List.Find(name);
+        if (definition == null) return null;
+        var scene = new Scene(this, definition.Name, definition.BuildIndex);
+        Scenes.activeScene = scene;
+        Build(definition, scene);
+        return scene;
     }
 
     /// <summary>One frame, in its ten phases.</summary>
@@ -273,22 +292,35 @@ public sealed class Engine
         var scene = new Scene(this, definition.Name, definition.BuildIndex);
         Scenes.activeScene = scene;
         Scenes.loadCount++;
-        Lifecycle.BeginBuild();
-        try
-        {
-            definition.Build(scene);
-        }
-        catch (Exception e)
-        {
-            Log.Exception($"building scene \"{definition.Name}\"", e);
-        }
-        finally
-        {
-            Lifecycle.EndBuild();
-        }
+        Build(definition, scene);
         var built = new List<SceneObject>(scene.Roots);
         foreach (var root in built) Lifecycle.Wake(root);
         Lifecycle.FlushEndOfStep(); // the load is the step that activated the new scene: play on activate starts now
+    }
+
+    /// <summary>
+    /// Runs a scene's factory. One factory runs at a time in the process: the content makes its
+    /// shared pictures and sounds the first time they are asked for, and an engine building ahead
+    /// on another thread must not make them twice.
+    /// </summary>
+    private void Build(SceneDefinition definition, Scene scene)
+    {
+        lock (FactoryRuns)
+        {
+            Lifecycle.BeginBuild();
+            try
+            {
+                definition.Build(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"building scene \"{definition.Name}\"", e);
+            }
+            finally
+            {
+                Lifecycle.EndBuild();
+            }
+        }
     }
 
     private static SceneObject? FindIn(SceneObject sceneObject, string key, bool byTag)

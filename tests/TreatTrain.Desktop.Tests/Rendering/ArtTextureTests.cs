@@ -36,4 +36,19 @@ public class ArtTextureTests
         Assert.True(picture.Empty);
         Assert.False(picture.Opaque);
     }
+
+    [Theory]
+    // 4 x 2 alphas, row by row; the solid band as (u0, v0, u1, v1), all zero when none.
+    [InlineData(new byte[] { 255, 255, 9, 0, 255, 255, 0, 0 }, 0f, 0f, 0.5f, 1f)]
+    [InlineData(new byte[] { 0, 255, 255, 255, 9, 255, 255, 255 }, 0.25f, 0f, 1f, 1f)]
+    [InlineData(new byte[] { 255, 255, 255, 255, 9, 255, 0, 0 }, 0f, 0f, 1f, 0.5f)]
+    [InlineData(new byte[] { 255, 0, 255, 255, 255, 255, 0, 255 }, 0f, 0f, 0.25f, 1f)]
+    [InlineData(new byte[] { 254, 255, 255, 9, 255, 254, 255, 9 }, 0.5f, 0f, 0.75f, 1f)]
+    [InlineData(new byte[] { 254, 255, 9, 255, 255, 9, 255, 254 }, 0f, 0f, 0f, 0f)]
+    public void The_solid_band_is_the_widest_run_of_opaque_columns_or_rows_from_edge_to_edge(byte[] alphas, float u0, float v0, float u1, float v1)
+    {
+        var picture = Measure(alphas);
+        Assert.Equal((u0, v0, u1, v1), (picture.SolidU0, picture.SolidV0, picture.SolidU1, picture.SolidV1));
+        Assert.Equal(u1 > u0, picture.HasSolid);
+    }
 }

@@ -1,0 +1,37 @@
+using TreatTrain.Platform;
+
+namespace TreatTrain.Desktop;
+
+/// <summary>
+/// Builds every scene of the list once, unseen and never woken, in an engine of its own on a
+/// background thread, while the first scene plays: the code that builds a scene is compiled and
+/// the content's shared pictures and sounds are made then, not in the frame that first loads it.
+/// </summary>
+internal static class SceneWarmup
+{
+    /// <summary>Starts the builds on a thread of lower priority than the game's; returns at once.</summary>
+    public static Thread Start(SceneList scenes, string shownScene)
+    {
+        var thread = new Thread(() => BuildAll(scenes, shownScene))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "scene warm-up",
+        };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>Builds each scene but the one shown (its code is warm already); faults stay in the scratch engine's own log.</summary>
+    internal static int BuildAll(SceneList scenes, string shownScene)
+    {
+        int built = 0;
+        foreach (var definition in scenes.Definitions)
+        {
+            if (definition.Name == shownScene) continue;
+            var engine = new Engine(scenes, seed: 0, Preferences.InMemory(new Log()), new Log());
+            if (engine.BuildUnwoken(definition.Name) != null) built++;
+        }
+        return built;
+    }
+}
