@@ -50,14 +50,21 @@ internal static class ArtWarmup
         return chain;
     }
 
-    /// <summary>Every picture the shown scene's live objects draw (texts by their glyphs), and the disc every scene's lines and particles use.</summary>
+    /// <summary>
+    /// Every picture the shown scene's live objects draw (texts by their glyphs), those of the copies
+    /// of templates it made ready (they are shown soon, hidden until then), and the disc every scene's
+    /// lines and particles use.
+    /// </summary>
     public static HashSet<Art> SceneArt(Engine engine)
     {
         var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
         var scene = engine.ActiveScene;
         if (scene != null)
         {
-            foreach (var root in scene.Roots) Collect(root, arts);
+            foreach (var root in scene.Roots) Collect(root, arts, live: true);
+            // Each copy waits hidden itself; what it shows once taken is what is shown under it.
+            var copies = scene.PreparedCopies?.node.Children;
+            for (int i = 0; copies != null && i < copies.Count; i++) Collect(copies[i].sceneObject, arts, live: false, entered: true);
         }
         return arts;
     }
@@ -68,9 +75,12 @@ internal static class ArtWarmup
         return (long)width * height;
     }
 
-    private static void Collect(SceneObject sceneObject, HashSet<Art> arts)
+    /// <param name="live">True to take only what is shown now; false to take what is shown once the object is (its parts' own active flags).</param>
+    /// <param name="entered">True when the object itself is taken whatever its flag says.</param>
+    private static void Collect(SceneObject sceneObject, HashSet<Art> arts, bool live, bool entered = false)
     {
-        if (!sceneObject.activeInHierarchy) return;
+        bool shown = entered || (live ? sceneObject.activeInHierarchy : sceneObject.activeSelf);
+        if (!shown) return;
         foreach (var component in sceneObject.Components)
         {
             switch (component)
@@ -88,6 +98,6 @@ internal static class ArtWarmup
             }
         }
         var children = sceneObject.node.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].sceneObject, arts);
+        for (int i = 0; i < children.Count; i++) Collect(children[i].sceneObject, arts, live);
     }
 }

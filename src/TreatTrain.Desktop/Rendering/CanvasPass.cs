@@ -68,6 +68,14 @@ internal sealed class CanvasPass : IDisposable
         }
     }
 
+    /// <summary>Puts a picture of the world under this frame's canvases, stretched over the game area; false when there are none to draw it.</summary>
+    public bool Underlay(uint worldPicture)
+    {
+        if (!gathered) return false;
+        batch.Underlay = worldPicture;
+        return true;
+    }
+
     /// <summary>Draws what was gathered, over the world.</summary>
     public void Finish()
     {

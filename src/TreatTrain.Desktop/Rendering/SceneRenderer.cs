@@ -93,6 +93,8 @@ internal sealed class SceneRenderer : IDisposable
         // A canvas picture over the whole area hides the world: it is not drawn at all.
         WorldHidden = canvases.Covered;
         if (camera != null && !worldRefused && !WorldHidden) DrawWorld(engine, camera, settings, area, worldScale, background);
+        // The world drawn smaller is stretched in as the canvases' first quad, or copied in where there are none.
+        if (worldTarget.Scaled && !WorldHidden && !canvases.Underlay(worldTarget.Picture)) worldTarget.Stretch();
         canvases.Finish();
         Draws += canvases.Draws;
         if (area.HasBars && bars is null) edgeBars.Fill(gl, area);

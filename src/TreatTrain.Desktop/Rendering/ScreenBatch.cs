@@ -121,6 +121,8 @@ internal sealed class ScreenBatch : IDisposable
                 FromSnapshot = true;
             }
         }
+        if (from == 0 && Underlay != 0) Stretch(Underlay);
+        Underlay = 0;
         Emit(entries.AsSpan(from, count - from), area);
         (entries, previous) = (previous, entries);
         previousCount = count;
@@ -142,6 +144,20 @@ internal sealed class ScreenBatch : IDisposable
             clipDepth = depth;
             e = made with { Clipped = e.Clipped, Clip = e.Clip, Solid = e.Clipped ? default : made.Solid, Covers = made.Covers && !e.Clipped };
         }
+    }
+
+    /// <summary>A picture drawn under this frame's quads over the whole area (the world drawn smaller), its rows from the bottom up; 0 for none.</summary>
+    public uint Underlay { get; set; }
+
+    /// <summary>Draws a picture over the whole area: opaque, so it replaces what is there.</summary>
+    private void Stretch(uint picture)
+    {
+        uint white = 0xFFFFFFFFu;
+        stream.Add(picture | QuadStream<ScreenVertex>.PlainSampling,
+            new ScreenVertex(new Vector2(0f, 0f), 0f, 1f, white),
+            new ScreenVertex(new Vector2(0f, area.Height), 0f, 0f, white),
+            new ScreenVertex(new Vector2(area.Width, area.Height), 1f, 0f, white),
+            new ScreenVertex(new Vector2(area.Width, 0f), 1f, 1f, white));
     }
 
     /// <summary>Sets the pass's state for drawing into <paramref name="into"/>.</summary>

@@ -6,7 +6,9 @@ namespace TreatTrain.Desktop;
 /// <summary>
 /// Where the 3-D world is drawn: straight into the game area at full size, or into an off-screen
 /// picture (colour and its own depth) at a share of the area's height, then stretched into the
-/// area, when frames run late and fewer pixels must be filled.
+/// area, when frames run late and fewer pixels must be filled. The stretch is the canvases' first
+/// quad, drawn by their own shader (a copy by the driver's blitter compiled a program of its own
+/// for every new size, and cost a full pass besides).
 /// </summary>
 internal sealed unsafe class WorldTarget : IDisposable
 {
@@ -60,8 +62,19 @@ internal sealed unsafe class WorldTarget : IDisposable
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
-    /// <summary>Puts the picture into the game area of the framebuffer that was bound before, and draws there again.</summary>
+    /// <summary>The picture the world was drawn into this frame (when <see cref="Scaled"/>), its rows from the bottom up.</summary>
+    public uint Picture => colour;
+
+    /// <summary>Draws into the framebuffer that was bound before again, in the game area; the picture waits to be stretched into it.</summary>
     public void End()
+    {
+        if (!Scaled) return;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, (uint)into);
+        area.Enter(gl);
+    }
+
+    /// <summary>Stretches the picture into the game area by a copy, where no canvas pass draws it as its first quad.</summary>
+    public void Stretch()
     {
         if (!Scaled) return;
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);

@@ -25,6 +25,13 @@ public sealed class Scene
     /// <summary>Copies of templates made ready while the scene loaded (see <see cref="Engine.Prepare"/>).</summary>
     internal TemplateStock Stock { get; } = new();
 
+    /// <summary>
+    /// The hidden object under which the copies of templates made ready while the scene loaded wait
+    /// (see <see cref="Engine.Prepare"/>); none when nothing was prepared. What they show is shown
+    /// soon: a host can make their pictures ready with the scene's own.
+    /// </summary>
+    public SceneObject? PreparedCopies => Stock.Holder;
+
     /// <summary>True once the scene has been replaced by another.</summary>
     public bool IsUnloaded { get; internal set; }
 

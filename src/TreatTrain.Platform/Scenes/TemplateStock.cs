@@ -10,6 +10,9 @@ internal sealed class TemplateStock
     private readonly Dictionary<Template, Stack<SceneObject>> copies = new(ReferenceEqualityComparer.Instance);
     private SceneObject? holder;
 
+    /// <summary>The hidden object the copies wait under; none before the first copy.</summary>
+    public SceneObject? Holder => holder;
+
     public int Count(Template template) => copies.TryGetValue(template, out var stack) ? stack.Count : 0;
 
     public void Put(Scene scene, Template template, SceneObject copy)

@@ -26,6 +26,46 @@ public class ArtWarmupTests
         foreach (var art in arts) Assert.Equal(ArtTextures.Pixels(art), ArtWarmup.Pixels(art));
     }
 
+    // The pictures made ready with a scene are those shown now and those of the copies it prepared
+    // (shown soon, hidden until then), never those of objects it keeps hidden (the other stores).
+    [Fact]
+    public void A_scene_s_pictures_are_its_shown_ones_and_those_of_its_prepared_copies()
+    {
+        Art Picture(string name) => new ArtBuilder(name, 10f, 10f).Circle(5f, 5f, 4f, Palette.Blue).Build();
+        Art shown = Picture("shown"), hidden = Picture("hidden"), prepared = Picture("prepared"), preparedHidden = Picture("prepared hidden");
+        var copy = new Template("copy", scene =>
+        {
+            var root = scene.CreateObject("copy");
+            root.AddComponent(new SpriteVisual { art = prepared });
+            var off = scene.CreateObject("off", root);
+            off.AddComponent(new SpriteVisual { art = preparedHidden });
+            off.SetActive(false);
+            return root;
+        });
+        var scenes = new SceneList().Add("one", 0, scene =>
+        {
+            scene.CreateObject("a").AddComponent(new SpriteVisual { art = shown });
+            var b = scene.CreateObject("b");
+            b.AddComponent(new SpriteVisual { art = hidden });
+            b.SetActive(false);
+            scene.CreateObject("maker").AddComponent(new CopyMaker { Copy = copy });
+        });
+        var engine = new Engine(scenes);
+        engine.LoadNow("one");
+        var arts = ArtWarmup.SceneArt(engine);
+        Assert.Contains(shown, arts);
+        Assert.Contains(prepared, arts);
+        Assert.DoesNotContain(hidden, arts);
+        Assert.DoesNotContain(preparedHidden, arts);
+    }
+
+    private sealed class CopyMaker : Behaviour
+    {
+        public Template? Copy;
+
+        protected override void OnPrepare() => Prepare(Copy!, 2);
+    }
+
     private static void Collect(SceneObject sceneObject, List<Art> arts)
     {
         foreach (var component in sceneObject.Components)
