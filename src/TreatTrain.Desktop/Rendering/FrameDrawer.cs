@@ -72,8 +72,9 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
             if (scene != null && sceneScales.TryGetValue(scene.name, out float kept)) scale.Resume(kept);
             return;
         }
-        // A frame that made textures was slow for that alone, not for its pixels.
-        if (!LoadedArt) scale.Add(frameMs);
+        // A frame that made textures, or shared the computer with pictures still being made, was slow
+        // for that and not for its pixels: the drawing size follows settled frames only.
+        if (!LoadedArt && renderer.Textures.Waiting == 0) scale.Add(frameMs);
     }
 
     public void BeginFrame()
