@@ -49,6 +49,8 @@ public static class Launcher
             return ExitNoDisplay;
         }
 
+        // Before the graphics driver allocates anything.
+        if (!options.Headless) NativeHeap.KeepBigBlocksApart();
         using var log = RunLog.Open(options);
         // The game is set up on another thread while the window opens, which takes the system a while.
         var preparing = Task.Run(() => Prepare(options, scenes, startScene, log));

@@ -79,7 +79,11 @@ internal sealed unsafe class WindowLoop : IDisposable
             // Rasterising leaves large scratch buffers behind. They are given back by a collection
             // on the runtime's background thread: play goes on meanwhile, no frame waits for it.
             // Once, when the last picture of a scene is in.
-            if (drawer.LoadedArt && drawer.ArtWaiting == 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            if (drawer.LoadedArt && drawer.ArtWaiting == 0)
+            {
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                NativeHeap.Trim();
+            }
             recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {

@@ -32,7 +32,8 @@ public sealed class TextureLifetimeTests
                 foreach (var scene in new[] { GameScenes.Store, GameScenes.Home })
                 {
                     Assert.True(engine.LoadNow(scene));
-                    for (int frame = 0; frame < 2; frame++)
+                    // A scene's pictures are made aside and uploaded over its first frames: the count is taken once they are all in.
+                    for (int frame = 0; frame < 2 || drawer.ArtWaiting > 0 && frame < 600; frame++)
                     {
                         drawer.FitToWindow(pixelWidth, pixelHeight);
                         engine.Step(1f / 60f);
