@@ -135,10 +135,17 @@ internal sealed unsafe class MeshBatch : IDisposable
         gl.BindVertexArray(chunk.VertexArray);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, chunk.VertexBuffer);
         nuint vertexBytes = (nuint)(vertexCount * sizeof(BatchVertex));
-        gl.BufferData(BufferTargetARB.ArrayBuffer, vertexBytes, null, BufferUsageARB.DynamicDraw);
-        fixed (BatchVertex* data = vertices) gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, vertexBytes, data);
         nuint indexBytes = (nuint)(indexCount * sizeof(ushort));
-        gl.BufferData(BufferTargetARB.ElementArrayBuffer, indexBytes, null, BufferUsageARB.DynamicDraw);
+        // The store keeps its size (grown to a whole buffer's worth when it must): asked for again at
+        // that size, the driver hands back a free one of the same size instead of making one per change.
+        if (vertexCount > chunk.VertexRoom || indexCount > chunk.IndexRoom)
+        {
+            chunk.VertexRoom = Math.Max(vertexCount, Math.Min(Capacity, chunk.VertexRoom * 2));
+            chunk.IndexRoom = Math.Max(indexCount, Math.Min(IndexCapacity, chunk.IndexRoom * 2));
+        }
+        gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(chunk.VertexRoom * sizeof(BatchVertex)), null, BufferUsageARB.DynamicDraw);
+        fixed (BatchVertex* data = vertices) gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, vertexBytes, data);
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(chunk.IndexRoom * sizeof(ushort)), null, BufferUsageARB.DynamicDraw);
         fixed (ushort* data = indices) gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, indexBytes, data);
         chunk.IndexCount = indexCount;
     }
@@ -170,6 +177,11 @@ internal sealed unsafe class MeshBatch : IDisposable
         public uint IndexBuffer { get; }
 
         public int IndexCount { get; set; }
+
+        /// <summary>Vertices and indices the chunk's stores hold.</summary>
+        public int VertexRoom { get; set; } = 4096;
+
+        public int IndexRoom { get; set; } = 12288;
 
         public void Dispose(GL gl)
         {
