@@ -47,6 +47,18 @@ public class GlideHome : Behaviour
         glide.resume = null;
     }
 
+    /// <summary>
+    /// A piece hidden on its way (it was delivered in passing) ends its glide there: shown again
+    /// later, it stays where it is put, and its state machine is not left switched off.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (!gliding) return;
+        gliding = false;
+        if (resume.Exists()) resume!.enabled = true;
+        resume = null;
+    }
+
     /// <summary>Each frame of a glide: eases the piece towards home.</summary>
     protected override void OnUpdate()
     {

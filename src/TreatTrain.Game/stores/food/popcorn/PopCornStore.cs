@@ -202,9 +202,11 @@ public class PopCornStore : Behaviour, IDragsPieces
 
     bool IDragsPieces.TryGrab(Vector2 screen)
     {
+        // An object still held from before dragging was switched off (its drop animation took it
+        // home while the lift went unseen) is let go where it stands before this touch counts.
+        if (Moveable.Exists()) Release(glide: false);
         var ray = Visuals.MainCamera!.ScreenPointToRay(screen);
-        // A miss keeps an object still held from before dragging was switched off; the next lift releases it.
-        if (!Physics.Raycast(ray, GrabDistance, layerMaskOfMoveable, out var hit)) return Moveable.Exists();
+        if (!Physics.Raycast(ray, GrabDistance, layerMaskOfMoveable, out var hit)) return false;
         Moveable = hit.node;
         GlideHome.Halt(Moveable);
         var held = hit.collider.sceneObject;

@@ -125,30 +125,71 @@ public sealed class PopcornRecipeTests : GameHostTest
     }
 
     [Fact]
-    public void An_object_held_when_its_drop_switches_dragging_off_stays_held_until_the_next_release_with_dragging_on()
+    public void A_lift_missed_while_the_glass_poured_lets_it_go_and_the_next_touch_on_the_counter_drags_nothing()
     {
         var w = PopcornWorld.Create();
         w.Drag(w.Pot.node.position, PopcornWorld.OvenAt);
-        var a = w.ScreenOf(PopcornWorld.GlassAt);
-        w.Host.TouchDown(a);
+        w.Host.TouchDown(w.ScreenOf(PopcornWorld.GlassAt));
         w.Host.Step();
         w.Host.TouchMove(w.ScreenOf(w.PlacedPot.node.position));
         w.Host.Steps(2);
         Assert.False(w.Store.CanPlay);
         w.Host.TouchUp();
         w.Host.Step();
-        Assert.Equal(w.Glass.node, w.Store.Held);
-
+        // The pour takes the glass back home, as its animation does in the store.
+        w.Glass.node.position = PopcornWorld.GlassAt;
         w.Glass.GetComponent<PopCornGlass>()!.EndPopCornGlass();
+
         w.Host.TouchDown(w.ScreenOf(new Vector3(0f, 4f, 0f)));
         w.Host.Step();
-        var to = new Vector3(-3f, 3f, 0f);
-        w.Host.TouchMove(w.ScreenOf(to));
+        Assert.Null(w.Store.Held);
+        w.Host.TouchMove(w.ScreenOf(new Vector3(-3f, 3f, 0f)));
         w.Host.Step();
-        Assert.Equal(to.X, w.Glass.node.position.X, 3);
         w.Host.TouchUp();
         w.Host.Step();
-        Assert.Null(w.Store.Held);
+        Assert.Equal(PopcornWorld.GlassAt, w.Glass.node.position);
+        Assert.Equal(PopCornStore.RestingDrawOrder, w.Glass.GetComponent<SpriteVisual>()!.drawOrder);
+        Assert.True(w.Glass.GetComponent<AnimStateMachine>()!.enabled);
+        Assert.Equal(PopcornWorld.SaltAt, w.Mask.position);
+
+        // The salt, which has the turn, is grabbed by the touch after that.
+        w.Drag(PopcornWorld.SaltAt, w.PlacedPot.node.position);
+        Assert.Contains(PopCornNames.Salt, w.TriggersOf(w.Salt));
+    }
+
+    [Fact]
+    public void A_pot_whose_glide_home_took_it_into_the_oven_stays_home_when_the_counter_is_set_again()
+    {
+        var w = PopcornWorld.Create();
+        // Round the oven to its far side, where the finger is cut off: the way home runs through the oven.
+        w.Host.TouchDown(w.ScreenOf(PopcornWorld.PotAt));
+        w.Host.Step();
+        foreach (var at in new[] { new Vector3(0f, 4f, 0f), new Vector3(5.5f, 3f, 0f), new Vector3(5.5f, 0.7f, 0f) })
+        {
+            w.Host.TouchMove(w.ScreenOf(at));
+            w.Host.Step();
+        }
+        Assert.True(w.Pot.activeSelf);
+        w.Host.Engine.Input.Feed.PointerCancel(0);
+        w.Host.RunSeconds(GlideHome.Seconds);
+        Assert.False(w.Pot.activeSelf, "delivered on its way home");
+        Assert.Equal(PopCornStore.GrabLayer, w.Glass.layer);
+
+        w.MakeBatchAfterThePot();
+        w.Tap(PopcornWorld.ButtonAt);
+        w.Store.Finish();
+        w.ResetCounter();
+        w.Host.Steps(30);
+        w.Store.Restart();
+        w.Host.Steps(30);
+
+        Assert.True(w.Pot.activeSelf, "the pot stands at home");
+        Assert.Equal(PopcornWorld.PotAt, w.Pot.node.position);
+        Assert.False(w.PlacedPot.activeSelf);
+        Assert.Equal(PopcornWorld.PotAt, w.Mask.position);
+        Assert.True(w.Pot.GetComponent<AnimStateMachine>()!.enabled, "its turn animation is not left frozen");
+        w.Drag(PopcornWorld.PotAt, PopcornWorld.OvenAt);
+        Assert.True(w.PlacedPot.activeSelf, "the pot goes into the oven again");
     }
 
     [Theory]
