@@ -29,6 +29,14 @@ public class GlideHome : Behaviour
     public static void Send(Node piece, Vector3 to, AnimStateMachine? thenResume = null)
     {
         var owner = piece.sceneObject;
+        // A piece already taken away (delivered while held, then the finger was cut off) has no way
+        // home to glide: shown again later, it stays where it is put.
+        if (!owner.activeInHierarchy)
+        {
+            Halt(piece);
+            if (thenResume.Exists()) thenResume!.enabled = true;
+            return;
+        }
         var glide = owner.GetComponent<GlideHome>() ?? owner.AddComponent(new GlideHome());
         glide.from = piece.position;
         glide.home = to;

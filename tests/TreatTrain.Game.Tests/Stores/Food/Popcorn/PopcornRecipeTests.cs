@@ -157,22 +157,27 @@ public sealed class PopcornRecipeTests : GameHostTest
         Assert.Contains(PopCornNames.Salt, w.TriggersOf(w.Salt));
     }
 
-    [Fact]
-    public void A_pot_whose_glide_home_took_it_into_the_oven_stays_home_when_the_counter_is_set_again()
+    // A finger cut off with the pot in hand sends it home; a pot that meets the oven first is put in the oven.
+    [Theory]
+    [InlineData("cut off beyond the oven, put in on its way home", false)]
+    [InlineData("cut off after the oven took it from the finger", true)]
+    public void A_pot_put_in_the_oven_by_a_cut_off_finger_stays_home_when_the_counter_is_set_again(string because, bool throughTheOven)
     {
         var w = PopcornWorld.Create();
-        // Round the oven to its far side, where the finger is cut off: the way home runs through the oven.
         w.Host.TouchDown(w.ScreenOf(PopcornWorld.PotAt));
         w.Host.Step();
-        foreach (var at in new[] { new Vector3(0f, 4f, 0f), new Vector3(5.5f, 3f, 0f), new Vector3(5.5f, 0.7f, 0f) })
+        // Round the oven to its far side, where the way home runs through it; or straight into it.
+        Vector3[] way = throughTheOven ? [PopcornWorld.OvenAt] : [new(0f, 4f, 0f), new(5.5f, 3f, 0f), new(5.5f, 0.7f, 0f)];
+        foreach (var at in way)
         {
             w.Host.TouchMove(w.ScreenOf(at));
             w.Host.Step();
         }
-        Assert.True(w.Pot.activeSelf);
+        w.Host.Step();
+        Assert.Equal(throughTheOven, !w.Pot.activeSelf);
         w.Host.Engine.Input.Feed.PointerCancel(0);
         w.Host.RunSeconds(GlideHome.Seconds);
-        Assert.False(w.Pot.activeSelf, "delivered on its way home");
+        Assert.False(w.Pot.activeSelf, because);
         Assert.Equal(PopCornStore.GrabLayer, w.Glass.layer);
 
         w.MakeBatchAfterThePot();
