@@ -124,8 +124,12 @@ public sealed class PopcornRecipeTests : GameHostTest
         Assert.True(w.Pot.GetComponent<AnimStateMachine>()!.enabled);
     }
 
-    [Fact]
-    public void A_lift_missed_while_the_glass_poured_lets_it_go_and_the_next_touch_on_the_counter_drags_nothing()
+    // The glass poured while the finger still held it: whether the finger lifts during the pour or
+    // stays down and moves on after it, the glass stays where its pour put it and the glow goes on.
+    [Theory]
+    [InlineData("lifted during the pour, then a new touch on the counter", true)]
+    [InlineData("kept down through the pour, then moved on", false)]
+    public void A_glass_that_poured_under_the_finger_is_let_go_and_never_dragged_off_again(string because, bool lifted)
     {
         var w = PopcornWorld.Create();
         w.Drag(w.Pot.node.position, PopcornWorld.OvenAt);
@@ -134,20 +138,27 @@ public sealed class PopcornRecipeTests : GameHostTest
         w.Host.TouchMove(w.ScreenOf(w.PlacedPot.node.position));
         w.Host.Steps(2);
         Assert.False(w.Store.CanPlay);
-        w.Host.TouchUp();
-        w.Host.Step();
+        if (lifted)
+        {
+            w.Host.TouchUp();
+            w.Host.Step();
+        }
         // The pour takes the glass back home, as its animation does in the store.
         w.Glass.node.position = PopcornWorld.GlassAt;
         w.Glass.GetComponent<PopCornGlass>()!.EndPopCornGlass();
-
-        w.Host.TouchDown(w.ScreenOf(new Vector3(0f, 4f, 0f)));
-        w.Host.Step();
         Assert.Null(w.Store.Held);
+        Assert.Equal(PopcornWorld.SaltAt, w.Mask.position);
+
+        if (lifted)
+        {
+            w.Host.TouchDown(w.ScreenOf(new Vector3(0f, 4f, 0f)));
+            w.Host.Step();
+        }
         w.Host.TouchMove(w.ScreenOf(new Vector3(-3f, 3f, 0f)));
         w.Host.Step();
         w.Host.TouchUp();
         w.Host.Step();
-        Assert.Equal(PopcornWorld.GlassAt, w.Glass.node.position);
+        Assert.True(PopcornWorld.GlassAt == w.Glass.node.position, because);
         Assert.Equal(PopCornStore.RestingDrawOrder, w.Glass.GetComponent<SpriteVisual>()!.drawOrder);
         Assert.True(w.Glass.GetComponent<AnimStateMachine>()!.enabled);
         Assert.Equal(PopcornWorld.SaltAt, w.Mask.position);
