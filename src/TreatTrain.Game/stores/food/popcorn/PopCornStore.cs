@@ -216,6 +216,9 @@ public class PopCornStore : Behaviour, IDragsPieces
 
     bool IDragsPieces.TryGrab(Vector2 screen)
     {
+        // A piece still held here lost its finger's place as the first touch to this one (a finger
+        // counted before it came down): it glides home rather than hang where that finger left it.
+        if (Moveable.Exists()) Release(glide: true);
         var ray = Visuals.MainCamera!.ScreenPointToRay(screen);
         if (!Physics.Raycast(ray, GrabDistance, layerMaskOfMoveable, out var hit)) return false;
         Moveable = hit.node;

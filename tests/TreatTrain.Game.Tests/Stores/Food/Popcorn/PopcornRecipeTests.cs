@@ -168,6 +168,33 @@ public sealed class PopcornRecipeTests : GameHostTest
         Assert.Contains(PopCornNames.Salt, w.TriggersOf(w.Salt));
     }
 
+    [Fact]
+    public void A_pot_whose_finger_loses_first_place_to_a_new_touch_glides_home_instead_of_hanging_in_the_air()
+    {
+        var w = PopcornWorld.Create();
+        w.Host.TouchDown(w.ScreenOf(PopcornWorld.PotAt), fingerId: 1);
+        w.Host.Step();
+        var midAir = new Vector3(-1f, 1f, 0f);
+        w.Host.TouchMove(w.ScreenOf(midAir), fingerId: 1);
+        w.Host.Step();
+        Assert.Equal(w.Pot.node, w.Store.Held);
+        // A touch of a finger counted before it comes down on the empty counter, then both lift.
+        w.Host.TouchDown(w.ScreenOf(new Vector3(0f, 4f, 0f)), fingerId: 0);
+        w.Host.Step();
+        w.Host.TouchUp(1);
+        w.Host.Step();
+        w.Host.TouchUp(0);
+        w.Host.Step();
+        w.Host.RunSeconds(GlideHome.Seconds);
+
+        Assert.Null(w.Store.Held);
+        Assert.True(Vector3.Distance(PopcornWorld.PotAt, w.Pot.node.position) < 0.05f, $"the pot at {w.Pot.node.position}");
+        Assert.True(w.Pot.GetComponent<AnimStateMachine>()!.enabled);
+        Assert.Equal(PopcornWorld.PotAt, w.Mask.position);
+        w.Drag(PopcornWorld.PotAt, PopcornWorld.OvenAt);
+        Assert.True(w.PlacedPot.activeSelf, "the pot can be taken to the oven again");
+    }
+
     // A finger cut off with the pot in hand sends it home; a pot that meets the oven first is put in the oven.
     [Theory]
     [InlineData("cut off beyond the oven, put in on its way home", false)]
