@@ -25,6 +25,7 @@ internal sealed class TrainBuilder
     public AnimStateMachine Crash = null!;
     public AnimStateMachine Stars = null!;
     public Collision_Handler Handler = null!;
+    public TrackClearer Clearer = null!;
     public SoundEmitter Whistle = null!;
 
     public static TrainBuilder Build(Scene scene)
@@ -48,8 +49,10 @@ internal sealed class TrainBuilder
 
         t.Lanes = LaneMachine();
         t.Body.AddComponent(t.Lanes);
+        // Ahead of the crash handler, which switches off what it hits.
+        t.Clearer = t.Body.AddComponent(new TrackClearer());
         t.Handler = new Collision_Handler { CollisionClips = [.. RideVoices.All] };
-        t.Crash = CrashMachine(t.Handler);
+        t.Crash = CrashMachine(t.Handler, t.Clearer, t.Lanes);
         t.Body.AddComponent(t.Crash);
         t.Handler.thisAnimator = t.Crash;
 
@@ -119,11 +122,12 @@ internal sealed class TrainBuilder
             .Done();
 
     /// <summary>
-    /// Crashes bounce the model back and make it dizzy, then call for the guide; the guide hops the
-    /// train up over the obstacle, lets the ride go on at the top of the hop, carries it high until
-    /// its back is past the obstacle, and lands it in its lane.
+    /// Crashes bounce the model back and make it dizzy, then call for the guide; the guide knocks
+    /// what the train hit off the track, hops the train up, lets the ride go on at the top of the
+    /// hop, and lands it in its lane. A train that bumped an obstacle while changing lanes holds
+    /// where it was from the bump to the top of the hop, rather than sliding on into what it hit.
     /// </summary>
-    private static AnimStateMachine CrashMachine(Collision_Handler handler)
+    private static AnimStateMachine CrashMachine(Collision_Handler handler, TrackClearer clearer, AnimStateMachine lanes)
     {
         var machine = new AnimStateMachine();
         machine.AddState(Running, AnimClip.Build("chugging", 0.4f).Loop()
@@ -136,6 +140,7 @@ internal sealed class TrainBuilder
                 .Rotation("Model", Interpolation.Smooth, (0f, Vector3.Zero), (0.15f, new Vector3(-10f, 0f, lean)), (0.35f, new Vector3(4f, 6f, -lean * 0.5f)),
                     (0.6f, new Vector3(0f, -6f, lean * 0.3f)), (0.85f, new Vector3(0f, 4f, 0f)), (1.1f, Vector3.Zero))
                 .Scale("Model", Interpolation.Smooth, (0f, Vector3.One), (0.12f, new Vector3(1.12f, 0.86f, 1.12f)), (0.3f, Vector3.One))
+                .Event(0f, () => lanes.enabled = false)
                 .Event(1.1f, handler.GuideMe)
                 .Done());
             machine.AddTransitionFromAny(trigger).OnTrigger(trigger).RestartingSelf();
@@ -146,6 +151,8 @@ internal sealed class TrainBuilder
                 .Position("Model", Interpolation.Smooth, (0f, new Vector3(0f, 0f, 0.7f)), (0.45f, new Vector3(0f, 3.4f, 0f)),
                     (HopCleared, new Vector3(0f, 3.2f, 0f)), (1.5f, Vector3.Zero))
                 .Rotation("Model", Interpolation.Smooth, (0f, Vector3.Zero), (0.45f, new Vector3(12f, 0f, lean)), (1.2f, new Vector3(-6f, 0f, 0f)), (1.5f, Vector3.Zero))
+                .Event(0f, clearer.ClearTheTrack)
+                .Event(0.45f, () => lanes.enabled = true)
                 .Event(0.45f, handler.letHimMove)
                 .Done());
             machine.AddTransition(trigger, Running).AtExitTime(1f);
