@@ -21,10 +21,11 @@ public static class Usage
           --screenshot FILE   save the last frame before exit (.png, .jpg or .jpeg)
           --report FILE       write a JSON report of the run (frame times, allocations, errors)
           --mute              no sound
-          --dev               developer keys: R deletes every preference, B sets the highest store to 3
+          --dev               developer keys: R deletes every preference, B sets the highest store to 3,
+                              C saves a screenshot
           --help              show this text
 
-        Keys: arrows change lanes on a ride, Esc pauses, C saves a screenshot,
-        F11 or Alt+Enter toggles fullscreen; R and B act only with --dev.
+        Keys: arrows change lanes on a ride, Esc pauses, F11 or Alt+Enter toggles
+        fullscreen; R, B and C act only with --dev.
         """;
 }

@@ -18,6 +18,7 @@ public sealed class AudioSystem : EngineSystem
     private double realSeconds;
     private long clockFrames;
     private float master = 1f, music = 1f, effects = 1f;
+    private float frontGain = 1f;
 
     internal AudioSystem(Engine engine)
         : base(engine)
@@ -32,6 +33,18 @@ public sealed class AudioSystem : EngineSystem
     public float musicVolume { get => music; set => music = Volume(value); }
 
     public float effectsVolume { get => effects; set => effects = Volume(value); }
+
+    /// <summary>Seconds the game's sound takes to fade out as its window goes to the background, and back in.</summary>
+    public const float BackgroundFadeSeconds = 0.6f;
+
+    /// <summary>
+    /// The game's window is minimised, hidden or not in front: the whole mix fades out over
+    /// <see cref="BackgroundFadeSeconds"/> (play heads move on), and fades back in when it returns.
+    /// </summary>
+    public bool inBackground { get; set; }
+
+    /// <summary>How much of the mix is heard now: 1 in front, 0 once faded out behind other windows.</summary>
+    public float backgroundGain => frontGain;
 
     /// <summary>Where each frame's mixed sound goes; none means play heads move on and nothing is mixed.</summary>
     public IAudioOutput? Output { get; set; }
@@ -113,6 +126,7 @@ public sealed class AudioSystem : EngineSystem
 
     private void MixBlock(Span<float> stereo, int n)
     {
+        Fade(n);
         mixer.Clear(n);
         // Backwards, so an emitter that ends and leaves the list swaps in one already mixed.
         for (int v = voices.Count - 1; v >= 0; v--) MixVoice(voices[v], n);
@@ -158,6 +172,7 @@ public sealed class AudioSystem : EngineSystem
 
     private void AdvanceSilently(long frames)
     {
+        Fade(frames);
         mixer.DropTails();
         for (int v = voices.Count - 1; v >= 0; v--)
         {
@@ -190,6 +205,13 @@ public sealed class AudioSystem : EngineSystem
         MixedFrames += frames;
     }
 
+    // Each block's gains glide from the last block's, so moving the gain a block at a time is a smooth fade.
+    private void Fade(long frames)
+    {
+        float step = frames / (BackgroundFadeSeconds * SampleRate);
+        frontGain = inBackground ? MathF.Max(frontGain - step, 0f) : MathF.Min(frontGain + step, 1f);
+    }
+
     private void FadeOut(SoundEmitter emitter)
     {
         if (emitter.Fresh || emitter.AppliedGain <= 0f) return;
@@ -211,7 +233,7 @@ public sealed class AudioSystem : EngineSystem
     }
 
     private float TargetGain(SoundEmitter emitter) =>
-        emitter.mute ? 0f : emitter.volume * master * (emitter.channel == SoundChannel.Music ? music : effects);
+        emitter.mute ? 0f : emitter.volume * master * frontGain * (emitter.channel == SoundChannel.Music ? music : effects);
 
     private void Notify(AudioEventKind kind, SoundEmitter emitter, long frame) =>
         Output?.Notify(new AudioEvent(kind, emitter.clip!, emitter.sceneObject.name, emitter.channel, frame, Engine.Time.realtime));
