@@ -57,14 +57,20 @@ public sealed class RideCameraTests : GameHostTest
             if (state != last && state.StartsWith("Collision", StringComparison.Ordinal)) crashes++;
             last = state;
             AssertClearView(host, scene, fromStore);
-            obstacles.Clear();
-            lanes.Dumpster.sceneObject.GetComponentsInChildren(obstacles);
-            foreach (var piece in obstacles)
+            var trainAt = host.Engine.Find("TrainBody")!.node.position;
+            foreach (var obstacle in lanes.Dumpster.Children)
             {
-                foreach (var solid in train)
+                // Only what stands near the train can be inside it.
+                if (MathF.Abs(obstacle.position.X - trainAt.X) > 8f) continue;
+                obstacles.Clear();
+                obstacle.sceneObject.GetComponentsInChildren(obstacles);
+                foreach (var piece in obstacles)
                 {
-                    Assert.False(Overlap(piece, solid, out var where),
-                        $"{scene} from store {fromStore}, the train at x {solid.node.position.X:0.00}: the obstacle's {Solids.PathOf(piece.sceneObject)} is inside the train's {solid.sceneObject.name} at {where}");
+                    foreach (var solid in train)
+                    {
+                        Assert.False(Overlap(piece, solid, out var where),
+                            $"{scene} from store {fromStore}, the train at x {solid.node.position.X:0.00}: the obstacle's {Solids.PathOf(piece.sceneObject)} is inside the train's {solid.sceneObject.name} at {where}");
+                    }
                 }
             }
         });
