@@ -21,7 +21,9 @@ internal static class EngineShed
             // The two sides of the roof differ by a hair in length, so their ends never share a plane at the ridge.
             Meshes.Add(scene, "RoofSide", shed, MeshShape.RoundedBox, new Vector3(depth + 0.78f + side * 0.02f, 0.5f, 7.4f), Palette.Chocolate, new Vector3(0f, 5.9f + lift, side * 3f), new Vector3(side * 24f, 0f, 0f), corner: 0.2f);
         }
-        Meshes.Add(scene, "Gable", shed, MeshShape.Box, new Vector3(depth, 1.2f, 11.4f), Palette.Vermilion, new Vector3(0f, RideLayout.Eaves + 0.6f, 0f));
+        // The gable closes the front only: the camera comes down behind the shed and glides in under
+        // the roof, and a gable over the whole depth would stand right before its eye on the way.
+        Meshes.Add(scene, "Gable", shed, MeshShape.Box, new Vector3(0.6f, 1.2f, 11.4f), Palette.Vermilion, new Vector3(depth / 2f - 0.3f, RideLayout.Eaves + 0.6f, 0f));
         Meshes.Add(scene, "Vane", shed, MeshShape.Cylinder, new Vector3(0.15f, 2f, 0.15f), Palette.Outline, new Vector3(0f, 8f + lift, 0f));
         Meshes.Picture(scene, "StarFront", shed, RideArt.StarSign, new Vector3(depth / 2f + 0.1f, 9.2f + lift, 0f), 2.4f, facesPlusX: true);
         Meshes.Picture(scene, "StarBack", shed, RideArt.StarSign, new Vector3(depth / 2f - 0.1f, 9.2f + lift, 0f), 2.4f, facesPlusX: false);
