@@ -79,6 +79,8 @@ public class GrownUpsGate : Behaviour
         }
         gate.SetActive(false);
         passed.Play();
+        // A grown-up got through: a sleeping train wakes, and play time counts again from now.
+        if (Bedtime.IsDue(engine)) Bedtime.Wake(engine);
         page.Open();
     }
 

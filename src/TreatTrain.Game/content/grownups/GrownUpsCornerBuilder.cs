@@ -36,6 +36,11 @@ internal static class GrownUpsCornerBuilder
         gate.page = GrownUpsPageBuilder.Build(scene, canvas, quiet, press);
         canvas.AddComponent(gate);
         canvas.AddComponent(press);
+        // A touch on the corner stays a touch: the switch of one-switch play never opens it.
+        foreach (var root in scene.Roots)
+        {
+            foreach (var player in root.GetComponentsInChildren<OneSwitchPlay>(includeInactive: true)) player.letThrough.Add(canvas);
+        }
     }
 
     private static void Gate(Scene scene, SceneObject canvas, GrownUpsGate gate, PressSounds press)
