@@ -62,6 +62,9 @@ public class OneSwitchPlay : Behaviour, ITouchClaim
     /// <summary>True while the setting is on and the switch plays this scene.</summary>
     public bool IsOn => on;
 
+    /// <summary>Moves carried out in this scene.</summary>
+    public int MovesMade { get; private set; }
+
     /// <summary>True while a move is carried out.</summary>
     public bool Carrying => finger is { Busy: true };
 
@@ -150,6 +153,7 @@ public class OneSwitchPlay : Behaviour, ITouchClaim
     {
         carried = move;
         carryStart = now;
+        MovesMade++;
         if (move.IsTap)
         {
             carrySeconds = AutoplayFinger.TapSeconds;
