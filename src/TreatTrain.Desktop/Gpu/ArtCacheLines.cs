@@ -21,6 +21,13 @@ internal static class ArtCacheLines
         return $"Art cache {folder} at start removed {string.Join(", ", parts)}.";
     }
 
+    public static string OldCopyRemoved(string old, string current, int files, long bytes, bool emptied) => emptied
+        ? $"Art cache moved to {current}: the copy an earlier version kept in {old} was removed ({files} picture(s), {Size(bytes)})."
+        : $"Art cache moved to {current}: the {files} picture(s) an earlier version kept in {old} were removed ({Size(bytes)}); the other files there were left.";
+
+    public static string OldCopyKept(string old, string problem) =>
+        $"Art cache: the copy an earlier version kept in {old} could not be removed ({problem}); it is no longer used.";
+
     public static string Size(long bytes) => bytes >= 1024 * 1024
         ? $"{bytes / (1024 * 1024)} MB"
         : string.Create(CultureInfo.InvariantCulture, $"{bytes / 1024.0:0.#} KB");

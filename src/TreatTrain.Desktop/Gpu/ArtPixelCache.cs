@@ -10,7 +10,7 @@ namespace TreatTrain.Desktop;
 /// art is ignored and written anew. The folder is held under <see cref="MaxBytes"/> by removing
 /// the entries used longest ago, and nothing is written when the disk is nearly full, so the
 /// player's progress always has room. A cache that cannot be written only costs speed; a cache
-/// folder that is a link is not used at all, so nothing outside the data folder is touched.
+/// folder that is a link is not used at all, so nothing outside the cache folder is touched.
 /// </summary>
 internal sealed class ArtPixelCache
 {
@@ -44,12 +44,12 @@ internal sealed class ArtPixelCache
     public bool InUse { get; private init; } = true;
 
     /// <summary>
-    /// The cache in the player's data folder, its start-up trim begun in the background; a cache
-    /// folder that is a link is refused with one line.
+    /// The cache in the game's cache folder (<see cref="CacheFolder"/>), its start-up trim begun in
+    /// the background; a cache folder that is a link is refused with one line.
     /// </summary>
-    public static ArtPixelCache Open(string dataFolder, Log log, Func<string, DiskRoom?>? room = null, long maxBytes = DefaultMaxBytes)
+    public static ArtPixelCache Open(string cacheFolder, Log log, Func<string, DiskRoom?>? room = null, long maxBytes = DefaultMaxBytes)
     {
-        string folder = Path.Combine(dataFolder, FolderName);
+        string folder = Path.Combine(cacheFolder, FolderName);
         string? target = LinkTarget(folder);
         if (target != null)
         {
@@ -174,6 +174,18 @@ internal sealed class ArtPixelCache
             var removed = trim.Run(atStart: true);
             if (removed.TotalFiles > 0) log?.HostInfo(ArtCacheLines.Trimmed(Folder, MaxBytes, removed));
         });
+        lock (writes) writes.Add(task);
+    }
+
+    /// <summary>
+    /// Removes the copy an earlier version kept in the data folder (<see cref="OldArtCache"/>), on
+    /// the side so the first frame never waits for it; <see cref="Flush"/> waits for it like for a write.
+    /// </summary>
+    internal void RemoveOldCopyFrom(string dataFolder)
+    {
+        if (log is null) return;
+        string cacheFolder = Path.GetDirectoryName(Folder)!;
+        var task = Task.Run(() => OldArtCache.Remove(dataFolder, cacheFolder, log));
         lock (writes) writes.Add(task);
     }
 

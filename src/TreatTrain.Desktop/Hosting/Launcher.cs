@@ -40,8 +40,9 @@ public static class Launcher
             return ExitNoDisplay;
         }
 
+        using var log = RunLog.Open(options);
         // The game is set up on another thread while the window opens, which takes the system a while.
-        var preparing = Task.Run(() => Prepare(options, scenes, startScene));
+        var preparing = Task.Run(() => Prepare(options, scenes, startScene, log));
         string? windowFailure = null;
         using SdlHost? host = options.Headless ? null : SdlHost.Open(options, out windowFailure);
         GameSession session;
@@ -51,7 +52,7 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"TreatTrain could not start: {e.Message}");
+            log.Problem($"TreatTrain could not start: {e.Message}");
             return ExitFailure;
         }
 
@@ -62,14 +63,14 @@ public static class Launcher
             if (options.Headless) return HeadlessRun.Run(session, stop.Token);
             if (host is null)
             {
-                Console.Error.WriteLine(windowFailure ?? DisplayCheck.NoDisplayLine);
+                log.Problem(windowFailure ?? DisplayCheck.NoDisplayLine);
                 return windowFailure is null ? ExitNoDisplay : ExitFailure;
             }
             return host.Run(session, stop.Token);
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"TreatTrain stopped: {e.GetType().Name}: {e.Message}");
+            log.Problem($"TreatTrain stopped: {e.GetType().Name}: {e.Message}");
             return ExitFailure;
         }
         finally
@@ -79,9 +80,9 @@ public static class Launcher
     }
 
     /// <summary>The session, its first scene loaded and, for a window, that scene's art rasterised.</summary>
-    private static GameSession Prepare(Options options, SceneList scenes, string startScene)
+    private static GameSession Prepare(Options options, SceneList scenes, string startScene, RunLog log)
     {
-        var session = GameSession.Create(options, scenes, startScene, new ConsoleLogSink());
+        var session = GameSession.Create(options, scenes, startScene, log);
         if (options.Autoplay) Autoplay.Attach(session);
         GameStart.ApplyStore(session);
         session.Start();

@@ -28,12 +28,18 @@ internal sealed class SdlHost : IDisposable
         var icon = Task.Run(WindowIcon.Pixels);
         if (!SdlSystem.StartVideo(out _)) return null;
         var window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, OptionsParser.MinWindowSide, out string? error);
-        GlContext? context = window is null ? null : GlContext.Create(window, out error);
-        if (window is null || context is null)
+        if (window is null)
         {
-            window?.Dispose();
             SdlSystem.Stop();
             failure = $"TreatTrain could not open its window: {error}";
+            return null;
+        }
+        // The context's line names what the driver lacks, in place of the window system's reason.
+        GlContext? context = GlContext.Create(window, out failure);
+        if (context is null)
+        {
+            window.Dispose();
+            SdlSystem.Stop();
             return null;
         }
         window.SetIcon(icon.GetAwaiter().GetResult(), WindowIcon.Size, WindowIcon.Size);

@@ -48,7 +48,8 @@ internal sealed unsafe class AudioDevice : IDisposable
         var device = new AudioDevice(engine);
         // The sound system's probing of devices that are not there is not ours to print; we print one line.
         QuietNativeErrors.Run(device.StartSystem);
-        if (!device.started || !device.TryStart()) engine.Log.HostWarning(NoDeviceLine);
+        // Said in the log, not the terminal: a computer without sound plays on, and nobody need act.
+        if (!device.started || !device.TryStart()) engine.Log.HostInfo(NoDeviceLine);
         return device;
     }
 

@@ -57,6 +57,27 @@ internal sealed partial class XWindow
         }
     }
 
+    /// <summary>The window's class (WM_CLASS), by which a desktop matches it to its menu entry and icon.</summary>
+    public (string Instance, string Class) ClassHint()
+    {
+        IntPtr display = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            var hint = new XClassHint();
+            Assert.NotEqual(0, XGetClassHint(display, (IntPtr)Id, ref hint));
+            string instance = Marshal.PtrToStringUTF8(hint.Name) ?? "";
+            string name = Marshal.PtrToStringUTF8(hint.Class) ?? "";
+            XFree(hint.Name);
+            XFree(hint.Class);
+            return (instance, name);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
     private static string XDoTool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -83,6 +104,19 @@ internal sealed partial class XWindow
         [FieldOffset(56)] public IntPtr Data0;
         [FieldOffset(64)] public IntPtr Data1;
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XClassHint
+    {
+        public IntPtr Name;
+        public IntPtr Class;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetClassHint(IntPtr display, IntPtr window, ref XClassHint hint);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
