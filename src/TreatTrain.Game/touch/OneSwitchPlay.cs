@@ -21,6 +21,9 @@ public class OneSwitchPlay : Behaviour, ITouchClaim
     /// <summary>Real seconds after a move before the next is shown, so the game can answer it first.</summary>
     public const float SettleSeconds = 0.5f;
 
+    /// <summary>Real seconds a new scene is looked at before its first move: the curtain opens and the game stands still meanwhile.</summary>
+    public const float LookSeconds = 1.2f;
+
     /// <summary>Real seconds a press waits for a move, when there is none to make at once.</summary>
     public const float PressKeepSeconds = 1.5f;
 
@@ -81,6 +84,7 @@ public class OneSwitchPlay : Behaviour, ITouchClaim
         finger = new AutoplayFinger(Input.Feed, FingerId);
         moves = player as IKnowsNextMove;
         player.SceneShown(engine);
+        settleUntil = Time.realtime + LookSeconds;
     }
 
     /// <summary>Each frame: follow the setting, hear the switch, then carry out a move, or show the next one.</summary>
@@ -220,7 +224,7 @@ public class OneSwitchPlay : Behaviour, ITouchClaim
         {
             hint.StandDown();
             hint.enabled = false;
-            settleUntil = Time.realtime;
+            settleUntil = MathF.Max(settleUntil, Time.realtime);
             return;
         }
         if (Input.touchClaim == this) Input.touchClaim = null;
