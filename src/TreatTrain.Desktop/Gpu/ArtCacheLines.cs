@@ -8,8 +8,11 @@ internal static class ArtCacheLines
     public static string Linked(string folder, string target) =>
         $"Art cache folder {folder} is a link to {target}; the cache is off and nothing there is read, written or removed.";
 
-    public static string NoRoom(string folder, DiskRoom disk) =>
-        $"Art cache {folder} writes nothing: its disk has {Size(disk.FreeBytes)} free, within the {Size(disk.Margin)} kept for the player's progress; pictures are drawn anew instead.";
+    public static string NoRoom(string folder, DiskRoom disk, long entryBytes) =>
+        $"Art cache {folder} stops writing for this run: its disk has {Size(disk.FreeBytes)} free, and a {Size(DiskRoom.Allocated(entryBytes))} picture would cut into the {Size(disk.Margin)} kept for the player's progress; pictures not yet kept are drawn anew at each start.";
+
+    public static string NotAFile(string entry) =>
+        $"Art cache entry {entry} is not a plain file (a link, pipe, socket, device or folder); it is not read, its picture is drawn anew and written in its place.";
 
     public static string Trimmed(string folder, long maxBytes, ArtCacheTrim.Removed removed)
     {

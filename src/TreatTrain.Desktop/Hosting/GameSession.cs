@@ -1,3 +1,4 @@
+using TreatTrain.Game;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -42,7 +43,7 @@ public sealed class GameSession
         var artCache = ArtPixelCache.Open(CacheFolder.Resolve(options.DataDir), log);
         // Earlier versions kept the cache beside the progress, where --data-dir still keeps it.
         if (options.DataDir is null) artCache.RemoveOldCopyFrom(dataFolder);
-        var preferences = Preferences.Open(dataFolder, log);
+        var preferences = Preferences.Open(dataFolder, log, ProgressKeys.NeverLowered);
         var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
         // The game knows the time of day only through its engine: the bedtime's hour of rest counts on it.

@@ -6,15 +6,21 @@ namespace TreatTrain.Game;
 /// <summary>
 /// On the home screen: the first time, the first card that is open; on later visits (or always,
 /// when asked to), the farthest open card, dragging the strip until that card is in the middle.
+/// A tap that led nowhere (lost to a resize or a drag of the strip) is made again after a while,
+/// as a child would.
 /// </summary>
 public sealed class HomePlayer : ScenePlayer, IKnowsNextMove
 {
+    /// <summary>Real seconds after a tap before the bot takes it as lost: the curtain closes and the next scene loads well within them.</summary>
+    public const float RetapSeconds = 4f;
+
     /// <summary>Real seconds of one drag of the strip.</summary>
     public const float SwipeSeconds = 0.5f;
 
     private int visits;
     private HomeCardsManager? cards;
     private bool pressed;
+    private float pressedAt;
 
     /// <summary>Heads for the farthest open card from the first visit on (where the strip opens).</summary>
     public bool FarthestFirst { get; init; }
@@ -28,11 +34,13 @@ public sealed class HomePlayer : ScenePlayer, IKnowsNextMove
 
     public override void Act(AutoplayBot bot)
     {
-        if (pressed || !TryNextMove(bot.Engine, out var move)) return;
+        if (pressed && bot.Now - pressedAt < RetapSeconds) return;
+        if (!TryNextMove(bot.Engine, out var move)) return;
         if (move.IsTap)
         {
             bot.Tap(move.From);
             pressed = true;
+            pressedAt = bot.Now;
             return;
         }
         bot.Drag(move.From, move.To, move.Seconds);

@@ -33,6 +33,9 @@ internal sealed partial class XWindow
         XDoTool("mousemove", "--window", id, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
     }
 
+    /// <summary>Destroys the window from outside, as a program that closes windows by force does.</summary>
+    public void Destroy() => XDoTool("windowclose", Id.ToString());
+
     /// <summary>Asks the window to close, as its close button does (WM_DELETE_WINDOW).</summary>
     public void RequestClose()
     {
