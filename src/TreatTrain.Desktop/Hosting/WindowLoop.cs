@@ -75,9 +75,10 @@ internal sealed unsafe class WindowLoop : IDisposable
             context.Present();
             double frameMs = (Stopwatch.GetTimestamp() - now) / ticksPerMs;
             audio?.Pump();
-            // Rasterising leaves large scratch buffers behind; give them back while the new art is
-            // being looked at rather than in the middle of play. Little is alive, so this is quick.
-            if (drawer.LoadedArt) GC.Collect();
+            drawer.FrameShown(frameMs, engine.ActiveScene);
+            // Rasterising leaves large scratch buffers behind. They are given back by a collection
+            // on the runtime's background thread: play goes on meanwhile, no frame waits for it.
+            if (drawer.LoadedArt) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {
