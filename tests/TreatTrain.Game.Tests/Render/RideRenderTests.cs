@@ -8,7 +8,8 @@ namespace TreatTrain.Game.Tests;
 /// </summary>
 public sealed class RideRenderTests : GameHostTest
 {
-    private const float Every = 0.25f;
+    // Twice a second: the camera spends well over half a second in a wall it flies through.
+    private const float Every = 0.5f;
 
     private readonly GameWindow window;
 
