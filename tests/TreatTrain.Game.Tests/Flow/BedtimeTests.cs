@@ -138,6 +138,37 @@ public sealed class BedtimeTests : GameHostTest, IDisposable
         Assert.Equal(!asleep, Cards(host)[0].button.interactable);
     }
 
+    [Theory]
+    [InlineData(5, true)]   // closed for five minutes: the same play time goes on, two minutes are left
+    [InlineData(59, true)]
+    [InlineData(60, false)] // an hour's pause: a fresh play time of ten minutes
+    [InlineData(-5, false)] // counted "in the future": the clock was set back, or the file edited
+    public void A_start_soon_after_goes_on_with_the_play_time_and_only_an_hour_s_pause_begins_a_new_one(int minutesLater, bool sleepsSoon)
+    {
+        var lastPlayed = Evening;
+        var host = Start(lastPlayed.AddMinutes(minutesLater), p =>
+        {
+            p.SetInt(GrownUpSettings.PlayMinutes, 10);
+            p.SetInt(Bedtime.PlayedSeconds, 8 * 60);
+            p.SetInt(Bedtime.LastPlayed, (int)(lastPlayed.ToUnixTimeSeconds() / 60));
+        });
+        var sleeper = Sleeper(host);
+        Assert.False(sleeper.IsSleeping);
+        Skip(host, 3 * 60);
+        Assert.Equal(sleepsSoon, sleeper.IsSleeping);
+    }
+
+    [Fact]
+    public void Every_scene_change_keeps_the_play_time_so_far_on_disk()
+    {
+        var host = Start(Evening, p => p.SetInt(GrownUpSettings.PlayMinutes, 20));
+        var bot = new AutoplayBot(host.Engine);
+        host.PlayUntil(bot, () => host.Scene!.name != GameScenes.Home, 20f, "a card opening");
+        var saved = Preferences.Open(folder, new Log());
+        Assert.InRange(saved.GetInt(Bedtime.PlayedSeconds), 1, (int)host.Engine.Time.realtime + 1);
+        Assert.Equal((int)(host.Engine.Clock.now.ToUnixTimeSeconds() / 60), saved.GetInt(Bedtime.LastPlayed), tolerance: 1);
+    }
+
     /// <summary>A start of the game on the data folder, the clock at <paramref name="now"/>.</summary>
     private HeadlessHost Start(DateTimeOffset now, Action<Preferences>? before = null)
     {
