@@ -9,6 +9,9 @@ namespace TreatTrain.Desktop;
 /// </summary>
 internal static class SceneWarmup
 {
+    /// <summary>Window frames before the builds start: the first scene's curtain has opened by then (about 1.5 s).</summary>
+    public const int AfterFrames = 90;
+
     /// <summary>Starts the builds on a thread of lower priority than the game's; returns at once.</summary>
     public static Thread Start(SceneList scenes, string shownScene)
     {

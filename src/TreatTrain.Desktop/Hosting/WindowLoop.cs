@@ -89,10 +89,11 @@ internal sealed unsafe class WindowLoop : IDisposable
             if (first)
             {
                 first = false;
-                // The other scenes are built once aside while this one plays, so their first loads do not compile their code.
-                SceneWarmup.Start(engine.Scenes.List, engine.ActiveScene?.name ?? "");
                 recorder.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
+            // The other scenes are built once aside while this one plays, so their first loads neither
+            // compile their code nor make their content; not before the first scene has opened, which it would slow.
+            if (frame == SceneWarmup.AfterFrames) SceneWarmup.Start(engine.Scenes.List, engine.ActiveScene?.name ?? "");
             pacer.Wait();
         }
         if (session.Options.ScreenshotFile is string file) drawer.SaveScreenshot(engine, file);
