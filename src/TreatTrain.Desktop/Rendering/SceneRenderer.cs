@@ -19,7 +19,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTarget worldTarget;
     private readonly EdgeBars edgeBars = new();
     private bool worldRefused;
-    private Scene? preparedScene;
     private Scene? shownScene;
     private bool canvasesReported;
 
@@ -87,6 +86,8 @@ internal sealed class SceneRenderer : IDisposable
             Textures.ReleaseAllBut(arts);
             // Made aside while the curtain still hides the scene: what it covers need not be ready yet.
             Textures.MakeAside(arts);
+            // Its meshes too, now, in a frame that draws little, not in the first frame that shows the world.
+            worldScene.Prepare(engine.Visuals);
         }
         Textures.UploadSome(UploadBytesAFrame);
         canvases.Gather(engine, area);
@@ -106,11 +107,6 @@ internal sealed class SceneRenderer : IDisposable
         world.Begin(camera, settings);
         try
         {
-            if (!ReferenceEquals(engine.ActiveScene, preparedScene))
-            {
-                preparedScene = engine.ActiveScene;
-                worldScene.Prepare(engine.Visuals);
-            }
             worldScene.Draw(engine.Visuals, camera);
             Draws += worldScene.Draws;
         }
