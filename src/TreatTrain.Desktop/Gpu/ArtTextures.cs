@@ -21,11 +21,14 @@ internal sealed class ArtTextures : IDisposable
     private readonly Dictionary<Art, ArtTexture> cache = new(ReferenceEqualityComparer.Instance);
     private IDictionary<Art, byte[]>? prepared;
     private readonly ArtQueue queue = new();
+    private readonly Func<Art, byte[]> makePixels;
 
     public ArtTextures(GL gl)
     {
         this.gl = gl;
         White = MakeWhite();
+        // Made once: a picture still waiting is asked for again every frame.
+        makePixels = MakePixels;
     }
 
     /// <summary>One white texel: what plain rectangles and lines are drawn with.</summary>
@@ -70,7 +73,7 @@ internal sealed class ArtTextures : IDisposable
             texture = Picture(art);
             return true;
         }
-        queue.Add(art, MakePixels);
+        queue.Add(art, makePixels);
         return false;
     }
 
@@ -85,7 +88,7 @@ internal sealed class ArtTextures : IDisposable
         foreach (var art in arts)
         {
             if (cache.ContainsKey(art) || prepared != null && prepared.ContainsKey(art)) continue;
-            if (queue.Add(art, MakePixels)) started++;
+            if (queue.Add(art, makePixels)) started++;
         }
         return started;
     }
