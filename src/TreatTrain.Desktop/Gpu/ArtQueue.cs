@@ -36,7 +36,8 @@ internal sealed class ArtQueue
             if (makers < Makers)
             {
                 makers++;
-                Task.Run(Work);
+                // Threads of their own at the lowest priority: the frames come first, the pictures take what is left.
+                new Thread(Work) { IsBackground = true, Name = "picture maker" }.Start();
             }
             return true;
         }
@@ -100,6 +101,7 @@ internal sealed class ArtQueue
 
     private void Work()
     {
+        BackgroundThread.LowerThisThread();
         while (true)
         {
             Art art;

@@ -12,13 +12,17 @@ internal static class SceneWarmup
     /// <summary>Window frames before the builds start: the first scene's curtain has opened by then (about 1.5 s).</summary>
     public const int AfterFrames = 90;
 
-    /// <summary>Starts the builds on a thread of lower priority than the game's; returns at once.</summary>
+    /// <summary>Starts the builds on a thread of the lowest priority; returns at once.</summary>
     public static Thread Start(SceneList scenes, string shownScene)
     {
-        var thread = new Thread(() => BuildAll(scenes, shownScene))
+        var thread = new Thread(() =>
+        {
+            // It takes only the time the game leaves: a slow computer's frames do not wait for it.
+            BackgroundThread.LowerThisThread();
+            BuildAll(scenes, shownScene);
+        })
         {
             IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
             Name = "scene warm-up",
         };
         thread.Start();
