@@ -39,6 +39,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     private readonly float[] feed = new float[FramesPerBuffer * Channels * 4];
     private GCHandle self;
     private PulseOutput? server;
+    private SoundTrace? trace;
     private bool serverPlaying;
     private SDL_AudioStream* stream;
     private bool started;
@@ -54,6 +55,15 @@ internal sealed unsafe class AudioDevice : IDisposable
 
     public bool Playing => stream != null || serverPlaying;
 
+    /// <summary>What the engine mixes into while the device plays: the ring, through the developer's trace when one is kept.</summary>
+    private IAudioOutput Sink => (IAudioOutput?)trace ?? Ring;
+
+    /// <summary>Sound the device played as silence because the ring had run dry: the game's starvation.</summary>
+    public double StarvedMilliseconds => Ring.UnderrunFrames * 1000.0 / AudioSystem.SampleRate;
+
+    /// <summary>Sound mixed that never reached the device because the ring was full.</summary>
+    public double DroppedMilliseconds => Ring.DroppedFrames * 1000.0 / AudioSystem.SampleRate;
+
     /// <summary>True when the sound goes to the desktop's sound server directly.</summary>
     public bool ThroughSoundServer => server != null;
 
@@ -66,11 +76,12 @@ internal sealed unsafe class AudioDevice : IDisposable
         var device = new AudioDevice(engine);
         engine.Audio.leadSeconds = LeadSeconds;
         engine.Audio.aheadOfLoadSeconds = AheadOfLoadSeconds;
+        device.trace = SoundTrace.FromEnvironment(device.Ring, engine);
         if (!DriverNamed() && OperatingSystem.IsLinux()) device.server = PulseOutput.Connect(device.Ring, soundServer);
         if (device.server != null)
         {
             device.serverPlaying = device.server.Playing;
-            engine.Audio.Output = device.serverPlaying ? device.Ring : null;
+            engine.Audio.Output = device.serverPlaying ? device.Sink : null;
             if (!device.serverPlaying) engine.Log.HostWarning(NoDeviceLine);
             return device;
         }
@@ -109,7 +120,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         if (server == null || server.Playing == serverPlaying) return;
         serverPlaying = server.Playing;
-        engine.Audio.Output = serverPlaying ? Ring : null;
+        engine.Audio.Output = serverPlaying ? Sink : null;
         if (serverPlaying) engine.Log.HostInfo(BackLine);
         else engine.Log.HostWarning(LostLine);
     }
@@ -119,7 +130,7 @@ internal sealed unsafe class AudioDevice : IDisposable
         QuietNativeErrors.Run(OpenStream);
         if (stream == null) return false;
         SDL_ResumeAudioStreamDevice(stream);
-        engine.Audio.Output = Ring;
+        engine.Audio.Output = Sink;
         return true;
     }
 
@@ -163,6 +174,8 @@ internal sealed unsafe class AudioDevice : IDisposable
         Stop();
         if (started) SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         started = false;
+        trace?.Dispose();
+        trace = null;
         if (self.IsAllocated) self.Free();
     }
 }

@@ -77,7 +77,7 @@ internal sealed unsafe class PulseOutput : IDisposable
                 stream = Open(server, out _);
                 if (stream == IntPtr.Zero) continue;
                 // Sound mixed before the output went away is stale; the engine writes again once it sees the stream.
-                while (ring.BufferedFrames > 0) ring.Read(block);
+                ring.Discard();
                 playing = true;
             }
             ring.Read(block);

@@ -1,11 +1,14 @@
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// Keeps every emitter's play head on real time and mixes what plays. In step 7 of each frame it
-/// mixes exactly the frames that real time advanced and hands them to <see cref="Output"/>, so what
+/// Keeps every emitter's play head on the clock of what is heard and mixes what plays, so what
 /// <see cref="SoundEmitter.isPlaying"/> says and what is heard agree, headless or in the window.
-/// An output that a device drains on a thread of its own asks for a lead: the mix then runs that far
-/// ahead of real time, and further ahead just before a scene loads, so a long frame never starves it.
+/// Headless (or with no device) that clock is real time: step 7 of each frame mixes exactly the
+/// frames real time advanced. A device drains its queue on a thread and clock of its own, and no
+/// sound card keeps the system's time exactly; so with a lead the engine tops the device's queue up
+/// to that lead each frame, and further just before a scene loads: the sound runs on the device's
+/// clock, a long frame does not starve it, and it never piles up to be heard late. A device that
+/// takes nothing for a while holds no play head: they go on with real time, silently.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
@@ -14,6 +17,9 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The most one frame mixes; beyond a quarter second (a stall) play heads move on silently.</summary>
     internal const int MaxMixedFrames = SampleRate / 4;
 
+    /// <summary>A device that takes no sound for this long is stuck: play heads go on without it.</summary>
+    internal const float StuckSeconds = 0.5f;
+
     private readonly List<SoundEmitter> voices = new(64);
     private readonly VoiceMixer mixer = new();
     private readonly float[] outBlock = new float[VoiceMixer.BlockFrames * 2];
@@ -21,6 +27,8 @@ public sealed class AudioSystem : EngineSystem
     private long clockFrames;
     private float master = 1f, music = 1f, effects = 1f;
     private float lead, aheadOfLoad;
+    private long expectedQueue = -1; // what the device's queue would hold had it taken nothing since the last frame
+    private float untakenSeconds;
 
     internal AudioSystem(Engine engine)
         : base(engine)
@@ -71,12 +79,24 @@ public sealed class AudioSystem : EngineSystem
 
     internal override void Animate()
     {
-        realSeconds += Engine.Time.realDeltaTime;
+        float delta = Engine.Time.realDeltaTime;
+        realSeconds += delta;
         var output = Output;
-        long due = (long)Math.Round((realSeconds + (output == null ? 0f : lead)) * SampleRate) - clockFrames;
+        int queued = output?.BufferedFrames ?? -1;
+        bool device = output != null && lead > 0f && queued >= 0;
+        if (device && !Stuck(queued, delta, out bool starting))
+        {
+            // A device's first frames are the start's: the first pictures are drawn, as after a load.
+            TopUp(output!, queued, (long)((starting ? Math.Max(lead, aheadOfLoad) : lead) * SampleRate));
+            return;
+        }
+        if (!device) expectedQueue = -1;
+        // With no output, or a device that takes nothing, play heads go on with real time, silently.
+        bool silent = output == null || device;
+        long due = (long)Math.Round((realSeconds + (silent ? 0f : lead)) * SampleRate) - clockFrames;
         if (due <= 0) return;
         clockFrames += due;
-        if (output == null)
+        if (silent || output == null)
         {
             AdvanceSilently(due);
             return;
@@ -91,19 +111,36 @@ public sealed class AudioSystem : EngineSystem
     }
 
     /// <summary>
-    /// A scene is about to load: mixes <see cref="aheadOfLoadSeconds"/> more at once, so the device has
-    /// sound through the load. Real time then catches up before the next frames mix again.
+    /// A scene is about to load: tops the device's queue up to <see cref="aheadOfLoadSeconds"/> at
+    /// once, so it has sound through the load and the frames after it. The next frames mix again
+    /// once the device has played its queue down to the lead.
     /// </summary>
     internal void MixAheadOfLoad()
     {
         var output = Output;
         if (output == null || aheadOfLoad <= 0f) return;
-        long ahead = (long)(aheadOfLoad * SampleRate);
-        // Only what is not already mixed ahead: two loads in a row do not stack their leads.
-        long already = clockFrames - (long)Math.Round(realSeconds * SampleRate);
-        if (ahead <= already) return;
-        clockFrames += ahead - already;
-        MixInto(output, ahead - already);
+        int queued = output.BufferedFrames;
+        if (queued < 0 || lead <= 0f || untakenSeconds >= StuckSeconds) return;
+        TopUp(output, queued, (long)(aheadOfLoad * SampleRate));
+    }
+
+    private void TopUp(IAudioOutput output, int queued, long target)
+    {
+        long due = target - queued;
+        expectedQueue = queued + Math.Max(due, 0);
+        if (due <= 0) return;
+        clockFrames += due;
+        MixInto(output, due);
+    }
+
+    /// <summary>True once the device has taken nothing from its queue for <see cref="StuckSeconds"/>.</summary>
+    private bool Stuck(int queued, float delta, out bool starting)
+    {
+        starting = expectedQueue < 0;
+        bool took = starting || queued < expectedQueue;
+        untakenSeconds = took ? 0f : untakenSeconds + delta;
+        expectedQueue = queued;
+        return untakenSeconds >= StuckSeconds;
     }
 
     private void MixInto(IAudioOutput output, long frames)
