@@ -33,7 +33,7 @@ internal sealed class SoundTrace : IAudioOutput, IDisposable
         this.folder = folder;
         Directory.CreateDirectory(Path.Combine(folder, "clips"));
         mix = new FileStream(Path.Combine(folder, "mix.raw"), FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
-        voices = new StreamWriter(Path.Combine(folder, "voices.tsv")) { NewLine = "\n" };
+        voices = new StreamWriter(Path.Combine(folder, "voices.tsv")) { NewLine = "\n", AutoFlush = true }; // readable while the game runs
         voices.WriteLine("frame\twhat\tclip or figure\tobject\tchannel\tplay head");
         mixEnd = audio.MixedFrames;
         paused = audio.pause;

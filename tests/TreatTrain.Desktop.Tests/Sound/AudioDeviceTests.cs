@@ -42,6 +42,26 @@ public sealed class AudioDeviceTests
     }
 
     [Fact]
+    public void A_main_thread_that_stalls_past_the_lead_starves_the_device_and_the_figure_counts_it()
+    {
+        var host = Host();
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
+        using var device = AudioDevice.Open(host.Engine);
+        Assert.True(device.Playing);
+        // A second of ordinary frames: what the start mixed ahead is played down to the lead.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step(1f / 60f);
+            Thread.Sleep(16);
+        }
+        double before = device.StarvedMilliseconds;
+        Thread.Sleep(600); // one frame of 0.6 s: the device plays its lead, then nothing
+        host.Step(0.6f);
+        Assert.InRange(device.StarvedMilliseconds - before, 300.0, 750.0);
+        Assert.Equal(0.0, device.DroppedMilliseconds);
+    }
+
+    [Fact]
     public void Without_a_device_one_line_says_the_game_plays_silent()
     {
         var host = Host();
