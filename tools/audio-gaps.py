@@ -25,7 +25,7 @@ import argparse, array, bisect, math, os, re, sys
 
 RATE, CHANNELS, BYTES = 44100, 2, 4
 FRAME = CHANNELS * BYTES
-ZERO = b"\x00" * FRAME
+BLOCK = 1024  # the engine mixes in blocks of this many frames
 
 
 def samples_of(data):
@@ -296,10 +296,14 @@ class Trace:
             span = frames - lead_in if end is None else min(frames, end - start) - lead_in
             if span <= 0:
                 continue
-            if end is None and head + span > length:
-                head %= length  # it can only outlive its clip by looping
+            # A sound that outlives its clip (by more than the block its end is told in) loops.
+            loops = (end if end is not None else start + frames) - voice["start"] - held > length + BLOCK
+            if loops:
+                head %= length
             elif head >= length:
                 continue
+            else:
+                span = min(span, length - head)
             sounds = False
             at = head
             left = span
@@ -307,7 +311,7 @@ class Trace:
                 n = min(left, length - at)
                 sounds = not silent(data[at * FRAME:(at + n) * FRAME])
                 left -= n
-                at = 0
+                at = 0  # round the loop
             result.append((voice, "sounds" if sounds else "starts" if lead_in else "silent", head))
         return result
 
@@ -361,12 +365,12 @@ def held_against(args, data):
         chunk = trace.mix[j * FRAME:(j + n) * FRAME]
         for first, length in zero_runs(chunk, min_frames):
             at = j + first
-            if mix_level(at, True) <= args.level or mix_level(at + length, False) <= args.level:
+            guess_gap, before, after = cut_into(rec_samples, i + first, length, args)
+            if not guess_gap and (mix_level(at, True) <= args.level or mix_level(at + length, False) <= args.level):
                 continue  # quiet on a side: sound fading in or out around it, not cut into
             where = trace.engine_frame(at)
             voices = trace.around(where, length)
             sound = [(v, head) for v, state, head in voices if state == "sounds"]
-            guess_gap, before, after = cut_into(rec_samples, i + first, length, args)
             heading = f"at {(i + first) / RATE:9.3f} s (mix {where / RATE:9.3f} s): {ms(length):7.1f} ms"
             if sound:
                 notes += 1
@@ -377,7 +381,8 @@ def held_against(args, data):
             between += 1
             held = [v for v, state, _ in voices if state == "held"]
             silent = [v for v, state, _ in voices if state == "silent"]
-            ended = [v for v in trace.voices if v["end"] is not None and where - side * 4 <= v["end"] <= where + 1]
+            # An end is told at the end of the engine's block it fell in.
+            ended = [v for v in trace.voices if v["end"] is not None and where - side * 4 <= v["end"] <= where + BLOCK]
             if held:
                 reason = "held by the pause"
             elif silent:
@@ -389,7 +394,7 @@ def held_against(args, data):
             reasons[reason] = reasons.get(reason, 0) + 1
             if guess_gap:
                 guessed.append(f"  {heading} ({before:.3f} before, {after:.3f} after): between notes, {reason}")
-    print(f"silence in the mix itself, cut into sound on both sides: {between + notes} runs; between notes {between}, inside a note {notes}")
+    print(f"silence in the mix itself, cut into sound: {between + notes} runs; between notes {between}, inside a note {notes}")
     for reason, count in sorted(reasons.items(), key=lambda r: -r[1]):
         print(f"  between notes, {reason}: {count}")
     for line in lines:

@@ -7,9 +7,9 @@ using static SDL.SDL3;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// The sound card. The engine mixes a little ahead of real time into a ring (more just before a
-/// scene loads), and the device takes from the ring on its own thread as it needs sound, so a
-/// long frame on the main thread does not starve it. Where the desktop's sound server runs, the
+/// The sound card. The engine keeps a little sound mixed ahead in a ring (more just before a scene
+/// loads), and the device takes from the ring on its own thread as it needs sound; when a long frame
+/// on the main thread leaves the ring short, that thread mixes what it lacks itself, so it never starves. Where the desktop's sound server runs, the
 /// game talks to it itself (<see cref="PulseOutput"/>); elsewhere, or when a driver is named in
 /// SDL_AUDIO_DRIVER, through the system layer's drivers. With no device, or when the device goes
 /// away (headphones pulled out, the last output switched off), one line says so and the game plays
@@ -77,7 +77,7 @@ internal sealed unsafe class AudioDevice : IDisposable
         engine.Audio.leadSeconds = LeadSeconds;
         engine.Audio.aheadOfLoadSeconds = AheadOfLoadSeconds;
         device.trace = SoundTrace.FromEnvironment(device.Ring, engine);
-        if (!DriverNamed() && OperatingSystem.IsLinux()) device.server = PulseOutput.Connect(device.Ring, soundServer);
+        if (!DriverNamed() && OperatingSystem.IsLinux()) device.server = PulseOutput.Connect(device.Ring, engine.Audio, soundServer);
         if (device.server != null)
         {
             device.serverPlaying = device.server.Playing;
@@ -147,6 +147,8 @@ internal sealed unsafe class AudioDevice : IDisposable
         if (GCHandle.FromIntPtr(userdata).Target is not AudioDevice device) return;
         var buffer = device.feed;
         int bytesPerSample = sizeof(float);
+        // A long frame on the main thread: what the ring lacks is mixed here, as the device needs it.
+        device.engine.Audio.MixShortfall(additionalBytes / (bytesPerSample * Channels));
         while (additionalBytes > 0)
         {
             int samples = Math.Min(buffer.Length, additionalBytes / bytesPerSample) & ~1;

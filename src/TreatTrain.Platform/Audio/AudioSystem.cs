@@ -7,8 +7,11 @@ namespace TreatTrain.Platform;
 /// frames real time advanced. A device drains its queue on a thread and clock of its own, and no
 /// sound card keeps the system's time exactly; so with a lead the engine tops the device's queue up
 /// to that lead each frame, and further just before a scene loads: the sound runs on the device's
-/// clock, a long frame does not starve it, and it never piles up to be heard late. A device that
-/// takes nothing for a while holds no play head: they go on with real time, silently.
+/// clock, a long frame does not starve it, and it never piles up to be heard late. A frame longer
+/// than the lead (pictures drawn for the first time) is bridged by the device's own thread, which
+/// mixes what it lacks itself (<see cref="MixShortfall"/>): every change to what plays is made under
+/// one lock, which that thread only ever tries. A device that takes nothing for a while holds no
+/// play head: they go on with real time, silently.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
@@ -23,6 +26,7 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<SoundEmitter> voices = new(64);
     private readonly VoiceMixer mixer = new();
     private readonly float[] outBlock = new float[VoiceMixer.BlockFrames * 2];
+    private readonly Lock mixing = new(); // the engine's thread and a device's thread both mix
     private double realSeconds;
     private long clockFrames;
     private float master = 1f, music = 1f, effects = 1f;
@@ -69,15 +73,47 @@ public sealed class AudioSystem : EngineSystem
         if ((stereoFrames.Length & 1) != 0)
             throw new ArgumentException($"stereo frames come in pairs, got {stereoFrames.Length} samples", nameof(stereoFrames));
         int frames = stereoFrames.Length / 2;
-        for (int done = 0; done < frames;)
+        lock (mixing)
         {
-            int n = Math.Min(VoiceMixer.BlockFrames, frames - done);
-            MixBlock(stereoFrames.Slice(done * 2, n * 2), n);
-            done += n;
+            for (int done = 0; done < frames;)
+            {
+                int n = Math.Min(VoiceMixer.BlockFrames, frames - done);
+                MixBlock(stereoFrames.Slice(done * 2, n * 2), n);
+                done += n;
+            }
+        }
+    }
+
+    /// <summary>
+    /// For a device's own thread, as it is about to take <paramref name="frames"/>: when its queue holds
+    /// fewer (the engine's thread is in a long frame), the rest is mixed here and now. It never waits:
+    /// while the engine's thread is mixing, or starting or stopping a sound, it leaves the queue as it is.
+    /// </summary>
+    public void MixShortfall(int frames)
+    {
+        var output = Output;
+        if (output == null || lead <= 0f || output.BufferedFrames >= frames || !mixing.TryEnter()) return;
+        try
+        {
+            // Asked again under the lock: the engine's thread may have topped the queue up meanwhile.
+            if (Output != output) return;
+            long due = frames - output.BufferedFrames;
+            if (due <= 0) return;
+            clockFrames += due;
+            MixInto(output, due);
+        }
+        finally
+        {
+            mixing.Exit();
         }
     }
 
     internal override void Animate()
+    {
+        lock (mixing) AnimateLocked();
+    }
+
+    private void AnimateLocked()
     {
         float delta = Engine.Time.realDeltaTime;
         realSeconds += delta;
@@ -118,10 +154,12 @@ public sealed class AudioSystem : EngineSystem
     internal void MixAheadOfLoad()
     {
         var output = Output;
-        if (output == null || aheadOfLoad <= 0f) return;
-        int queued = output.BufferedFrames;
-        if (queued < 0 || lead <= 0f || untakenSeconds >= StuckSeconds) return;
-        TopUp(output, queued, (long)(aheadOfLoad * SampleRate));
+        if (output == null || aheadOfLoad <= 0f || lead <= 0f || untakenSeconds >= StuckSeconds) return;
+        lock (mixing)
+        {
+            int queued = output.BufferedFrames;
+            if (queued >= 0) TopUp(output, queued, (long)(aheadOfLoad * SampleRate));
+        }
     }
 
     private void TopUp(IAudioOutput output, int queued, long target)
@@ -157,6 +195,11 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Start(SoundEmitter emitter, long delayFrames)
     {
+        lock (mixing) StartLocked(emitter, delayFrames);
+    }
+
+    private void StartLocked(SoundEmitter emitter, long delayFrames)
+    {
         if (emitter.State == VoiceState.Playing) FadeOut(emitter); // a restart lets the old sound fade, not click
         emitter.Position = 0;
         emitter.AppliedGain = 0f;
@@ -172,6 +215,11 @@ public sealed class AudioSystem : EngineSystem
     }
 
     internal void Halt(SoundEmitter emitter, AudioEventKind kind)
+    {
+        lock (mixing) HaltLocked(emitter, kind);
+    }
+
+    private void HaltLocked(SoundEmitter emitter, AudioEventKind kind)
     {
         bool sounding = emitter.State == VoiceState.Playing;
         if (sounding) FadeOut(emitter);

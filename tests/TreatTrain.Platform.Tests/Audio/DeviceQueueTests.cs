@@ -13,7 +13,8 @@ public class DeviceQueueTests
     private const int LeadFrames = (int)(Lead * SoundClip.SampleRate);
     private const int DeviceBlock = 1024; // what a device takes at once, at most
 
-    private sealed class Device(BufferedAudioOutput ring, double speed)
+    /// <summary>A device's thread; one that <paramref name="bridges"/> mixes what the ring lacks before it takes a block.</summary>
+    private sealed class Device(BufferedAudioOutput ring, double speed, AudioSystem? bridges = null)
     {
         private readonly float[] block = new float[DeviceBlock * 2];
         private double owed;
@@ -24,6 +25,7 @@ public class DeviceQueueTests
             owed += seconds * speed * SoundClip.SampleRate;
             while (owed >= DeviceBlock)
             {
+                bridges?.MixShortfall(DeviceBlock);
                 ring.Read(block);
                 owed -= DeviceBlock;
             }
@@ -71,11 +73,14 @@ public class DeviceQueueTests
         Assert.InRange(most, LeadFrames - DeviceBlock, LeadFrames);
     }
 
-    [Fact]
-    public void A_frame_longer_than_the_lead_starves_the_device_and_the_queue_comes_back_to_the_lead_after_it()
+    [Theory]
+    [InlineData(false, 0.25, 0.35, 0.09f, 0.11f)] // what the device played as silence was never heard: the music goes on from where it was
+    [InlineData(true, 0.0, 0.0, 0.38f, 0.43f)]    // the device's thread mixed the frame's sound itself
+    public void A_frame_longer_than_the_lead_starves_a_device_unless_its_thread_mixes_what_it_lacks(
+        bool bridges, double starvedLeast, double starvedMost, float movedLeast, float movedMost)
     {
         var (host, ring, music) = Playing();
-        var device = new Device(ring, 1.0);
+        var device = new Device(ring, 1.0, bridges ? host.Engine.Audio : null);
         for (int frame = 0; frame < 30; frame++)
         {
             host.Step(1f / 60f);
@@ -83,21 +88,77 @@ public class DeviceQueueTests
         }
         float before = music.time;
         device.Play(0.4); // the main thread is busy 0.4 s; the device plays on
-        Assert.InRange(ring.UnderrunFrames, (long)(0.25 * SoundClip.SampleRate), (long)(0.35 * SoundClip.SampleRate));
+        Assert.InRange(ring.UnderrunFrames / (double)SoundClip.SampleRate, starvedLeast, starvedMost);
 
         host.Step(0.4f);
         Assert.Equal(LeadFrames, ring.BufferedFrames); // no backlog to be heard late
-        // What the device played as silence was never heard: the music goes on from where it was.
-        Assert.InRange(music.time - before, 0.09f, 0.11f);
+        Assert.InRange(music.time - before, movedLeast, movedMost);
+    }
+
+    [Fact]
+    public void The_engine_s_thread_and_a_device_s_thread_mixing_at_once_keep_every_sound_whole()
+    {
+        var emitters = new SoundEmitter[24];
+        var host = new HeadlessHost(new SceneList().Add("Crowd", 0, scene =>
+        {
+            for (int i = 0; i < emitters.Length; i++)
+            {
+                emitters[i] = scene.CreateObject("Speaker" + i).AddComponent<SoundEmitter>();
+                emitters[i].clip = Flat(0.01f + i * 0.002f, 0.01f);
+            }
+        }));
+        host.Load("Crowd");
+        var ring = new BufferedAudioOutput(capacityFrames: 65536);
+        host.Engine.Audio.Output = ring;
+        host.Engine.Audio.leadSeconds = Lead;
+        using var stop = new CancellationTokenSource();
+        Exception? failed = null;
+        float loudest = 0f;
+        var deviceThread = new Thread(() =>
+        {
+            var block = new float[DeviceBlock * 2];
+            try
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    host.Engine.Audio.MixShortfall(DeviceBlock);
+                    ring.Read(block);
+                    foreach (float sample in block) loudest = MathF.Max(loudest, MathF.Abs(sample));
+                }
+            }
+            catch (Exception e)
+            {
+                failed = e;
+            }
+        });
+        deviceThread.Start();
+        var random = new Random(7);
+        for (int frame = 0; frame < 400 && failed == null; frame++)
+        {
+            // Sounds start and stop all the time, as a busy store's do, while the device's thread mixes.
+            for (int k = 0; k < 6; k++)
+            {
+                var emitter = emitters[random.Next(emitters.Length)];
+                if (random.Next(3) == 0) emitter.Stop();
+                else emitter.Play();
+            }
+            host.Step(1f / 60f);
+        }
+        stop.Cancel();
+        deviceThread.Join();
+        Assert.Null(failed);
+        // 24 sounds of 0.01 at most: a torn voice list or a block mixed twice at once would read louder.
+        Assert.InRange(loudest, 0.005f, 0.25f);
     }
 
     [Theory]
-    [InlineData(0.8f, 0.0, 0.0)]
-    [InlineData(0f, 0.45, 0.55)] // without mixing ahead the load starves the device
-    public void A_scene_load_is_played_through_from_what_was_mixed_ahead_of_it(float ahead, double starvedLeast, double starvedMost)
+    [InlineData(0.8f, false, 0.0, 0.0)]
+    [InlineData(0f, false, 0.45, 0.55)] // without mixing ahead the load starves the device
+    [InlineData(0f, true, 0.0, 0.0)]    // unless its thread mixes what it lacks
+    public void A_scene_load_is_played_through_from_what_was_mixed_ahead_of_it(float ahead, bool bridges, double starvedLeast, double starvedMost)
     {
         var (host, ring, _) = Playing(ahead);
-        var device = new Device(ring, 1.0);
+        var device = new Device(ring, 1.0, bridges ? host.Engine.Audio : null);
         for (int frame = 0; frame < 30; frame++)
         {
             host.Step(1f / 60f);
