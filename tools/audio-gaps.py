@@ -26,6 +26,7 @@ import argparse, array, bisect, math, os, re, sys
 RATE, CHANNELS, BYTES = 44100, 2, 4
 FRAME = CHANNELS * BYTES
 BLOCK = 1024  # the engine mixes in blocks of this many frames
+ZERO = b"\x00" * FRAME
 
 
 def samples_of(data):
@@ -145,6 +146,11 @@ class Alignment:
         m = re.compile(rb"(?:\x00{%d})*" % FRAME).match(self.rec, i * FRAME)
         return (m.end() - i * FRAME) // FRAME
 
+    def _mix_zeros(self, start, end):
+        """How many of the mix frames [start, end) are zero frames."""
+        mix = self.mix
+        return sum(1 for k in range(start, end) if mix[k * FRAME:(k + 1) * FRAME] == ZERO)
+
     def _find(self, i, j):
         """The first mix frame at or after j where the recording from frame i goes on, or None."""
         needle = self.rec[i * FRAME:(i + self.NEEDLE) * FRAME]
@@ -185,13 +191,12 @@ class Alignment:
                 if found is None:
                     self.lost_at = i
                     return
-                if found - j >= z and not self.mix[(found - z) * FRAME:found * FRAME].strip(b"\x00"):
-                    # The zeros are the mix's own, from later on: sound was taken out before them, nothing put in.
-                    self._add("taken", i, j, found - z - j)
-                    self._add("same", i, found - z, z)
-                else:
-                    self._add("put", i, j, z)
-                    self._add("taken", i + z, j, found - j)
+                # As few zeros put in as can be: as many as the mix itself has in the stretch passed
+                # over are its own (a ring that drops sound is full, so it does not run dry as well).
+                own = min(z, self._mix_zeros(j, found))
+                self._add("taken", i, j, found - own - j)
+                self._add("put", i, found - own, z - own)
+                self._add("same", i + z - own, found - own, own)
                 i, j = i + z, found
                 continue
             found = self._find(i, j + 1)

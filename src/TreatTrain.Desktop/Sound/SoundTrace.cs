@@ -61,7 +61,7 @@ internal sealed class SoundTrace : IAudioOutput, IDisposable
         if (string.IsNullOrWhiteSpace(folder)) return null;
         try
         {
-            return new SoundTrace(ring, engine, folder);
+            return Open(ring, engine, folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -69,6 +69,9 @@ internal sealed class SoundTrace : IAudioOutput, IDisposable
             return null;
         }
     }
+
+    /// <summary>A trace into <paramref name="folder"/> (made if missing) of what the engine mixes into <paramref name="ring"/>.</summary>
+    public static SoundTrace Open(BufferedAudioOutput ring, Engine engine, string folder) => new(ring, engine, folder);
 
     public void Write(ReadOnlySpan<float> stereoFrames)
     {
