@@ -219,6 +219,7 @@ class Trace:
         self.pauses = []   # (engine frame, on)
         self.dropped = []  # (engine frame, frames)
         self.voices = []   # dicts: clip, object, channel, start (engine frame of its clip's frame 0), end
+        self.waits = []    # frames queued ahead of each sound as it started: how late it is heard
         self.clips = {}
         playing = {}
         file_frames = 0
@@ -238,6 +239,8 @@ class Trace:
                     if key in playing:
                         playing[key]["end"] = frame  # started again: the old sound fades out
                     head = int(cells[5]) if what == "Playing" else 0
+                    if what == "Started" and len(cells) > 5:
+                        self.waits.append(int(cells[5]))
                     voice = {"clip": cells[2], "object": cells[3], "channel": cells[4], "start": frame - head, "end": None, "how": None}
                     self.voices.append(voice)
                     playing[key] = voice
@@ -339,6 +342,10 @@ def held_against(args, data):
         a, b = (j - side, j) if before else (j, j + side)
         return rms(mix_samples, a * CHANNELS, b * CHANNELS)
 
+    if trace.waits:
+        waits = sorted(trace.waits)
+        print(f"a sound started waits behind {ms(waits[len(waits) // 2]):.0f} ms of mixed sound (median; 99th percentile "
+              f"{ms(waits[min(len(waits) - 1, len(waits) * 99 // 100)]):.0f} ms, most {ms(waits[-1]):.0f} ms; {len(waits)} sounds)")
     first_sound = next((s for s in align.segments if s[0] == "same"), None)
     starved = [s for s in align.segments if s[0] == "put"]
     taken = [s for s in align.segments if s[0] == "taken"]

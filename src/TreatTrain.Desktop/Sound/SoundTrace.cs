@@ -34,7 +34,7 @@ internal sealed class SoundTrace : IAudioOutput, IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "clips"));
         mix = new FileStream(Path.Combine(folder, "mix.raw"), FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
         voices = new StreamWriter(Path.Combine(folder, "voices.tsv")) { NewLine = "\n", AutoFlush = true }; // readable while the game runs
-        voices.WriteLine("frame\twhat\tclip or figure\tobject\tchannel\tplay head");
+        voices.WriteLine("frame\twhat\tclip or figure\tobject\tchannel\tplay head or queue");
         mixEnd = audio.MixedFrames;
         paused = audio.pause;
         if (mixEnd > 0) Line(0, "passed", mixEnd.ToString(CultureInfo.InvariantCulture));
@@ -97,7 +97,10 @@ internal sealed class SoundTrace : IAudioOutput, IDisposable
 
     public void Notify(in AudioEvent audioEvent)
     {
-        Line(audioEvent.Frame, audioEvent.Kind.ToString(), $"{NameOf(audioEvent.Clip)}\t{audioEvent.ObjectName}\t{audioEvent.Channel}");
+        string clip = $"{NameOf(audioEvent.Clip)}\t{audioEvent.ObjectName}\t{audioEvent.Channel}";
+        // A sound that starts waits behind what the ring holds already: how late it is heard.
+        if (audioEvent.Kind == AudioEventKind.Started) clip += $"\t{ring.BufferedFrames.ToString(CultureInfo.InvariantCulture)}";
+        Line(audioEvent.Frame, audioEvent.Kind.ToString(), clip);
     }
 
     /// <summary>The clip's name in the trace, its samples kept the first time: two clips of one name get "#2" and on.</summary>

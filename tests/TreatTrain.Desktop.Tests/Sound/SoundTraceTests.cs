@@ -84,6 +84,7 @@ public sealed class SoundTraceTests : IDisposable
         Assert.Equal((ring.DroppedFrames + ring.BufferedFrames) * 1000.0 / Rate, skipped, 0.2);
         if (ringFrames > 4410) Assert.Contains("between notes, silence inside tick and rest: 1", output);
         Assert.Contains("inside a note 0", output);
+        Assert.Matches(@"a sound started waits behind (\d+) ms", output);
     }
 
     /// <summary>A steady tone; with a rest, the tone, that much silence (exact zeros) and the tone again.</summary>
