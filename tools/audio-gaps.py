@@ -397,10 +397,10 @@ def held_against(args, data):
             ended = [v for v in trace.voices if v["end"] is not None and where - side * 4 <= v["end"] <= where + BLOCK]
             if held:
                 reason = "held by the pause"
-            elif silent:
-                reason = "silence inside " + ", ".join(sorted({v["clip"] for v in silent}))
             elif ended:
                 reason = ", ".join(sorted({f"{v['clip']} {v['how'].lower()}" for v in ended}))
+            elif silent:
+                reason = "silence inside " + ", ".join(sorted({v["clip"] for v in silent}))
             else:
                 reason = "nothing playing"
             reasons[reason] = reasons.get(reason, 0) + 1

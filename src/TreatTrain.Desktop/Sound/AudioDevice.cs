@@ -7,9 +7,9 @@ using static SDL.SDL3;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// The sound card. The engine keeps a little sound mixed ahead in a ring (more just before a scene
-/// loads), and the device takes from the ring on its own thread as it needs sound; when a long frame
-/// on the main thread leaves the ring short, that thread mixes what it lacks itself, so it never starves. Where the desktop's sound server runs, the
+/// The sound card. The engine keeps a little sound mixed ahead in a ring, and the device takes from
+/// the ring on its own thread as it needs sound; when a long frame on the main thread (a scene load)
+/// leaves the ring short, that thread mixes what it lacks itself, so it never starves. Where the desktop's sound server runs, the
 /// game talks to it itself (<see cref="PulseOutput"/>); elsewhere, or when a driver is named in
 /// SDL_AUDIO_DRIVER, through the system layer's drivers. With no device, or when the device goes
 /// away (headphones pulled out, the last output switched off), one line says so and the game plays
@@ -21,11 +21,11 @@ internal sealed unsafe class AudioDevice : IDisposable
     public const int FramesPerBuffer = 1024;
     public const int Channels = 2;
 
-    /// <summary>Seconds of sound kept mixed ahead of real time: rides out a frame of up to about 80 ms.</summary>
+    /// <summary>
+    /// Seconds of sound kept mixed ahead: what an ordinary frame's jitter needs, and how late a sound
+    /// is heard at most. A longer frame is bridged by the device's own thread.
+    /// </summary>
     public const float LeadSeconds = 0.1f;
-
-    /// <summary>Seconds mixed ahead when a scene loads: the load, its first frame's pictures and the collection after them.</summary>
-    public const float AheadOfLoadSeconds = 0.8f;
 
     public const string NoDeviceLine = "No audio device; the game plays silent.";
     public const string LostLine = "The audio device went away; the game plays silent.";
@@ -75,7 +75,6 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         var device = new AudioDevice(engine);
         engine.Audio.leadSeconds = LeadSeconds;
-        engine.Audio.aheadOfLoadSeconds = AheadOfLoadSeconds;
         device.trace = SoundTrace.FromEnvironment(device.Ring, engine);
         if (!DriverNamed() && OperatingSystem.IsLinux()) device.server = PulseOutput.Connect(device.Ring, engine.Audio, soundServer);
         if (device.server != null)

@@ -6,12 +6,11 @@ namespace TreatTrain.Platform;
 /// Headless (or with no device) that clock is real time: step 7 of each frame mixes exactly the
 /// frames real time advanced. A device drains its queue on a thread and clock of its own, and no
 /// sound card keeps the system's time exactly; so with a lead the engine tops the device's queue up
-/// to that lead each frame, and further just before a scene loads: the sound runs on the device's
-/// clock, a long frame does not starve it, and it never piles up to be heard late. A frame longer
-/// than the lead (pictures drawn for the first time) is bridged by the device's own thread, which
-/// mixes what it lacks itself (<see cref="MixShortfall"/>): every change to what plays is made under
-/// one lock, which that thread only ever tries. A device that takes nothing for a while holds no
-/// play head: they go on with real time, silently.
+/// to that lead each frame: the sound runs on the device's clock, and it never runs dry nor piles up
+/// to be heard late. A frame longer than the lead (a scene load, pictures drawn for the first time)
+/// is bridged by the device's own thread, which mixes what it lacks itself (<see cref="MixShortfall"/>):
+/// every change to what plays is made under one lock, which that thread only ever tries. A device
+/// that takes nothing for a while holds no play head: they go on with real time, silently.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
@@ -30,7 +29,7 @@ public sealed class AudioSystem : EngineSystem
     private double realSeconds;
     private long clockFrames;
     private float master = 1f, music = 1f, effects = 1f;
-    private float lead, aheadOfLoad;
+    private float lead;
     private long expectedQueue = -1; // what the device's queue would hold had it taken nothing since the last frame
     private float untakenSeconds;
 
@@ -50,9 +49,6 @@ public sealed class AudioSystem : EngineSystem
 
     /// <summary>Seconds of sound mixed ahead of real time, ready for a device that takes it on its own thread; 0 headless.</summary>
     public float leadSeconds { get => lead; set => lead = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
-
-    /// <summary>Seconds mixed ahead at once just before a scene load, so the device plays on through the load and its first frame; 0 headless.</summary>
-    public float aheadOfLoadSeconds { get => aheadOfLoad; set => aheadOfLoad = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 2f); }
 
     /// <summary>Where each frame's mixed sound goes; none means play heads move on and nothing is mixed.</summary>
     public IAudioOutput? Output { get; set; }
@@ -120,10 +116,9 @@ public sealed class AudioSystem : EngineSystem
         var output = Output;
         int queued = output?.BufferedFrames ?? -1;
         bool device = output != null && lead > 0f && queued >= 0;
-        if (device && !Stuck(queued, delta, out bool starting))
+        if (device && !Stuck(queued, delta))
         {
-            // A device's first frames are the start's: the first pictures are drawn, as after a load.
-            TopUp(output!, queued, (long)((starting ? Math.Max(lead, aheadOfLoad) : lead) * SampleRate));
+            TopUp(output!, queued, (long)(lead * SampleRate));
             return;
         }
         if (!device) expectedQueue = -1;
@@ -146,22 +141,6 @@ public sealed class AudioSystem : EngineSystem
         MixInto(output, due);
     }
 
-    /// <summary>
-    /// A scene is about to load: tops the device's queue up to <see cref="aheadOfLoadSeconds"/> at
-    /// once, so it has sound through the load and the frames after it. The next frames mix again
-    /// once the device has played its queue down to the lead.
-    /// </summary>
-    internal void MixAheadOfLoad()
-    {
-        var output = Output;
-        if (output == null || aheadOfLoad <= 0f || lead <= 0f || untakenSeconds >= StuckSeconds) return;
-        lock (mixing)
-        {
-            int queued = output.BufferedFrames;
-            if (queued >= 0) TopUp(output, queued, (long)(aheadOfLoad * SampleRate));
-        }
-    }
-
     private void TopUp(IAudioOutput output, int queued, long target)
     {
         long due = target - queued;
@@ -172,10 +151,9 @@ public sealed class AudioSystem : EngineSystem
     }
 
     /// <summary>True once the device has taken nothing from its queue for <see cref="StuckSeconds"/>.</summary>
-    private bool Stuck(int queued, float delta, out bool starting)
+    private bool Stuck(int queued, float delta)
     {
-        starting = expectedQueue < 0;
-        bool took = starting || queued < expectedQueue;
+        bool took = expectedQueue < 0 || queued < expectedQueue;
         untakenSeconds = took ? 0f : untakenSeconds + delta;
         expectedQueue = queued;
         return untakenSeconds >= StuckSeconds;

@@ -32,7 +32,7 @@ public class DeviceQueueTests
         }
     }
 
-    private static (HeadlessHost Host, BufferedAudioOutput Ring, SoundEmitter Music) Playing(float aheadOfLoad = 0f)
+    private static (HeadlessHost Host, BufferedAudioOutput Ring, SoundEmitter Music) Playing()
     {
         SoundEmitter music = null!;
         var host = new HeadlessHost(new SceneList()
@@ -48,7 +48,6 @@ public class DeviceQueueTests
         var ring = new BufferedAudioOutput(capacityFrames: 65536);
         host.Engine.Audio.Output = ring;
         host.Engine.Audio.leadSeconds = Lead;
-        host.Engine.Audio.aheadOfLoadSeconds = aheadOfLoad;
         return (host, ring, music);
     }
 
@@ -114,6 +113,7 @@ public class DeviceQueueTests
         using var stop = new CancellationTokenSource();
         Exception? failed = null;
         float loudest = 0f;
+        int taken = 0;
         var deviceThread = new Thread(() =>
         {
             var block = new float[DeviceBlock * 2];
@@ -124,6 +124,7 @@ public class DeviceQueueTests
                     host.Engine.Audio.MixShortfall(DeviceBlock);
                     ring.Read(block);
                     foreach (float sample in block) loudest = MathF.Max(loudest, MathF.Abs(sample));
+                    Interlocked.Increment(ref taken);
                 }
             }
             catch (Exception e)
@@ -133,7 +134,9 @@ public class DeviceQueueTests
         });
         deviceThread.Start();
         var random = new Random(7);
-        for (int frame = 0; frame < 400 && failed == null; frame++)
+        var until = DateTime.UtcNow.AddSeconds(20);
+        // Both threads busy at once for a while, however the machine schedules them.
+        for (int frame = 0; (frame < 400 || Volatile.Read(ref taken) < 2000) && failed == null && DateTime.UtcNow < until; frame++)
         {
             // Sounds start and stop all the time, as a busy store's do, while the device's thread mixes.
             for (int k = 0; k < 6; k++)
@@ -152,12 +155,11 @@ public class DeviceQueueTests
     }
 
     [Theory]
-    [InlineData(0.8f, false, 0.0, 0.0)]
-    [InlineData(0f, false, 0.45, 0.55)] // without mixing ahead the load starves the device
-    [InlineData(0f, true, 0.0, 0.0)]    // unless its thread mixes what it lacks
-    public void A_scene_load_is_played_through_from_what_was_mixed_ahead_of_it(float ahead, bool bridges, double starvedLeast, double starvedMost)
+    [InlineData(false, 0.45, 0.55)] // a load longer than the lead starves the device
+    [InlineData(true, 0.0, 0.0)]    // unless its thread mixes what it lacks
+    public void A_scene_load_is_played_through_by_the_device_s_own_thread(bool bridges, double starvedLeast, double starvedMost)
     {
-        var (host, ring, _) = Playing(ahead);
+        var (host, ring, _) = Playing();
         var device = new Device(ring, 1.0, bridges ? host.Engine.Audio : null);
         for (int frame = 0; frame < 30; frame++)
         {
