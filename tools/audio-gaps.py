@@ -10,8 +10,9 @@ recording is held against the mix the engine made, frame by frame, and every run
   - starved: zeros the device played that the engine never mixed (its ring ran dry), inside sound
     when the mix sounds on both sides; sound the engine mixed that the device never played is
     "skipped" (its ring was full);
-  - in the mix, between notes: the engine's own silence where no sound plays, or where every sound
-    playing is silent at that point of its clip (a rest, a clip's quiet end);
+  - in the mix, between notes: the engine's own silence where no sound plays, where every sound
+    playing is silent at that point of its clip (a rest, a clip's quiet end), or where the pause or
+    the window behind others holds it;
   - in the mix, inside a note: the engine mixed silence while a clip that was playing has sound
     there (and no pause held it): a fault of the mixer or of the trace's reading.
 Exits 1 when anything starved inside sound, was skipped or fell inside a note; 2 when the recording
@@ -27,6 +28,7 @@ RATE, CHANNELS, BYTES = 44100, 2, 4
 FRAME = CHANNELS * BYTES
 BLOCK = 1024  # the engine mixes in blocks of this many frames
 ZERO = b"\x00" * FRAME
+FADE = int(0.6 * RATE)  # the mix fades out over this as the window goes behind others, and back in
 
 
 def samples_of(data):
@@ -217,6 +219,7 @@ class Trace:
         self.mix = open(os.path.join(folder, "mix.raw"), "rb").read()
         self.passed = []   # (mix file frame, engine frames passed over there)
         self.pauses = []   # (engine frame, on)
+        self.away = []     # (engine frame, on): the window behind others, the whole mix faded out
         self.dropped = []  # (engine frame, frames)
         self.voices = []   # dicts: clip, object, channel, start (engine frame of its clip's frame 0), end
         self.waits = []    # frames queued ahead of each sound as it started: how late it is heard
@@ -232,6 +235,8 @@ class Trace:
                     self.passed.append((self._to_file(frame), int(cells[2])))
                 elif what == "pause":
                     self.pauses.append((frame, cells[2] == "on"))
+                elif what == "background":
+                    self.away.append((frame, cells[2] == "on"))
                 elif what == "dropped":
                     self.dropped.append((frame, int(cells[2])))
                 elif what in ("Started", "Playing"):
@@ -280,6 +285,19 @@ class Trace:
         if on:
             held += max(0, end - max(since, start))
         return held, on
+
+    def faded(self, start, frames):
+        """True when engine frames [start, start + frames) fall in a spell behind other windows, or
+        within the fade's time after one ends (the mix fades back in from silence)."""
+        on, since = False, None
+        for frame, now in self.away:
+            if frame >= start + frames:
+                break
+            on = now
+            since = frame
+        if on:
+            return True
+        return since is not None and start < since + FADE
 
     def around(self, start, frames):
         """The voices sounding over engine frames [start, start + frames), each judged: 'sounds'
@@ -383,6 +401,9 @@ def held_against(args, data):
             where = trace.engine_frame(at)
             voices = trace.around(where, length)
             sound = [(v, head) for v, state, head in voices if state == "sounds"]
+            if sound and trace.faded(where, length):
+                sound = []  # the window behind others: every sound plays on, faded out
+                voices = [(v, "held", h) for v, _, h in voices]
             heading = f"at {(i + first) / RATE:9.3f} s (mix {where / RATE:9.3f} s): {ms(length):7.1f} ms"
             if sound:
                 notes += 1
@@ -396,7 +417,7 @@ def held_against(args, data):
             # An end is told at the end of the engine's block it fell in.
             ended = [v for v in trace.voices if v["end"] is not None and where - side * 4 <= v["end"] <= where + BLOCK]
             if held:
-                reason = "held by the pause"
+                reason = "faded behind other windows" if trace.faded(where, length) else "held by the pause"
             elif ended:
                 reason = ", ".join(sorted({f"{v['clip']} {v['how'].lower()}" for v in ended}))
             elif silent:

@@ -46,6 +46,8 @@ public sealed class GameSession
         var preferences = Preferences.Open(dataFolder, log, ProgressKeys.NeverLowered);
         var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
+        // The game knows the time of day only through its engine: the bedtime's hour of rest counts on it.
+        engine.Clock.Set(DateTimeOffset.UtcNow);
         return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, artCache);
     }
 

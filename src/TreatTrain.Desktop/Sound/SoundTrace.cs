@@ -7,7 +7,7 @@ namespace TreatTrain.Desktop;
 /// <summary>
 /// A developer's record of the sound, kept when TREATTRAIN_SOUND_TRACE names a folder: the mix
 /// exactly as the engine hands it to the device (mix.raw, 32-bit float stereo), one line per sound
-/// started or ended, per pause and per stretch the engine passed over or the ring dropped
+/// started or ended, per pause, per spell behind other windows and per stretch the engine passed over or the ring dropped
 /// (voices.tsv, by the engine's mix frame), and each clip's samples once (clips/). tools/audio-gaps.py
 /// holds a device's recording against it: silence the sound really has, or sound the device never got.
 /// </summary>
@@ -25,6 +25,7 @@ internal sealed class SoundTrace : IAudioOutput, IDisposable
     private long mixEnd; // the engine's frame just after the last block written
     private long dropped;
     private bool paused;
+    private bool away;
 
     private SoundTrace(BufferedAudioOutput ring, Engine engine, string folder)
     {
@@ -82,6 +83,11 @@ internal sealed class SoundTrace : IAudioOutput, IDisposable
         {
             paused = audio.pause;
             Line(start, "pause", paused ? "on" : "off");
+        }
+        if (audio.inBackground != away)
+        {
+            away = audio.inBackground;
+            Line(start, "background", away ? "on" : "off");
         }
         ring.Write(stereoFrames);
         if (ring.DroppedFrames != dropped)

@@ -47,10 +47,10 @@ internal sealed class ClipBinding
 
     public AnimClip clip { get; }
 
-    /// <summary>Writes every curve's value at a time within the clip.</summary>
-    public void Apply(float clipTime)
+    /// <summary>Writes every curve's value at a time within the clip; <paramref name="calm"/> while calm motion is on.</summary>
+    public void Apply(float clipTime, bool calm)
     {
-        for (int i = 0; i < bound.Length; i++) bound[i].Apply(clipTime);
+        for (int i = 0; i < bound.Length; i++) bound[i].Apply(clipTime, calm);
     }
 
     private static SceneObject? Resolve(CurveTarget target, SceneObject root)

@@ -13,6 +13,7 @@ public sealed class Engine
     public Engine(SceneList scenes, int seed = 0, Preferences? preferences = null, Log? log = null)
     {
         Log = log ?? new Log();
+        Clock = new WallClock(Time);
         Random = new GameRandom(seed);
         Preferences = preferences ?? Preferences.InMemory(Log);
         Scenes = new Scenes(this, scenes);
@@ -29,6 +30,9 @@ public sealed class Engine
 
     public Time Time { get; } = new();
     public Input Input { get; } = new();
+
+    /// <summary>The date and time of day, which the host sets.</summary>
+    public WallClock Clock { get; }
     public Screen Screen { get; } = new();
     public GameRandom Random { get; }
     public Log Log { get; }

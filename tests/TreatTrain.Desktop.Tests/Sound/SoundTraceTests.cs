@@ -22,10 +22,11 @@ public sealed class SoundTraceTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [PythonTheory]
-    [InlineData(0.0, 65536, 0, "starved: 0 times")]
-    [InlineData(0.35, 65536, 1, "starved: 1 times")] // a long frame: the device plays the lead, then silence
-    [InlineData(0.0, 2048, 1, "starved: 0 times")]   // a ring smaller than the lead: mixed sound is dropped
-    public void The_tool_finds_in_the_device_s_recording_what_the_ring_counted(double stall, int ringFrames, int exit, string starvedLine)
+    [InlineData(0.0, 65536, false, 0, "starved: 0 times")]
+    [InlineData(0.35, 65536, false, 1, "starved: 1 times")] // a long frame: the device plays the lead, then silence
+    [InlineData(0.0, 2048, false, 1, "starved: 0 times")]   // a ring smaller than the lead: mixed sound is dropped
+    [InlineData(0.0, 65536, true, 0, "inside a note 0")]     // the window behind others a while: silence, not a gap
+    public void The_tool_finds_in_the_device_s_recording_what_the_ring_counted(double stall, int ringFrames, bool away, int exit, string line)
     {
         SoundEmitter tune = null!, tick = null!;
         var host = new HeadlessHost(new SceneList().Add("Sound", 0, scene =>
@@ -66,6 +67,13 @@ public sealed class SoundTraceTests : IDisposable
             Play(1.0 / 60.0);
         }
         Play(stall);
+        host.Engine.Audio.inBackground = away;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step(1f / 60f);
+            Play(1.0 / 60.0);
+        }
+        host.Engine.Audio.inBackground = false;
         for (int frame = 0; frame < 60; frame++)
         {
             host.Step(1f / 60f);
@@ -77,7 +85,7 @@ public sealed class SoundTraceTests : IDisposable
 
         var (code, output) = Tool(raw, Path.Combine(folder, "trace"));
         Assert.True(code == exit, output);
-        Assert.Contains(starvedLine, output);
+        Assert.Contains(line, output);
         Assert.Equal(Math.Round(ring.UnderrunFrames * 1000.0 / Rate, 1), Figure(output, @"starved: \d+ times, ([\d.]+) ms"), 1);
         // Every frame mixed was played, dropped by the ring, or still waits in it at the end.
         double skipped = Figure(output, @"skipped \(mixed, never played\): \d+ times, ([\d.]+) ms") + Figure(output, @"unplayed at the end ([\d.]+) ms");

@@ -5,7 +5,7 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// The grown-ups' corner of the home screen: a small grey gear in the top-left corner, the gate
-/// of dots and numbers it opens, and the settings page behind the gate. Built after the rest of
+/// of sums and products it opens, and the settings page behind the gate. Built after the rest of
 /// the home screen, over it and under the curtain.
 /// </summary>
 internal static class GrownUpsCornerBuilder
@@ -36,6 +36,11 @@ internal static class GrownUpsCornerBuilder
         gate.page = GrownUpsPageBuilder.Build(scene, canvas, quiet, press);
         canvas.AddComponent(gate);
         canvas.AddComponent(press);
+        // A touch on the corner stays a touch: the switch of one-switch play never opens it.
+        foreach (var root in scene.Roots)
+        {
+            foreach (var player in root.GetComponentsInChildren<OneSwitchPlay>(includeInactive: true)) player.letThrough.Add(canvas);
+        }
     }
 
     private static void Gate(Scene scene, SceneObject canvas, GrownUpsGate gate, PressSounds press)
@@ -54,14 +59,16 @@ internal static class GrownUpsCornerBuilder
             var pip = Widgets.Image(scene, "Pip" + i, root, CornerArt.Pip, position: new Vector2((i - 1) * 90f, 320f), size: new Vector2(CornerArt.PipSize, CornerArt.PipSize));
             gate.pips.Add(pip);
         }
-        gate.dots = Widgets.Image(scene, "Dots", root, CornerArt.Dots(1), position: new Vector2(0f, 90f), size: new Vector2(CornerArt.DotsSize, CornerArt.DotsSize));
+        gate.card = Widgets.Image(scene, "Question", root, CornerArt.QuestionCard, position: new Vector2(0f, 90f), size: new Vector2(CornerArt.QuestionWidth, CornerArt.QuestionHeight));
+        gate.question = Widgets.Group(scene, "QuestionText", gate.card.sceneObject, position: new Vector2(0f, 8f), size: new Vector2(CornerArt.QuestionWidth, CornerArt.QuestionHeight))
+            .AddComponent(new UiText { size = 150f, colour = Palette.Outline });
 
         for (int place = 0; place < 3; place++)
         {
             int chosen = place;
             var number = Widgets.Button(scene, "Number" + place, root, CornerArt.NumberBadge, new Vector2((place - 1) * NumberSpacing, -250f), NumberSize, () => gate.Choose(chosen));
             var digit = Widgets.Group(scene, "Digit", number.sceneObject, position: new Vector2(0f, 6f), size: new Vector2(NumberSize, NumberSize))
-                .AddComponent(new UiText { size = 120f, colour = Palette.Outline });
+                .AddComponent(new UiText { size = 110f, colour = Palette.Outline });
             gate.choices.Add(number);
             gate.choiceDigits.Add(digit);
             press.buttons.Add(number);

@@ -5,8 +5,9 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// The settings page of the grown-ups' corner, one calm page of symbols: a row for the music and
-/// one for the sound effects (quieter, the level, louder, the percent), then calm motion, reset
-/// the progress, leave the game and back to the game. The reset asks once more, yes or no.
+/// one for the sound effects (quieter, the level, louder, the percent), a row for the play time
+/// before bedtime (none, 10, 20 or 30 minutes), then calm motion, one-switch play, reset the
+/// progress, leave the game and back to the game. The reset asks once more, yes or no.
 /// </summary>
 internal static class GrownUpsPageBuilder
 {
@@ -15,9 +16,12 @@ internal static class GrownUpsPageBuilder
     public const float BigSize = 220f;
     public const int LevelPips = 10;
 
-    private const float MusicRow = 230f;
-    private const float EffectsRow = 10f;
-    private const float ButtonRow = -270f;
+    private const float MusicRow = 320f;
+    private const float EffectsRow = 120f;
+    private const float PlayTimeRow = -80f;
+    private const float ButtonRow = -320f;
+    private const float ButtonSpacing = 300f;
+    private const float PlayTimeSpacing = 240f;
 
     public static GrownUpsPage Build(Scene scene, SceneObject canvas, List<SceneObject> quiet, PressSounds press)
     {
@@ -26,6 +30,8 @@ internal static class GrownUpsPageBuilder
             quietWhileOpen = quiet,
             calmOn = SettingsArt.CalmOn,
             calmOff = SettingsArt.CalmOff,
+            switchOn = SettingsArt.SwitchOn,
+            switchOff = SettingsArt.SwitchOff,
             effectsSample = canvas.AddComponent(new SoundEmitter { clip = GameSounds.Pop, channel = SoundChannel.Effects }),
             resetSound = canvas.AddComponent(new SoundEmitter { clip = GameSounds.WhooshIn, volume = 0.6f }),
         };
@@ -39,13 +45,19 @@ internal static class GrownUpsPageBuilder
         // The effects buttons sound their sample at the new level instead of the press pop.
         page.effects = VolumeRow(scene, root, "Effects", SettingsArt.Effects, EffectsRow, page.EffectsQuieter, page.EffectsLouder, null);
 
-        var calm = Widgets.Button(scene, "Calm", root, SettingsArt.CalmOff, new Vector2(-480f, ButtonRow), BigSize, page.ToggleCalm);
+        PlayTimeChoices(scene, root, page, press);
+
+        var calm = Widgets.Button(scene, "Calm", root, SettingsArt.CalmOff, new Vector2(-2f * ButtonSpacing, ButtonRow), BigSize, page.ToggleCalm);
         page.calmPicture = calm.sceneObject.GetComponent<UiImage>()!;
         page.calmTick = Widgets.Image(scene, "CalmTick", calm.sceneObject, SettingsArt.On, position: new Vector2(80f, 80f), size: new Vector2(90f, 90f)).sceneObject;
         press.buttons.Add(calm);
-        press.buttons.Add(Widgets.Button(scene, "Reset", root, SettingsArt.Reset, new Vector2(-160f, ButtonRow), BigSize, page.AskReset));
-        press.buttons.Add(Widgets.Button(scene, "Leave", root, SettingsArt.Leave, new Vector2(160f, ButtonRow), BigSize, page.Leave));
-        press.buttons.Add(Widgets.Button(scene, "Back", root, ButtonArt.Play, new Vector2(480f, ButtonRow), BigSize, page.Back));
+        var oneSwitch = Widgets.Button(scene, "OneSwitch", root, SettingsArt.SwitchOff, new Vector2(-ButtonSpacing, ButtonRow), BigSize, page.ToggleSwitch);
+        page.switchPicture = oneSwitch.sceneObject.GetComponent<UiImage>()!;
+        page.switchTick = Widgets.Image(scene, "OneSwitchTick", oneSwitch.sceneObject, SettingsArt.On, position: new Vector2(80f, 80f), size: new Vector2(90f, 90f)).sceneObject;
+        press.buttons.Add(oneSwitch);
+        press.buttons.Add(Widgets.Button(scene, "Reset", root, SettingsArt.Reset, new Vector2(0f, ButtonRow), BigSize, page.AskReset));
+        press.buttons.Add(Widgets.Button(scene, "Leave", root, SettingsArt.Leave, new Vector2(ButtonSpacing, ButtonRow), BigSize, page.Leave));
+        press.buttons.Add(Widgets.Button(scene, "Back", root, ButtonArt.Play, new Vector2(2f * ButtonSpacing, ButtonRow), BigSize, page.Back));
 
         page.resetQuestion = ResetQuestion(scene, root, page, press);
         // Hidden from the start, so the first frame neither draws nor prepares its pictures.
@@ -78,6 +90,29 @@ internal static class GrownUpsPageBuilder
             .AddComponent(new UiText { size = 90f, colour = Palette.Outline });
         barObject.AddComponent(bar);
         return bar;
+    }
+
+    /// <summary>The moon, then one face for each play time: no bedtime, then the minutes in digits; the one chosen is green.</summary>
+    private static void PlayTimeChoices(Scene scene, SceneObject root, GrownUpsPage page, PressSounds press)
+    {
+        Widgets.Image(scene, "PlayTimeIcon", root, SettingsArt.Bedtime, position: new Vector2(-700f, PlayTimeRow), size: new Vector2(RowIconSize, RowIconSize));
+        var times = GrownUpSettings.PlayTimes;
+        for (int i = 0; i < times.Length; i++)
+        {
+            int minutes = times[i];
+            bool none = minutes == 0;
+            var choice = Widgets.Button(scene, "PlayTime" + minutes, root, none ? SettingsArt.NoBedtime : SettingsArt.Minutes,
+                new Vector2(-420f + i * PlayTimeSpacing, PlayTimeRow), StepSize, () => page.ChoosePlayTime(minutes));
+            if (!none)
+            {
+                Widgets.Group(scene, "Minutes", choice.sceneObject, position: new Vector2(0f, 4f), size: new Vector2(StepSize, StepSize))
+                    .AddComponent(new UiText { text = Numerals.Of(minutes), size = 80f, colour = Palette.Outline });
+            }
+            page.playTimes.Add(choice.sceneObject.GetComponent<UiImage>()!);
+            page.playTimeLooks.Add(none ? SettingsArt.NoBedtime : SettingsArt.Minutes);
+            page.playTimeChosenLooks.Add(none ? SettingsArt.NoBedtimeChosen : SettingsArt.MinutesChosen);
+            press.buttons.Add(choice);
+        }
     }
 
     private static SceneObject ResetQuestion(Scene scene, SceneObject root, GrownUpsPage page, PressSounds press)
