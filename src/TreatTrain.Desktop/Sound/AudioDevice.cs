@@ -9,12 +9,12 @@ namespace TreatTrain.Desktop;
 /// <summary>
 /// The sound card. The engine keeps a little sound mixed ahead in a ring, and the device takes from
 /// the ring on its own thread as it needs sound; when a long frame on the main thread (a scene load)
-/// leaves the ring short, that thread mixes what it lacks itself, so it never starves. Where the desktop's sound server runs, the
-/// game talks to it itself (<see cref="PulseOutput"/>); elsewhere, or when a driver is named in
-/// SDL_AUDIO_DRIVER, through the system layer's drivers. With no device, or when the device goes
-/// away (headphones pulled out, the last output switched off), one line says so and the game plays
-/// on silent, the engine's play heads moving on as if it were heard; when a playback device
-/// appears again the sound comes back on it.
+/// leaves the ring short, that thread mixes what it lacks itself, so it never starves. Where the
+/// desktop's sound server runs, the game talks to it itself (<see cref="PulseOutput"/>); elsewhere,
+/// or when a driver is named in SDL_AUDIO_DRIVER, through the system layer's drivers. With no
+/// device, or when the device goes away (headphones pulled out, the last output switched off), one
+/// line says so and the game plays on silent, the engine's play heads moving on as if it were
+/// heard; when a playback device appears again the sound comes back on it.
 /// </summary>
 internal sealed unsafe class AudioDevice : IDisposable
 {

@@ -136,11 +136,10 @@ public sealed class AudioSystem : EngineSystem
         }
         if (!device) expectedQueue = -1;
         // With no output, or a device that takes nothing, play heads go on with real time, silently.
-        bool silent = output == null || device;
-        long due = (long)Math.Round((realSeconds + (silent ? 0f : lead)) * SampleRate) - clockFrames;
+        long due = (long)Math.Round((realSeconds + (output == null || device ? 0f : lead)) * SampleRate) - clockFrames;
         if (due <= 0) return;
         clockFrames += due;
-        if (silent || output == null)
+        if (output == null || device)
         {
             AdvanceSilently(due);
             return;

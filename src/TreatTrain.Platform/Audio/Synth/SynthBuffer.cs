@@ -109,12 +109,14 @@ public sealed class SynthBuffer
     /// <summary>The clip; a buffer that does not loop ends in a short fade (<see cref="EndFadeFrames"/>), so what its length cuts off does not click.</summary>
     public SoundClip ToClip(string name)
     {
-        if (!Loop)
-        {
-            FadeEnd(left);
-            if (Stereo) FadeEnd(right);
-        }
-        return Stereo ? SoundClip.FromStereo(name, left, right) : SoundClip.FromSamples(name, left);
+        if (Loop) return Stereo ? SoundClip.FromStereo(name, left, right) : SoundClip.FromSamples(name, left);
+        // Faded in copies: the buffer stays as it was, for more notes or another clip.
+        var l = (float[])left.Clone();
+        FadeEnd(l);
+        if (!Stereo) return SoundClip.FromSamples(name, l);
+        var r = (float[])right.Clone();
+        FadeEnd(r);
+        return SoundClip.FromStereo(name, l, r);
     }
 
     /// <summary>About 5 ms: short enough to leave a sound as it is, long enough that its end never clicks.</summary>
