@@ -368,7 +368,8 @@ def held_against(args, data):
     starved = [s for s in align.segments if s[0] == "put"]
     taken = [s for s in align.segments if s[0] == "taken"]
     start_up = [s for s in starved if first_sound is None or s[1] < first_sound[1]]
-    tail = [s for s in starved if s[2] >= align.mix_frames]
+    # Silence to the end of the recording: the device played on after the game stopped handing it sound.
+    tail = [s for s in starved if s[2] >= align.mix_frames or s[1] + s[3] >= align.rec_frames]
     inside = [s for s in starved if s not in start_up and s not in tail]
     sounding = [s for s in inside if mix_level(s[2], True) > args.level and mix_level(s[2], False) > args.level]
     never = [s for s in taken if s[1] < align.rec_frames]

@@ -145,6 +145,8 @@ internal sealed class SoundTrace : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        // The ring's own counts as the trace ends, the game closing: the tool's findings are held against them.
+        Line(mixEnd, "ring", $"underrun {ring.UnderrunFrames.ToString(CultureInfo.InvariantCulture)} dropped {ring.DroppedFrames.ToString(CultureInfo.InvariantCulture)}");
         voices.Dispose();
         mix.Dispose();
     }

@@ -19,8 +19,11 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The most one frame mixes; beyond a quarter second (a stall) play heads move on silently.</summary>
     internal const int MaxMixedFrames = SampleRate / 4;
 
-    /// <summary>A device that takes no sound for this long is stuck: play heads go on without it.</summary>
-    internal const float StuckSeconds = 0.5f;
+    /// <summary>
+    /// A device that takes no sound for this long is stuck: play heads go on without it. Long enough
+    /// for a sound server's first request, which can come a second after the stream opens.
+    /// </summary>
+    internal const float StuckSeconds = 2f;
 
     private readonly List<SoundEmitter> voices = new(64);
     private readonly VoiceMixer mixer = new();

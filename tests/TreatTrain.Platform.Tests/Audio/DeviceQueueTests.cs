@@ -187,7 +187,7 @@ public class DeviceQueueTests
         var (host, ring, music) = Playing();
         music.loop = false;
         music.Play();
-        host.RunSeconds(1.7f); // the device is stuck: nothing is read
+        host.RunSeconds(AudioSystem.StuckSeconds + 0.5f); // the device is stuck: nothing is read
         Assert.False(music.isPlaying);
         Assert.InRange(ring.BufferedFrames, LeadFrames, LeadFrames + DeviceBlock);
     }
