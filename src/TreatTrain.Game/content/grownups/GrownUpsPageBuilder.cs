@@ -19,7 +19,16 @@ internal static class GrownUpsPageBuilder
     private const float EffectsRow = 10f;
     private const float ButtonRow = -270f;
 
-    public static GrownUpsPage Build(Scene scene, SceneObject canvas, List<SceneObject> quiet, PressSounds press)
+    // Upright, the page is a tall card: each volume row is its icon and percent over its buttons
+    // and level, and the four big symbols stand two by two below.
+    private static readonly Shaped<Vector2> PanelSize = new(new(CornerArt.PageWidth, CornerArt.PageHeight), new(1000f, 1640f));
+    private static readonly Vector2 PortraitRowTop = new(0f, 170f);
+    private const float PortraitMusicRow = 480f;
+    private const float PortraitEffectsRow = 40f;
+    private const float PortraitLevelScale = 0.68f;
+    private static readonly Vector2[] PortraitButtons = [new(-180f, -350f), new(180f, -350f), new(-180f, -640f), new(180f, -640f)];
+
+    public static GrownUpsPage Build(Scene scene, SceneObject canvas, List<SceneObject> quiet, PressSounds press, ShapeLayout layout)
     {
         var page = new GrownUpsPage
         {
@@ -33,19 +42,29 @@ internal static class GrownUpsPageBuilder
         page.page = root;
         var veil = Widgets.Fill(scene, "PageVeil", root, Palette.Outline.WithAlpha(0.45f), catchesTouches: true);
         veil.blocksRawTouches = true;
-        Widgets.Image(scene, "PagePanel", root, CornerArt.PagePanel, position: Vector2.Zero, size: new Vector2(CornerArt.PageWidth, CornerArt.PageHeight));
+        var panel = Widgets.Image(scene, "PagePanel", root, CornerArt.PagePanel, position: Vector2.Zero, size: new Vector2(CornerArt.PageWidth, CornerArt.PageHeight));
+        layout.Size((UiNode)panel.node, PanelSize);
 
-        page.music = VolumeRow(scene, root, "Music", SettingsArt.Music, MusicRow, page.MusicQuieter, page.MusicLouder, press);
+        page.music = VolumeRow(scene, root, "Music", SettingsArt.Music, MusicRow, PortraitMusicRow, page.MusicQuieter, page.MusicLouder, press, layout);
         // The effects buttons sound their sample at the new level instead of the press pop.
-        page.effects = VolumeRow(scene, root, "Effects", SettingsArt.Effects, EffectsRow, page.EffectsQuieter, page.EffectsLouder, null);
+        page.effects = VolumeRow(scene, root, "Effects", SettingsArt.Effects, EffectsRow, PortraitEffectsRow, page.EffectsQuieter, page.EffectsLouder, null, layout);
 
         var calm = Widgets.Button(scene, "Calm", root, SettingsArt.CalmOff, new Vector2(-480f, ButtonRow), BigSize, page.ToggleCalm);
         page.calmPicture = calm.sceneObject.GetComponent<UiImage>()!;
         page.calmTick = Widgets.Image(scene, "CalmTick", calm.sceneObject, SettingsArt.On, position: new Vector2(80f, 80f), size: new Vector2(90f, 90f)).sceneObject;
         press.buttons.Add(calm);
-        press.buttons.Add(Widgets.Button(scene, "Reset", root, SettingsArt.Reset, new Vector2(-160f, ButtonRow), BigSize, page.AskReset));
-        press.buttons.Add(Widgets.Button(scene, "Leave", root, SettingsArt.Leave, new Vector2(160f, ButtonRow), BigSize, page.Leave));
-        press.buttons.Add(Widgets.Button(scene, "Back", root, ButtonArt.Play, new Vector2(480f, ButtonRow), BigSize, page.Back));
+        var reset = Widgets.Button(scene, "Reset", root, SettingsArt.Reset, new Vector2(-160f, ButtonRow), BigSize, page.AskReset);
+        var leave = Widgets.Button(scene, "Leave", root, SettingsArt.Leave, new Vector2(160f, ButtonRow), BigSize, page.Leave);
+        var back = Widgets.Button(scene, "Back", root, ButtonArt.Play, new Vector2(480f, ButtonRow), BigSize, page.Back);
+        press.buttons.Add(reset);
+        press.buttons.Add(leave);
+        press.buttons.Add(back);
+        UiButton[] bigOnes = [calm, reset, leave, back];
+        for (int i = 0; i < bigOnes.Length; i++)
+        {
+            var node = (UiNode)bigOnes[i].node;
+            layout.Anchored(node, new(node.anchoredPosition, PortraitButtons[i]));
+        }
 
         page.resetQuestion = ResetQuestion(scene, root, page, press);
         // Hidden from the start, so the first frame neither draws nor prepares its pictures.
@@ -55,15 +74,15 @@ internal static class GrownUpsPageBuilder
         return page;
     }
 
-    private static LevelBar VolumeRow(Scene scene, SceneObject root, string name, Art icon, float y, Action quieter, Action louder, PressSounds? press)
+    private static LevelBar VolumeRow(Scene scene, SceneObject root, string name, Art icon, float y, float portraitY, Action quieter, Action louder, PressSounds? press, ShapeLayout layout)
     {
-        Widgets.Image(scene, name + "Icon", root, icon, position: new Vector2(-700f, y), size: new Vector2(RowIconSize, RowIconSize));
+        var iconImage = Widgets.Image(scene, name + "Icon", root, icon, position: new Vector2(-700f, y), size: new Vector2(RowIconSize, RowIconSize));
         var down = Widgets.Button(scene, name + "Quieter", root, SettingsArt.Quieter, new Vector2(-480f, y), StepSize, quieter);
-        var up = Widgets.Button(scene, name + "Louder", root, SettingsArt.Louder, new Vector2(520f, y), StepSize, louder);
+        var up = Widgets.Button(scene, name + "Louder", root, SettingsArt.Louder, new Vector2(480f, y), StepSize, louder);
         press?.buttons.Add(down);
         press?.buttons.Add(up);
 
-        var barObject = Widgets.Group(scene, name + "Level", root, position: new Vector2(20f, y), size: new Vector2(700f, SettingsArt.LevelPipHeight));
+        var barObject = Widgets.Group(scene, name + "Level", root, position: new Vector2(0f, y), size: new Vector2(700f, SettingsArt.LevelPipHeight));
         var bar = new LevelBar();
         const float gap = 14f;
         float step = SettingsArt.LevelPipWidth + gap;
@@ -74,9 +93,19 @@ internal static class GrownUpsPageBuilder
             float height = SettingsArt.LevelPipHeight * (0.55f + 0.45f * i / (LevelPips - 1));
             bar.pips.Add(Widgets.Image(scene, "Pip" + i, barObject, SettingsArt.LevelPip, position: new Vector2(x, (height - SettingsArt.LevelPipHeight) / 2f), size: new Vector2(SettingsArt.LevelPipWidth, height)));
         }
-        bar.digits = Widgets.Group(scene, name + "Percent", root, position: new Vector2(720f, y), size: new Vector2(200f, 110f))
+        // The percent keeps clear of the page's rounded edge, even at "100".
+        bar.digits = Widgets.Group(scene, name + "Percent", root, position: new Vector2(690f, y), size: new Vector2(200f, 110f))
             .AddComponent(new UiText { size = 90f, colour = Palette.Outline });
         barObject.AddComponent(bar);
+
+        var top = new Vector2(0f, portraitY) + PortraitRowTop;
+        layout.Anchored((UiNode)iconImage.node, new(new Vector2(-700f, y), top + new Vector2(-220f, 0f)));
+        layout.Anchored((UiNode)bar.digits.node, new(new Vector2(690f, y), top + new Vector2(160f, 0f)));
+        layout.Anchored((UiNode)down.node, new(new Vector2(-480f, y), new Vector2(-370f, portraitY)));
+        layout.Anchored((UiNode)up.node, new(new Vector2(480f, y), new Vector2(370f, portraitY)));
+        layout.Anchored((UiNode)barObject.node, new(new Vector2(0f, y), new Vector2(0f, portraitY)));
+        float k = PortraitLevelScale;
+        layout.Scale(barObject.node, new(Vector3.One, new Vector3(k, k, 1f)));
         return bar;
     }
 

@@ -14,7 +14,8 @@ internal static class SceneBasics
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.tag = Camera.MainCameraTag;
         cameraObject.node.localPosition = at;
-        return cameraObject.AddComponent(new Camera { fieldOfView = FieldOfView, backgroundColour = Palette.Cream });
+        // The view frames the canvas of the window's shape, so the canvases before it fill it in every shape.
+        return cameraObject.AddComponent(new Camera { fieldOfView = FieldOfView, backgroundColour = Palette.Cream, framesCanvas = true });
     }
 
     public static void ManagerAndTools(Scene scene)
@@ -57,7 +58,6 @@ internal static class SceneBasics
             backdrop.planeDistance = 40f;
             backdrop.worldUnitsPerCanvasUnit = 0.04f;
         }
-        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, position: Vector2.Zero, size: Widgets.FullScreen);
-        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, position: new Vector2(0f, -80f), size: Widgets.FullScreen);
+        SkyBackdrop.OnCanvas(scene, canvas);
     }
 }

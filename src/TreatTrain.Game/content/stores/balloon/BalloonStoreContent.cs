@@ -45,8 +45,7 @@ public static class BalloonStoreContent
     {
         var win = StoreSlot.BuildWinScreen(scene, root);
         var canvas = Widgets.CanvasObject(scene, CanvasName, StoreSlot.SortOrder, root);
-        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, position: Vector2.Zero, size: Widgets.FullScreen);
-        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, position: new Vector2(0f, -80f), size: Widgets.FullScreen);
+        SkyBackdrop.OnCanvas(scene, canvas);
 
         var sounds = scene.CreateObject("BalloonSounds", root);
         var choose = sounds.AddComponent(new SoundEmitter { clip = BalloonSounds.Choose });

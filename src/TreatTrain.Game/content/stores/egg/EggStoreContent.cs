@@ -55,8 +55,8 @@ public static class EggStoreContent
         var table = BuildTable(scene, root, grab, boing, deliver, roll, out var stickers, out var tableManager);
 
         var canvas = Widgets.CanvasObject(scene, CanvasName, StoreSlot.SortOrder, root);
-        var badge = BuildTimer(scene, canvas, root, tableManager, out var win);
-        tableManager.WinStudio = win;
+        // The countdown is built last, so it is drawn over the capsule's lid as the lid flies off.
+        SceneObject badge = null!;
 
         // The capsule, then the targets around it, then the egg in front of both.
         var capsule = Widgets.Group(scene, "Package", canvas, position: EggLayout.CapsuleAt, size: new Vector2(240f, 260f));
@@ -73,6 +73,8 @@ public static class EggStoreContent
         var targetsStation = BuildTargets(scene, canvas, package, twinkle, tapPop, aww);
         var eggPulse = BuildEgg(scene, canvas, crack, split, capsule, targetsStation);
         hints?.Add(eggPulse);
+        badge = BuildTimer(scene, canvas, root, tableManager, out var win);
+        tableManager.WinStudio = win;
 
         root.AddComponent(new StoreCamera { storeCamera = camera });
         _ = table;

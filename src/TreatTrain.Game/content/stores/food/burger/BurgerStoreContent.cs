@@ -25,8 +25,7 @@ public static class BurgerStoreContent
         var store = scene.CreateObject(StoreName, root);
         var manager = store.AddComponent(new BurgerManager());
         // The backdrop is drawn in the world, behind the store: canvases are drawn over the world.
-        Sprite(scene, "Sky", store, SceneryArt.Sky, Vector3.Zero, new Vector2(19.3f, 10.9f), -20);
-        Sprite(scene, "Hills", store, SceneryArt.Hills, new Vector3(0f, -0.8f, 0f), new Vector2(19.3f, 10.9f), -19);
+        SkyBackdrop.InWorld(scene, store, -19);
         var sign = Sprite(scene, "Sign", store, TreatArt.Of(StoreNumber), new Vector3(0.2f, 3.9f, 0f), new Vector2(2.2f, 2.2f), 1).sceneObject;
         Sprite(scene, "Wall", store, BurgerArt.Wall, new Vector3(Burger.X, 0.3f, 0f), new Vector2(6.6f, 9.6f), 0);
 
