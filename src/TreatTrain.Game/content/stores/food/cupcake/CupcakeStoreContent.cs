@@ -48,9 +48,9 @@ public static class CupcakeStoreContent
 
     private static readonly Shaped<Vector2> WallSize = new(new(15.6f, 8.8f), new(10f, 16f), new(20.6f, 9.4f));
 
-    // The bunting hangs clear of the pause button in the top corner.
-    private static readonly Shaped<Vector3> BuntingAt = new(new(0f, 3.75f, 0f), new(0f, 5.3f, 0f), new(0f, 3.75f, 0f));
-    private static readonly Shaped<Vector2> BuntingSize = new(new(11.4f, 1.2f), new(6f, 0.8f), new(13.5f, 1.2f));
+    // The bunting hangs between the two columns of treats, clear of the pause button in the top corner.
+    private static readonly Shaped<Vector3> BuntingAt = new(new(0f, 3.75f, 0f), new(0f, 5.6f, 0f), new(0f, 3.75f, 0f));
+    private static readonly Shaped<Vector2> BuntingSize = new(new(9.2f, 1.2f), new(5f, 0.8f), new(11.4f, 1.2f));
     public const float CupcakeHeight = 1.38f;
     public const float JuiceHeight = 1.42f;
     public const float ServedHeight = 0.98f;
