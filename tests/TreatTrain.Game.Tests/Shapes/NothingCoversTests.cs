@@ -61,7 +61,9 @@ public sealed class NothingCoversTests : GameHostTest
         friend.node.localPosition = BurgerLayout.MuncherBeside[host.Engine.Screen.shape];
         var friendRect = SpriteRect(host, friend);
         var cardRect = SpriteRect(host, card);
-        Assert.True(Inside(friendRect, cardRect), $"at {width} × {height} the friend {friendRect} is not inside the card {cardRect}");
+        // Clear of the card's outline, too.
+        var inner = new UiRect(cardRect.x + 8f, cardRect.y + 8f, cardRect.width - 16f, cardRect.height - 16f);
+        Assert.True(Inside(friendRect, inner), $"at {width} × {height} the friend {friendRect} is not well inside the card {cardRect}");
     }
 
     [Theory]

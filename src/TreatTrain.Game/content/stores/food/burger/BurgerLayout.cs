@@ -63,7 +63,7 @@ internal static class BurgerLayout
     /// <summary>The friend's way, from the burger: out of sight to the right, through the burger to its far side, and beside it, within its card.</summary>
     public static readonly Vector3 MuncherAwayFromBurger = new(9.6f, 1.4f, 0f);
     public static readonly Vector3 MuncherThroughBurger = new(-1.4f, 1.4f, 0f);
-    public static readonly Vector3 MuncherBesideBurger = new(2.5f, 1.4f, 0f);
+    public static readonly Vector3 MuncherBesideBurger = new(2.3f, 1.4f, 0f);
 
     public static Shaped<Vector3> MuncherAway => FromBurger(MuncherAwayFromBurger);
     public static Shaped<Vector3> MuncherThrough => FromBurger(MuncherThroughBurger);
@@ -72,7 +72,7 @@ internal static class BurgerLayout
     /// <summary>The burger's own volume, a strip on its left edge that the friend reaches at the end of its way in.</summary>
     public static readonly Vector3 ArrivalZone = new(0.4f, 6f, 2f);
     public static readonly Vector3 ArrivalZoneCentre = new(-1.4f, 2f, 0f);
-    public static readonly Vector2 MuncherArt = new(2.8f, 2.8f);
+    public static readonly Vector2 MuncherArt = new(2.6f, 2.6f);
 
     private static Shaped<Vector3> FromBurger(Vector3 offset) => new(Burger.landscape + offset, Burger.portrait + offset, Burger.wide + offset);
 }
