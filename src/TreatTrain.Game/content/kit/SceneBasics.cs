@@ -6,8 +6,8 @@ namespace TreatTrain.Game;
 /// <summary>What every game scene starts with: the main camera, the scene manager with its curtain, and the developer tools.</summary>
 internal static class SceneBasics
 {
-    /// <summary>The vertical field of view that makes a canvas 10 units before the camera, at 0.01 units per canvas unit, fill the view.</summary>
-    public const float FieldOfView = 56.7f;
+    /// <summary>The vertical field of view that makes a canvas 10 units before the camera, at 0.01 units per canvas unit, fill the view: 5.4 up and down at 10.</summary>
+    public static readonly float FieldOfView = 2f * MathF.Atan(0.54f) * 180f / MathF.PI;
 
     public static Camera MainCamera(Scene scene, Vector3 at)
     {
