@@ -3,11 +3,16 @@
 #   tools/window-figures.sh start GAME.dll [RUNS]        process start to the first drawn home frame, first run and warm
 #   tools/window-figures.sh clicks GAME.dll [RUNS] [MS]  taps held MS ms (default 0) on the first home card: how many start its ride
 #   tools/window-figures.sh play GAME.dll [WxH] [FRAMES] an autoplay run: frame figures per scene and the peak memory
+#   tools/window-figures.sh fill GAME.dll [WxH] [SCENE] [STORE]  fragments shaded per window pixel, from Mesa's own counter
 # GAME.dll is a Release build of src/TreatTrain.Desktop (bin/Release/net10.0/TreatTrain.dll), so two builds can be compared.
+# PROFILE=cheap runs the game as on a cheap laptop: two cores (CORES, default 12,13) and a software
+# renderer with two threads (LP_NUM_THREADS=2); without it the game has every core.
 set -uo pipefail
+profile=${PROFILE:-}
+if [ "$profile" = cheap ]; then run=(taskset -c "${CORES:-12,13}" env LP_NUM_THREADS=2); else run=(env); fi
 
 what=${1:-}; game=${2:-}
-[ -n "$what" ] && [ -f "$game" ] || { sed -n 2,6p "$0"; exit 2; }
+[ -n "$what" ] && [ -f "$game" ] || { sed -n 2,9p "$0"; exit 2; }
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"; fi
 
 # The first home card's centre in a 1280x720 window.
@@ -69,7 +74,8 @@ play_figures() {
   local size=${1:-1280x720} frames=${2:-5400} data
   data=$(mktemp -d)
   dotnet "$game" --frames 5 --mute --data-dir "$data" >/dev/null 2>&1
-  /usr/bin/time -v dotnet "$game" --autoplay --seed 3 --mute --window "$size" --frames "$frames" --data-dir "$data" \
+  echo "profile: ${profile:-all cores}, window $size, $frames frames of autoplay"
+  /usr/bin/time -v "${run[@]}" dotnet "$game" --autoplay --seed 3 --mute --window "$size" --frames "$frames" --data-dir "$data" \
     --report "$data/run.json" 2> "$data/time.txt" >/dev/null
   python3 - "$data/run.json" <<'EOF'
 import json, sys
@@ -84,9 +90,32 @@ EOF
   rm -rf "$data"
 }
 
+# Mesa's heads-up display counts the fragment shader's runs per frame and writes them to a file
+# without drawing itself; the software rasteriser (llvmpipe) and most Mesa drivers offer it.
+fill_figures() {
+  local size=${1:-1920x1080} scene=${2:-HomeScene} store=${3:-} data hud
+  data=$(mktemp -d); hud="$data/hud"; mkdir -p "$hud"
+  local extra=(); [ -n "$store" ] && extra=(--store "$store")
+  GALLIUM_HUD_VISIBLE=false GALLIUM_HUD_PERIOD=0 GALLIUM_HUD=ps-invocations GALLIUM_HUD_DUMP_DIR="$hud" \
+    "${run[@]}" dotnet "$game" --scene "$scene" "${extra[@]}" --seed 3 --mute --window "$size" --frames 300 --data-dir "$data" >/dev/null 2>&1
+  if [ ! -s "$hud/ps_invocations" ]; then echo "fragments per pixel: the driver offers no fragment counter"; rm -rf "$data"; return; fi
+  python3 - "$hud/ps_invocations" "$size" "$scene${store:+ $store}" <<'EOF'
+import sys
+values = [float(v) for v in open(sys.argv[1]).read().split()]
+w, h = (int(x) for x in sys.argv[2].split('x'))
+settled = sorted(values[len(values) // 2:])
+if not settled:
+    print("fragments per pixel: no frames counted"); sys.exit()
+mid = settled[len(settled) // 2]
+print(f"{sys.argv[3]} at {sys.argv[2]}: {mid / (w * h):.2f} fragments per pixel (median of the last {len(settled)} frames; most {settled[-1] / (w * h):.2f})")
+EOF
+  rm -rf "$data"
+}
+
 case "$what" in
   start) start_figures "${3:-5}" ;;
   clicks) click_figures "${3:-20}" "${4:-0}" ;;
   play) play_figures "${3:-1280x720}" "${4:-5400}" ;;
-  *) sed -n 2,6p "$0"; exit 2 ;;
+  fill) fill_figures "${3:-1920x1080}" "${4:-HomeScene}" "${5:-}" ;;
+  *) sed -n 2,9p "$0"; exit 2 ;;
 esac

@@ -1,3 +1,4 @@
 using TreatTrain.Desktop;
 
+WindowsConsole.AttachToParent();
 return Launcher.Run(args);

@@ -3,8 +3,9 @@ using StbImageWriteSharp;
 namespace TreatTrain.IconWriter;
 
 /// <summary>
-/// The bytes of icon files: a PNG, and a Windows ICO whose large image is PNG-compressed and whose
-/// small ones are plain 32-bit bitmaps, which every Windows version and resource compiler reads.
+/// The bytes of icon files: a PNG, a Windows ICO whose large image is PNG-compressed and whose
+/// small ones are plain 32-bit bitmaps, which every Windows version and resource compiler reads,
+/// and a macOS ICNS of PNG images, each under the four-letter type that names its size.
 /// </summary>
 internal static class IconFile
 {
@@ -35,6 +36,42 @@ internal static class IconFile
         w.Write(new byte[maskStride * size]);
         w.Flush();
         return stream.ToArray();
+    }
+
+    /// <summary>The ICNS types of PNG images a Mac reads, with the pixel size each holds (the "@2x" ones at twice their point size).</summary>
+    public static readonly (string Type, int Size)[] IcnsTypes =
+    [
+        ("icp4", 16), ("icp5", 32), ("ic11", 32), ("icp6", 64), ("ic12", 64), ("ic07", 128),
+        ("ic08", 256), ("ic13", 256), ("ic09", 512), ("ic14", 512), ("ic10", 1024),
+    ];
+
+    /// <summary>An ICNS: "icns" and the file's length, then each image as its type, its length with this header, and its PNG; all big-endian.</summary>
+    public static byte[] Icns(IReadOnlyList<(string Type, byte[] Png)> images)
+    {
+        using var stream = new MemoryStream();
+        int total = 8;
+        foreach (var (_, png) in images) total += 8 + png.Length;
+        WriteType(stream, "icns");
+        WriteBigEndian(stream, total);
+        foreach (var (type, png) in images)
+        {
+            WriteType(stream, type);
+            WriteBigEndian(stream, 8 + png.Length);
+            stream.Write(png);
+        }
+        return stream.ToArray();
+    }
+
+    private static void WriteType(Stream stream, string type)
+    {
+        foreach (char c in type) stream.WriteByte((byte)c);
+    }
+
+    private static void WriteBigEndian(Stream stream, int value)
+    {
+        Span<byte> bytes = stackalloc byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes, value);
+        stream.Write(bytes);
     }
 
     public static byte[] Ico(IReadOnlyList<Image> images)

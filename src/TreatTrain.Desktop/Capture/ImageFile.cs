@@ -11,14 +11,11 @@ public static class ImageFile
 
     public static void Write(string path, byte[] rgba, int width, int height)
     {
-        OutputFile.PrepareFolder(path);
-        string temporary = path + ".part";
-        using (var stream = File.Create(temporary))
+        OutputFile.Write(path, stream =>
         {
             var writer = new ImageWriter();
             if (IsPng(path)) writer.WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream);
             else writer.WriteJpg(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream, JpegQuality);
-        }
-        File.Move(temporary, path, overwrite: true);
+        });
     }
 }

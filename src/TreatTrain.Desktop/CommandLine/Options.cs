@@ -22,4 +22,5 @@ public sealed record Options
     public bool Mute { get; init; }
     public bool Monkey { get; init; }
     public bool Dev { get; init; }
+    public bool Verbose { get; init; }
 }

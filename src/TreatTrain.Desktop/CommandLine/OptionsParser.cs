@@ -58,7 +58,7 @@ public static class OptionsParser
         return ParseResult.Success(options);
     }
 
-    private static bool IsSwitch(string flag) => flag is "--help" or "--headless" or "--autoplay" or "--fullscreen" or "--mute" or "--monkey" or "--dev";
+    private static bool IsSwitch(string flag) => flag is "--help" or "--headless" or "--autoplay" or "--fullscreen" or "--mute" or "--monkey" or "--dev" or "--verbose";
 
     private static bool TakesValue(string flag) =>
         flag is "--frames" or "--scene" or "--seed" or "--data-dir" or "--report" or "--store" or "--window" or "--screenshot";
@@ -71,6 +71,7 @@ public static class OptionsParser
         "--fullscreen" => options with { Fullscreen = true },
         "--monkey" => options with { Monkey = true },
         "--dev" => options with { Dev = true },
+        "--verbose" => options with { Verbose = true },
         _ => options with { Mute = true },
     };
 

@@ -7,11 +7,14 @@ public static class Usage
         """
         Usage: TreatTrain [options]
 
-          --scene NAME        start in this scene (default HomeScene; Showcase draws every kind of visual)
+          --scene NAME        start in this scene: HomeScene (the default), StoreScene, Level1,
+                              Level2+, or Showcase, which draws every kind of visual
           --store N           the store number (1-6) the game starts from, for trying one store
           --seed N            seed of the game's random generator, to replay a run
-          --data-dir DIR      keep preferences in DIR instead of the user's data folder
-          --window WxH        window size in pixels (default 1280x720)
+          --data-dir DIR      keep preferences, the art cache and the log in DIR instead of
+                              the user's data and cache folders
+          --window WxH        window size in desktop units (default 1280x720); a high-DPI
+                              screen draws it with more pixels
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggles it)
           --frames N          stop after N frames
           --headless          no window: fixed 1/60 s steps as fast as possible
@@ -21,7 +24,9 @@ public static class Usage
           --screenshot FILE   save the last frame before exit (.png, .jpg or .jpeg)
           --report FILE       write a JSON report of the run (frame times, allocations, errors)
           --mute              no sound
-          --dev               developer keys: R deletes every preference, B sets the highest store to 3
+          --dev               developer keys: R deletes every preference, B sets the highest store
+                              to 3; the log is shown in the terminal too
+          --verbose           show the log in the terminal too, not only in the log file
           --help              show this text
 
         Keys: arrows change lanes on a ride, Esc pauses, C saves a screenshot,

@@ -8,9 +8,9 @@ namespace TreatTrain.Desktop;
 /// Rasterised art kept on disk between runs, one file per picture and size, named after its
 /// <see cref="ArtFingerprint"/>. An entry that is unreadable, cut short, damaged or made for other
 /// art is ignored and written anew. The folder is held under <see cref="MaxBytes"/> by removing
-/// the entries used longest ago, and nothing is written when the disk is nearly full, so the
+/// the entries used longest ago, and nothing more is written once the disk is nearly full, so the
 /// player's progress always has room. A cache that cannot be written only costs speed; a cache
-/// folder that is a link is not used at all, so nothing outside the data folder is touched.
+/// folder that is a link is not used at all, so nothing outside the cache folder is touched.
 /// </summary>
 internal sealed class ArtPixelCache
 {
@@ -25,6 +25,7 @@ internal sealed class ArtPixelCache
     private readonly Func<string, DiskRoom?> room;
     private readonly ArtCacheTrim trim;
     private int lowRoomSaid;
+    private int oddEntrySaid;
 
     public ArtPixelCache(string folder, long maxBytes = DefaultMaxBytes, Log? log = null, Func<string, DiskRoom?>? room = null)
     {
@@ -44,12 +45,12 @@ internal sealed class ArtPixelCache
     public bool InUse { get; private init; } = true;
 
     /// <summary>
-    /// The cache in the player's data folder, its start-up trim begun in the background; a cache
-    /// folder that is a link is refused with one line.
+    /// The cache in the game's cache folder (<see cref="CacheFolder"/>), its start-up trim begun in
+    /// the background; a cache folder that is a link is refused with one line.
     /// </summary>
-    public static ArtPixelCache Open(string dataFolder, Log log, Func<string, DiskRoom?>? room = null, long maxBytes = DefaultMaxBytes)
+    public static ArtPixelCache Open(string cacheFolder, Log log, Func<string, DiskRoom?>? room = null, long maxBytes = DefaultMaxBytes)
     {
-        string folder = Path.Combine(dataFolder, FolderName);
+        string folder = Path.Combine(cacheFolder, FolderName);
         string? target = LinkTarget(folder);
         if (target != null)
         {
@@ -94,11 +95,18 @@ internal sealed class ArtPixelCache
 
     internal string PathFor(byte[] key) => Path.Combine(Folder, System.Convert.ToHexString(key) + Extension);
 
-    private static byte[]? TryRead(string path, byte[] key, int width, int height)
+    private byte[]? TryRead(string path, byte[] key, int width, int height)
     {
         try
         {
-            if (!File.Exists(path)) return null;
+            // Only a plain file is opened: a pipe at an entry's name would wait for a writer for ever.
+            var kind = new FileInfo(path).LinkTarget != null ? RegularFile.Kind.Special : RegularFile.Judge(path, out _);
+            if (kind is RegularFile.Kind.Missing or RegularFile.Kind.Empty) return null;
+            if (kind != RegularFile.Kind.Readable)
+            {
+                if (Interlocked.Exchange(ref oddEntrySaid, 1) == 0) log?.HostWarning(ArtCacheLines.NotAFile(path));
+                return null;
+            }
             long expected = ExpectedLength(width, height);
             byte[] pixels;
             ulong sum;
@@ -177,10 +185,25 @@ internal sealed class ArtPixelCache
         lock (writes) writes.Add(task);
     }
 
+    /// <summary>
+    /// Removes the copy an earlier version kept in the data folder (<see cref="OldArtCache"/>), on
+    /// the side so the first frame never waits for it; <see cref="Flush"/> waits for it like for a write.
+    /// </summary>
+    internal void RemoveOldCopyFrom(string dataFolder)
+    {
+        if (log is null) return;
+        string cacheFolder = Path.GetDirectoryName(Folder)!;
+        var task = Task.Run(() => OldArtCache.Remove(dataFolder, cacheFolder, log));
+        lock (writes) writes.Add(task);
+    }
+
+    // Once a picture does not fit, nothing more is written this run, as the line says: smaller
+    // pictures would still eat into the room kept for the player's progress.
     private bool HasRoomFor(long bytes)
     {
+        if (Volatile.Read(ref lowRoomSaid) != 0) return false;
         if (room(Folder) is not DiskRoom disk || disk.Fits(bytes)) return true;
-        if (Interlocked.Exchange(ref lowRoomSaid, 1) == 0) log?.HostWarning(ArtCacheLines.NoRoom(Folder, disk));
+        if (Interlocked.Exchange(ref lowRoomSaid, 1) == 0) log?.HostWarning(ArtCacheLines.NoRoom(Folder, disk, bytes));
         return false;
     }
 

@@ -18,7 +18,7 @@ internal sealed class ArtTextures : IDisposable
     public const int MaxSide = 1024;
 
     private readonly GL gl;
-    private readonly Dictionary<Art, uint> cache = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Art, ArtTexture> cache = new(ReferenceEqualityComparer.Instance);
     private IDictionary<Art, byte[]>? prepared;
 
     public ArtTextures(GL gl)
@@ -32,6 +32,9 @@ internal sealed class ArtTextures : IDisposable
 
     public int Count => cache.Count;
 
+    /// <summary>How many textures have been released so far (their names may be given to new ones).</summary>
+    public int Released { get; private set; }
+
     /// <summary>How many textures have been made so far (a frame that made one was a loading frame).</summary>
     public int Made { get; private set; }
 
@@ -42,7 +45,10 @@ internal sealed class ArtTextures : IDisposable
     public ArtPixelCache? Store { get; set; }
 
     /// <summary>The art's texture, made the first time it is asked for.</summary>
-    public uint Get(Art art)
+    public uint Get(Art art) => Picture(art).Handle;
+
+    /// <summary>The art's texture with its size and visible part, made the first time it is asked for.</summary>
+    public ArtTexture Picture(Art art)
     {
         if (cache.TryGetValue(art, out var texture)) return texture;
         byte[]? pixels = null;
@@ -51,6 +57,25 @@ internal sealed class ArtTextures : IDisposable
         cache.Add(art, texture);
         Made++;
         return texture;
+    }
+
+    /// <summary>
+    /// Releases the textures of pictures that nothing in <paramref name="keep"/> is, nor a glyph (few,
+    /// small, and shared by every scene's texts): a scene's pictures go once a scene that does not
+    /// use them is loaded, and pictures built anew on every visit do not pile up. Returns how many went.
+    /// </summary>
+    public int ReleaseAllBut(HashSet<Art> keep)
+    {
+        int released = 0;
+        foreach (var (art, texture) in cache)
+        {
+            if (keep.Contains(art) || GlyphSet.IsGlyph(art)) continue;
+            gl.DeleteTexture(texture.Handle);
+            cache.Remove(art);
+            released++;
+        }
+        Released += released;
+        return released;
     }
 
     /// <summary>The texture size for a picture of the given units: its shape kept, its longest side in bounds.</summary>
@@ -71,7 +96,7 @@ internal sealed class ArtTextures : IDisposable
         return MipChain.Build(pixels, width, height, out _);
     }
 
-    private unsafe uint Upload(Art art, byte[] levels)
+    private unsafe ArtTexture Upload(Art art, byte[] levels)
     {
         var (width, height) = PixelSize(art.Width, art.Height);
         uint texture = gl.GenTexture();
@@ -93,7 +118,7 @@ internal sealed class ArtTextures : IDisposable
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
-        return texture;
+        return ArtTexture.Measure(texture, levels.AsSpan(0, width * height * 4), width, height);
     }
 
     private unsafe uint MakeWhite()
@@ -121,7 +146,7 @@ internal sealed class ArtTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in cache.Values) gl.DeleteTexture(texture);
+        foreach (var texture in cache.Values) gl.DeleteTexture(texture.Handle);
         cache.Clear();
         gl.DeleteTexture(White);
     }

@@ -22,12 +22,7 @@ internal static class ArtWarmup
 
     public static ConcurrentDictionary<Art, byte[]> Rasterise(Engine engine, ArtPixelCache? cache = null)
     {
-        var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
-        var scene = engine.ActiveScene;
-        if (scene != null)
-        {
-            foreach (var root in scene.Roots) Collect(root, arts);
-        }
+        var arts = SceneArt(engine);
         var pixels = new ConcurrentDictionary<Art, byte[]>(ReferenceEqualityComparer.Instance);
         // Biggest first, handed out one at a time: the large pictures no longer start last and
         // keep the first frame waiting while the other cores stand idle.
@@ -53,6 +48,18 @@ internal static class ArtWarmup
         else Parallel.For(0, parts, part => ArtRasterizer.RasterizeRows(art, width, height, chain, premultiply: true, part * RowsAPart, (part + 1) * RowsAPart));
         MipChain.FillLevels(chain, width, height);
         return chain;
+    }
+
+    /// <summary>Every picture the shown scene's live objects draw (texts by their glyphs), and the disc every scene's lines and particles use.</summary>
+    public static HashSet<Art> SceneArt(Engine engine)
+    {
+        var arts = new HashSet<Art>(ReferenceEqualityComparer.Instance) { WorldBatch.Disc };
+        var scene = engine.ActiveScene;
+        if (scene != null)
+        {
+            foreach (var root in scene.Roots) Collect(root, arts);
+        }
+        return arts;
     }
 
     private static long PixelCount(Art art)

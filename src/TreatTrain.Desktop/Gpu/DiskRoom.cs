@@ -11,8 +11,14 @@ internal readonly record struct DiskRoom(long FreeBytes, long TotalBytes)
 
     public long Margin => Math.Min(MarginBytes, TotalBytes / 10);
 
-    /// <summary>True when <paramref name="bytes"/> more still leave the margin free.</summary>
-    public bool Fits(long bytes) => FreeBytes - bytes >= Margin;
+    /// <summary>The disk allocates whole blocks; 4 KiB is the block of nearly every desktop disk.</summary>
+    public const long BlockBytes = 4096;
+
+    /// <summary>What a file of <paramref name="bytes"/> takes on the disk: whole blocks, and one more for its entry in the folder.</summary>
+    public static long Allocated(long bytes) => ((bytes + BlockBytes - 1) / BlockBytes + 1) * BlockBytes;
+
+    /// <summary>True when a file of <paramref name="bytes"/> more still leaves the margin free.</summary>
+    public bool Fits(long bytes) => FreeBytes - Allocated(bytes) >= Margin;
 
     public bool Low => FreeBytes < Margin;
 

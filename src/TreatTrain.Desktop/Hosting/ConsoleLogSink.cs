@@ -2,12 +2,12 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
 
-/// <summary>Prints the log: the game's lines as they are, the platform's with their mark; errors go to stderr.</summary>
+/// <summary>Prints the log: the game's lines as they are, the platform's with their mark; warnings and errors go to stderr.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(in LogLine line)
     {
-        var writer = line.Level == LogLevel.Error ? Console.Error : Console.Out;
+        var writer = line.Level >= LogLevel.Warning ? Console.Error : Console.Out;
         if (line.Source == LogSource.Game) writer.WriteLine(line.Text);
         else writer.WriteLine(line.ToString());
     }

@@ -1,3 +1,4 @@
+using TreatTrain.Game;
 using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop;
@@ -39,13 +40,18 @@ public sealed class GameSession
         log.AddSink(errors);
         int seed = options.Seed ?? System.Random.Shared.Next();
         string dataFolder = DataFolder.Resolve(options.DataDir);
-        var preferences = Preferences.Open(dataFolder, log);
+        var artCache = ArtPixelCache.Open(CacheFolder.Resolve(options.DataDir), log);
+        // Earlier versions kept the cache beside the progress, where --data-dir still keeps it.
+        if (options.DataDir is null) artCache.RemoveOldCopyFrom(dataFolder);
+        var preferences = Preferences.Open(dataFolder, log, ProgressKeys.NeverLowered);
         var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
-        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, ArtPixelCache.Open(dataFolder, log));
+        // The game knows the time of day only through its engine: the bedtime's hour of rest counts on it.
+        engine.Clock.Set(DateTimeOffset.UtcNow);
+        return new GameSession(options, engine, new RunRecorder(engine, errors, seed), startScene, artCache);
     }
 
-    /// <summary>Rasterised art kept in the data folder between runs.</summary>
+    /// <summary>Rasterised art kept in the cache folder between runs.</summary>
     internal ArtPixelCache ArtCache { get; }
 
     /// <summary>True once the first scene is loaded.</summary>

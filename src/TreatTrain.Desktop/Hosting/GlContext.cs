@@ -42,18 +42,21 @@ internal sealed unsafe class GlContext : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_MULTISAMPLEBUFFERS, 0);
     }
 
-    /// <summary>Creates the context on the window and makes it current; null (and why) when the driver has no GL 3.3 core.</summary>
+    /// <summary>
+    /// Creates the context on the window and makes it current; null, and the one line that says
+    /// what the driver offers instead, when the driver has no GL 3.3 core.
+    /// </summary>
     public static GlContext? Create(SdlWindow window, out string? error)
     {
         SDL_GLContextState* context = SDL_GL_CreateContext(window.Handle);
         if (context == null)
         {
-            error = SDL_GetError();
+            error = NeedsLine(SDL_GetError(), Offered(window));
             return null;
         }
         if (!SDL_GL_MakeCurrent(window.Handle, context))
         {
-            error = SDL_GetError();
+            error = $"TreatTrain could not open its window: {SDL_GetError()}";
             SDL_GL_DestroyContext(context);
             return null;
         }
@@ -63,6 +66,37 @@ internal sealed unsafe class GlContext : IDisposable
         error = null;
         return new GlContext(window, context, gl);
     }
+
+    /// <summary>The line a computer without OpenGL 3.3 gets, in place of the driver's own reason.</summary>
+    public static string NeedsLine(string? reason, string? offered) => offered is null
+        ? $"TreatTrain needs OpenGL {Major}.{Minor}; the graphics driver offers no OpenGL at all ({reason})"
+        : $"TreatTrain needs OpenGL {Major}.{Minor}; the graphics driver offers only OpenGL {offered}";
+
+    /// <summary>The version (and renderer) of the plainest context the driver gives; null when it gives none.</summary>
+    private static string? Offered(SdlWindow window)
+    {
+        SDL_GL_ResetAttributes();
+        SDL_GLContextState* plain = SDL_GL_CreateContext(window.Handle);
+        if (plain == null) return null;
+        try
+        {
+            if (!SDL_GL_MakeCurrent(window.Handle, plain)) return null;
+            var getString = (delegate* unmanaged<uint, byte*>)ProcAddress("glGetString");
+            if (getString == null) return null;
+            string? version = Marshal.PtrToStringUTF8((IntPtr)getString(GlVersion));
+            string? renderer = Marshal.PtrToStringUTF8((IntPtr)getString(GlRenderer));
+            if (string.IsNullOrEmpty(version)) return null;
+            return string.IsNullOrEmpty(renderer) ? version : $"{version} ({renderer})";
+        }
+        finally
+        {
+            SDL_GL_MakeCurrent(window.Handle, null);
+            SDL_GL_DestroyContext(plain);
+        }
+    }
+
+    private const uint GlVersion = 0x1F02;
+    private const uint GlRenderer = 0x1F01;
 
     private static IntPtr ProcAddress(string name)
     {

@@ -14,12 +14,13 @@ public static class Launcher
     public static int Run(string[] args)
     {
         bool outputsWritten = true;
-        int code = Play(args, ref outputsWritten);
+        using var stop = new StopRequests();
+        int code = Play(args, stop, ref outputsWritten);
         // A script must be able to tell that the report or screenshot it asked for is missing.
         return code == ExitOk && !outputsWritten ? ExitFailure : code;
     }
 
-    private static int Play(string[] args, ref bool outputsWritten)
+    private static int Play(string[] args, StopRequests stop, ref bool outputsWritten)
     {
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok) return BadCommandLine(parsed.Error!);
@@ -33,15 +34,24 @@ public static class Launcher
         string startScene = options.Scene ?? GameScenes.Home;
         if (scenes.Find(startScene) == null)
             return BadCommandLine($"--scene: unknown scene '{startScene}' (known: {KnownScenes(scenes)})");
-        if (options.Monkey) return MonkeyRun.Run(options, scenes, startScene);
+        // Two games on one folder would each write back what they read at their start. The lock lives
+        // beside the cache, which belongs to that data folder, so the data folder holds only the progress.
+        using var folderLock = options.Monkey && options.DataDir is null ? null : DataFolderLock.Take(CacheFolder.Resolve(options.DataDir));
+        if (folderLock is { HeldByAnotherRun: true })
+        {
+            Console.Error.WriteLine(AlreadyRunningLine(DataFolder.Resolve(options.DataDir)));
+            return ExitOk;
+        }
+        if (options.Monkey) return MonkeyRun.Run(options, scenes, startScene, stop.Token);
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
             return ExitNoDisplay;
         }
 
+        using var log = RunLog.Open(options);
         // The game is set up on another thread while the window opens, which takes the system a while.
-        var preparing = Task.Run(() => Prepare(options, scenes, startScene));
+        var preparing = Task.Run(() => Prepare(options, scenes, startScene, log));
         string? windowFailure = null;
         using SdlHost? host = options.Headless ? null : SdlHost.Open(options, out windowFailure);
         GameSession session;
@@ -51,25 +61,24 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"TreatTrain could not start: {e.Message}");
+            log.Problem($"TreatTrain could not start: {e.Message}");
             return ExitFailure;
         }
 
-        using var stop = new StopRequests();
         try
         {
             if (!session.Started) return ExitFailure;
             if (options.Headless) return HeadlessRun.Run(session, stop.Token);
             if (host is null)
             {
-                Console.Error.WriteLine(windowFailure ?? DisplayCheck.NoDisplayLine);
+                log.Problem(windowFailure ?? DisplayCheck.NoDisplayLine);
                 return windowFailure is null ? ExitNoDisplay : ExitFailure;
             }
             return host.Run(session, stop.Token);
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"TreatTrain stopped: {e.GetType().Name}: {e.Message}");
+            log.Problem($"TreatTrain stopped: {e.GetType().Name}: {e.Message}");
             return ExitFailure;
         }
         finally
@@ -79,15 +88,19 @@ public static class Launcher
     }
 
     /// <summary>The session, its first scene loaded and, for a window, that scene's art rasterised.</summary>
-    private static GameSession Prepare(Options options, SceneList scenes, string startScene)
+    private static GameSession Prepare(Options options, SceneList scenes, string startScene, RunLog log)
     {
-        var session = GameSession.Create(options, scenes, startScene, new ConsoleLogSink());
+        var session = GameSession.Create(options, scenes, startScene, log);
         if (options.Autoplay) Autoplay.Attach(session);
         GameStart.ApplyStore(session);
         session.Start();
         if (!options.Headless && session.Started) session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         return session;
     }
+
+    /// <summary>What a second start on a folder that a running game holds says before it ends.</summary>
+    public static string AlreadyRunningLine(string dataFolder) =>
+        $"TreatTrain is already running with the data folder {dataFolder}; this start ends and leaves that game playing.";
 
     private static int BadCommandLine(string error)
     {

@@ -34,6 +34,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             return null;
         }
         SDL_SetWindowMinimumSize(handle, minimumSide, minimumSide);
+        X11WindowClass.Set(handle, SdlSystem.AppId);
         error = null;
         return new SdlWindow(handle);
     }

@@ -23,6 +23,8 @@ internal sealed unsafe class WindowLoop : IDisposable
     private readonly AudioDevice? audio;
     private bool closeRequested;
 
+    public const string WindowLostLine = "The game's window was destroyed from outside; the game ends after its last writes.";
+
     public WindowLoop(GameSession session, SdlWindow window, GlContext context)
     {
         this.session = session;
@@ -55,6 +57,11 @@ internal sealed unsafe class WindowLoop : IDisposable
             PollEvents();
             // The window's close button, a logout, or the game's own leave button.
             if (closeRequested || engine.QuitRequested) break;
+            if (XErrors.WindowLost)
+            {
+                engine.Log.HostWarning(WindowLostLine);
+                break;
+            }
             var mapping = input.Mapping;
             drawer.FitToWindow(mapping.PixelWidth, mapping.PixelHeight);
 
@@ -68,9 +75,10 @@ internal sealed unsafe class WindowLoop : IDisposable
             context.Present();
             double frameMs = (Stopwatch.GetTimestamp() - now) / ticksPerMs;
             audio?.Pump();
-            // Rasterising leaves large scratch buffers behind; give them back while the new art is
-            // being looked at rather than in the middle of play. Little is alive, so this is quick.
-            if (drawer.LoadedArt) GC.Collect();
+            drawer.FrameShown(frameMs, engine.ActiveScene);
+            // Rasterising leaves large scratch buffers behind. They are given back by a collection
+            // on the runtime's background thread: play goes on meanwhile, no frame waits for it.
+            if (drawer.LoadedArt) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             recorder.EndFrame(stepMs - drawer.DrawMs, drawer.DrawMs, drawer.LoadedArt, frameMs, intervalMs);
             if (first)
             {
@@ -80,8 +88,10 @@ internal sealed unsafe class WindowLoop : IDisposable
             pacer.Wait();
         }
         if (session.Options.ScreenshotFile is string file) drawer.SaveScreenshot(engine, file);
-        // The window goes at once; the last writes happen after it.
-        window.Hide();
+        if (audio != null) recorder.AudioStarvedMs = audio.Ring.UnderrunFrames * 1000.0 / AudioSystem.SampleRate;
+        // The window goes at once; the last writes happen after it. A window destroyed from outside
+        // is gone already, and hiding it would wait for ever for the display to say it is hidden.
+        if (!XErrors.WindowLost) window.Hide();
         return Launcher.ExitOk;
     }
 

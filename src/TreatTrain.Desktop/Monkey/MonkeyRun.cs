@@ -17,13 +17,13 @@ public static class MonkeyRun
     public const int JumpEvery = 3;
     public const int ProgressEvery = 100_000;
 
-    public static int Run(Options options, SceneList scenes, string startScene)
+    public static int Run(Options options, SceneList scenes, string startScene, CancellationToken ended = default)
     {
         int seed = options.Seed ?? 1;
         long lastFrame = options.Frames ?? DefaultFrames;
         var log = new Log();
         // Random keys delete progress (the developer key R): only a folder the command line names is played with.
-        var preferences = options.DataDir is null ? Preferences.InMemory(log) : Preferences.Open(DataFolder.Resolve(options.DataDir), log);
+        var preferences = options.DataDir is null ? Preferences.InMemory(log) : Preferences.Open(DataFolder.Resolve(options.DataDir), log, ProgressKeys.NeverLowered);
         var engine = new Engine(scenes, seed, preferences, log) { DeveloperMode = options.Dev };
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
         var findings = new MonkeyFindings(engine, seed);
@@ -35,7 +35,7 @@ public static class MonkeyRun
             return Launcher.ExitFailure;
         }
 
-        using var stop = new CancellationTokenSource();
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(ended);
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;

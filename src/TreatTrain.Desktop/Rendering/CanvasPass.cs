@@ -28,14 +28,31 @@ internal sealed class CanvasPass : IDisposable
     /// <summary>Draw calls of the last frame's canvases.</summary>
     public int Draws => batch.Draws;
 
-    /// <summary>Draws every canvas into the game area.</summary>
-    public void Render(Engine engine, GameArea area)
+    /// <summary>True when the gathered canvases hide the whole world under an opaque picture.</summary>
+    public bool Covered => gathered && batch.Covered;
+
+    /// <summary>Quads of the last frame left undrawn (hidden, or copied from the snapshot).</summary>
+    public int Skipped => batch.Skipped;
+
+    /// <summary>True when the last frame's bottom came from the snapshot.</summary>
+    public bool FromSnapshot => batch.FromSnapshot;
+
+    private bool gathered;
+    private int releasedSeen;
+
+    /// <summary>Gathers every canvas's quads for the game area, before the world is drawn.</summary>
+    public void Gather(Engine engine, GameArea area)
     {
         var ui = engine.Ui;
         ui.Refresh();
         int canvases = ui.canvasCount;
         batch.Draws = 0;
+        gathered = false;
         if (canvases == 0 || batch.Failure != null) return;
+        // Released pictures may give their texture names to new ones: the snapshot cannot be trusted.
+        if (textures.Released != releasedSeen) batch.Forget();
+        releasedSeen = textures.Released;
+        gathered = true;
         batch.Begin(area);
         int item = 0;
         int items = ui.drawItemCount;
@@ -49,6 +66,13 @@ internal sealed class CanvasPass : IDisposable
             }
             if (canvas.renderMode == CanvasRenderMode.Overlay) Bars(canvas);
         }
+    }
+
+    /// <summary>Draws what was gathered, over the world.</summary>
+    public void Finish()
+    {
+        if (!gathered) return;
+        gathered = false;
         batch.End();
     }
 
@@ -72,14 +96,16 @@ internal sealed class CanvasPass : IDisposable
     private void DrawImage(Canvas canvas, in UiDrawItem item, UiImage image, uint colour)
     {
         var rect = item.rect;
-        uint texture = textures.White;
         if (image.art is Art art)
         {
-            texture = textures.Get(art);
+            var picture = textures.Picture(art);
             if (image.keepProportions) rect = Fit(rect, art.Width, art.Height);
+            Corners(canvas, item.toCanvas, rect, out var tl, out var bl, out var br, out var tr);
+            batch.Picture(picture, tl, bl, br, tr, colour);
+            return;
         }
         Corners(canvas, item.toCanvas, rect, out var topLeft, out var bottomLeft, out var bottomRight, out var topRight);
-        batch.Quad(texture, topLeft, bottomLeft, bottomRight, topRight, colour);
+        batch.Quad(textures.White, topLeft, bottomLeft, bottomRight, topRight, colour);
     }
 
     /// <summary>The largest rectangle of the art's proportions centred in <paramref name="rect"/>.</summary>

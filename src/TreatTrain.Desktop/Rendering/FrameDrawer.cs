@@ -10,6 +10,9 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     private readonly GameSession session;
     private readonly GL gl;
     private readonly SceneRenderer renderer;
+    private readonly RenderScale scale = new();
+    private readonly Dictionary<string, float> sceneScales = new();
+    private Scene? scaledScene;
     private bool drawFaultReported;
     private int madeAtFrameStart;
 
@@ -34,6 +37,42 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int Draws => renderer.Draws;
 
+    /// <summary>Pictures held as textures now.</summary>
+    public int Textures => renderer.Textures.Count;
+
+    /// <summary>The renderer, for the tests that look inside a frame.</summary>
+    internal SceneRenderer Renderer => renderer;
+
+    /// <summary>The share of the game area's height the world is drawn at (1 draws it at full size).</summary>
+    public float WorldScale => FixedScale > 0f ? FixedScale : scale.Value;
+
+    /// <summary>
+    /// After the frame was shown: its whole time in milliseconds, which moves the world's drawing
+    /// size. Each scene keeps the size it settled at, so a scene shown again starts there.
+    /// </summary>
+    /// <summary>
+    /// A fixed share of the height for the world, from the environment (TREATTRAIN_WORLD_SCALE, 0.6 to 1),
+    /// so the look at a given drawing size can be measured and pictured; 0 when the frames choose it.
+    /// </summary>
+    internal static readonly float FixedScale = ParseScale(Environment.GetEnvironmentVariable("TREATTRAIN_WORLD_SCALE"));
+
+    internal static float ParseScale(string? text) =>
+        float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float value) && value > 0f
+            ? Math.Clamp(value, RenderScale.Lowest, 1f) : 0f;
+
+    public void FrameShown(double frameMs, Scene? scene)
+    {
+        if (!ReferenceEquals(scene, scaledScene))
+        {
+            if (scaledScene != null) sceneScales[scaledScene.name] = scale.Value;
+            scaledScene = scene;
+            if (scene != null && sceneScales.TryGetValue(scene.name, out float kept)) scale.Resume(kept);
+            return;
+        }
+        // A frame that made textures was slow for that alone, not for its pixels.
+        if (!LoadedArt) scale.Add(frameMs);
+    }
+
     public void BeginFrame()
     {
         DrawMs = 0;
@@ -56,7 +95,7 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
         long start = Stopwatch.GetTimestamp();
         try
         {
-            renderer.Render(engine, Area);
+            renderer.Render(engine, Area, FixedScale > 0f ? FixedScale : scale.Value);
         }
         catch (Exception e)
         {
@@ -70,7 +109,8 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Draws the current state once more, without stepping, and saves it (--screenshot at exit).</summary>
     public void SaveScreenshot(Engine engine, string file)
     {
-        renderer.Render(engine, Area);
+        // As the player saw it: the world at the size the frames had settled at.
+        renderer.Render(engine, Area, WorldScale);
         byte[] pixels = ScreenPixels.Read(gl, Area, out int width, out int height);
         try
         {

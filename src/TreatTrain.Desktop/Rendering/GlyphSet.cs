@@ -10,12 +10,17 @@ namespace TreatTrain.Desktop;
 internal static class GlyphSet
 {
     private static readonly Dictionary<char, Art> Glyphs = new();
+    private static readonly HashSet<Art> Made = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>True when the picture is one of the lettering's glyphs.</summary>
+    public static bool IsGlyph(Art art) => Made.Contains(art);
 
     public static Art Get(char c)
     {
         if (Glyphs.TryGetValue(c, out var art)) return art;
         art = GlyphArt.ForText(c.ToString(), TreatTrain.Platform.Glyphs.EmHeight, Colour.White, ArtOutline.None);
         Glyphs.Add(c, art);
+        Made.Add(art);
         return art;
     }
 }

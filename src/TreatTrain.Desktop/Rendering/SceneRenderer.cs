@@ -16,9 +16,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldPass world;
     private readonly CanvasPass canvases;
     private readonly WorldScene worldScene;
+    private readonly WorldTarget worldTarget;
     private readonly EdgeBars edgeBars = new();
     private bool worldRefused;
     private Scene? preparedScene;
+    private Scene? shownScene;
     private bool canvasesReported;
 
     public SceneRenderer(GL gl, Log log)
@@ -29,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
         Textures = new ArtTextures(gl);
         canvases = new CanvasPass(gl, Textures);
         worldScene = new WorldScene(gl, world, Textures);
+        worldTarget = new WorldTarget(gl);
     }
 
     public ArtTextures Textures { get; }
@@ -39,8 +42,20 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh triangles of the last frame.</summary>
     public long Triangles => worldScene.Triangles;
 
-    /// <summary>Draws the frame into the window around <paramref name="area"/>; leaves the game area's viewport set.</summary>
-    public void Render(Engine engine, GameArea area)
+    /// <summary>True when the last frame's canvases hid the world, so it was not drawn.</summary>
+    public bool WorldHidden { get; private set; }
+
+    /// <summary>Canvas quads of the last frame left undrawn (hidden, or copied from the snapshot).</summary>
+    public int CanvasQuadsSkipped => canvases.Skipped;
+
+    /// <summary>The world's size in pixels in the last frame that drew it.</summary>
+    public (int Width, int Height) WorldSize => (worldTarget.Width, worldTarget.Height);
+
+    /// <summary>
+    /// Draws the frame into the window around <paramref name="area"/>; leaves the game area's viewport set.
+    /// The world is drawn at <paramref name="worldScale"/> of the area's height and stretched to it; the canvases always at the area's own size.
+    /// </summary>
+    public void Render(Engine engine, GameArea area, float worldScale = 1f)
     {
         var scene = engine.ActiveScene;
         if (scene is null)
@@ -56,19 +71,29 @@ internal sealed class SceneRenderer : IDisposable
         if (bars != null) area.ClearInside(gl, background);
         Draws = 0;
         area.Enter(gl);
-        if (camera != null && !worldRefused) DrawWorld(engine, camera, settings);
         if (canvases.Failure != null && !canvasesReported)
         {
             canvasesReported = true;
             log.HostWarning($"The graphics driver refused our shaders; the canvases are not drawn: {canvases.Failure}");
         }
-        canvases.Render(engine, area);
+        if (!ReferenceEquals(scene, shownScene))
+        {
+            // A new scene: what the one before used and this one does not is given back now.
+            shownScene = scene;
+            Textures.ReleaseAllBut(ArtWarmup.SceneArt(engine));
+        }
+        canvases.Gather(engine, area);
+        // A canvas picture over the whole area hides the world: it is not drawn at all.
+        WorldHidden = canvases.Covered;
+        if (camera != null && !worldRefused && !WorldHidden) DrawWorld(engine, camera, settings, area, worldScale, background);
+        canvases.Finish();
         Draws += canvases.Draws;
         if (area.HasBars && bars is null) edgeBars.Fill(gl, area);
     }
 
-    private void DrawWorld(Engine engine, Camera camera, RenderSettings settings)
+    private void DrawWorld(Engine engine, Camera camera, RenderSettings settings, GameArea area, float scale, Colour background)
     {
+        worldTarget.Begin(area, scale, background);
         world.Begin(camera, settings);
         try
         {
@@ -89,6 +114,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             world.End();
+            worldTarget.End();
         }
     }
 
@@ -111,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         Textures.Dispose();
         worldScene.Dispose();
+        worldTarget.Dispose();
         canvases.Dispose();
         world.Dispose();
     }

@@ -6,24 +6,51 @@ namespace TreatTrain.Desktop;
 /// <summary>
 /// Drawing in the game area's pixels for the canvases: textured and plain quads (premultiplied),
 /// and a stack of clip rectangles for scroll views, each clipped to the one it sits in.
+/// A frame's quads are gathered first and drawn at <see cref="End"/>: what lies under an opaque
+/// picture covering the whole area is not drawn at all, and a bottom that has not changed since
+/// the frames before (the sky and the hills behind a game) is drawn once into a picture of its
+/// own and copied in every frame after (see <see cref="CanvasSnapshot"/>).
 /// </summary>
 internal sealed class ScreenBatch : IDisposable
 {
     private const int MaxClipDepth = 16;
+
+    /// <summary>Quads at the bottom that must be unchanged for a snapshot of them to pay.</summary>
+    public const int SnapshotFrom = 2;
+
+    /// <summary>Frames the bottom must stay the same before it is kept as a snapshot.</summary>
+    public const int SteadyFrames = 3;
 
     private readonly GL gl;
     private readonly QuadStream<ScreenVertex> stream;
     private readonly ShaderProgram? shader;
     private readonly int toClip;
     private readonly ClipRect[] clips = new ClipRect[MaxClipDepth];
+    private readonly CanvasSnapshot snapshot;
+    private readonly uint plainSampler;
+    private ScreenEntry[] entries = new ScreenEntry[256];
+    private ScreenEntry[] previous = new ScreenEntry[256];
+    private int count;
+    private int previousCount;
     private int clipDepth;
+    private int steady;
     private GameArea area;
+    private ClipRect appliedClip;
+    private bool clipOn;
 
     public ScreenBatch(GL gl, uint whiteTexture)
     {
         this.gl = gl;
         White = whiteTexture;
         stream = new QuadStream<ScreenVertex>(gl, ScreenVertex.Describe);
+        snapshot = new CanvasSnapshot(gl);
+        // Pictures drawn at their size or larger need no smaller copies: one level, sampled plainly.
+        plainSampler = gl.GenSampler();
+        gl.SamplerParameter(plainSampler, SamplerParameterI.MinFilter, (int)TextureMinFilter.Linear);
+        gl.SamplerParameter(plainSampler, SamplerParameterI.MagFilter, (int)TextureMagFilter.Linear);
+        gl.SamplerParameter(plainSampler, SamplerParameterI.WrapS, (int)TextureWrapMode.ClampToEdge);
+        gl.SamplerParameter(plainSampler, SamplerParameterI.WrapT, (int)TextureWrapMode.ClampToEdge);
+        stream.Sampler = plainSampler;
         string version = ShaderSource.Version;
         try
         {
@@ -43,38 +70,168 @@ internal sealed class ScreenBatch : IDisposable
 
     public int Draws { get => stream.Draws; set => stream.Draws = value; }
 
+    /// <summary>Quads of the last frame that were not drawn: hidden under an opaque picture, or kept in the snapshot.</summary>
+    public int Skipped { get; private set; }
+
+    /// <summary>True when the last frame's bottom came from the snapshot.</summary>
+    public bool FromSnapshot { get; private set; }
+
     /// <summary>Starts a pass over the game area: pixels from its top-left corner.</summary>
     public void Begin(GameArea gameArea)
     {
+        if (gameArea.Width != area.Width || gameArea.Height != area.Height) snapshot.Forget();
         area = gameArea;
+        count = 0;
+        clipDepth = 0;
+    }
+
+    /// <summary>Forgets the snapshot (its pictures may be gone).</summary>
+    public void Forget() => snapshot.Forget();
+
+    /// <summary>Draws the frame's quads: what is hidden is left out, an unchanged bottom comes from the snapshot.</summary>
+    public void End()
+    {
+        int first = CoveredUpTo();
+        int same = SameAsBefore();
+        steady = same - first >= SnapshotFrom ? steady + 1 : 0;
+        Skipped = first;
+        FromSnapshot = false;
         area.Enter(gl);
+        Prepare(area);
+        int from = first;
+        // A snapshot is kept only of a bottom that starts with an opaque cover (a copy then replaces the area whole).
+        if (first < count && entries[first].Covers && same - first >= SnapshotFrom)
+        {
+            int kept = snapshot.Matches(entries, first, same) ? snapshot.Count : 0;
+            if (kept == 0 && steady >= SteadyFrames)
+            {
+                kept = same - first;
+                snapshot.Take(area, entries.AsSpan(first, kept), this);
+                Prepare(area);
+            }
+            if (kept > 0)
+            {
+                snapshot.Show(area);
+                from = first + kept;
+                Skipped += kept;
+                FromSnapshot = true;
+            }
+        }
+        Emit(entries.AsSpan(from, count - from), area);
+        (entries, previous) = (previous, entries);
+        previousCount = count;
+        count = 0;
+    }
+
+    /// <summary>Sets the pass's state for drawing into <paramref name="into"/>.</summary>
+    private void Prepare(GameArea into)
+    {
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.Blend);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.UseProgram(shader!.Handle);
-        gl.Uniform4(toClip, 2f / area.Width, -2f / area.Height, -1f, 1f);
-        clipDepth = 0;
+        gl.Uniform4(toClip, 2f / into.Width, -2f / into.Height, -1f, 1f);
+        clipOn = false;
+        gl.Disable(EnableCap.ScissorTest);
     }
 
-    public void End()
+    /// <summary>Draws gathered quads into <paramref name="into"/> (the game area, or the snapshot's picture).</summary>
+    internal void Emit(ReadOnlySpan<ScreenEntry> quads, GameArea into)
     {
+        for (int i = 0; i < quads.Length; i++)
+        {
+            ref readonly var q = ref quads[i];
+            if (q.Clipped != clipOn || (q.Clipped && !q.Clip.Equals(appliedClip))) ApplyClip(q, into);
+            uint key = q.Plain ? q.Texture | QuadStream<ScreenVertex>.PlainSampling : q.Texture;
+            stream.Add(key,
+                new ScreenVertex(q.TopLeft, q.U0, q.V0, q.Colour),
+                new ScreenVertex(q.BottomLeft, q.U0, q.V1, q.Colour),
+                new ScreenVertex(q.BottomRight, q.U1, q.V1, q.Colour),
+                new ScreenVertex(q.TopRight, q.U1, q.V0, q.Colour));
+        }
         stream.Flush();
-        clipDepth = 0;
-        gl.Disable(EnableCap.ScissorTest);
+        if (clipOn) gl.Disable(EnableCap.ScissorTest);
+        clipOn = false;
     }
 
     /// <summary>
     /// A quad whose corners are given top-left, bottom-left, bottom-right, top-right in pixels
     /// (so rotated and scaled widgets come out right), textured or white.
     /// </summary>
-    public void Quad(uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied)
+    public void Quad(uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied) =>
+        Add(new ArtTexture(textureId, 1, 1, 0f, 0f, 1f, 1f, false), topLeft, bottomLeft, bottomRight, topRight, premultiplied, plain: false);
+
+    /// <summary>
+    /// A picture's quad, trimmed to the part of the picture that shows (what is cut off is fully
+    /// transparent, so nothing changes on screen but fewer pixels are filled); sampled without
+    /// its smaller copies when drawn at its size or larger, which looks the same.
+    /// </summary>
+    public void Picture(in ArtTexture picture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied)
     {
-        stream.Add(textureId,
-            new ScreenVertex(topLeft, 0f, 0f, premultiplied),
-            new ScreenVertex(bottomLeft, 0f, 1f, premultiplied),
-            new ScreenVertex(bottomRight, 1f, 1f, premultiplied),
-            new ScreenVertex(topRight, 1f, 0f, premultiplied));
+        if (picture.Empty || (premultiplied >> 24) == 0 && (premultiplied & 0xFFFFFFu) == 0) return;
+        Vector2 across = topRight - topLeft, down = bottomLeft - topLeft;
+        float shownWidth = across.Length(), shownHeight = down.Length();
+        bool plain = shownWidth >= picture.Width * 0.995f && shownHeight >= picture.Height * 0.995f;
+        // The smallest copy sampled reaches this many of the picture's own pixels past what shows.
+        float shrink = MathF.Max(picture.Width / MathF.Max(shownWidth, 1e-3f), picture.Height / MathF.Max(shownHeight, 1e-3f));
+        float reach = plain ? 2f : 2f * MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(shrink, 1f))) + 1f);
+        float u0 = MathF.Max(0f, picture.U0 - reach / picture.Width), u1 = MathF.Min(1f, picture.U1 + reach / picture.Width);
+        float v0 = MathF.Max(0f, picture.V0 - reach / picture.Height), v1 = MathF.Min(1f, picture.V1 + reach / picture.Height);
+        var trimmed = picture with { U0 = u0, V0 = v0, U1 = u1, V1 = v1 };
+        if (u0 > 0f || v0 > 0f || u1 < 1f || v1 < 1f)
+        {
+            Vector2 At(float u, float v) => topLeft + across * u + down * v;
+            Add(trimmed, At(u0, v0), At(u0, v1), At(u1, v1), At(u1, v0), premultiplied, plain);
+        }
+        else
+        {
+            Add(trimmed, topLeft, bottomLeft, bottomRight, topRight, premultiplied, plain);
+        }
+    }
+
+    private void Add(in ArtTexture picture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, uint premultiplied, bool plain)
+    {
+        if (count == entries.Length)
+        {
+            Array.Resize(ref entries, count * 2);
+            Array.Resize(ref previous, count * 2);
+        }
+        bool clipped = clipDepth > 0;
+        var clip = clipped ? clips[Math.Min(clipDepth, MaxClipDepth) - 1] : default;
+        bool covers = !clipped && picture.Opaque && (premultiplied >> 24) == 255 && picture.U0 <= 0f && picture.V0 <= 0f && picture.U1 >= 1f && picture.V1 >= 1f
+            && Covers(topLeft, bottomLeft, bottomRight, topRight);
+        entries[count++] = new ScreenEntry(picture.Handle, topLeft, bottomLeft, bottomRight, topRight, picture.U0, picture.V0, picture.U1, picture.V1,
+            premultiplied, clipped, clip, plain, picture.Opaque && (premultiplied >> 24) == 255, covers);
+    }
+
+    /// <summary>True when an upright quad reaches past every side of the game area.</summary>
+    private bool Covers(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight)
+    {
+        bool upright = topLeft.X == bottomLeft.X && topRight.X == bottomRight.X && topLeft.Y == topRight.Y && bottomLeft.Y == bottomRight.Y;
+        return upright && MathF.Min(topLeft.X, topRight.X) <= 0f && MathF.Max(topLeft.X, topRight.X) >= area.Width
+            && MathF.Min(topLeft.Y, bottomLeft.Y) <= 0f && MathF.Max(topLeft.Y, bottomLeft.Y) >= area.Height;
+    }
+
+    /// <summary>The last quad that covers the whole area opaquely: nothing before it shows. 0 when none does.</summary>
+    public int CoveredUpTo()
+    {
+        for (int i = count - 1; i >= 0; i--)
+        {
+            if (entries[i].Covers) return i;
+        }
+        return 0;
+    }
+
+    /// <summary>True when the frame gathered so far has an opaque picture over the whole area, hiding the world under it.</summary>
+    public bool Covered => CoveredUpTo() > 0 || (count > 0 && entries[0].Covers);
+
+    private int SameAsBefore()
+    {
+        int n = Math.Min(count, previousCount);
+        int i = 0;
+        while (i < n && entries[i].Equals(previous[i])) i++;
+        return i;
     }
 
     public void Rect(float x, float y, float width, float height, uint premultiplied)
@@ -89,36 +246,37 @@ internal sealed class ScreenBatch : IDisposable
         if (clipDepth > 0) rect = ClipRect.Intersect(rect, clips[Math.Min(clipDepth, MaxClipDepth) - 1]);
         if (clipDepth < MaxClipDepth) clips[clipDepth] = rect;
         clipDepth++;
-        Apply();
     }
 
     public void PopClip()
     {
-        if (clipDepth == 0) return;
-        clipDepth--;
-        Apply();
+        if (clipDepth > 0) clipDepth--;
     }
 
-    private void Apply()
+    private void ApplyClip(in ScreenEntry q, GameArea into)
     {
         stream.Flush();
-        if (clipDepth == 0)
+        clipOn = q.Clipped;
+        appliedClip = q.Clip;
+        if (!q.Clipped)
         {
             gl.Disable(EnableCap.ScissorTest);
             return;
         }
-        var c = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
-        int x = (int)MathF.Floor(c.X) + area.X;
+        var c = q.Clip;
+        int x = (int)MathF.Floor(c.X) + into.X;
         int top = (int)MathF.Floor(c.Y);
         int width = (int)MathF.Ceiling(c.Width), height = (int)MathF.Ceiling(c.Height);
         gl.Enable(EnableCap.ScissorTest);
         // GL counts rows from the window's bottom.
-        gl.Scissor(x, area.WindowHeight - area.Y - top - height, (uint)Math.Max(0, width), (uint)Math.Max(0, height));
+        gl.Scissor(x, into.WindowHeight - into.Y - top - height, (uint)Math.Max(0, width), (uint)Math.Max(0, height));
     }
 
     public void Dispose()
     {
         stream.Dispose();
+        snapshot.Dispose();
+        gl.DeleteSampler(plainSampler);
         shader?.Dispose();
     }
 }

@@ -5,10 +5,10 @@ namespace TreatTrain.Desktop;
 /// <summary>Writes a run's figures as one JSON file.</summary>
 public static class ReportWriter
 {
-    public static void Write(string path, RunRecorder run)
+    public static void Write(string path, RunRecorder run) => OutputFile.Write(path, stream => Write(stream, run));
+
+    private static void Write(Stream stream, RunRecorder run)
     {
-        OutputFile.PrepareFolder(path);
-        using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         var engine = run.Engine;
         var log = engine.Log;
@@ -36,6 +36,7 @@ public static class ReportWriter
         json.WriteNumber("steadyFrames", run.SteadyFrames);
         json.WriteNumber("artLoadingFrames", run.LoadingFrames);
         json.WriteNumber("peakManagedHeapBytes", run.PeakManagedHeap);
+        if (run.AudioStarvedMs is double starved) json.WriteNumber("audioStarvedMs", Math.Round(starved, 1));
         if (run.StartToFirstFrameMs is double first) json.WriteNumber("startToFirstFrameMs", Math.Round(first, 1));
         WriteSceneTimes(json, run);
         var extra = run.ExtraFigures?.Invoke();

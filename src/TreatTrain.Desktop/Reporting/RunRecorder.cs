@@ -54,6 +54,9 @@ public sealed class RunRecorder
     public long PeakManagedHeap { get; private set; }
 
     /// <summary>Milliseconds from process start to the first drawn frame; null when headless.</summary>
+    /// <summary>Milliseconds the sound device asked for and found no mix ready (played as silence); null without a device.</summary>
+    public double? AudioStarvedMs { get; set; }
+
     public double? StartToFirstFrameMs { get; set; }
 
     /// <summary>Mean managed bytes allocated per settled frame.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SDL;
 using TreatTrain.Platform;
 using static SDL.SDL3;
@@ -5,52 +7,84 @@ using static SDL.SDL3;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// The sound card. The engine writes each frame's mix into a ring; once per frame, on the main
-/// thread, whole blocks of it are queued on the device's stream until about two blocks are
-/// waiting. With no device, or when the device goes away (headphones pulled out), one line
-/// says so and the game plays on silent, the engine's play heads moving on as if it were heard;
-/// when a playback device appears again the sound comes back on it.
+/// The sound card. The engine mixes a little ahead of real time into a ring (more just before a
+/// scene loads), and the device takes from the ring on its own thread as it needs sound, so a
+/// long frame on the main thread does not starve it. Where the desktop's sound server runs, the
+/// game talks to it itself (<see cref="PulseOutput"/>); elsewhere, or when a driver is named in
+/// SDL_AUDIO_DRIVER, through the system layer's drivers. With no device, or when the device goes
+/// away (headphones pulled out, the last output switched off), one line says so and the game plays
+/// on silent, the engine's play heads moving on as if it were heard; when a playback device
+/// appears again the sound comes back on it.
 /// </summary>
 internal sealed unsafe class AudioDevice : IDisposable
 {
-    /// <summary>Frames per block: two of them queued, about 46 ms, ride out a slow frame.</summary>
     public const int FramesPerBuffer = 1024;
     public const int Channels = 2;
-    public const int QueuedBlocks = 2;
+
+    /// <summary>Seconds of sound kept mixed ahead of real time: rides out a frame of up to about 80 ms.</summary>
+    public const float LeadSeconds = 0.1f;
+
+    /// <summary>Seconds mixed ahead when a scene loads: the load, its first frame's pictures and the collection after them.</summary>
+    public const float AheadOfLoadSeconds = 0.8f;
 
     public const string NoDeviceLine = "No audio device; the game plays silent.";
     public const string LostLine = "The audio device went away; the game plays silent.";
     public const string BackLine = "An audio device is back; the game has sound again.";
 
-    private const int BlockBytes = FramesPerBuffer * Channels * sizeof(float);
+    private const string DriverHint = "SDL_AUDIO_DRIVER";
+    // Every driver of the system layer but the sound server's, which a server without an output kills.
+    private const string DriversWithoutServer = "pipewire,alsa,jack,sndio,oss";
 
     private readonly Engine engine;
-    private readonly float[] buffer = new float[FramesPerBuffer * Channels];
+    private readonly float[] feed = new float[FramesPerBuffer * Channels * 4];
+    private GCHandle self;
+    private PulseOutput? server;
+    private bool serverPlaying;
     private SDL_AudioStream* stream;
     private bool started;
 
-    private AudioDevice(Engine engine) => this.engine = engine;
+    private AudioDevice(Engine engine)
+    {
+        this.engine = engine;
+        self = GCHandle.Alloc(this);
+    }
 
-    /// <summary>What the engine mixes into while a device plays it.</summary>
-    public BufferedAudioOutput Ring { get; } = new(FramesPerBuffer * 8);
+    /// <summary>What the engine mixes into while a device plays it: lead, a load's worth ahead and a frame, with room to spare.</summary>
+    public BufferedAudioOutput Ring { get; } = new(FramesPerBuffer * 64);
 
-    public bool Playing => stream != null;
+    public bool Playing => stream != null || serverPlaying;
 
-    /// <summary>The device the sound goes to while it plays.</summary>
+    /// <summary>True when the sound goes to the desktop's sound server directly.</summary>
+    public bool ThroughSoundServer => server != null;
+
+    /// <summary>The system layer's device the sound goes to while it plays there.</summary>
     public SDL_AudioDeviceID Device => stream == null ? 0 : SDL_GetAudioStreamDevice(stream);
 
-    /// <summary>Bytes queued on the device's stream and not yet played.</summary>
-    public int QueuedBytes => stream == null ? 0 : SDL_GetAudioStreamQueued(stream);
-
     /// <summary>Starts sound on the default device; when there is none the game plays silent until one appears.</summary>
-    public static AudioDevice Open(Engine engine)
+    public static AudioDevice Open(Engine engine, string? soundServer = null)
     {
         var device = new AudioDevice(engine);
+        engine.Audio.leadSeconds = LeadSeconds;
+        engine.Audio.aheadOfLoadSeconds = AheadOfLoadSeconds;
+        if (!DriverNamed() && OperatingSystem.IsLinux()) device.server = PulseOutput.Connect(device.Ring, soundServer);
+        if (device.server != null)
+        {
+            device.serverPlaying = device.server.Playing;
+            engine.Audio.Output = device.serverPlaying ? device.Ring : null;
+            if (!device.serverPlaying) engine.Log.HostWarning(NoDeviceLine);
+            return device;
+        }
+        if (OperatingSystem.IsLinux() && !DriverNamed()) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, DriversWithoutServer);
         // The sound system's probing of devices that are not there is not ours to print; we print one line.
         QuietNativeErrors.Run(device.StartSystem);
-        if (!device.started || !device.TryStart()) engine.Log.HostWarning(NoDeviceLine);
+        // Said in the log, not the terminal: a computer without sound plays on, and nobody need act.
+        if (!device.started || !device.TryStart()) engine.Log.HostInfo(NoDeviceLine);
         return device;
     }
+
+    // A driver named by the user (or a test) is used as named: disk, dummy, or one of the system's.
+    private static bool DriverNamed() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DriverHint)) || !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_AUDIO_DRIVER));
 
     private void StartSystem() => started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
 
@@ -59,7 +93,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         if (!started) return;
         var type = (SDL_EventType)e.type;
-        if (type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED && Playing && e.adevice.which == Device)
+        if (type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED && stream != null && e.adevice.which == Device)
         {
             Stop();
             engine.Log.HostWarning(LostLine);
@@ -70,18 +104,14 @@ internal sealed unsafe class AudioDevice : IDisposable
         }
     }
 
-    /// <summary>Queues every whole block of the mix the device has room for.</summary>
+    /// <summary>Once a frame on the main thread: follows the sound server's output coming and going.</summary>
     public void Pump()
     {
-        if (!Playing) return;
-        for (int i = 0; i < QueuedBlocks + 2 && Ring.BufferedFrames >= FramesPerBuffer && QueuedBytes < QueuedBlocks * BlockBytes; i++)
-        {
-            Ring.Read(buffer);
-            fixed (float* samples = buffer)
-            {
-                SDL_PutAudioStreamData(stream, (IntPtr)samples, BlockBytes);
-            }
-        }
+        if (server == null || server.Playing == serverPlaying) return;
+        serverPlaying = server.Playing;
+        engine.Audio.Output = serverPlaying ? Ring : null;
+        if (serverPlaying) engine.Log.HostInfo(BackLine);
+        else engine.Log.HostWarning(LostLine);
     }
 
     private bool TryStart()
@@ -96,7 +126,24 @@ internal sealed unsafe class AudioDevice : IDisposable
     private void OpenStream()
     {
         var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Channels, freq = AudioSystem.SampleRate };
-        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, IntPtr.Zero);
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(self));
+    }
+
+    /// <summary>The device's thread asks for sound: it gets what the ring holds, silence for what it lacks.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
+    {
+        if (GCHandle.FromIntPtr(userdata).Target is not AudioDevice device) return;
+        var buffer = device.feed;
+        int bytesPerSample = sizeof(float);
+        while (additionalBytes > 0)
+        {
+            int samples = Math.Min(buffer.Length, additionalBytes / bytesPerSample) & ~1;
+            if (samples == 0) break;
+            device.Ring.Read(buffer.AsSpan(0, samples));
+            fixed (float* data = buffer) SDL_PutAudioStreamData(stream, (IntPtr)data, samples * bytesPerSample);
+            additionalBytes -= samples * bytesPerSample;
+        }
     }
 
     private void Stop()
@@ -109,8 +156,13 @@ internal sealed unsafe class AudioDevice : IDisposable
 
     public void Dispose()
     {
+        engine.Audio.Output = null;
+        server?.Dispose();
+        server = null;
+        serverPlaying = false;
         Stop();
         if (started) SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         started = false;
+        if (self.IsAllocated) self.Free();
     }
 }

@@ -4,10 +4,13 @@ namespace TreatTrain.Desktop;
 
 /// <summary>
 /// Runs a native call with the process's stderr pointed at /dev/null, for the sound system's
-/// probing of devices that do not exist (it would print dozens of lines; we print one).
+/// probing of devices and displays that do not exist (it would print dozens of lines; we print
+/// one). Lines of ours wait on <see cref="Gate"/> meanwhile, so none of them is lost.
 /// </summary>
 internal static partial class QuietNativeErrors
 {
+    public static readonly object Gate = new();
+
     private const int StandardError = 2;
     private const int WriteOnly = 1;
 
@@ -27,16 +30,20 @@ internal static partial class QuietNativeErrors
             call();
             return;
         }
-        try
+        lock (Gate)
         {
-            dup2(sink, StandardError);
-            call();
-        }
-        finally
-        {
-            dup2(saved, StandardError);
-            close(saved);
-            close(sink);
+            try
+            {
+                Console.Error.Flush();
+                dup2(sink, StandardError);
+                call();
+            }
+            finally
+            {
+                dup2(saved, StandardError);
+                close(saved);
+                close(sink);
+            }
         }
     }
 

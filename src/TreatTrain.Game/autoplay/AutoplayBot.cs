@@ -70,8 +70,8 @@ public sealed class AutoplayBot
             finger.Lift();
             current = PlayerFor(scene.name);
             PausedItself = false;
-            resumer.SceneShown(this);
-            current?.SceneShown(this);
+            resumer.SceneShown(Engine);
+            current?.SceneShown(Engine);
             nextGestureAt = Now + LookSeconds;
         }
         if (finger.Busy)

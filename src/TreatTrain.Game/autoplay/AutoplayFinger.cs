@@ -7,7 +7,7 @@ namespace TreatTrain.Game;
 internal sealed class AutoplayFinger
 {
     /// <summary>How long a child's finger rests on the glass in a tap.</summary>
-    private const float TapSeconds = 0.12f;
+    internal const float TapSeconds = 0.12f;
 
     private readonly InputFeed feed;
     private readonly int id;

@@ -8,7 +8,7 @@ namespace TreatTrain.Game;
 /// balloon, then keeps tapping the highest balloon in view, skipping any with a bomb close by,
 /// until the countdown ends. Each visit takes the next mode: hard, medium, easy, and round again.
 /// </summary>
-public sealed class BalloonPlayer : ScenePlayer
+public sealed class BalloonPlayer : ScenePlayer, IKnowsNextMove
 {
     /// <summary>Canvas units around a bomb that the player keeps its finger away from.</summary>
     public const float BombClearance = 190f;
@@ -16,6 +16,8 @@ public sealed class BalloonPlayer : ScenePlayer
     private static readonly string StagePath = $"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage1Name}";
     private static readonly string BalloonsPath = $"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage2Name}/{BalloonStoreContent.FlyersName}/Balloons";
     private static readonly string BombsPath = $"{BalloonStoreContent.CanvasName}/{BalloonStoreContent.Stage2Name}/{BalloonStoreContent.FlyersName}/Bombs";
+
+    private static readonly string[] ModePaths = [.. Enumerable.Range(1, 3).Select(m => $"{BalloonStoreContent.ModeHolderName(m)}/{BalloonStoreContent.ModeButtonName(m)}")];
 
     private readonly List<Vector2> bombs = new(16);
     private readonly bool rotates;
@@ -34,31 +36,43 @@ public sealed class BalloonPlayer : ScenePlayer
     /// <summary>Balloons the player has tapped.</summary>
     public int BalloonsTapped { get; private set; }
 
-    public override void SceneShown(AutoplayBot bot)
+    public override void SceneShown(Engine engine)
     {
         visits++;
         if (rotates) Mode = 3 - (visits - 1) % 3;
-        var selector = bot.Engine.Find("StoresManager")?.GetComponent<Stores_Manager>();
+        var selector = engine.Find("StoresManager")?.GetComponent<Stores_Manager>();
         int index = BalloonStoreContent.StoreNumber - 1;
         store = selector != null && index < selector.Stores.Count ? selector.Stores[index] : null;
     }
 
     public override void Act(AutoplayBot bot)
     {
-        if (!store.Exists() || !store!.activeInHierarchy) return;
+        if (!TryNextMove(bot.Engine, out var move, out bool balloon)) return;
+        bot.Tap(move.From);
+        if (balloon) BalloonsTapped++;
+    }
+
+    /// <summary>The mode balloon; then the highest balloon in view with no bomb close by.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move) => TryNextMove(engine, out move, out _);
+
+    private bool TryNextMove(Engine engine, out Gesture move, out bool balloon)
+    {
+        move = default;
+        balloon = false;
+        if (!store.Exists() || !store!.activeInHierarchy) return false;
         var choice = store.Find(StagePath);
         if (choice != null && choice.activeInHierarchy)
         {
-            var button = choice.Find($"{BalloonStoreContent.ModeHolderName(Mode)}/{BalloonStoreContent.ModeButtonName(Mode)}");
-            if (button?.GetComponent<UiButton>() is { interactable: true }) bot.TapWidget(button);
-            return;
+            var button = choice.Find(ModePaths[Mode - 1]);
+            return button?.GetComponent<UiButton>() is { interactable: true } && ScreenPoints.TryTap(button, out move);
         }
         var balloons = store.Find(BalloonsPath);
         var bombLayer = store.Find(BombsPath);
-        if (balloons == null || !balloons.activeInHierarchy) return;
+        if (balloons == null || !balloons.activeInHierarchy) return false;
         SeeBombs(bombLayer);
         var target = HighestClearBalloon(balloons);
-        if (target != null && bot.TapWidget(target)) BalloonsTapped++;
+        balloon = target != null && ScreenPoints.TryTap(target, out move);
+        return balloon;
     }
 
     private void SeeBombs(SceneObject? layer)

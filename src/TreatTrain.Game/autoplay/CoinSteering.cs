@@ -20,7 +20,7 @@ public sealed class CoinSteering
     private SceneObject? train;
     private bool gathered;
 
-    public void SceneShown(AutoplayBot bot)
+    public void SceneShown(Engine engine)
     {
         coins.Clear();
         jewels.Clear();
@@ -28,10 +28,21 @@ public sealed class CoinSteering
         gathered = false;
     }
 
+    /// <summary>Real seconds of one swipe.</summary>
+    public const float SwipeSeconds = 0.15f;
+
     /// <summary>True when it swiped.</summary>
     public bool Act(AutoplayBot bot)
     {
-        var engine = bot.Engine;
+        if (!TryNextMove(bot.Engine, out var move)) return false;
+        bot.Drag(move.From, move.To, move.Seconds);
+        return true;
+    }
+
+    /// <summary>A swipe of one lane towards the nearest coin or jewel ahead that is not in line with the train.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move)
+    {
+        move = default;
         var cam = engine.Visuals.MainCamera;
         if (cam == null) return false;
         if (!gathered) Gather(engine);
@@ -43,7 +54,7 @@ public sealed class CoinSteering
         if (MathF.Abs(off) < InLinePixels) return false;
         var screen = engine.Screen;
         var start = new Vector2(screen.width * 0.5f, screen.height * 0.6f);
-        bot.Drag(start, start + new Vector2(MathF.Sign(off) * screen.width * 0.12f, 0f), 0.15f);
+        move = new Gesture(start, start + new Vector2(MathF.Sign(off) * screen.width * 0.12f, 0f), SwipeSeconds);
         return true;
     }
 

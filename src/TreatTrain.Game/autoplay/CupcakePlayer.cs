@@ -27,7 +27,7 @@ public sealed class CupcakePlayer : ScenePlayer, IKnowsNextMove
     /// <summary>Taps made on the cupcake being eaten.</summary>
     public int BitesTapped { get; private set; }
 
-    public override void SceneShown(AutoplayBot bot)
+    public override void SceneShown(Engine engine)
     {
         DragsMade = 0;
         BitesTapped = 0;

@@ -7,9 +7,9 @@ namespace TreatTrain.Game;
 /// The autoplay bot's player of the chocolate-egg store. It looks only at what is on the screen:
 /// it taps the egg while it is whole, taps each target that lights up, and on the sticker table
 /// it drags the sticker whose outline matches the shadow on the carrier onto the carrier. Once a
-/// visit it first tries a sticker that does not match, which floats back to its place.
+/// visit the bot first tries a sticker that does not match, which floats back to its place.
 /// </summary>
-public sealed class EggStorePlayer : ScenePlayer
+public sealed class EggStorePlayer : ScenePlayer, IKnowsNextMove
 {
     /// <summary>Real seconds a drag from the table to the carrier takes.</summary>
     public const float DragSeconds = 0.7f;
@@ -31,61 +31,76 @@ public sealed class EggStorePlayer : ScenePlayer
     /// <summary>Stickers the player has dragged onto the carrier.</summary>
     public int Drags { get; private set; }
 
-    public override void SceneShown(AutoplayBot bot)
+    public override void SceneShown(Engine engine)
     {
-        store = bot.Engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber));
+        store = engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber));
         carrierSeenAt = default;
         erred = false;
     }
 
     public override void Act(AutoplayBot bot)
     {
-        if (!store.Exists() || !store!.activeInHierarchy) return;
-        var egg = store.Find(EggPath);
-        if (egg.Exists() && egg!.activeInHierarchy)
+        bool found = Next(bot.Engine, matching: erred, out var move, out bool stickerTurn);
+        if (stickerTurn) erred = true;
+        if (!found) return;
+        if (move.IsTap)
         {
-            bot.TapWidget(egg);
+            bot.Tap(move.From);
             return;
         }
-        var targets = store.Find(TargetsPath);
-        if (targets.Exists() && targets!.activeInHierarchy)
-        {
-            TapLitTarget(bot, targets);
-            return;
-        }
-        DeliverSticker(bot);
+        bot.Drag(move.From, move.To, move.Seconds);
+        Drags++;
     }
 
-    private static void TapLitTarget(AutoplayBot bot, SceneObject targets)
+    /// <summary>The whole egg; a lit target; else, once the carrier stands still, the sticker that matches its shadow, dragged onto it.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move) => Next(engine, matching: true, out move, out _);
+
+    private bool Next(Engine engine, bool matching, out Gesture move, out bool stickerTurn)
     {
+        move = default;
+        stickerTurn = false;
+        if (!store.Exists() || !store!.activeInHierarchy) return false;
+        var egg = store.Find(EggPath);
+        if (egg.Exists() && egg!.activeInHierarchy) return ScreenPoints.TryTap(egg, out move);
+        var targets = store.Find(TargetsPath);
+        if (targets.Exists() && targets!.activeInHierarchy) return LitTarget(targets, out move);
+        return Sticker(engine, matching, out move, out stickerTurn);
+    }
+
+    private static bool LitTarget(SceneObject targets, out Gesture move)
+    {
+        move = default;
         var children = targets.node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var target = children[i].sceneObject;
             var button = target.GetComponent<UiButton>();
             if (button == null || !target.activeInHierarchy || !button.interactable) continue;
-            if (bot.TapWidget(target)) return;
+            if (ScreenPoints.TryTap(target, out move)) return true;
         }
+        return false;
     }
 
-    // Waits for the carrier to stand still with a shadow on it, then matches the shadow's outline.
-    private void DeliverSticker(AutoplayBot bot)
+    // Waits for the carrier to stand still with a shadow on it, then matches the shadow's outline (or, on purpose, does not).
+    private bool Sticker(Engine engine, bool matching, out Gesture move, out bool stickerTurn)
     {
+        move = default;
+        stickerTurn = false;
         var carrier = store!.Find(CarrierPath);
-        var camera = bot.Engine.Visuals.MainCamera;
-        if (!carrier.Exists() || camera == null) return;
+        var camera = engine.Visuals.MainCamera;
+        if (!carrier.Exists() || camera == null) return false;
         var at = carrier!.node.position;
-        if (Vector3.DistanceSquared(at, carrierSeenAt) >= 1e-4f) stillSince = bot.Engine.Time.realtime;
+        if (Vector3.DistanceSquared(at, carrierSeenAt) >= 1e-4f) stillSince = engine.Time.realtime;
         carrierSeenAt = at;
         var shadow = ShadowOn(carrier);
-        if (bot.Engine.Time.realtime - stillSince < SettleSeconds || shadow == null) return;
-        var piece = PieceShowing(shadow.art!.Name, matching: erred);
-        erred = true;
-        if (piece == null) return;
-        if (!OnScreen(camera, bot.Engine.Screen, piece.node.position, out var from)) return;
-        if (!OnScreen(camera, bot.Engine.Screen, shadow.node.position, out var to)) return;
-        bot.Drag(from, to, DragSeconds);
-        Drags++;
+        if (engine.Time.realtime - stillSince < SettleSeconds || shadow == null) return false;
+        stickerTurn = true;
+        var piece = PieceShowing(shadow.art!.Name, matching);
+        if (piece == null) return false;
+        if (!OnScreen(camera, engine.Screen, piece.node.position, out var from)) return false;
+        if (!OnScreen(camera, engine.Screen, shadow.node.position, out var to)) return false;
+        move = new Gesture(from, to, DragSeconds);
+        return true;
     }
 
     private static SpriteVisual? ShadowOn(SceneObject carrier)

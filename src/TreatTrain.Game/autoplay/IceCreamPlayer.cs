@@ -10,7 +10,7 @@ namespace TreatTrain.Game;
 /// once the stars have had their time. When asked to err it picks flavours the sample does not
 /// have: one wrong twist in the first round, two in the second, three in the third.
 /// </summary>
-public sealed class IceCreamPlayer : ScenePlayer
+public sealed class IceCreamPlayer : ScenePlayer, IKnowsNextMove
 {
     /// <summary>Real seconds the player lets the result menu show its stars before it taps next.</summary>
     public const float StarsSeconds = 6.2f;
@@ -83,55 +83,77 @@ public sealed class IceCreamPlayer : ScenePlayer
         }
     }
 
-    public override void SceneShown(AutoplayBot bot) => Store = store;
+    public override void SceneShown(Engine engine) => Store = store;
 
     public override void Act(AutoplayBot bot)
     {
-        var root = store;
-        if (!root.Exists() || !root!.activeInHierarchy) return;
         if (bot.Now < nextAllowedAt) return;
-
-        var choice = root.Find(ChoicePath);
-        if (choice.Exists() && choice!.activeInHierarchy)
+        if (!TryNextMove(bot.Engine, out var move, out var kind)) return;
+        switch (kind)
         {
-            var card = choice.Find(CardPaths[Mode - 1]);
-            if (card?.GetComponent<UiButton>() is { interactable: true } && bot.TapWidget(card)) bot.Rest(1f);
-            return;
-        }
-
-        LookAtSample(root);
-
-        var next = root.Find(NextPath);
-        if (ScreenPoints.TryGet(next, out _))
-        {
-            if (!menuSeen)
-            {
-                menuSeen = true;
-                nextAllowedAt = bot.Now + StarsSeconds;
+            case Move.Mode:
+                bot.Tap(move.From);
+                bot.Rest(1f);
                 return;
-            }
-            if (bot.TapWidget(next))
-            {
+            case Move.Next:
+                if (!menuSeen)
+                {
+                    menuSeen = true;
+                    nextAllowedAt = bot.Now + StarsSeconds;
+                    return;
+                }
+                bot.Tap(move.From);
                 menuSeen = false;
                 hasSample = false;
                 twistsThisRound = 0;
                 round++;
                 nextAllowedAt = bot.Now + 2f;
-            }
-            return;
+                return;
+            default:
+                if (twistsThisRound >= 3) return;
+                int twist = ScoopsOnTheCone(store!);
+                bot.Tap(move.From);
+                FlavoursTapped++;
+                twistsThisRound = twist + 1;
+                return;
+        }
+    }
+
+    /// <summary>The mode card; next, once the result is shown; else the flavour of the sample's next twist.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move) => TryNextMove(engine, out move, out _);
+
+    private enum Move { Mode, Next, Flavour }
+
+    private bool TryNextMove(Engine engine, out Gesture move, out Move kind)
+    {
+        move = default;
+        kind = Move.Flavour;
+        var root = store;
+        if (!root.Exists() || !root!.activeInHierarchy) return false;
+
+        var choice = root.Find(ChoicePath);
+        if (choice.Exists() && choice!.activeInHierarchy)
+        {
+            kind = Move.Mode;
+            var card = choice.Find(CardPaths[Mode - 1]);
+            return card?.GetComponent<UiButton>() is { interactable: true } && ScreenPoints.TryTap(card, out move);
         }
 
-        if (twistsThisRound >= 3) return;
+        LookAtSample(root);
+
+        var next = root.Find(NextPath);
+        if (ScreenPoints.TryTap(next, out move))
+        {
+            kind = Move.Next;
+            return true;
+        }
+
         int twist = ScoopsOnTheCone(root);
-        if (twist >= 3) return;
+        if (twist >= 3) return false;
         // Flavours are only offered once the sample has gone: a player that came in after it
         // (handed the game mid-round) finishes the cone with any flavour, as a child would.
         var button = hasSample ? ButtonFor(root, WantedColour(twist)) : AnyLiveFlavour(root);
-        if (button != null && button.interactable && bot.TapWidget(button.sceneObject))
-        {
-            FlavoursTapped++;
-            twistsThisRound = twist + 1;
-        }
+        return button != null && button.interactable && ScreenPoints.TryTap(button.sceneObject, out move);
     }
 
     /// <summary>While the sample panel is on the screen, its scoops' colours from the bottom up.</summary>

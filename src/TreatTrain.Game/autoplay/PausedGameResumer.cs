@@ -10,12 +10,21 @@ internal sealed class PausedGameResumer
 {
     private StartMenu? menu;
 
-    public void SceneShown(AutoplayBot bot) => menu = bot.Engine.Find("PauseMenu")?.GetComponent<StartMenu>();
+    public void SceneShown(Engine engine) => menu = engine.Find("PauseMenu")?.GetComponent<StartMenu>();
 
     /// <summary>True when it tapped continue.</summary>
     public bool Act(AutoplayBot bot)
     {
-        if (menu == null || bot.PausedItself || !menu.MenuParent.Exists() || !menu.MenuParent.activeInHierarchy) return false;
-        return bot.TapWidget(menu.MenuParent.Find("Continue"));
+        if (bot.PausedItself || !TryContinue(menu, out var move)) return false;
+        bot.Tap(move.From);
+        return true;
+    }
+
+    /// <summary>A tap on the continue button while the pause menu is open.</summary>
+    public static bool TryContinue(StartMenu? menu, out Gesture move)
+    {
+        move = default;
+        if (menu == null || !menu.MenuParent.Exists() || !menu.MenuParent.activeInHierarchy) return false;
+        return ScreenPoints.TryTap(menu.MenuParent.Find("Continue"), out move);
     }
 }

@@ -30,9 +30,9 @@ public sealed class PopcornPlayer : ScenePlayer, IKnowsNextMove
 
     public PopcornPlayer(SceneObject? storeRoot = null) => store = storeRoot;
 
-    public override void SceneShown(AutoplayBot bot)
+    public override void SceneShown(Engine engine)
     {
-        store = bot.Engine.Find(StoreSceneBuilder.StoreName(PopcornStoreContent.StoreNumber));
+        store = engine.Find(StoreSceneBuilder.StoreName(PopcornStoreContent.StoreNumber));
         PiecesTapped = 0;
         Drags = 0;
     }

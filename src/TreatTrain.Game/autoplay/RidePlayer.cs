@@ -6,9 +6,10 @@ namespace TreatTrain.Game;
 /// <summary>
 /// Rides along like a child would: it looks at the nearest obstacle ahead on the screen, sees
 /// which lanes it blocks, and swipes the train into a free lane, one lane per swipe. Now and then
-/// it lets an obstacle hit, so the crash, the voice and the hop over it play too.
+/// it lets an obstacle hit, so the crash, the voice and the hop over it play too; asked for the
+/// next move (for a child who plays by a switch) it dodges every one.
 /// </summary>
-public sealed class RidePlayer : ScenePlayer
+public sealed class RidePlayer : ScenePlayer, IKnowsNextMove
 {
     private readonly SeatBeltPlayer seatBelts = new();
     private readonly CoinSteering coins = new();
@@ -25,35 +26,55 @@ public sealed class RidePlayer : ScenePlayer
     private SceneObject? lastCounted;
     private SceneObject? lettingHit;
     private int blocked;
+    private StartMenu? menu;
+
+    /// <summary>Real seconds of one swipe.</summary>
+    public const float SwipeSeconds = 0.15f;
 
     /// <summary>Obstacles it chose to let hit, and swipes it made, in this run.</summary>
     public int LetHit { get; private set; }
 
     public int Swipes { get; private set; }
 
-    public override void SceneShown(AutoplayBot bot)
+    public override void SceneShown(Engine engine)
     {
-        lanes = bot.Engine.FindWithTag(GameTags.Operator)?.GetComponent<Obstacles_Controller>();
-        train = bot.Engine.FindWithTag(RideTags.ObstaclesTrain);
+        lanes = engine.FindWithTag(GameTags.Operator)?.GetComponent<Obstacles_Controller>();
+        train = engine.FindWithTag(RideTags.ObstaclesTrain);
         lastCounted = null;
         lettingHit = null;
-        seatBelts.SceneShown(bot);
-        coins.SceneShown(bot);
+        menu = engine.Find("PauseMenu")?.GetComponent<StartMenu>();
+        seatBelts.SceneShown(engine);
+        coins.SceneShown(engine);
     }
 
     /// <summary>The seat belts first; then obstacles; with no obstacle near, the coins.</summary>
     public override void Act(AutoplayBot bot)
     {
         if (seatBelts.Act(bot)) return;
-        if (Dodge(bot, out bool obstacleNear) || obstacleNear) return;
-        coins.Act(bot);
+        if (Dodge(bot.Engine, letSomeHit: true, out bool obstacleNear, out var swipe))
+        {
+            bot.Drag(swipe.From, swipe.To, swipe.Seconds);
+            Swipes++;
+            return;
+        }
+        if (!obstacleNear) coins.Act(bot);
     }
 
-    /// <summary>True when it swiped; <paramref name="obstacleNear"/> tells whether an obstacle is close ahead.</summary>
-    private bool Dodge(AutoplayBot bot, out bool obstacleNear)
+    /// <summary>Continue on the open pause menu; the next belt; a lane away from the obstacle ahead; else a lane towards the coins.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move)
+    {
+        if (PausedGameResumer.TryContinue(menu, out move)) return true;
+        if (seatBelts.InPlay(engine, out bool hasMove, out move)) return hasMove;
+        if (Dodge(engine, letSomeHit: false, out bool obstacleNear, out move)) return true;
+        return !obstacleNear && coins.TryNextMove(engine, out move);
+    }
+
+    /// <summary>True with a swipe into a free lane when the obstacle ahead blocks the train's lane; <paramref name="obstacleNear"/> tells whether an obstacle is close ahead.</summary>
+    private bool Dodge(Engine engine, bool letSomeHit, out bool obstacleNear, out Gesture swipe)
     {
         obstacleNear = false;
-        var camera = bot.Engine.Visuals.MainCamera;
+        swipe = default;
+        var camera = engine.Visuals.MainCamera;
         if (lanes == null || !lanes.CanMove || !train.Exists() || camera == null || !lanes.Dumpster.Exists()) return false;
         var obstacle = NearestAhead(train!.node.position.X);
         if (obstacle == null) return false;
@@ -64,7 +85,7 @@ public sealed class RidePlayer : ScenePlayer
         int current = LaneOnScreen(camera, trainX, train.node.position, out _);
         int occupied = OccupiedLanes(camera, obstacle);
         if ((occupied & (1 << current)) == 0) return false;
-        if (obstacle != lastCounted)
+        if (letSomeHit && obstacle != lastCounted)
         {
             lastCounted = obstacle;
             blocked++;
@@ -77,11 +98,10 @@ public sealed class RidePlayer : ScenePlayer
         }
         int target = FreeLaneNear(current, occupied);
         if (target == current) return false;
-        var screen = bot.Engine.Screen;
+        var screen = engine.Screen;
         var from = new Vector2(screen.width * 0.5f, screen.height * 0.62f);
         var to = from + new Vector2((target > current ? 1f : -1f) * screen.width * 0.18f, 0f);
-        bot.Drag(from, to, 0.15f);
-        Swipes++;
+        swipe = new Gesture(from, to, SwipeSeconds);
         return true;
     }
 

@@ -1,10 +1,12 @@
+using TreatTrain.Platform;
+
 namespace TreatTrain.Game;
 
 /// <summary>The bot's player of one kind of scene: it decides the next gesture when the bot is free.</summary>
 public abstract class ScenePlayer
 {
     /// <summary>A new scene of this kind is shown; forget the last one.</summary>
-    public virtual void SceneShown(AutoplayBot bot)
+    public virtual void SceneShown(Engine engine)
     {
     }
 

@@ -14,6 +14,14 @@ public static class ScreenPoints
         return point.X >= 0f && point.Y >= 0f && point.X < screen.width && point.Y < screen.height;
     }
 
+    /// <summary>A tap at a widget's pivot; false when it is hidden or off the screen.</summary>
+    public static bool TryTap(SceneObject? widget, out Gesture tap)
+    {
+        bool shown = TryGet(widget, out var point);
+        tap = Gesture.Tap(point);
+        return shown;
+    }
+
     /// <summary>Where a shown widget's pivot is, in screen pixels, even when that is beyond the screen's edge.</summary>
     public static bool TryLocate(SceneObject? widget, out Vector2 point)
     {

@@ -14,10 +14,10 @@ public sealed class SeatBeltPlayer
 
     private SeatBeltCamera? game;
 
-    public void SceneShown(AutoplayBot bot)
+    public void SceneShown(Engine engine)
     {
         game = null;
-        var scene = bot.Engine.ActiveScene;
+        var scene = engine.ActiveScene;
         if (scene == null) return;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count && game == null; i++) game = roots[i].GetComponentInChildren<SeatBeltCamera>();
@@ -26,17 +26,28 @@ public sealed class SeatBeltPlayer
     /// <summary>True when the game is on and the bot made (or waits for) a move in it.</summary>
     public bool Act(AutoplayBot bot)
     {
+        if (!InPlay(bot.Engine, out bool hasMove, out var move)) return false;
+        if (hasMove) bot.Drag(move.From, move.To, move.Seconds);
+        return true;
+    }
+
+    /// <summary>True while the belt game holds the ride; then <paramref name="move"/> is the next belt's pull to its buckle, when a pair waits for it.</summary>
+    public bool InPlay(Engine engine, out bool hasMove, out Gesture move)
+    {
+        hasMove = false;
+        move = default;
         if (!game.Exists() || !game!.sceneObject.activeInHierarchy) return false;
         int phase = game.PhaseInProgress;
         if (phase == 0) return game.Stage.time < SeatBeltGame.DoneAt; // between pairs: wait for the next one
         int index = game.GreenIndicatorLeft.activeSelf ? 2 * phase - 1 : 2 * phase - 2;
         var belt = BeltAt(index);
-        var cam = bot.Engine.Visuals.MainCamera;
+        var cam = engine.Visuals.MainCamera;
         if (belt == null || cam == null || !belt.enabled) return true;
         var from = Screen(cam, belt.Plane.node.position);
         // Aim a little past the buckle, the way a keen finger overshoots.
         var to = Screen(cam, belt.node.position) + new Vector2(0f, 12f);
-        bot.Drag(from, to, DragSeconds);
+        move = new Gesture(from, to, DragSeconds);
+        hasMove = true;
         return true;
     }
 

@@ -6,7 +6,7 @@ namespace TreatTrain.Game;
 /// In the store scene: once a run it pauses and resumes the game through the pause menu; then it
 /// plays the shown store and, on its win screen, rides on.
 /// </summary>
-public sealed class StoreScenePlayer : ScenePlayer
+public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
 {
     private StartMenu? menu;
     private SceneObject? store;
@@ -15,14 +15,28 @@ public sealed class StoreScenePlayer : ScenePlayer
     private bool continued;
     private bool pausing;
     // Players that vary their play from one visit to the next live as long as the bot.
-    private readonly IceCreamPlayer iceCream = new();
-    private readonly BalloonPlayer balloons = new();
+    private readonly IceCreamPlayer iceCream;
+    private readonly BalloonPlayer balloons;
     private ScenePlayer? storePlayer;
 
-    public override void SceneShown(AutoplayBot bot)
+    /// <summary>A player that takes another mode of the ice-cream and balloon stores on every visit.</summary>
+    public StoreScenePlayer()
     {
-        menu = bot.Engine.Find("PauseMenu")?.GetComponent<StartMenu>();
-        var selector = bot.Engine.Find("StoresManager")?.GetComponent<Stores_Manager>();
+        iceCream = new IceCreamPlayer();
+        balloons = new BalloonPlayer();
+    }
+
+    /// <summary>A player that always takes this mode (1 to 3) of the ice-cream and balloon stores.</summary>
+    public StoreScenePlayer(int mode)
+    {
+        iceCream = new IceCreamPlayer(mode, errs: false);
+        balloons = new BalloonPlayer(mode);
+    }
+
+    public override void SceneShown(Engine engine)
+    {
+        menu = engine.Find("PauseMenu")?.GetComponent<StartMenu>();
+        var selector = engine.Find("StoresManager")?.GetComponent<Stores_Manager>();
         int index = Stores_Manager.getStoreNum() - 1;
         store = selector != null && index >= 0 && index < selector.Stores.Count ? selector.Stores[index] : null;
         winScreen = store?.GetComponentInChildren<WinAStoreManager>(includeInactive: true);
@@ -31,7 +45,7 @@ public sealed class StoreScenePlayer : ScenePlayer
         pausing = false;
         storePlayer = StorePlayerFor(index + 1);
         if (storePlayer == iceCream) iceCream.NewVisit(store!);
-        else storePlayer?.SceneShown(bot);
+        else storePlayer?.SceneShown(engine);
     }
 
     public override void Act(AutoplayBot bot)
@@ -54,6 +68,17 @@ public sealed class StoreScenePlayer : ScenePlayer
         }
         if (menu != null && !menu.PauseButton.activeInHierarchy) return; // still counting down
         storePlayer?.Act(bot);
+    }
+
+    /// <summary>Continue on the win screen or on the open pause menu; else, once the game runs, what the shown store's player would do next.</summary>
+    public bool TryNextMove(Engine engine, out Gesture move)
+    {
+        move = default;
+        if (!store.Exists()) return false;
+        if (winScreen != null && winScreen.sceneObject.activeInHierarchy) return ScreenPoints.TryTap(winScreen.sceneObject.Find("Continue"), out move);
+        if (PausedGameResumer.TryContinue(menu, out move)) return true;
+        if (menu != null && !menu.PauseButton.activeInHierarchy) return false; // counting down
+        return storePlayer is IKnowsNextMove next && next.TryNextMove(engine, out move);
     }
 
     /// <summary>The player of the shown store; none when its slot does not hold the store's game.</summary>

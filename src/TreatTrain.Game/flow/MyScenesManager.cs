@@ -15,6 +15,9 @@ public class MyScenesManager : Behaviour
 
     private AnimStateMachine? FogAnimator;
 
+    /// <summary>True from a scene request until the next scene replaces this one: the curtain is closing.</summary>
+    public bool isLeaving { get; private set; }
+
     /// <summary>Asks the shown scene's manager for the scene with this name.</summary>
     public static void LoadScene(string SceneName)
     {
@@ -77,6 +80,9 @@ public class MyScenesManager : Behaviour
 
     private void ManageScene(string name)
     {
+        // Once the play time is over, the scene in play has ended as usual and the train goes home to sleep.
+        name = Bedtime.SceneFor(engine, name);
+        isLeaving = true;
         StopAllSequences();
         StartSequence(nameof(LoadIt), LoadIt(name));
     }
@@ -105,6 +111,7 @@ public class MyScenesManager : Behaviour
             Scenes.Load(name);
             FogAnimator?.ResetTrigger(FogTriggers.Close);
             FogAnimator?.SetTrigger(FogTriggers.Open);
+            isLeaving = false;
             yield break;
         }
         Scenes.Load(name);

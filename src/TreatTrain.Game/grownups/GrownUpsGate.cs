@@ -3,10 +3,10 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game;
 
 /// <summary>
-/// The check before the grown-ups' page: a card of dots and three numbers; the number that
-/// matches the dots passes to the next card. Three right answers in a row open the page; any
-/// other touch (a wrong number, the panel, the veil) closes the gate softly. A grown-up passes
-/// in about two seconds without reading; a child tapping at random does not get through.
+/// The check before the grown-ups' page: a card with a sum or a product (7 + 8, 6 × 4) and three
+/// numbers; the right one passes to the next card. Three right answers in a row open the page;
+/// any other touch (a wrong number, the panel, the veil) closes the gate softly. A grown-up
+/// passes in about two seconds; a child who can count, or who taps at random, does not get through.
 /// </summary>
 public class GrownUpsGate : Behaviour
 {
@@ -16,8 +16,11 @@ public class GrownUpsGate : Behaviour
     /// <summary>The veil and panel of the gate, built hidden and shown when the gear is pressed.</summary>
     public SceneObject gate = null!;
 
-    /// <summary>The card of dots.</summary>
-    public UiImage dots = null!;
+    /// <summary>The card the question is written on.</summary>
+    public UiImage card = null!;
+
+    /// <summary>The question, in the game's digits and signs.</summary>
+    public UiText question = null!;
 
     /// <summary>The three number buttons, left to right; their click handlers call <see cref="Choose"/> with their place.</summary>
     public List<UiButton> choices = new();
@@ -44,8 +47,8 @@ public class GrownUpsGate : Behaviour
     private int round;
     private int answer = -1;
 
-    /// <summary>How many dots the card shows now.</summary>
-    public int shownDots { get; private set; }
+    /// <summary>The question the card asks now.</summary>
+    public GateQuestion shown { get; private set; }
 
     public bool isOpen => gate.activeSelf;
 
@@ -76,6 +79,8 @@ public class GrownUpsGate : Behaviour
         }
         gate.SetActive(false);
         passed.Play();
+        // A grown-up got through: a sleeping train wakes, and play time counts again from now.
+        if (Bedtime.IsDue(engine)) Bedtime.Wake(engine);
         page.Open();
     }
 
@@ -88,27 +93,31 @@ public class GrownUpsGate : Behaviour
         page.QuietHome(false);
     }
 
-    // The dots, the right number's place and the two other numbers are drawn afresh for every
-    // card. Neither the dots nor the place repeat the card before: a grown-up sees the card
-    // change, and a child hammering one spot is wrong on the next card.
+    // The question, the right number's place and its rank among the three numbers are drawn
+    // afresh for every card. Neither the question nor the place repeats the card before: a
+    // grown-up sees the card change, and a child hammering one spot is wrong on the next card.
+    // The right number is as often the smallest, the middle or the largest, so no rule of thumb
+    // (the biggest, the one in between) gets a child through.
     private void NewCard()
     {
-        int dotsBefore = round == 0 ? 0 : shownDots;
-        do shownDots = Random.Range(1, CornerArt.MostDots + 1);
-        while (shownDots == dotsBefore);
-        dots.art = CornerArt.Dots(shownDots);
+        var before = shown;
+        do shown = GateQuestion.Draw(Random);
+        while (round > 0 && shown == before);
+        question.text = shown.Text;
         int placeBefore = round == 0 ? -1 : answer;
         do answer = Random.Range(0, choices.Count);
         while (answer == placeBefore);
-        int previous = 0;
+        var (first, second) = shown.WrongAnswers(Random.Range(0, 3), Random);
+        // The two wrong numbers take the other places in either order.
+        if (Random.Range(0, 2) == 1) (first, second) = (second, first);
+        bool firstPlaced = false;
         for (int place = 0; place < choices.Count; place++)
         {
-            int number = shownDots;
+            int number = shown.Answer;
             if (place != answer)
             {
-                do number = Random.Range(1, CornerArt.MostDots + 1);
-                while (number == shownDots || number == previous);
-                previous = number;
+                number = firstPlaced ? second : first;
+                firstPlaced = true;
             }
             choiceDigits[place].text = Numerals.Of(number);
         }

@@ -3,9 +3,9 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game;
 
 /// <summary>
-/// The grown-ups' page behind the gate: music and effects volume, calm motion, resetting the
-/// progress (asked twice), leaving the game, and back to the game. Every change is stored and
-/// takes effect at once.
+/// The grown-ups' page behind the gate: music and effects volume, the play time before bedtime,
+/// calm motion, one-switch play, resetting the progress (asked twice), leaving the game, and back
+/// to the game. Every change is stored and takes effect at once.
 /// </summary>
 public class GrownUpsPage : Behaviour
 {
@@ -25,6 +25,24 @@ public class GrownUpsPage : Behaviour
 
     /// <summary>The tick beside the snail, shown while calm motion is on.</summary>
     public SceneObject calmTick = null!;
+
+    /// <summary>The one-switch button's picture: the switch in colour when on, grey when off.</summary>
+    public UiImage switchPicture = null!;
+
+    public Art switchOn = null!;
+
+    public Art switchOff = null!;
+
+    /// <summary>The tick beside the switch, shown while one-switch play is on.</summary>
+    public SceneObject switchTick = null!;
+
+    /// <summary>The play-time faces, in the order of <see cref="GrownUpSettings.PlayTimes"/>.</summary>
+    public List<UiImage> playTimes = new();
+
+    /// <summary>Each play-time face as it looks when not chosen, and when chosen.</summary>
+    public List<Art> playTimeLooks = new();
+
+    public List<Art> playTimeChosenLooks = new();
 
     /// <summary>The second question before the progress is reset: yes or no.</summary>
     public SceneObject resetQuestion = null!;
@@ -48,6 +66,8 @@ public class GrownUpsPage : Behaviour
         music.Show(Setting(GrownUpSettings.MusicVolume));
         effects.Show(Setting(GrownUpSettings.EffectsVolume));
         ShowCalm(Setting(GrownUpSettings.ReduceMotion) == 1);
+        ShowSwitch(Setting(GrownUpSettings.OneSwitchPlay) == 1);
+        ShowPlayTime(Setting(GrownUpSettings.PlayMinutes));
     }
 
     /// <summary>Click handler of the play button: back to the game.</summary>
@@ -82,6 +102,22 @@ public class GrownUpsPage : Behaviour
         bool on = Setting(GrownUpSettings.ReduceMotion) != 1;
         GrownUpSettings.Set(engine, GrownUpSettings.ReduceMotion, on ? 1 : 0);
         ShowCalm(on);
+    }
+
+    /// <summary>Click handler of the switch: one-switch play on or off.</summary>
+    public void ToggleSwitch()
+    {
+        bool on = Setting(GrownUpSettings.OneSwitchPlay) != 1;
+        GrownUpSettings.Set(engine, GrownUpSettings.OneSwitchPlay, on ? 1 : 0);
+        ShowSwitch(on);
+    }
+
+    /// <summary>Click handler of a play-time face: the play time before bedtime, counted from now.</summary>
+    public void ChoosePlayTime(int minutes)
+    {
+        int chosen = GrownUpSettings.Set(engine, GrownUpSettings.PlayMinutes, minutes);
+        Bedtime.PlayTimeChosen(engine);
+        ShowPlayTime(chosen);
     }
 
     /// <summary>Click handler of the reset button: asks once more.</summary>
@@ -119,6 +155,18 @@ public class GrownUpsPage : Behaviour
     {
         calmPicture.art = on ? calmOn : calmOff;
         calmTick.SetActive(on);
+    }
+
+    private void ShowSwitch(bool on)
+    {
+        switchPicture.art = on ? switchOn : switchOff;
+        switchTick.SetActive(on);
+    }
+
+    private void ShowPlayTime(int minutes)
+    {
+        var times = GrownUpSettings.PlayTimes;
+        for (int i = 0; i < playTimes.Count && i < times.Length; i++) playTimes[i].art = times[i] == minutes ? playTimeChosenLooks[i] : playTimeLooks[i];
     }
 
     private int Setting(string key) => GrownUpSettings.Read(Preferences, key);

@@ -94,6 +94,14 @@ public class IdleHint : Behaviour
         hand.localScale = new Vector3(scale, scale, 1f);
     }
 
+    /// <summary>Hands the hand over (to one-switch play): any gesture being shown ends, and the wait starts again.</summary>
+    public void StandDown()
+    {
+        idle = 0f;
+        shown = false;
+        Hide();
+    }
+
     private void Hide()
     {
         if (showing < 0f) return;
@@ -122,11 +130,11 @@ public class IdleHint : Behaviour
     }
 
     // Where the hand's centre goes so that its fingertip is on the screen point.
-    private Vector2 HandAt(Vector2 screenPoint) =>
+    internal Vector2 HandAt(Vector2 screenPoint) =>
         handCanvas.ScreenToCanvas(screenPoint) - handCanvas.size / 2f
         - new Vector2(HandArt.TipFromCentre.X, -HandArt.TipFromCentre.Y);
 
-    private static float Ease(float t)
+    internal static float Ease(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
         return t * t * (3f - 2f * t);

@@ -4,6 +4,8 @@ namespace TreatTrain.Platform;
 /// Keeps every emitter's play head on real time and mixes what plays. In step 7 of each frame it
 /// mixes exactly the frames that real time advanced and hands them to <see cref="Output"/>, so what
 /// <see cref="SoundEmitter.isPlaying"/> says and what is heard agree, headless or in the window.
+/// An output that a device drains on a thread of its own asks for a lead: the mix then runs that far
+/// ahead of real time, and further ahead just before a scene loads, so a long frame never starves it.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
@@ -18,6 +20,7 @@ public sealed class AudioSystem : EngineSystem
     private double realSeconds;
     private long clockFrames;
     private float master = 1f, music = 1f, effects = 1f;
+    private float lead, aheadOfLoad;
 
     internal AudioSystem(Engine engine)
         : base(engine)
@@ -32,6 +35,12 @@ public sealed class AudioSystem : EngineSystem
     public float musicVolume { get => music; set => music = Volume(value); }
 
     public float effectsVolume { get => effects; set => effects = Volume(value); }
+
+    /// <summary>Seconds of sound mixed ahead of real time, ready for a device that takes it on its own thread; 0 headless.</summary>
+    public float leadSeconds { get => lead; set => lead = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
+
+    /// <summary>Seconds mixed ahead at once just before a scene load, so the device plays on through the load and its first frame; 0 headless.</summary>
+    public float aheadOfLoadSeconds { get => aheadOfLoad; set => aheadOfLoad = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 2f); }
 
     /// <summary>Where each frame's mixed sound goes; none means play heads move on and nothing is mixed.</summary>
     public IAudioOutput? Output { get; set; }
@@ -63,27 +72,49 @@ public sealed class AudioSystem : EngineSystem
     internal override void Animate()
     {
         realSeconds += Engine.Time.realDeltaTime;
-        long due = (long)Math.Round(realSeconds * SampleRate) - clockFrames;
+        var output = Output;
+        long due = (long)Math.Round((realSeconds + (output == null ? 0f : lead)) * SampleRate) - clockFrames;
         if (due <= 0) return;
         clockFrames += due;
-        var output = Output;
         if (output == null)
         {
             AdvanceSilently(due);
             return;
         }
-        if (due > MaxMixedFrames)
+        if (due > MaxMixedFrames + (long)(lead * SampleRate))
         {
-            AdvanceSilently(due - MaxMixedFrames);
-            due = MaxMixedFrames;
+            long kept = MaxMixedFrames + (long)(lead * SampleRate);
+            AdvanceSilently(due - kept);
+            due = kept;
         }
-        while (due > 0)
+        MixInto(output, due);
+    }
+
+    /// <summary>
+    /// A scene is about to load: mixes <see cref="aheadOfLoadSeconds"/> more at once, so the device has
+    /// sound through the load. Real time then catches up before the next frames mix again.
+    /// </summary>
+    internal void MixAheadOfLoad()
+    {
+        var output = Output;
+        if (output == null || aheadOfLoad <= 0f) return;
+        long ahead = (long)(aheadOfLoad * SampleRate);
+        // Only what is not already mixed ahead: two loads in a row do not stack their leads.
+        long already = clockFrames - (long)Math.Round(realSeconds * SampleRate);
+        if (ahead <= already) return;
+        clockFrames += ahead - already;
+        MixInto(output, ahead - already);
+    }
+
+    private void MixInto(IAudioOutput output, long frames)
+    {
+        while (frames > 0)
         {
-            int n = (int)Math.Min(due, VoiceMixer.BlockFrames);
+            int n = (int)Math.Min(frames, VoiceMixer.BlockFrames);
             var block = outBlock.AsSpan(0, n * 2);
             MixBlock(block, n);
             output.Write(block);
-            due -= n;
+            frames -= n;
         }
     }
 

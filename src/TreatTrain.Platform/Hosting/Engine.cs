@@ -13,6 +13,7 @@ public sealed class Engine
     public Engine(SceneList scenes, int seed = 0, Preferences? preferences = null, Log? log = null)
     {
         Log = log ?? new Log();
+        Clock = new WallClock(Time);
         Random = new GameRandom(seed);
         Preferences = preferences ?? Preferences.InMemory(Log);
         Scenes = new Scenes(this, scenes);
@@ -32,6 +33,9 @@ public sealed class Engine
 
     public Time Time { get; } = new();
     public Input Input { get; } = new();
+
+    /// <summary>The date and time of day, which the host sets.</summary>
+    public WallClock Clock { get; }
     public Screen Screen { get; } = new();
     public GameRandom Random { get; }
     public Log Log { get; }
@@ -108,7 +112,11 @@ public sealed class Engine
         Drawer?.Draw(this);                           // 9. the host draws
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame(); // 10. end of frame
         Lifecycle.Unlink();
-        if (Scenes.Pending != null) ReplaceScene();
+        if (Scenes.Pending != null)
+        {
+            Audio.MixAheadOfLoad();
+            ReplaceScene();
+        }
     }
 
     public SceneObject Instantiate(Template template) =>

@@ -15,6 +15,7 @@ public sealed class Input
     private readonly TouchPoint[] visible = new TouchPoint[MaxTouches];
     private readonly bool[] keysDown = new bool[(int)Key.F12 + 1];
     private readonly bool[] keysPending = new bool[(int)Key.F12 + 1];
+    private readonly bool[] claimed = new bool[MaxTouches];
     private int allCount;
     private int visibleCount;
 
@@ -26,6 +27,9 @@ public sealed class Input
 
     /// <summary>Where a host writes what the fingers and keys did since the last frame.</summary>
     public InputFeed Feed { get; }
+
+    /// <summary>What may take touches before anything else sees them; none by default.</summary>
+    public ITouchClaim? touchClaim { get; set; }
 
     /// <summary>Touches visible to behaviours (a touch that began on a blocking widget is hidden).</summary>
     public int touchCount => visibleCount;
@@ -53,19 +57,30 @@ public sealed class Input
 
     internal void PointerDown(int id, Vector2 position)
     {
-        if ((uint)id >= MaxTouches) return;
+        if ((uint)id >= MaxTouches || claimed[id]) return;
+        // A finger already down (or whose release waits for its snapshot) stays a touch to its end.
+        if (!fingers[id].Busy && touchClaim != null && touchClaim.Claims(id, position))
+        {
+            claimed[id] = true;
+            return;
+        }
         fingers[id].Down(position);
     }
 
     internal void PointerMove(int id, Vector2 position)
     {
-        if ((uint)id >= MaxTouches) return;
+        if ((uint)id >= MaxTouches || claimed[id]) return;
         fingers[id].Move(position);
     }
 
     internal void PointerUp(int id, bool canceled)
     {
         if ((uint)id >= MaxTouches) return;
+        if (claimed[id])
+        {
+            claimed[id] = false;
+            return;
+        }
         fingers[id].Up(canceled);
     }
 
@@ -119,6 +134,9 @@ public sealed class Input
         public Finger(int id) => this.id = id;
 
         public bool Hidden { get; set; }
+
+        /// <summary>Down, or with a touch still to report.</summary>
+        public bool Busy => down || tracked || pendingBegin || pendingEnd || endNextFrame || quickTap;
 
         public void Down(Vector2 at)
         {

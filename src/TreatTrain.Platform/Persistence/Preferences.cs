@@ -3,26 +3,37 @@ namespace TreatTrain.Platform;
 /// <summary>
 /// A small store of named integers kept on disk between runs. Every change is written
 /// through at once and atomically, so pulling the plug loses at most the change being written.
+/// Keys named as progress are never lowered by a write: a higher value found on disk (a hand
+/// edit, another run) is kept, unless the game itself lowered or deleted the key.
 /// </summary>
 public sealed class Preferences
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> neverLowered = new(StringComparer.Ordinal);
+    private readonly HashSet<string> loweredOnPurpose = new(StringComparer.Ordinal);
     private readonly PreferencesFile? file;
     private bool unsaved;
 
-    private Preferences(PreferencesFile? file) => this.file = file;
+    private Preferences(PreferencesFile? file, IEnumerable<string>? progressKeys)
+    {
+        this.file = file;
+        if (progressKeys != null) neverLowered.UnionWith(progressKeys);
+    }
 
     /// <summary>A store that lives only as long as the process (tests, bots, an unwritable disk).</summary>
     public static Preferences InMemory(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return new Preferences(null);
+        return new Preferences(null, null);
     }
 
-    /// <summary>Loads <c>preferences.json</c> from the folder, creating the folder if needed.</summary>
-    public static Preferences Open(string folder, Log log)
+    /// <summary>
+    /// Loads <c>preferences.json</c> from the folder, creating the folder if needed.
+    /// <paramref name="progressKeys"/> are the keys a write never lowers on disk.
+    /// </summary>
+    public static Preferences Open(string folder, Log log, IEnumerable<string>? progressKeys = null)
     {
-        var preferences = new Preferences(new PreferencesFile(folder, log));
+        var preferences = new Preferences(new PreferencesFile(folder, log), progressKeys);
         preferences.file!.Load(preferences.values);
         return preferences;
     }
@@ -44,7 +55,9 @@ public sealed class Preferences
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out int old) && old == value) return;
+        bool had = values.TryGetValue(key, out int old);
+        if (had && old == value) return;
+        if (had && value < old && neverLowered.Contains(key)) loweredOnPurpose.Add(key);
         values[key] = value;
         Changed();
     }
@@ -54,12 +67,14 @@ public sealed class Preferences
         ArgumentNullException.ThrowIfNull(key);
         bool removed = values.Remove(key);
         if (file?.Forget(key) == true) removed = true;
+        if (neverLowered.Contains(key)) loweredOnPurpose.Add(key);
         if (removed) Changed();
     }
 
     public void DeleteAll()
     {
         bool hadCarried = file?.ForgetAll() == true;
+        loweredOnPurpose.UnionWith(neverLowered);
         if (values.Count == 0 && !hadCarried) return;
         values.Clear();
         Changed();
@@ -77,5 +92,9 @@ public sealed class Preferences
         Write();
     }
 
-    private void Write() => unsaved = file is not null && !file.TryWrite(values);
+    private void Write()
+    {
+        unsaved = file is not null && !file.TryWrite(values, neverLowered, loweredOnPurpose);
+        if (!unsaved) loweredOnPurpose.Clear();
+    }
 }

@@ -2,23 +2,27 @@ namespace TreatTrain.Platform;
 
 /// <summary>
 /// The preferences file on disk: loads it (setting a broken one aside) and replaces it atomically
-/// through a temporary file, so a kill at any instant leaves the old file or the new one. Keys that
-/// are not integers are carried through to the next write unchanged.
+/// through a temporary file of a fresh name, so a kill at any instant leaves the old file or the new
+/// one. Keys that are not integers are carried through to the next write unchanged. A file that
+/// could not be read is never replaced: the run keeps its preferences in memory instead.
 /// </summary>
 internal sealed class PreferencesFile
 {
     internal const string FileName = "preferences.json";
     internal const int MaxBytes = 64 * 1024;
+    private const string TemporaryEnd = ".tmp";
 
     // Most runtimes cannot open a folder to flush it; once one throws, stop trying.
     private static bool folderFlushUnsupported;
 
     private readonly string folder;
     private readonly string path;
-    private readonly string tempPath;
     private readonly Log log;
     private readonly Dictionary<string, string> carried = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> onDisk = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> scratchCarried = new(StringComparer.Ordinal);
     private bool folderMissing;
+    private bool leftUnread;
     private bool unwritableReported;
 
     public PreferencesFile(string folder, Log log)
@@ -28,7 +32,6 @@ internal sealed class PreferencesFile
         this.folder = Path.GetFullPath(folder);
         this.log = log;
         path = Path.Combine(this.folder, FileName);
-        tempPath = path + ".tmp";
     }
 
     public void Load(Dictionary<string, int> into)
@@ -44,8 +47,21 @@ internal sealed class PreferencesFile
             ReportUnwritable(e);
             return;
         }
-        TryDelete(tempPath);
-        string? reason = Read(into);
+        DeleteLeftovers();
+        string? reason;
+        try
+        {
+            reason = Read(into, carried);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            // What the file holds is unknown, so it is neither set aside nor replaced.
+            leftUnread = true;
+            into.Clear();
+            carried.Clear();
+            log.PlatformWarning($"Preferences file {path} cannot be read ({e.Message}); the game plays with fresh preferences kept in memory and leaves the file as it is.");
+            return;
+        }
         if (reason is null)
         {
             ReportCarried();
@@ -67,70 +83,81 @@ internal sealed class PreferencesFile
         return any;
     }
 
-    /// <summary>False when the folder cannot be written; the first failure is logged, later ones are not.</summary>
-    public bool TryWrite(Dictionary<string, int> values)
+    /// <summary>
+    /// Replaces the file with <paramref name="values"/>. Just before, the file on disk is read again
+    /// (another run's write, a hand edit): each key of <paramref name="neverLowered"/> that it holds
+    /// higher is kept at that value, in <paramref name="values"/> too, unless the game itself lowered
+    /// it (<paramref name="loweredOnPurpose"/>). False when nothing was written; the first failure is logged.
+    /// </summary>
+    public bool TryWrite(Dictionary<string, int> values, IReadOnlySet<string> neverLowered, IReadOnlySet<string> loweredOnPurpose)
     {
-        if (folderMissing) return false;
+        if (folderMissing || leftUnread) return false;
+        if (neverLowered.Count > 0 && !KeepHigherOnDisk(values, neverLowered, loweredOnPurpose)) return false;
+        string temporary = Path.Combine(folder, $"{FileName}.{Guid.NewGuid():N}{TemporaryEnd}");
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A fresh name, created exclusively: whatever lies in the folder is never followed or reused.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(PreferencesJson.Write(values, carried).Span);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tempPath, path, overwrite: true);
+            File.Move(temporary, path, overwrite: true);
             FlushFolder();
             return true;
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            TryDelete(tempPath);
+            TryDelete(temporary);
             ReportUnwritable(e);
             return false;
         }
     }
 
-    private string? Read(Dictionary<string, int> into)
+    // False when the file on disk may not be read: what it holds is unknown, so it is not replaced.
+    private bool KeepHigherOnDisk(Dictionary<string, int> values, IReadOnlySet<string> neverLowered, IReadOnlySet<string> loweredOnPurpose)
+    {
+        onDisk.Clear();
+        try
+        {
+            if (Read(onDisk, scratchCarried) is not null) return true;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            if (!unwritableReported)
+            {
+                unwritableReported = true;
+                log.PlatformError($"Preferences file {path} cannot be read ({e.Message}); it is left as it is and preferences are kept in memory.");
+            }
+            return false;
+        }
+        finally
+        {
+            scratchCarried.Clear();
+        }
+        foreach (var pair in onDisk)
+        {
+            if (!neverLowered.Contains(pair.Key) || loweredOnPurpose.Contains(pair.Key)) continue;
+            if (!values.TryGetValue(pair.Key, out int ours) || pair.Value > ours) values[pair.Key] = pair.Value;
+        }
+        return true;
+    }
+
+    private string? Read(Dictionary<string, int> into, Dictionary<string, string> carriedInto)
     {
         try
         {
-            if (Directory.Exists(path)) return "it is a folder, not a file";
-            var entry = new FileInfo(path);
-            if (!entry.Exists) return null;
-            long length = entry.Length;
-            // Pipes, sockets and devices report no length, and opening a pipe to read waits for a
-            // writer for ever; so an entry without length is judged without being read.
-            if (length == 0) return IsRegularFile(path) ? "it is empty" : "it is not a regular file (a pipe, socket or device)";
-            if (length > MaxBytes) return $"it is larger than 64 KiB ({length} bytes)";
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            length = stream.Length;
-            if (length > MaxBytes) return $"it is larger than 64 KiB ({length} bytes)";
-            var bytes = new byte[length];
-            stream.ReadExactly(bytes);
-            return PreferencesJson.Read(bytes, into, carried);
+            byte[]? bytes = RegularFile.ReadAll(path, MaxBytes, out string? refusal);
+            if (bytes is null) return refusal;
+            return PreferencesJson.Read(bytes, into, carriedInto);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw;
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
             return $"it cannot be read: {e.Message}";
-        }
-    }
-
-    // Opening for reading and writing never waits, on a pipe either; only a regular file can seek.
-    // A file we may not write is taken as regular: it is set aside as empty just the same.
-    private static bool IsRegularFile(string file)
-    {
-        try
-        {
-            using var probe = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
-            return probe.CanSeek;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return true;
-        }
-        catch (Exception e) when (IsFileSystemError(e))
-        {
-            return false;
         }
     }
 
@@ -148,7 +175,7 @@ internal sealed class PreferencesFile
         try
         {
             int n = 1;
-            while (File.Exists($"{path}.corrupt-{n}") || Directory.Exists($"{path}.corrupt-{n}")) n++;
+            while (Exists($"{path}.corrupt-{n}")) n++;
             string aside = $"{path}.corrupt-{n}";
             if (Directory.Exists(path)) Directory.Move(path, aside);
             else File.Move(path, aside);
@@ -158,6 +185,37 @@ internal sealed class PreferencesFile
         {
             return $"could not move it aside ({e.Message}) so the next change replaces it";
         }
+    }
+
+    private static bool Exists(string entry) => File.Exists(entry) || Directory.Exists(entry) || new FileInfo(entry).LinkTarget != null;
+
+    // Writes a stopped run never finished: "preferences.json.<32 hex digits>.tmp", and the single
+    // fixed name older versions used. One game holds the folder at a time, so none is still being written.
+    private void DeleteLeftovers()
+    {
+        TryDelete(path + TemporaryEnd);
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, FileName + ".*" + TemporaryEnd))
+            {
+                if (IsOurTemporary(Path.GetFileName(file))) TryDelete(file);
+            }
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            // An unlistable folder keeps its leftovers; they are harmless.
+        }
+    }
+
+    private static bool IsOurTemporary(string name)
+    {
+        int start = FileName.Length + 1;
+        if (name.Length != start + 32 + TemporaryEnd.Length) return false;
+        foreach (char c in name.AsSpan(start, 32))
+        {
+            if (!char.IsAsciiHexDigit(c)) return false;
+        }
+        return true;
     }
 
     // A renamed file is only durable once its folder entry is; flush the folder where the OS allows it.
@@ -191,11 +249,11 @@ internal sealed class PreferencesFile
     {
         try
         {
-            if (File.Exists(file)) File.Delete(file);
+            if (File.Exists(file) || new FileInfo(file).LinkTarget != null) File.Delete(file);
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            // A leftover temporary file is harmless: the next write truncates it.
+            // A leftover temporary file is harmless: its name is never used again.
         }
     }
 

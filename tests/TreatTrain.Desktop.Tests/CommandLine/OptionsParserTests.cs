@@ -20,6 +20,7 @@ public class OptionsParserTests
         { "--screenshot shot.PNG --mute", new Options { ScreenshotFile = "shot.PNG", Mute = true } },
         { "--screenshot a/b.jpeg", new Options { ScreenshotFile = "a/b.jpeg" } },
         { "--dev --scene HomeScene", new Options { Dev = true, Scene = "HomeScene" } },
+        { "--verbose --headless", new Options { Verbose = true, Headless = true } },
         { "--scene Level2+", new Options { Scene = "Level2+" } },
         { "--monkey --seed 3 --frames 1000000", new Options { Monkey = true, Seed = 3, Frames = 1_000_000 } },
     };
@@ -58,6 +59,7 @@ public class OptionsParserTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--dev=1", "--dev takes no value")]
+    [InlineData("--verbose --verbose", "--verbose is given more than once")]
     [InlineData("--scene=", "--scene needs a scene name")]
     [InlineData("--report", "--report needs a value")]
     [InlineData("--monkey --autoplay", "--monkey plays headless with its own player")]

@@ -80,7 +80,7 @@ public sealed class ArtCacheOnDiskTests : IDisposable
     {
         {
             "a nearly full disk", ["holiday.mp4"], [],
-            ["at start removed 1 picture(s) to give room back to a nearly full disk (2 MB)", "writes nothing: its disk has 10 MB free, within the 64 MB kept for the player's progress"]
+            ["at start removed 1 picture(s) to give room back to a nearly full disk (2 MB)", "stops writing for this run: its disk has 10 MB free, and a "]
         },
         {
             "a link to another folder", [OldEntry, "holiday.mp4"], [OldEntry, "holiday.mp4"],
@@ -89,7 +89,7 @@ public sealed class ArtCacheOnDiskTests : IDisposable
         { "a huge junk entry", [Entry, "holiday.mp4"], [], ["at start removed 1 entry(ies) too large to be a picture (200 MB)"] },
         { "leftovers of a stopped run", [Entry, Running], [], ["at start removed 1 temporary file(s) of unfinished writes (3 MB)"] },
         { "pictures over the bound", [Entry, Newer, Newest], [], ["at start removed 1 picture(s) used longest ago, over its 12 MB bound (5 MB)"] },
-        { "a write that fails", [Entry], [], [] },
+        { "a write that fails", [Entry], [], ["is not a plain file (a link, pipe, socket, device or folder); it is not read"] },
     };
 
     [Theory]
@@ -118,6 +118,54 @@ public sealed class ArtCacheOnDiskTests : IDisposable
             Assert.Contains(CacheFolder, text[i]);
         }
         Assert.DoesNotContain(lines.Lines, line => line.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_pipe_in_an_entry_s_place_is_skipped_with_one_line_and_replaced_by_the_picture()
+    {
+        var sun = new ArtBuilder("sun", 64f, 48f).Circle(20f, 24f, 14f, Palette.Cloud).Build();
+        var cache = ArtPixelCache.Open(data, log, _ => Roomy);
+        Directory.CreateDirectory(CacheFolder);
+        string entry = cache.PathFor(ArtFingerprint.Of(sun, 64, 48));
+        System.Diagnostics.Process.Start("mkfifo", [entry]).WaitForExit();
+
+        var drawing = Task.Run(() => cache.Pixels(sun, ArtTextures.Pixels));
+        Assert.True(drawing.Wait(TimeSpan.FromSeconds(20)), "reading the entry hung");
+        cache.Flush(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(ArtTextures.Pixels(sun), drawing.Result);
+        var line = Assert.Single(lines.Lines);
+        Assert.Contains($"Art cache entry {entry} is not a plain file", line.Text);
+        Assert.Equal(ArtTextures.Pixels(sun), new ArtPixelCache(CacheFolder).Pixels(sun, _ => throw new InvalidOperationException("drawn again")));
+    }
+
+    [Fact]
+    public void Once_a_picture_does_not_fit_nothing_more_is_written_as_the_line_says()
+    {
+        var room = new DiskRoom(DiskRoom.MarginBytes + 40 * 1024, 200_000 * MB);
+        var cache = ArtPixelCache.Open(data, log, _ => room);
+        var large = new ArtBuilder("meadow", 256f, 256f).Circle(128f, 128f, 100f, Palette.Cloud).Build();
+        var small = new ArtBuilder("dot", 8f, 8f).Circle(4f, 4f, 3f, Palette.Cloud).Build();
+
+        cache.Pixels(large, ArtTextures.Pixels);
+        cache.Flush(TimeSpan.FromSeconds(30));
+        cache.Pixels(small, ArtTextures.Pixels);
+        cache.Flush(TimeSpan.FromSeconds(30));
+
+        Assert.False(Directory.Exists(CacheFolder) && Directory.EnumerateFileSystemEntries(CacheFolder).Any(), "a picture was written after the line");
+        Assert.Contains("stops writing for this run", Assert.Single(lines.Lines).Text);
+    }
+
+    // Free bytes over the margin; the size of the picture; whether the cache writes it.
+    [Theory]
+    [InlineData(100, 1, false)]
+    [InlineData(8192, 4096, true)]
+    [InlineData(8192, 4097, false)]
+    [InlineData(12288, 4097, true)]
+    public void Room_is_counted_in_the_whole_blocks_a_picture_takes(long overMargin, long bytes, bool fits)
+    {
+        var disk = new DiskRoom(DiskRoom.MarginBytes + overMargin, 200_000 * MB);
+        Assert.Equal(fits, disk.Fits(bytes));
     }
 
     [Fact]

@@ -49,6 +49,35 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(4, json.RootElement.GetProperty("MSR").GetInt32());
     }
 
+    [Fact]
+    public void A_second_start_on_a_folder_a_game_holds_says_so_and_ends_and_a_killed_game_holds_nothing()
+    {
+        string preferences = Path.Combine(folder, "preferences.json");
+        string[] store2 = ["--headless", "--store", "2", "--scene", "StoreScene", "--frames", "3", "--data-dir", folder];
+        using var first = GameProcess.Start(["--headless", "--frames", "100000000", "--data-dir", folder]);
+        // Taking the lock to look would race the game for it: the lock file appears as the game takes it.
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(Path.Combine(folder, TreatTrain.Platform.DataFolderLock.FileName)))
+        {
+            Assert.True(DateTime.UtcNow < until && !first.HasExited, "the first game never held its folder");
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(500);
+
+        var second = GameProcess.Run(store2);
+        Assert.Equal(Launcher.ExitOk, second.ExitCode);
+        Assert.Equal([Launcher.AlreadyRunningLine(folder)], second.ErrorLines);
+        Assert.False(File.Exists(preferences), "the second start wrote preferences");
+
+        first.Signal("KILL");
+        first.Wait(30);
+        var third = GameProcess.Run(store2);
+        Assert.Equal(Launcher.ExitOk, third.ExitCode);
+        Assert.Empty(third.ErrorLines);
+        using var json = JsonDocument.Parse(File.ReadAllText(preferences));
+        Assert.Equal(2, json.RootElement.GetProperty("MSR").GetInt32());
+    }
+
     [Theory]
     [InlineData("--frames abc", "--frames")]
     [InlineData("--colour blue", "unknown option '--colour'")]

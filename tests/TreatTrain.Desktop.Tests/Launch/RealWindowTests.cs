@@ -45,6 +45,7 @@ public sealed class RealWindowTests : IDisposable
     [DisplayTheory]
     [InlineData("the close button")]
     [InlineData("the desktop logging out")]
+    [InlineData("the window destroyed from outside")]
     public void A_close_request_ends_the_game_with_code_0_after_its_last_writes(string by)
     {
         string report = Path.Combine(folder, "run.json");
@@ -53,6 +54,7 @@ public sealed class RealWindowTests : IDisposable
         Thread.Sleep(500);
         var asked = Stopwatch.StartNew();
         if (by == "the close button") window.RequestClose();
+        else if (by == "the window destroyed from outside") window.Destroy();
         else game.Signal("TERM");
         var run = game.Wait(30);
         output.WriteLine($"ended {asked.ElapsedMilliseconds} ms after the close request by {by}");
@@ -62,6 +64,41 @@ public sealed class RealWindowTests : IDisposable
         string cache = Path.Combine(folder, ArtPixelCache.FolderName);
         Assert.True(Directory.Exists(cache) && Directory.EnumerateFiles(cache, "*", SearchOption.AllDirectories).Any(),
             "the home screen's art was flushed to the art cache");
+    }
+
+    [DisplayTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_while_the_game_is_still_starting_ends_it_after_its_last_writes(string signal)
+    {
+        string report = Path.Combine(folder, "run.json");
+        using var game = GameProcess.Start(["--window", "640x360", "--mute", "--data-dir", folder, "--report", report]);
+        // Well before the window shows: the game is still setting up its scene and its pictures.
+        Thread.Sleep(800);
+        game.Signal(signal);
+        var run = game.Wait(60);
+
+        Assert.Equal(Launcher.ExitOk, run.ExitCode);
+        Assert.True(File.Exists(report), "the report was written on the way out");
+    }
+
+    [DisplayFact]
+    public void A_window_larger_than_the_screen_opens_at_the_screen_s_size_with_one_line()
+    {
+        string shot = Path.Combine(folder, "shot.png");
+        var run = GameProcess.Run(["--window", "16384x16384", "--frames", "3", "--mute", "--data-dir", folder, "--screenshot", shot]);
+
+        Assert.Equal(Launcher.ExitOk, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("--window 16384x16384 does not fit the screen (", line);
+        using var png = File.OpenRead(shot);
+        var header = new byte[24];
+        png.ReadExactly(header);
+        int width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16));
+        int height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20));
+        Assert.True(width < 16384 && height < 16384, $"the window is {width}x{height}");
+        Assert.Contains($"opens at {width}x{height}", line);
     }
 
     /// <summary>Where the first home card is in a 1280x720 game area, and the scene a tap on it loads, found by playing headless.</summary>

@@ -29,7 +29,7 @@ public sealed class UnwritableOutputTests : IDisposable
         var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", folder, "--report", report]);
 
         Assert.Equal(Launcher.ExitFailure, run.ExitCode);
-        var line = Assert.Single(run.Out.Split('\n'), l => l.Contains("could not be written"));
+        var line = Assert.Single(run.ErrorLines, l => l.Contains("could not be written"));
         Assert.Contains($"Report {report} could not be written: ", line);
         Assert.EndsWith(why, line.TrimEnd());
         Assert.False(File.Exists(report));
@@ -42,7 +42,7 @@ public sealed class UnwritableOutputTests : IDisposable
         var run = GameProcess.Run(["--frames", "3", "--window", "320x240", "--mute", "--data-dir", folder, "--screenshot", shot]);
 
         Assert.Equal(Launcher.ExitFailure, run.ExitCode);
-        var line = Assert.Single(run.Out.Split('\n'), l => l.Contains("could not be written"));
+        var line = Assert.Single(run.ErrorLines, l => l.Contains("could not be written"));
         Assert.Contains(shot, line);
         Assert.EndsWith("a-file is a file, so there is no folder to write into", line.TrimEnd());
     }

@@ -33,6 +33,9 @@ internal sealed partial class XWindow
         XDoTool("mousemove", "--window", id, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
     }
 
+    /// <summary>Destroys the window from outside, as a program that closes windows by force does.</summary>
+    public void Destroy() => XDoTool("windowclose", Id.ToString());
+
     /// <summary>Asks the window to close, as its close button does (WM_DELETE_WINDOW).</summary>
     public void RequestClose()
     {
@@ -50,6 +53,27 @@ internal sealed partial class XWindow
             };
             Assert.NotEqual(0, XSendEvent(display, (IntPtr)Id, false, IntPtr.Zero, ref message));
             XFlush(display);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>The window's class (WM_CLASS), by which a desktop matches it to its menu entry and icon.</summary>
+    public (string Instance, string Class) ClassHint()
+    {
+        IntPtr display = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            var hint = new XClassHint();
+            Assert.NotEqual(0, XGetClassHint(display, (IntPtr)Id, ref hint));
+            string instance = Marshal.PtrToStringUTF8(hint.Name) ?? "";
+            string name = Marshal.PtrToStringUTF8(hint.Class) ?? "";
+            XFree(hint.Name);
+            XFree(hint.Class);
+            return (instance, name);
         }
         finally
         {
@@ -83,6 +107,19 @@ internal sealed partial class XWindow
         [FieldOffset(56)] public IntPtr Data0;
         [FieldOffset(64)] public IntPtr Data1;
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XClassHint
+    {
+        public IntPtr Name;
+        public IntPtr Class;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetClassHint(IntPtr display, IntPtr window, ref XClassHint hint);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);

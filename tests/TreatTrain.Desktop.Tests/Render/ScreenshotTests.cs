@@ -18,7 +18,9 @@ public sealed class ScreenshotTests : IDisposable
         string file = Path.Combine(folder, name);
         var run = GameProcess.Run(["--scene", "Showcase", "--frames", "5", "--window", "640x360", "--mute", "--data-dir", folder, "--screenshot", file]);
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains(Path.GetFullPath(file), run.Out);
+        // Where it went is said in the log, not in the terminal.
+        Assert.Contains(Path.GetFullPath(file), File.ReadAllText(Path.Combine(folder, LogFile.Name)));
+        Assert.Equal("", run.Out);
         var image = PictureFile.Load(file);
         Assert.Equal(640, image.Width);
         Assert.Equal(360, image.Height);

@@ -12,28 +12,26 @@ namespace TreatTrain.Desktop.Tests;
 public sealed class AudioDeviceTests
 {
     [Fact]
-    public void The_mix_is_queued_in_whole_blocks_and_a_lost_device_plays_silent_until_one_returns()
+    public void The_device_takes_the_mix_from_the_ring_on_its_own_thread_and_a_lost_device_plays_silent_until_one_returns()
     {
         var host = Host();
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
         using var device = AudioDevice.Open(host.Engine);
         Assert.True(device.Playing);
+        Assert.False(device.ThroughSoundServer);
         Assert.Same(device.Ring, host.Engine.Audio.Output);
+        Assert.Equal(AudioDevice.LeadSeconds, host.Engine.Audio.leadSeconds);
 
-        // Held, the stand-in device takes nothing from the queue, so what is queued does not depend on
-        // how quickly its thread runs on a busy machine.
-        Assert.True(SDL3.SDL_PauseAudioDevice(device.Device));
+        // Nothing on the main thread hands the mix over: the device's thread takes it as it plays.
         var mix = new float[AudioDevice.FramesPerBuffer * AudioDevice.Channels * 3];
         device.Ring.Write(mix);
-        device.Pump();
-        Assert.Equal(AudioDevice.FramesPerBuffer, device.Ring.BufferedFrames);
-        Assert.InRange(device.QueuedBytes, 1, AudioDevice.QueuedBlocks * AudioDevice.FramesPerBuffer * AudioDevice.Channels * sizeof(float));
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (device.Ring.BufferedFrames > 0 && DateTime.UtcNow < until) Thread.Sleep(10);
+        Assert.Equal(0, device.Ring.BufferedFrames);
 
         device.Handle(DeviceEvent(SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED, device.Device));
         Assert.False(device.Playing);
         Assert.Null(host.Engine.Audio.Output);
-        device.Pump();
-        Assert.Equal(AudioDevice.FramesPerBuffer, device.Ring.BufferedFrames);
 
         device.Handle(DeviceEvent(SDL_EventType.SDL_EVENT_AUDIO_DEVICE_ADDED, (SDL_AudioDeviceID)77, recording: true));
         Assert.False(device.Playing);
@@ -55,7 +53,7 @@ public sealed class AudioDeviceTests
         Assert.Equal([AudioDevice.NoDeviceLine], HostLines(host));
     }
 
-    private static HeadlessHost Host()
+    internal static HeadlessHost Host()
     {
         var host = new HeadlessHost(new SceneList().Add("Empty", 0, _ => { }));
         host.Load("Empty");
@@ -63,7 +61,7 @@ public sealed class AudioDeviceTests
         return host;
     }
 
-    private static List<string> HostLines(HeadlessHost host)
+    internal static List<string> HostLines(HeadlessHost host)
     {
         var lines = new List<string>();
         foreach (var line in host.LogLines.Lines)

@@ -75,6 +75,31 @@ public sealed class PlaythroughTests : GameHostTest
         Assert.Empty(host.LogLines.Errors());
     }
 
+    [Fact]
+    public void A_tap_on_a_home_card_that_led_nowhere_is_made_again()
+    {
+        var host = RealGame.Host();
+        host.Load(GameScenes.Home);
+        var bot = new AutoplayBot(host.Engine);
+        var cards = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards;
+        host.PlayUntil(bot, () => bot.TouchesMade == 1, 10, "the bot's first tap");
+
+        // The tap is lost: for a moment no card takes it, as when the window is resized under the finger.
+        var open = cards.FindAll(c => c.button.interactable);
+        foreach (var card in open) card.button.interactable = false;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            bot.BeforeStep();
+            host.Step();
+        }
+        Assert.Equal(GameScenes.Home, host.Scene!.name);
+        foreach (var card in open) card.button.interactable = true;
+
+        host.PlayUntil(bot, () => host.Scene!.name != GameScenes.Home, 15, "a second tap that leaves the home screen");
+        Assert.True(bot.TouchesMade >= 2);
+        Assert.Empty(host.LogLines.Errors());
+    }
+
     private static void Tap(HeadlessHost host, SceneObject? widget)
     {
         Assert.True(ScreenPoints.TryGet(widget, out var point), $"{widget?.name} is on the screen");

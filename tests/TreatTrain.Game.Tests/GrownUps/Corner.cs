@@ -50,28 +50,43 @@ public sealed class Corner : IDisposable
         Host.Tap(point);
     }
 
-    /// <summary>What a grown-up does: the gear, then the number that matches the dots, card after card; the dots and the right place of each card.</summary>
-    public List<(int Dots, int Place)> PassGate(float secondsPerAnswer = 0.5f)
+    /// <summary>What a grown-up does: the gear, then the number that the sum or product comes to, card after card; each card's question and the right place.</summary>
+    public List<(string Question, int Place)> PassGate(float secondsPerAnswer = 0.5f)
     {
-        var cards = new List<(int, int)>();
+        var cards = new List<(string, int)>();
         Tap("Gear");
         for (int round = 0; round < GrownUpsGate.Rounds; round++)
         {
             Assert.True(Gate.isOpen, $"the gate is open at card {round + 1}");
             int place = MatchingPlace();
-            cards.Add((Gate.shownDots, place));
+            cards.Add((Gate.question.text, place));
             Host.RunSeconds(secondsPerAnswer);
             Host.Tap(ScreenPointOf(Gate.choices[place]));
         }
         return cards;
     }
 
-    /// <summary>The place of the number that says how many dots the card shows.</summary>
+    /// <summary>The place of the number that the question on the card comes to, worked out from what the card shows.</summary>
     public int MatchingPlace()
     {
-        int place = Gate.choiceDigits.FindIndex(d => d.text == Numerals.Of(Gate.shownDots));
-        Assert.True(place >= 0, "one of the numbers matches the dots");
+        int answer = AnswerTo(Gate.question.text);
+        int place = Gate.choiceDigits.FindIndex(d => d.text == answer.ToString());
+        Assert.True(place >= 0, $"one of the numbers answers {Gate.question.text}");
         return place;
+    }
+
+    /// <summary>What a grown-up reads: "7 + 8" is 15, "6 × 4" is 24.</summary>
+    public static int AnswerTo(string question)
+    {
+        var parts = question.Split(' ');
+        Assert.True(parts.Length == 3, $"'{question}' is a number, a sign and a number");
+        int left = int.Parse(parts[0]), right = int.Parse(parts[2]);
+        return parts[1] switch
+        {
+            "+" => left + right,
+            "×" => left * right,
+            _ => throw new Xunit.Sdk.XunitException($"'{question}' is neither a sum nor a product"),
+        };
     }
 
     public Vector2 ScreenPointOf(Component widget) => Engine.Ui.ScreenPointOf((UiNode)widget.node);

@@ -35,15 +35,15 @@ public sealed class CornerRenderTests : GameHostTest
         run.Run(0.1f);
         var shown = run.Shoot();
         shown.SaveIfAsked("gate.png");
-        Assert.True(ScreenPoints.TryGet(gate.dots.sceneObject, out var dots));
-        AssertNear(Palette.White, shown.At(dots + new Vector2(0f, 130f) * unit), "the dot card");
+        Assert.True(ScreenPoints.TryGet(gate.card.sceneObject, out var card));
+        AssertNear(Palette.White, shown.At(card + new Vector2(-280f, 0f) * unit), "the question's card");
         Assert.True(ScreenPoints.TryGet(gate.choices[0].sceneObject, out var number));
         AssertNear(Palette.White, shown.At(number + new Vector2(-70f, 0f) * unit), "a number's badge");
         Assert.True(Luma(shown.At(new Vector2(20f, shown.Height - 20f))) < Luma(home.At(new Vector2(20f, home.Height - 20f))) - 0.1f, "the veil darkens the home screen");
 
         for (int round = 0; round < GrownUpsGate.Rounds; round++)
         {
-            int place = gate.choiceDigits.FindIndex(d => d.text == Numerals.Of(gate.shownDots));
+            int place = gate.choiceDigits.FindIndex(d => d.text == Numerals.Of(gate.shown.Answer));
             gate.choices[place].Click();
             run.Run(0.1f);
             if (round == 0) run.Shoot().SaveIfAsked("gate-second-card.png");

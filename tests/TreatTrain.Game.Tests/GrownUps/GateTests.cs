@@ -47,7 +47,7 @@ public sealed class GateTests : GameHostTest
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
-    public void A_grown_up_who_taps_the_number_of_dots_passes_within_two_seconds(int seed)
+    public void A_grown_up_who_taps_what_the_sum_or_product_comes_to_passes_within_two_seconds(int seed)
     {
         using var corner = new Corner(seed);
         float start = corner.Engine.Time.realtime;
@@ -58,7 +58,7 @@ public sealed class GateTests : GameHostTest
         for (int i = 1; i < cards.Count; i++)
         {
             // Each card looks new, and the right number moves: hammering one spot fails.
-            Assert.NotEqual(cards[i - 1].Dots, cards[i].Dots);
+            Assert.NotEqual(cards[i - 1].Question, cards[i].Question);
             Assert.NotEqual(cards[i - 1].Place, cards[i].Place);
         }
         Assert.False(corner.Gate.isOpen);
@@ -67,24 +67,57 @@ public sealed class GateTests : GameHostTest
     }
 
     [Fact]
-    public void Every_card_shows_three_different_numbers_one_of_them_the_dots()
+    public void Every_card_asks_a_sum_or_product_no_child_can_count_with_three_different_numbers_one_of_them_right()
     {
         using var corner = new Corner(11);
         var places = new HashSet<int>();
-        var counts = new HashSet<int>();
+        var signs = new HashSet<string>();
         for (int attempt = 0; attempt < 60; attempt++)
         {
             corner.Tap("Gear");
             var digits = corner.Gate.choiceDigits.ConvertAll(d => d.text);
             Assert.Equal(3, digits.Distinct().Count());
+            var parts = corner.Gate.question.text.Split(' ');
+            int left = int.Parse(parts[0]), right = int.Parse(parts[2]);
+            Assert.InRange(left, 3, 9);
+            Assert.InRange(right, 3, 9);
+            // Past the fingers of one hand, and nothing a child could count on a picture.
+            Assert.True(Corner.AnswerTo(corner.Gate.question.text) >= 9, $"{corner.Gate.question.text} is more than a child counts at a glance");
             places.Add(corner.MatchingPlace());
-            counts.Add(corner.Gate.shownDots);
+            signs.Add(parts[1]);
             corner.Host.Tap(new Vector2(20f, 700f)); // off the numbers: the gate closes
             Assert.False(corner.Gate.isOpen);
         }
-        // Seeded, yet the answer's place and the dots vary: nothing to learn by heart.
+        // Seeded, yet the answer's place and the kind of question vary: nothing to learn by heart.
         Assert.Equal(3, places.Count);
-        Assert.Equal(CornerArt.MostDots, counts.Count);
+        Assert.Equal(new HashSet<string> { "+", "×" }, signs);
+    }
+
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    public void The_right_number_is_the_smallest_the_middle_or_the_largest_as_often_as_chance_would_have_it(int seed)
+    {
+        const int cards = 900;
+        using var corner = new Corner(seed);
+        var byRank = new int[3];
+        var byPlace = new int[3];
+        for (int card = 0; card < cards; card++)
+        {
+            if (!corner.Gate.isOpen) corner.Tap("Gear");
+            int place = corner.MatchingPlace();
+            var numbers = corner.Gate.choiceDigits.ConvertAll(d => int.Parse(d.text));
+            int right = numbers[place];
+            byRank[numbers.Count(n => n < right)]++;
+            byPlace[place]++;
+            // Through the next card while it lasts; the third right answer would open the page, so the gate is closed instead.
+            if (card % GrownUpsGate.Rounds == GrownUpsGate.Rounds - 1) corner.Host.Tap(new Vector2(20f, 700f));
+            else corner.Host.Tap(corner.ScreenPointOf(corner.Gate.choices[place]));
+        }
+        // A third each, give or take four standard deviations (about 14 cards in 900).
+        Assert.All(byRank, n => Assert.InRange(n, cards / 3 - 60, cards / 3 + 60));
+        Assert.All(byPlace, n => Assert.InRange(n, cards / 3 - 60, cards / 3 + 60));
+        Assert.False(corner.Page.isOpen);
     }
 
     public enum Miss { WrongNumber, Panel, Veil }
@@ -107,7 +140,7 @@ public sealed class GateTests : GameHostTest
         var at = miss switch
         {
             Miss.WrongNumber => corner.ScreenPointOf(corner.Gate.choices[wrongPlace]),
-            Miss.Panel => corner.ScreenPointOf(corner.Gate.dots) + new Vector2(0f, -140f),
+            Miss.Panel => corner.ScreenPointOf(corner.Gate.card) + new Vector2(0f, 150f),
             _ => new Vector2(1260f, 20f),
         };
         int whooshes = corner.Starts(GameSounds.WhooshOut);

@@ -17,6 +17,8 @@ public sealed class SettingsTests : GameHostTest
         Assert.False(corner.Engine.Preferences.HasKey(GrownUpSettings.MusicVolume));
         Assert.False(corner.Engine.Preferences.HasKey(GrownUpSettings.EffectsVolume));
         Assert.False(corner.Engine.Preferences.HasKey(GrownUpSettings.ReduceMotion));
+        Assert.False(corner.Engine.Preferences.HasKey(GrownUpSettings.OneSwitchPlay));
+        Assert.False(corner.Engine.Preferences.HasKey(GrownUpSettings.PlayMinutes));
         Assert.Empty(corner.Host.LogLines.GameLines());
     }
 
@@ -101,12 +103,18 @@ public sealed class SettingsTests : GameHostTest
     [InlineData(GrownUpSettings.MusicVolume, 250)]
     [InlineData(GrownUpSettings.EffectsVolume, -5)]
     [InlineData(GrownUpSettings.ReduceMotion, 2)]
+    [InlineData(GrownUpSettings.OneSwitchPlay, 7)]
+    [InlineData(GrownUpSettings.PlayMinutes, 15)] // not a time the corner offers
+    [InlineData(GrownUpSettings.PlayMinutes, 40)]
+    [InlineData(GrownUpSettings.PlayMinutes, -10)]
     public void A_damaged_setting_falls_back_to_its_default_with_one_line(string key, int damaged)
     {
         using var corner = new Corner(before: p => p.SetInt(key, damaged));
         Assert.Equal(1f, corner.Engine.Audio.musicVolume);
         Assert.Equal(1f, corner.Engine.Audio.effectsVolume);
         Assert.False(corner.Engine.Visuals.reduceMotion);
+        Assert.False(corner.Engine.Find("HintCanvas")!.GetComponent<OneSwitchPlay>()!.IsOn);
+        Assert.Equal(0, GrownUpSettings.Read(corner.Engine.Preferences, GrownUpSettings.PlayMinutes));
         var lines = corner.Host.LogLines.GameLines().FindAll(l => l.Contains(key));
         Assert.Single(lines);
         Assert.Empty(corner.Host.LogLines.Errors());
@@ -115,6 +123,34 @@ public sealed class SettingsTests : GameHostTest
         corner.Engine.LoadNow(GameScenes.Home);
         corner.Host.Step();
         Assert.Single(corner.Host.LogLines.GameLines().FindAll(l => l.Contains(key)));
+    }
+
+    [Fact]
+    public void One_switch_play_and_the_play_time_are_kept_for_the_next_start_and_the_page_shows_them()
+    {
+        using var corner = new Corner();
+        corner.PassGate();
+        corner.Tap("OneSwitch");
+        corner.Tap("PlayTime30");
+        Assert.True(corner.Page.switchTick.activeSelf);
+        Assert.Equal(SettingsArt.MinutesChosen, corner.Engine.Find("PlayTime30")!.GetComponent<UiImage>()!.art);
+        Assert.Equal(SettingsArt.NoBedtime, corner.Engine.Find("PlayTime0")!.GetComponent<UiImage>()!.art);
+        corner.Tap("Back");
+        corner.Host.Step();
+        Assert.True(corner.Engine.Find("HintCanvas")!.GetComponent<OneSwitchPlay>()!.IsOn);
+
+        using var again = corner.Restart();
+        Assert.Equal(1, again.Engine.Preferences.GetInt(GrownUpSettings.OneSwitchPlay));
+        Assert.Equal(30, again.Engine.Preferences.GetInt(GrownUpSettings.PlayMinutes));
+        Assert.True(again.Engine.Find("HintCanvas")!.GetComponent<OneSwitchPlay>()!.IsOn);
+        again.PassGate();
+        Assert.True(again.Page.switchTick.activeSelf);
+        Assert.Equal(SettingsArt.MinutesChosen, again.Engine.Find("PlayTime30")!.GetComponent<UiImage>()!.art);
+        again.Tap("OneSwitch");
+        again.Tap("PlayTime0");
+        Assert.Equal(0, again.Engine.Preferences.GetInt(GrownUpSettings.OneSwitchPlay));
+        Assert.Equal(0, again.Engine.Preferences.GetInt(GrownUpSettings.PlayMinutes));
+        Assert.False(again.Page.switchTick.activeSelf);
     }
 
     private static float Gain(Engine engine, string key) =>

@@ -20,6 +20,16 @@ public sealed class PreferencesOnDiskTests : IDisposable
         ["a key of another type"] = path => File.WriteAllText(path, "{\"MSR\":6,\"Other\":1.5}"),
         ["a newer game's settings"] = path => File.WriteAllText(path, "{\"voice\":\"fr\",\"MSR\":6,\"parental\":{\"lock\":true,\"pin\":[1,2]}}"),
         ["a pipe"] = path => Run("mkfifo", path),
+        ["a link to a pipe"] = path =>
+        {
+            Run("mkfifo", path + ".pipe");
+            File.CreateSymbolicLink(path, path + ".pipe");
+        },
+        ["a link to a file"] = path =>
+        {
+            File.WriteAllText(path + ".real", "{\"MSR\":6}");
+            File.CreateSymbolicLink(path, path + ".real");
+        },
         ["a folder"] = path =>
         {
             Directory.CreateDirectory(path);
@@ -34,6 +44,8 @@ public sealed class PreferencesOnDiskTests : IDisposable
         { "a key of another type", 6, LogLevel.Info, "holds a value that is not an integer (\"Other\" is a number but not a 32-bit integer)", ["Other"] },
         { "a newer game's settings", 6, LogLevel.Info, "2 values that are not an integer (\"voice\" is a string, \"parental\" is an object)", ["voice", "parental"] },
         { "a pipe", -1, LogLevel.Warning, "is unusable (it is not a regular file (a pipe, socket or device)); moved it to", [] },
+        { "a link to a pipe", -1, LogLevel.Warning, "is unusable (it is not a regular file (a pipe, socket or device)); moved it to", [] },
+        { "a link to a file", 6, null, "", [] },
         { "a folder", -1, LogLevel.Warning, "is unusable (it is a folder, not a file); moved it to", [] },
     };
 
@@ -85,6 +97,21 @@ public sealed class PreferencesOnDiskTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_where_a_write_makes_its_temporary_file_is_never_followed()
+    {
+        var preferences = Preferences.Open(folder.Path, probe.Log);
+        string victim = folder.File("victim.txt");
+        File.WriteAllText(victim, "kept");
+        File.CreateSymbolicLink(folder.PreferencesFile + ".tmp", victim);
+
+        preferences.SetInt("MSR", 2);
+
+        Assert.Equal("kept", File.ReadAllText(victim));
+        Assert.Equal("{\"MSR\":2}", File.ReadAllText(folder.PreferencesFile));
+        Assert.Equal(["preferences.json", "preferences.json.tmp", "victim.txt"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void A_key_the_game_sets_or_deletes_replaces_the_carried_one()
     {
         File.WriteAllText(folder.PreferencesFile, "{\"MSR\":\"3\",\"stars\":4,\"theme\":\"night\"}");
@@ -119,8 +146,9 @@ public sealed class PreferencesOnDiskTests : IDisposable
     private static Dictionary<string, string> JsonKeys(string path)
     {
         var keys = new Dictionary<string, string>();
-        if (!File.Exists(path) || new FileInfo(path).Length == 0) return keys;
-        byte[] bytes = File.ReadAllBytes(path);
+        // Only a plain file with something in it is read: a pipe, or a link to one, would wait for ever.
+        if (RegularFile.Judge(path, out string final) != RegularFile.Kind.Readable) return keys;
+        byte[] bytes = File.ReadAllBytes(final);
         if (bytes.AsSpan().StartsWith(Bom)) bytes = bytes[Bom.Length..];
         using var json = JsonDocument.Parse(bytes);
         foreach (var property in json.RootElement.EnumerateObject()) keys[property.Name] = property.Value.GetRawText();

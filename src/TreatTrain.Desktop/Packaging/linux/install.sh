@@ -46,6 +46,7 @@ Name=TreatTrain
 Comment=A little train from one treat store to the next
 Exec="$program"
 Icon=treattrain
+StartupWMClass=treattrain
 Terminal=false
 Categories=Game;KidsGame;
 ENTRY

@@ -6,7 +6,10 @@ namespace TreatTrain.Game;
 /// <summary>
 /// The symbols of the settings page, each on its own round face: music (two notes), sound effects
 /// (a speaker), quieter and louder, the level pips, calm motion (a snail: green when on, grey
-/// when off), reset the progress (a padlock in a turning arrow), yes and no, and leave (an open door).
+/// when off), one-switch play (a big round switch under a finger: green when on, grey when off), the
+/// play time before bedtime (a moon; no bedtime is the moon struck through, the minutes are digits on
+/// plain faces, the one chosen green), reset the progress (a padlock in a turning arrow), yes and no,
+/// and leave (an open door).
 /// </summary>
 public static class SettingsArt
 {
@@ -24,6 +27,13 @@ public static class SettingsArt
     public static readonly Art No = RoundBadge.Build("settings no", Palette.SkyBlue, DrawCross);
     public static readonly Art Leave = RoundBadge.Build("settings leave", Palette.Blue, DrawDoor);
     public static readonly Art On = RoundBadge.Build("settings on", Palette.BluishGreen, DrawCheck);
+    public static readonly Art SwitchOn = RoundBadge.Build("settings switch on", Palette.BluishGreen, DrawSwitch);
+    public static readonly Art SwitchOff = RoundBadge.Build("settings switch off", Palette.Pebble, DrawSwitch);
+    public static readonly Art Bedtime = RoundBadge.Build("settings bedtime", Palette.Blue, art => DrawMoon(art, Palette.Blue, struck: false));
+    public static readonly Art NoBedtimeChosen = RoundBadge.Build("settings no bedtime chosen", Palette.BluishGreen, art => DrawMoon(art, Palette.BluishGreen, struck: true));
+    public static readonly Art NoBedtime = RoundBadge.Build("settings no bedtime", Palette.White, art => DrawMoon(art, Palette.White, struck: true));
+    public static readonly Art MinutesChosen = RoundBadge.Build("settings minutes chosen", Palette.BluishGreen, _ => { });
+    public static readonly Art Minutes = RoundBadge.Build("settings minutes", Palette.White, _ => { });
 
     public static readonly Art LevelPip = new ArtBuilder("settings level pip", LevelPipWidth, LevelPipHeight)
         .RoundedRect(6, 6, LevelPipWidth - 12, LevelPipHeight - 12, 20, Palette.White, ArtOutline.Soft(6f)).Build();
@@ -66,6 +76,28 @@ public static class SettingsArt
            .Circle(116, 100, 40, Palette.Orange, ArtOutline.Soft(6f))
            .Arc(116, 100, 24, 0f, 300f, 8f, Palette.Outline)
            .Circle(116, 100, 6, Palette.Outline);
+    }
+
+    /// <summary>A big round switch seen from above, the game's pointing hand pressing its middle, and two lines of the press.</summary>
+    private static void DrawSwitch(ArtBuilder art)
+    {
+        const float x = 88f, y = 84f, scale = 0.4f;
+        art.Circle(x, y, 50, Palette.Outline)
+           .Circle(x, y, 38, Palette.Vermilion, ArtOutline.Soft(5f))
+           .Ellipse(x - 12, y - 16, 16, 8, Palette.White.WithAlpha(0.5f))
+           .Line(138, 40, 150, 28, 8, Palette.White, ArtOutline.Soft(4f))
+           .Line(146, 62, 162, 58, 8, Palette.White, ArtOutline.Soft(4f))
+           // The fingertip (70, 12 of the hand's picture) on the switch's middle.
+           .Picture(HandArt.Pointing, x - 70f * scale, y - 12f * scale, scale);
+    }
+
+    /// <summary>A crescent moon with a star (the bite out of it in the face's colour), or, struck through, no bedtime at all.</summary>
+    private static void DrawMoon(ArtBuilder art, Colour face, bool struck)
+    {
+        art.Circle(92, 104, 48, Palette.Gold, ArtOutline.Soft(6f))
+           .Circle(116, 86, 40, face)
+           .Circle(140, 64, 9, Palette.Gold, ArtOutline.Soft(4f));
+        if (struck) art.Line(54, 150, 150, 54, 14, Palette.Vermilion, ArtOutline.Soft(5f));
     }
 
     private static void DrawLockInArrow(ArtBuilder art)

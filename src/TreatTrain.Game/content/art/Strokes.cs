@@ -28,6 +28,19 @@ internal static class Strokes
         return art;
     }
 
+    /// <summary>The face asleep: closed eyes curved like smiles, rosy cheeks and a little round mouth.</summary>
+    public static ArtBuilder SleepingFace(this ArtBuilder art, float cx, float cy, float size)
+    {
+        float eye = size * 0.13f;
+        float apart = size * 0.28f;
+        art.Arc(cx - apart, cy - eye * 0.4f, eye, 20f, 160f, size * 0.055f, Palette.Outline)
+           .Arc(cx + apart, cy - eye * 0.4f, eye, 20f, 160f, size * 0.055f, Palette.Outline)
+           .Ellipse(cx - apart * 1.55f, cy + size * 0.22f, size * 0.12f, size * 0.08f, Palette.Cheek.WithAlpha(0.75f))
+           .Ellipse(cx + apart * 1.55f, cy + size * 0.22f, size * 0.12f, size * 0.08f, Palette.Cheek.WithAlpha(0.75f))
+           .Ellipse(cx, cy + size * 0.22f, size * 0.06f, size * 0.07f, Palette.Outline);
+        return art;
+    }
+
     /// <summary>A soft oval shadow under something that stands on the ground.</summary>
     public static ArtBuilder GroundShadow(this ArtBuilder art, float cx, float cy, float width) =>
         art.Ellipse(cx, cy, width / 2f, width / 9f, Palette.Shadow);

@@ -38,22 +38,30 @@ public static class TreatArt
     private static Art Train(bool shadow)
     {
         var art = new ArtBuilder(Named("train", shadow), Size, Size);
+        TrainBody(art, steaming: true, shadow).Face(300, 238, 90);
+        return art.Build();
+    }
+
+    /// <summary>The little engine without its face, on the 400-unit box; puffing steam when it is awake.</summary>
+    internal static ArtBuilder TrainBody(ArtBuilder art, bool steaming, bool shadow = true)
+    {
         Ground(art, shadow, 200, 352, 330)
            .RoundedRect(40, 322, 320, 18, 9, Palette.Chocolate, Strokes.Thin)
            .RoundedRect(60, 120, 170, 170, 26, Palette.Vermilion, Strokes.Thick)          // cab
            .RoundedRect(82, 142, 126, 70, 18, Palette.SkyBlue, Strokes.Medium)           // window
            .RoundedRect(200, 190, 170, 100, 30, Palette.Orange, Strokes.Thick)           // boiler
            .RoundedRect(290, 120, 44, 78, 12, Palette.Outline, Strokes.Thin)             // chimney
-           .RoundedRect(280, 108, 64, 24, 12, Palette.Chocolate, Strokes.Thin)
-           .Circle(318, 74, 26, Palette.Cloud.WithAlpha(0.9f), Strokes.Thin)
-           .Circle(350, 46, 18, Palette.Cloud.WithAlpha(0.9f), Strokes.Thin)
-           .RoundedRect(44, 104, 200, 30, 15, Palette.Gold, Strokes.Medium)              // roof
+           .RoundedRect(280, 108, 64, 24, 12, Palette.Chocolate, Strokes.Thin);
+        if (steaming)
+        {
+            art.Circle(318, 74, 26, Palette.Cloud.WithAlpha(0.9f), Strokes.Thin)
+               .Circle(350, 46, 18, Palette.Cloud.WithAlpha(0.9f), Strokes.Thin);
+        }
+        return art.RoundedRect(44, 104, 200, 30, 15, Palette.Gold, Strokes.Medium)       // roof
            .Circle(110, 300, 36, Palette.Blue, Strokes.Thick)
            .Circle(110, 300, 12, Palette.Yellow)
            .Circle(290, 300, 36, Palette.Blue, Strokes.Thick)
-           .Circle(290, 300, 12, Palette.Yellow)
-           .Face(300, 238, 90);
-        return art.Build();
+           .Circle(290, 300, 12, Palette.Yellow);
     }
 
     private static Art Cupcake(bool shadow)

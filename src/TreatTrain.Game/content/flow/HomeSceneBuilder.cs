@@ -60,17 +60,19 @@ internal static class HomeSceneBuilder
         }
         // Only the newest open card pulses: each rests while the one after it is open.
         for (int i = 0; i + 1 < CardCount; i++) pulses[i].next = cards[i + 1].button;
-        SceneBasics.Hint(scene, pulses);
+        // The switch heads for the farthest open card, where the strip opens.
+        SceneBasics.Hint(scene, pulses, new HomePlayer { FarthestFirst = true });
         pop.sceneObject.AddComponent(pressSounds);
 
         LayOutStrip(canvasObject, (UiNode)strip.node, rowNode, scroller, cards);
 
         var operatorObject = scene.CreateObject("CardsOperator");
         operatorObject.tag = GameTags.Operator;
-        operatorObject.AddComponent(new HomeCardsManager { scroller = scroller, cards = cards });
+        var cardsManager = operatorObject.AddComponent(new HomeCardsManager { scroller = scroller, cards = cards });
 
         var music = scene.CreateObject("HomeMusic");
-        music.AddComponent(new SoundEmitter { clip = GameSounds.HomeMusic, loop = true, playOnActivate = true, channel = SoundChannel.Music, volume = 0.5f });
+        var tune = music.AddComponent(new SoundEmitter { clip = GameSounds.HomeMusic, loop = true, playOnActivate = true, channel = SoundChannel.Music, volume = 0.5f });
+        SleepingTrainBuilder.Build(scene, cardsManager, tune);
 
         GrownUpsCornerBuilder.Build(scene);
         SceneBasics.ManagerAndTools(scene);

@@ -42,7 +42,8 @@ internal static class StoreSceneBuilder
             var player = NextMovesOf(root, i + 1);
             if (player != null) moves.Add(root.AddComponent(new NextMoveHint { player = player }));
         }
-        SceneBasics.Hint(scene, hints, moves);
+        // The switch plays the gentlest mode of the stores that offer three.
+        SceneBasics.Hint(scene, hints, new StoreScenePlayer(mode: 1), moves);
 
         PauseMenuBuilder.Build(scene, fronts);
         SceneBasics.ManagerAndTools(scene);

@@ -5,7 +5,7 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// The grown-ups' corner of the home screen: a small grey gear in the top-left corner, the gate
-/// of dots and numbers it opens, and the settings page behind the gate. Built after the rest of
+/// of sums and products it opens, and the settings page behind the gate. Built after the rest of
 /// the home screen, over it and under the curtain.
 /// </summary>
 internal static class GrownUpsCornerBuilder
@@ -39,12 +39,17 @@ internal static class GrownUpsCornerBuilder
         gate.page = GrownUpsPageBuilder.Build(scene, canvas, quiet, press, layout);
         canvas.AddComponent(gate);
         canvas.AddComponent(press);
+        // A touch on the corner stays a touch: the switch of one-switch play never opens it.
+        foreach (var root in scene.Roots)
+        {
+            foreach (var player in root.GetComponentsInChildren<OneSwitchPlay>(includeInactive: true)) player.letThrough.Add(canvas);
+        }
     }
 
     /// <summary>Upright, the gate's card is narrower and taller, its rows a little further apart.</summary>
     private static readonly Shaped<Vector2> GatePanelSize = new(new(CornerArt.GateWidth, CornerArt.GateHeight), new(1000f, 1000f));
     private static readonly Shaped<float> PipRow = new(320f, 400f);
-    private static readonly Shaped<float> DotsRow = new(90f, 130f);
+    private static readonly Shaped<float> QuestionRow = new(90f, 130f);
     private static readonly Shaped<float> NumberRow = new(-250f, -320f);
 
     private static void Gate(Scene scene, SceneObject canvas, GrownUpsGate gate, PressSounds press, ShapeLayout layout)
@@ -65,8 +70,10 @@ internal static class GrownUpsCornerBuilder
             layout.Anchored((UiNode)pip.node, Row(new Vector2((i - 1) * 90f, 0f), PipRow));
             gate.pips.Add(pip);
         }
-        gate.dots = Widgets.Image(scene, "Dots", root, CornerArt.Dots(1), position: new Vector2(0f, 90f), size: new Vector2(CornerArt.DotsSize, CornerArt.DotsSize));
-        layout.Anchored((UiNode)gate.dots.node, Row(Vector2.Zero, DotsRow));
+        gate.card = Widgets.Image(scene, "Question", root, CornerArt.QuestionCard, position: new Vector2(0f, 90f), size: new Vector2(CornerArt.QuestionWidth, CornerArt.QuestionHeight));
+        gate.question = Widgets.Group(scene, "QuestionText", gate.card.sceneObject, position: new Vector2(0f, 8f), size: new Vector2(CornerArt.QuestionWidth, CornerArt.QuestionHeight))
+            .AddComponent(new UiText { size = 150f, colour = Palette.Outline });
+        layout.Anchored((UiNode)gate.card.node, Row(Vector2.Zero, QuestionRow));
 
         for (int place = 0; place < 3; place++)
         {
@@ -74,7 +81,7 @@ internal static class GrownUpsCornerBuilder
             var number = Widgets.Button(scene, "Number" + place, root, CornerArt.NumberBadge, new Vector2((place - 1) * NumberSpacing, -250f), NumberSize, () => gate.Choose(chosen));
             layout.Anchored((UiNode)number.node, Row(new Vector2((place - 1) * NumberSpacing, 0f), NumberRow));
             var digit = Widgets.Group(scene, "Digit", number.sceneObject, position: new Vector2(0f, 6f), size: new Vector2(NumberSize, NumberSize))
-                .AddComponent(new UiText { size = 120f, colour = Palette.Outline });
+                .AddComponent(new UiText { size = 110f, colour = Palette.Outline });
             gate.choices.Add(number);
             gate.choiceDigits.Add(digit);
             press.buttons.Add(number);

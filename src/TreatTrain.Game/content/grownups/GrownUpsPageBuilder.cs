@@ -5,8 +5,9 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// The settings page of the grown-ups' corner, one calm page of symbols: a row for the music and
-/// one for the sound effects (quieter, the level, louder, the percent), then calm motion, reset
-/// the progress, leave the game and back to the game. The reset asks once more, yes or no.
+/// one for the sound effects (quieter, the level, louder, the percent), a row for the play time
+/// before bedtime (none, 10, 20 or 30 minutes), then calm motion, one-switch play, reset the
+/// progress, leave the game and back to the game. The reset asks once more, yes or no.
 /// </summary>
 internal static class GrownUpsPageBuilder
 {
@@ -15,18 +16,23 @@ internal static class GrownUpsPageBuilder
     public const float BigSize = 220f;
     public const int LevelPips = 10;
 
-    private const float MusicRow = 230f;
-    private const float EffectsRow = 10f;
-    private const float ButtonRow = -270f;
+    private const float MusicRow = 320f;
+    private const float EffectsRow = 120f;
+    private const float PlayTimeRow = -80f;
+    private const float ButtonRow = -320f;
+    private const float ButtonSpacing = 300f;
+    private const float PlayTimeSpacing = 240f;
 
     // Upright, the page is a tall card: each volume row is its icon and percent over its buttons
-    // and level, and the four big symbols stand two by two below.
-    private static readonly Shaped<Vector2> PanelSize = new(new(CornerArt.PageWidth, CornerArt.PageHeight), new(1000f, 1640f));
-    private static readonly Vector2 PortraitRowTop = new(0f, 170f);
-    private const float PortraitMusicRow = 480f;
-    private const float PortraitEffectsRow = 40f;
+    // and level, the play times stand under the moon, and the big symbols three over two.
+    private static readonly Shaped<Vector2> PanelSize = new(new(CornerArt.PageWidth, CornerArt.PageHeight), new(1000f, 1760f));
+    private const float PortraitMusicRow = 560f;
+    private const float PortraitEffectsRow = 230f;
+    private const float PortraitRowTop = 160f;
+    private const float PortraitPlayTimeRow = -110f;
+    private const float PortraitPlayTimeSpacing = 220f;
     private const float PortraitLevelScale = 0.68f;
-    private static readonly Vector2[] PortraitButtons = [new(-180f, -350f), new(180f, -350f), new(-180f, -640f), new(180f, -640f)];
+    private static readonly Vector2[] PortraitButtons = [new(-300f, -390f), new(0f, -390f), new(300f, -390f), new(-150f, -660f), new(150f, -660f)];
 
     public static GrownUpsPage Build(Scene scene, SceneObject canvas, List<SceneObject> quiet, PressSounds press, ShapeLayout layout)
     {
@@ -35,6 +41,8 @@ internal static class GrownUpsPageBuilder
             quietWhileOpen = quiet,
             calmOn = SettingsArt.CalmOn,
             calmOff = SettingsArt.CalmOff,
+            switchOn = SettingsArt.SwitchOn,
+            switchOff = SettingsArt.SwitchOff,
             effectsSample = canvas.AddComponent(new SoundEmitter { clip = GameSounds.Pop, channel = SoundChannel.Effects }),
             resetSound = canvas.AddComponent(new SoundEmitter { clip = GameSounds.WhooshIn, volume = 0.6f }),
         };
@@ -49,17 +57,23 @@ internal static class GrownUpsPageBuilder
         // The effects buttons sound their sample at the new level instead of the press pop.
         page.effects = VolumeRow(scene, root, "Effects", SettingsArt.Effects, EffectsRow, PortraitEffectsRow, page.EffectsQuieter, page.EffectsLouder, null, layout);
 
-        var calm = Widgets.Button(scene, "Calm", root, SettingsArt.CalmOff, new Vector2(-480f, ButtonRow), BigSize, page.ToggleCalm);
+        PlayTimeChoices(scene, root, page, press, layout);
+
+        var calm = Widgets.Button(scene, "Calm", root, SettingsArt.CalmOff, new Vector2(-2f * ButtonSpacing, ButtonRow), BigSize, page.ToggleCalm);
         page.calmPicture = calm.sceneObject.GetComponent<UiImage>()!;
         page.calmTick = Widgets.Image(scene, "CalmTick", calm.sceneObject, SettingsArt.On, position: new Vector2(80f, 80f), size: new Vector2(90f, 90f)).sceneObject;
         press.buttons.Add(calm);
-        var reset = Widgets.Button(scene, "Reset", root, SettingsArt.Reset, new Vector2(-160f, ButtonRow), BigSize, page.AskReset);
-        var leave = Widgets.Button(scene, "Leave", root, SettingsArt.Leave, new Vector2(160f, ButtonRow), BigSize, page.Leave);
-        var back = Widgets.Button(scene, "Back", root, ButtonArt.Play, new Vector2(480f, ButtonRow), BigSize, page.Back);
+        var oneSwitch = Widgets.Button(scene, "OneSwitch", root, SettingsArt.SwitchOff, new Vector2(-ButtonSpacing, ButtonRow), BigSize, page.ToggleSwitch);
+        page.switchPicture = oneSwitch.sceneObject.GetComponent<UiImage>()!;
+        page.switchTick = Widgets.Image(scene, "OneSwitchTick", oneSwitch.sceneObject, SettingsArt.On, position: new Vector2(80f, 80f), size: new Vector2(90f, 90f)).sceneObject;
+        press.buttons.Add(oneSwitch);
+        var reset = Widgets.Button(scene, "Reset", root, SettingsArt.Reset, new Vector2(0f, ButtonRow), BigSize, page.AskReset);
+        var leave = Widgets.Button(scene, "Leave", root, SettingsArt.Leave, new Vector2(ButtonSpacing, ButtonRow), BigSize, page.Leave);
+        var back = Widgets.Button(scene, "Back", root, ButtonArt.Play, new Vector2(2f * ButtonSpacing, ButtonRow), BigSize, page.Back);
         press.buttons.Add(reset);
         press.buttons.Add(leave);
         press.buttons.Add(back);
-        UiButton[] bigOnes = [calm, reset, leave, back];
+        UiButton[] bigOnes = [calm, oneSwitch, reset, leave, back];
         for (int i = 0; i < bigOnes.Length; i++)
         {
             var node = (UiNode)bigOnes[i].node;
@@ -98,15 +112,41 @@ internal static class GrownUpsPageBuilder
             .AddComponent(new UiText { size = 90f, colour = Palette.Outline });
         barObject.AddComponent(bar);
 
-        var top = new Vector2(0f, portraitY) + PortraitRowTop;
-        layout.Anchored((UiNode)iconImage.node, new(new Vector2(-700f, y), top + new Vector2(-220f, 0f)));
-        layout.Anchored((UiNode)bar.digits.node, new(new Vector2(690f, y), top + new Vector2(160f, 0f)));
+        float top = portraitY + PortraitRowTop;
+        layout.Anchored((UiNode)iconImage.node, new(new Vector2(-700f, y), new Vector2(-220f, top)));
+        layout.Anchored((UiNode)bar.digits.node, new(new Vector2(690f, y), new Vector2(160f, top)));
         layout.Anchored((UiNode)down.node, new(new Vector2(-480f, y), new Vector2(-370f, portraitY)));
         layout.Anchored((UiNode)up.node, new(new Vector2(480f, y), new Vector2(370f, portraitY)));
         layout.Anchored((UiNode)barObject.node, new(new Vector2(0f, y), new Vector2(0f, portraitY)));
         float k = PortraitLevelScale;
         layout.Scale(barObject.node, new(Vector3.One, new Vector3(k, k, 1f)));
         return bar;
+    }
+
+    /// <summary>The moon, then one face for each play time: no bedtime, then the minutes in digits; the one chosen is green.</summary>
+    private static void PlayTimeChoices(Scene scene, SceneObject root, GrownUpsPage page, PressSounds press, ShapeLayout layout)
+    {
+        var icon = Widgets.Image(scene, "PlayTimeIcon", root, SettingsArt.Bedtime, position: new Vector2(-700f, PlayTimeRow), size: new Vector2(RowIconSize, RowIconSize));
+        layout.Anchored((UiNode)icon.node, new(new Vector2(-700f, PlayTimeRow), new Vector2(0f, PortraitPlayTimeRow + PortraitRowTop)));
+        var times = GrownUpSettings.PlayTimes;
+        for (int i = 0; i < times.Length; i++)
+        {
+            int minutes = times[i];
+            bool none = minutes == 0;
+            var choice = Widgets.Button(scene, "PlayTime" + minutes, root, none ? SettingsArt.NoBedtime : SettingsArt.Minutes,
+                new Vector2(-420f + i * PlayTimeSpacing, PlayTimeRow), StepSize, () => page.ChoosePlayTime(minutes));
+            layout.Anchored((UiNode)choice.node, new(new Vector2(-420f + i * PlayTimeSpacing, PlayTimeRow),
+                new Vector2((i - (times.Length - 1) / 2f) * PortraitPlayTimeSpacing, PortraitPlayTimeRow)));
+            if (!none)
+            {
+                Widgets.Group(scene, "Minutes", choice.sceneObject, position: new Vector2(0f, 4f), size: new Vector2(StepSize, StepSize))
+                    .AddComponent(new UiText { text = Numerals.Of(minutes), size = 80f, colour = Palette.Outline });
+            }
+            page.playTimes.Add(choice.sceneObject.GetComponent<UiImage>()!);
+            page.playTimeLooks.Add(none ? SettingsArt.NoBedtime : SettingsArt.Minutes);
+            page.playTimeChosenLooks.Add(none ? SettingsArt.NoBedtimeChosen : SettingsArt.MinutesChosen);
+            press.buttons.Add(choice);
+        }
     }
 
     private static SceneObject ResetQuestion(Scene scene, SceneObject root, GrownUpsPage page, PressSounds press)

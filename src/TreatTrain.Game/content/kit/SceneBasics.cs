@@ -30,18 +30,28 @@ internal static class SceneBasics
     /// <summary>Drawn over the game and its menus, under the curtain.</summary>
     public const int HintSortOrder = 500;
 
-    /// <summary>The hand that shows what to touch after a quiet while.</summary>
-    public static IdleHint Hint(Scene scene, List<Pulse> targets, List<HintSource>? sources = null)
+    /// <summary>
+    /// The hand that shows what to touch after a quiet while; with one-switch play on, it shows the
+    /// next move of the scene's <paramref name="player"/> at once and a press of the switch makes it.
+    /// </summary>
+    public static IdleHint Hint(Scene scene, List<Pulse> targets, ScenePlayer player, List<HintSource>? sources = null)
     {
         var canvasObject = Widgets.CanvasObject(scene, "HintCanvas", HintSortOrder);
         var handImage = Widgets.Image(scene, "Hand", canvasObject, HandArt.Pointing, position: Vector2.Zero, size: new Vector2(HandArt.Width, HandArt.Height));
-        return canvasObject.AddComponent(new IdleHint
+        var hint = canvasObject.AddComponent(new IdleHint
         {
             hand = (UiNode)handImage.node,
             handCanvas = canvasObject.GetComponent<Canvas>()!,
             targets = targets,
             sources = sources ?? new List<HintSource>(),
         });
+        canvasObject.AddComponent(new OneSwitchPlay
+        {
+            hint = hint,
+            player = player,
+            pressSound = canvasObject.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Tick, volume = 0.5f }),
+        });
+        return hint;
     }
 
     /// <summary>

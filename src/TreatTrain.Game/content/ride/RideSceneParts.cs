@@ -51,7 +51,7 @@ internal sealed class RideSceneParts
         });
         // While the lanes are live and the train keeps to its lane, the idle hand shows the swipe once.
         var swipe = section.AddComponent(new SwipeHint { lanes = p.Lanes });
-        SceneBasics.Hint(scene, new List<Pulse>(), new List<HintSource> { swipe });
+        SceneBasics.Hint(scene, new List<Pulse>(), new RidePlayer(), new List<HintSource> { swipe });
 
         float band = RideLayout.CameraBandBottom + 3f;
         Meshes.Volume(scene, RideTags.EffectorStartObstacles, p.World, new Vector3(RideLayout.SectionStartX, band, 0f), new Vector3(1.5f, 6f, 10f));

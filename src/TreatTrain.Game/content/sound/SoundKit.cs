@@ -13,11 +13,12 @@ public sealed class SoundKit
     {
         // Each sound is made on its own, from its own seeds, so building them side by side
         // gives the very same samples as one after another, only sooner.
-        SoundClip pop = null!, click = null!, tick = null!, countdownTick = null!, chime = null!, aww = null!, whooshIn = null!, whooshOut = null!, music = null!;
+        SoundClip pop = null!, click = null!, tick = null!, countdownTick = null!, chime = null!, aww = null!, whooshIn = null!, whooshOut = null!, music = null!, lullaby = null!;
         SoundClip crunch = null!, giggle = null!, coin = null!, door = null!, bump = null!, chug = null!, whistle = null!;
         SoundClip yay = null!, uhOh = null!, wow = null!;
         Parallel.Invoke(
             () => music = TreatTrain.Game.HomeMusic.Loop(),
+            () => lullaby = TreatTrain.Game.Lullaby.Loop(),
             () => chime = OutcomeSounds.Chime(),
             () => whooshIn = CurtainSounds.WhooshIn(),
             () => whooshOut = CurtainSounds.WhooshOut(),
@@ -45,6 +46,7 @@ public sealed class SoundKit
         WhooshIn = whooshIn;
         WhooshOut = whooshOut;
         HomeMusic = music;
+        Lullaby = lullaby;
         Crunch = crunch;
         Giggle = giggle;
         CoinSparkle = coin;
@@ -55,9 +57,9 @@ public sealed class SoundKit
         Yay = yay;
         UhOh = uhOh;
         Wow = wow;
-        All = new[] { Pop, Click, Tick, CountdownTick, Chime, Aww, WhooshIn, WhooshOut, HomeMusic, Crunch, Giggle, CoinSparkle, Door, CrashBump, TrainChug, TrainWhistle, Yay, UhOh, Wow };
+        All = new[] { Pop, Click, Tick, CountdownTick, Chime, Aww, WhooshIn, WhooshOut, HomeMusic, Lullaby, Crunch, Giggle, CoinSparkle, Door, CrashBump, TrainChug, TrainWhistle, Yay, UhOh, Wow };
         Voices = new[] { Yay, UhOh, Wow, Giggle };
-        Loops = new[] { HomeMusic, TrainChug };
+        Loops = new[] { HomeMusic, Lullaby, TrainChug };
     }
 
     /// <summary>A touch on a live target.</summary>
@@ -86,6 +88,9 @@ public sealed class SoundKit
 
     /// <summary>The home screen's tune; loop it.</summary>
     public SoundClip HomeMusic { get; }
+
+    /// <summary>The home screen's tune while the train sleeps.</summary>
+    public SoundClip Lullaby { get; }
 
     /// <summary>A bite of a treat.</summary>
     public SoundClip Crunch { get; }
