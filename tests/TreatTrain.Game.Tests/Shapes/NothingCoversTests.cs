@@ -120,6 +120,8 @@ public sealed class NothingCoversTests : GameHostTest
             var face = seats.Find($"Drop/Pairs/Seat{i}/Face")!.GetComponent<SpriteVisual>()!;
             var end = seats.Find($"Drop/Pairs/Belt{i}/BeltEnd{i}")!;
             var faceRect = SpriteRect(host, face, camera);
+            // Only the passengers the window shows: the next pairs wait beyond its edge.
+            if (faceRect.x < 0f || faceRect.xMax > width) continue;
             // The mouth: the middle third of the face's lower half.
             var mouth = new UiRect(faceRect.x + faceRect.width / 3f, faceRect.y + faceRect.height / 2f, faceRect.width / 3f, faceRect.height / 4f);
             var endRect = SpritesRect(host, end, camera);

@@ -37,7 +37,7 @@ public static class SeatBeltGame
 
     // Where a belt's parts sit, from the middle of its seat, for a right seat (mirrored on the left).
     // The end rests at the shoulder, below the chin: seen from the side, as the next pair is, it must not cover a mouth.
-    private static readonly Vector3 EndRest = new(0.66f, -0.1f, 0.25f);
+    private static readonly Vector3 EndRest = new(0.68f, 0.05f, 0.25f);
     private static readonly Vector3 BuckleAt = new(0.55f, -0.72f, 0.25f);
     private static readonly Vector3 ShoulderAt = new(-0.42f, 0.05f, 0.2f);
 

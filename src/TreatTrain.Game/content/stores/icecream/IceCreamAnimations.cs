@@ -74,19 +74,23 @@ public static class IceCreamAnimations
     /// Rolls an object out to the right on "RollOut" and in from the left on "RollIn"; a cone
     /// spins as it rolls. <paramref name="gone"/> runs when it is out of sight.
     /// </summary>
-    public static AnimStateMachine Roller(SceneObject roller, Vector3 home, Shaped<float> travel, bool spin, bool inFromLeft, Action? rolling, Action? gone)
+    public static AnimStateMachine Roller(SceneObject roller, Shaped<Vector3> home, Shaped<float> travel, bool spin, bool inFromLeft, Action? rolling, Action? gone)
     {
+        // Home and away are places of the window's shape too: a turn of the window finds it there.
         var machine = new AnimStateMachine()
-            .AddState("Idle", null)
-            .AddState("RollingOut", AnimClip.PerShape(s => RollOut(home, travel[s], spin, rolling, gone)))
-            .AddState("Away", null)
-            .AddState("RollingIn", AnimClip.PerShape(s => RollIn(home, travel[s], spin, inFromLeft, rolling)));
+            .AddState("Idle", AnimClip.PerShape(s => Standing("roller home", home[s])))
+            .AddState("RollingOut", AnimClip.PerShape(s => RollOut(home[s], travel[s], spin, rolling, gone)))
+            .AddState("Away", AnimClip.PerShape(s => Standing("roller away", home[s] + new Vector3(travel[s], 0, 0))))
+            .AddState("RollingIn", AnimClip.PerShape(s => RollIn(home[s], travel[s], spin, inFromLeft, rolling)));
         machine.AddTransition("Idle", "RollingOut").OnTrigger(IceCreamTriggers.RollOut);
         machine.AddTransition("RollingOut", "Away").AtExitTime(1f);
         machine.AddTransition("Away", "RollingIn").OnTrigger(IceCreamTriggers.RollIn);
         machine.AddTransition("RollingIn", "Idle").AtExitTime(1f);
         return roller.AddComponent(machine);
     }
+
+    private static AnimClip Standing(string name, Vector3 at) =>
+        AnimClip.Build(name, 0.1f).Position(CurveTarget.Self, Interpolation.Step, (0f, at)).Done();
 
     private static AnimClip RollOut(Vector3 home, float travel, bool spin, Action? rolling, Action? gone)
     {

@@ -5,8 +5,7 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// Where the ice-cream store's pieces stand, for each shape of window. World values are local to
-/// the store's root (the machine's are local to the stand that carries the machine, the cone, the
-/// nozzles and the nuts), seen by the store camera; canvas values are from the canvas centre. In
+/// the store's root (the machine's moved together with it, see <see cref="OnStand"/>), seen by the store camera; canvas values are from the canvas centre. In
 /// landscape the sample panel comes in on the left of the machine and the flavour buttons stand in
 /// a row below it; upright, the panel comes down above the machine and the buttons stand in two rows
 /// below it, the result menu under the copy of the sample; wide, things wait further out.
@@ -16,8 +15,11 @@ public static class IceCreamLayout
     public const float CameraHalfHeight = 5.4f;
     public const float CameraDistance = 10f;
 
-    /// <summary>The stand that carries the machine, the cone, the nozzles and the nuts.</summary>
+    /// <summary>How far the machine, with its cone, nozzles and nuts, stands from its landscape place.</summary>
     public static readonly Shaped<Vector3> MachineStand = new(Vector3.Zero, new(0f, -2.0f, 0f), Vector3.Zero);
+
+    /// <summary>A place of the machine's, where the window's shape puts the machine.</summary>
+    public static Shaped<Vector3> OnStand(Vector3 at) => new(at + MachineStand.landscape, at + MachineStand.portrait, at + MachineStand.wide);
 
     /// <summary>How high above the stand the nozzles' pipes reach: to the top of the shape's window and beyond.</summary>
     public static readonly Shaped<float> PipeTop = new(6.4f, 12.8f, 6.4f);

@@ -72,10 +72,10 @@ public static class IceCreamStoreContent
         for (int i = 0; i < 3; i++) starSounds[i] = Sound(scene, "Star" + (i + 1), sounds, IceCreamSounds.Stars[i]);
 
         var layout = root.AddComponent(new ShapeLayout());
-        var stand = BuildBackdrop(scene, root, layout);
-        BuildCone(scene, stand, maker, revealer, manager, plop, berrySound, roll);
-        BuildNozzles(scene, stand, maker, manager, layout);
-        BuildNuts(scene, stand, manager, revealer, nutsSound);
+        BuildBackdrop(scene, root, layout);
+        BuildCone(scene, root, maker, revealer, manager, plop, berrySound, roll, layout);
+        BuildNozzles(scene, root, maker, manager, layout);
+        BuildNuts(scene, root, manager, revealer, nutsSound, layout);
         BuildDecor(scene, root, layout);
 
         // Everything on the screen's glass: buttons, panel, menus, the choice and the win.
@@ -100,10 +100,11 @@ public static class IceCreamStoreContent
 
     /// <summary>The cone on the machine, its three twists and the berry; the cone rolls away and back between rounds.</summary>
     private static void BuildCone(Scene scene, SceneObject root, IceCream_Maker maker, IceCream_Revealer revealer, IceCream_GameMode_Manager manager,
-        SoundEmitter plop, SoundEmitter berrySound, SoundEmitter roll)
+        SoundEmitter plop, SoundEmitter berrySound, SoundEmitter roll, ShapeLayout layout)
     {
         var cone = scene.CreateObject("Cone", root);
         cone.node.localPosition = IceCreamLayout.ConeHome;
+        var home = IceCreamLayout.OnStand(IceCreamLayout.ConeHome);
         Sprite(scene, "ConeBody", cone, IceCreamArt.Cone, Vector3.Zero, IceCreamLayout.ConeSize, 10);
         maker.TwistsAnimators = new AnimStateMachine[3];
         maker.TwistsSprites = new SpriteVisual[3];
@@ -122,7 +123,7 @@ public static class IceCreamStoreContent
         Sprite(scene, "Berry", berrySlot, IceCreamArt.Berry, Vector3.Zero, new(0.9f, 1.05f), 20).sceneObject.SetActive(false);
         revealer.BerryAnimator = IceCreamAnimations.Berry(berrySlot, Vector3.Zero, berrySound.Play);
         var berry = revealer.BerryAnimator;
-        manager.ConeAnimator = IceCreamAnimations.Roller(cone, IceCreamLayout.ConeHome, IceCreamLayout.RollTravel, spin: true, inFromLeft: true,
+        manager.ConeAnimator = IceCreamAnimations.Roller(cone, home, IceCreamLayout.RollTravel, spin: true, inFromLeft: true,
             rolling: roll.Play, gone: HideBerry);
 
         // Once the cone has rolled out of sight its berry is taken away, ready to drop on the next one.
@@ -130,21 +131,22 @@ public static class IceCreamStoreContent
     }
 
     /// <summary>The nozzles: one per stage, and the resting one shown while the cones change.</summary>
-    private static void BuildNozzles(Scene scene, SceneObject stand, IceCream_Maker maker, IceCream_GameMode_Manager manager, ShapeLayout layout)
+    private static void BuildNozzles(Scene scene, SceneObject root, IceCream_Maker maker, IceCream_GameMode_Manager manager, ShapeLayout layout)
     {
         maker.BazBooz = new SceneObject[3];
-        for (int s = 0; s < 3; s++) maker.BazBooz[s] = Nozzle(scene, stand, "Nozzle" + s, IceCreamLayout.Nozzle(s), IceCreamArt.Nozzle, 25, layout);
-        manager.IdleBazBooz = Nozzle(scene, stand, "IdleNozzle", IceCreamLayout.Nozzle(2), IceCreamArt.SleepyNozzle, 27, layout);
+        for (int s = 0; s < 3; s++) maker.BazBooz[s] = Nozzle(scene, root, "Nozzle" + s, IceCreamLayout.Nozzle(s), IceCreamArt.Nozzle, 25, layout);
+        manager.IdleBazBooz = Nozzle(scene, root, "IdleNozzle", IceCreamLayout.Nozzle(2), IceCreamArt.SleepyNozzle, 27, layout);
     }
 
     /// <summary>Nuts: the dispenser beside the cone and the sprinkle over the top twist.</summary>
-    private static void BuildNuts(Scene scene, SceneObject root, IceCream_GameMode_Manager manager, IceCream_Revealer revealer, SoundEmitter nutsSound)
+    private static void BuildNuts(Scene scene, SceneObject root, IceCream_GameMode_Manager manager, IceCream_Revealer revealer, SoundEmitter nutsSound, ShapeLayout layout)
     {
         var dispenser = scene.CreateObject("NutsDispenser", root);
         dispenser.node.localPosition = IceCreamLayout.NutsDispenserHome;
+        var home = IceCreamLayout.OnStand(IceCreamLayout.NutsDispenserHome);
         Sprite(scene, "DispenserBody", dispenser, IceCreamArt.NutsDispenser, Vector3.Zero, new(1.6f, 2.2f), 24);
-        manager.NutsManagerAnimator = IceCreamAnimations.Roller(dispenser, IceCreamLayout.NutsDispenserHome, IceCreamLayout.NutsTravel, spin: false, inFromLeft: false, null, null);
-        revealer.nutsParticle = NutsSprinkle(scene, root);
+        manager.NutsManagerAnimator = IceCreamAnimations.Roller(dispenser, home, IceCreamLayout.NutsTravel, spin: false, inFromLeft: false, null, null);
+        revealer.nutsParticle = NutsSprinkle(scene, root, layout);
         revealer.nutsSound = nutsSound;
     }
 
@@ -247,13 +249,12 @@ public static class IceCreamStoreContent
         choice.chosenSound = chooseSound;
     }
 
-    /// <summary>The shop's wall and counter, and the stand carrying the machine (returned), laid out for the window's shape.</summary>
-    private static SceneObject BuildBackdrop(Scene scene, SceneObject root, ShapeLayout layout)
+    /// <summary>The shop's wall and counter, and the machine, laid out for the window's shape.</summary>
+    private static void BuildBackdrop(Scene scene, SceneObject root, ShapeLayout layout)
     {
         var shop = Sprite(scene, "Shop", root, IceCreamArt.Shop, IceCreamLayout.WallAt.landscape, IceCreamLayout.WallSize.landscape, 0);
         var counter = Sprite(scene, "Counter", root, IceCreamArt.Counter, IceCreamLayout.CounterAt.landscape, IceCreamLayout.CounterSize.landscape, 1);
-        var stand = scene.CreateObject("MachineStand", root);
-        Sprite(scene, "Machine", stand, IceCreamArt.Machine, IceCreamLayout.MachineCentre, new(IceCreamLayout.MachineSize, IceCreamLayout.MachineSize), 2);
+        var machine = Sprite(scene, "Machine", root, IceCreamArt.Machine, IceCreamLayout.MachineCentre, new(IceCreamLayout.MachineSize, IceCreamLayout.MachineSize), 2);
         layout.Do(shape =>
         {
             shop.art = IceCreamArt.Shops[shape];
@@ -262,14 +263,14 @@ public static class IceCreamStoreContent
         });
         layout.Position(shop.node, IceCreamLayout.WallAt);
         layout.Position(counter.node, IceCreamLayout.CounterAt);
-        layout.Position(stand.node, IceCreamLayout.MachineStand);
-        return stand;
+        layout.Position(machine.node, IceCreamLayout.OnStand(IceCreamLayout.MachineCentre));
     }
 
-    private static SceneObject Nozzle(Scene scene, SceneObject stand, string name, Vector3 at, Art art, int order, ShapeLayout layout)
+    private static SceneObject Nozzle(Scene scene, SceneObject root, string name, Vector3 at, Art art, int order, ShapeLayout layout)
     {
-        var nozzle = scene.CreateObject(name, stand);
+        var nozzle = scene.CreateObject(name, root);
         nozzle.node.localPosition = at;
+        layout.Position(nozzle.node, IceCreamLayout.OnStand(at));
         var pipe = Sprite(scene, "Pipe", nozzle, IceCreamArt.Pipe, Vector3.Zero, Vector2.One, order - 1);
         // The pipe reaches up out of the top of the window, however tall the shape shows the shop.
         layout.Do(shape =>
@@ -283,10 +284,11 @@ public static class IceCreamStoreContent
         return nozzle;
     }
 
-    private static ParticleEmitter NutsSprinkle(Scene scene, SceneObject root)
+    private static ParticleEmitter NutsSprinkle(Scene scene, SceneObject root, ShapeLayout layout)
     {
         var spout = scene.CreateObject("NutsSprinkle", root);
         spout.node.localPosition = IceCreamLayout.NutsDispenserHome + IceCreamLayout.NutsSpout;
+        layout.Position(spout.node, IceCreamLayout.OnStand(IceCreamLayout.NutsDispenserHome + IceCreamLayout.NutsSpout));
         // The emitter sprays along its local +Y: turned a quarter-and-a-half to the left, the nuts fly
         // up out of the dispenser and land on the top twist.
         spout.node.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
@@ -316,11 +318,14 @@ public static class IceCreamStoreContent
         layout.Position(shelf.node, IceCreamLayout.ShelfAt);
         // Three stand on the shelf, one at each end of the counter.
         Vector3[] onShelf = [new(-1.4f, 0.8f, 0f), new(0f, 0.8f, 0f), new(1.4f, 0.8f, 0f)];
+        var shelfAt = IceCreamLayout.ShelfAt;
         for (int c = 0; c < onShelf.Length + 2; c++)
         {
-            var coinObject = c < onShelf.Length ? scene.CreateObject("IceCreamCoin" + c, shelf) : scene.CreateObject("IceCreamCoin" + c, root);
-            if (c < onShelf.Length) coinObject.node.localPosition = onShelf[c];
-            else layout.Position(coinObject.node, c == onShelf.Length ? IceCreamLayout.CounterDecorLeft : IceCreamLayout.CounterDecorRight);
+            var coinObject = scene.CreateObject("IceCreamCoin" + c, root);
+            var on = c < onShelf.Length ? onShelf[c] : Vector3.Zero;
+            layout.Position(coinObject.node, c < onShelf.Length
+                ? new Shaped<Vector3>(shelfAt.landscape + on, shelfAt.portrait + on, shelfAt.wide + on)
+                : c == onShelf.Length ? IceCreamLayout.CounterDecorLeft : IceCreamLayout.CounterDecorRight);
             Sprite(scene, "Cone", coinObject, IceCreamArt.Cone, new(0f, -0.25f, 0f), new(0.8f, 1.0f), 4);
             int count = 2;
             var twists = new SpriteVisual[count];
