@@ -15,7 +15,8 @@ internal static class SkyBackdrop
     private const float SkyBottom = -700f;
 
     private static readonly Shaped<float> SkyTop = new(700f, 1500f, 700f);
-    private static readonly Shaped<Vector2> SunAt = new(new(460f, 360f), new(170f, 610f), new(860f, 360f));
+    /// <summary>Where the sun stands in each shape, from the canvas's centre.</summary>
+    public static readonly Shaped<Vector2> SunAt = new(new(460f, 360f), new(170f, 610f), new(860f, 360f));
 
     private static readonly Shaped<Vector2>[] CloudsAt =
     [
