@@ -25,11 +25,11 @@ public static class Usage
           --report FILE       write a JSON report of the run (frame times, allocations, errors)
           --mute              no sound
           --dev               developer keys: R deletes every preference, B sets the highest store
-                              to 3; the log is shown in the terminal too
+                              to 3, C saves a screenshot; the log is shown in the terminal too
           --verbose           show the log in the terminal too, not only in the log file
           --help              show this text
 
-        Keys: arrows change lanes on a ride, Esc pauses, C saves a screenshot,
-        F11 or Alt+Enter toggles fullscreen; R and B act only with --dev.
+        Keys: arrows change lanes on a ride, Esc pauses, F11 or Alt+Enter toggles
+        fullscreen; R, B and C act only with --dev.
         """;
 }

@@ -21,6 +21,7 @@ internal sealed unsafe class WindowLoop : IDisposable
     private readonly FrameDrawer drawer;
     private readonly FramePacer pacer;
     private readonly AudioDevice? audio;
+    private readonly WindowPresence presence = new();
     private bool closeRequested;
 
     public const string WindowLostLine = "The game's window was destroyed from outside; the game ends after its last writes.";
@@ -114,7 +115,10 @@ internal sealed unsafe class WindowLoop : IDisposable
             }
             input.Handle(e);
             audio?.Handle(e);
+            presence.Handle(e);
         }
+        // Minimised or behind other windows, the game is not heard either: its sound fades out and back in.
+        engine.Audio.inBackground = presence.Away;
     }
 
     private static bool IsFullscreenToggle(in SDL_KeyboardEvent key) =>

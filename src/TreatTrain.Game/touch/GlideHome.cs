@@ -29,6 +29,14 @@ public class GlideHome : Behaviour
     public static void Send(Node piece, Vector3 to, AnimStateMachine? thenResume = null)
     {
         var owner = piece.sceneObject;
+        // A piece already taken away (delivered while held, then the finger was cut off) has no way
+        // home to glide: shown again later, it stays where it is put.
+        if (!owner.activeInHierarchy)
+        {
+            Halt(piece);
+            if (thenResume.Exists()) thenResume!.enabled = true;
+            return;
+        }
         var glide = owner.GetComponent<GlideHome>() ?? owner.AddComponent(new GlideHome());
         glide.from = piece.position;
         glide.home = to;
@@ -45,6 +53,18 @@ public class GlideHome : Behaviour
         if (glide == null) return;
         glide.gliding = false;
         glide.resume = null;
+    }
+
+    /// <summary>
+    /// A piece hidden on its way (it was delivered in passing) ends its glide there: shown again
+    /// later, it stays where it is put, and its state machine is not left switched off.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (!gliding) return;
+        gliding = false;
+        if (resume.Exists()) resume!.enabled = true;
+        resume = null;
     }
 
     /// <summary>Each frame of a glide: eases the piece towards home.</summary>

@@ -89,6 +89,26 @@ public sealed class AnimClipBuilder
             (sceneObject, curve) => sceneObject.GetComponent<T>() is { } owner ? new ComponentFloatCurve<T>(curve, owner, setter) : null);
     }
 
+    /// <summary>
+    /// What the curve added just before plays instead while calm motion is on (the grown-ups'
+    /// setting): a shake or a wobble written as a gentle lean, or as its resting value alone.
+    /// The keys are of the same property on the same target.
+    /// </summary>
+    public AnimClipBuilder Calm(Interpolation how, params (float time, Vector3 value)[] keys)
+    {
+        if (curves.Count == 0) throw new InvalidOperationException($"clip \"{name}\": a calm version needs a curve before it");
+        var shaken = curves[^1];
+        if (shaken.property is CurveProperty.Active or CurveProperty.Colour or CurveProperty.Float)
+            throw new InvalidOperationException($"clip \"{name}\": only positions, rotations and scales have calm versions");
+        if (keys.Length == 0) throw new ArgumentException($"the calm version of a {shaken.property} curve of clip \"{name}\" needs at least one key");
+        var times = new float[keys.Length];
+        var values = new Vector4[keys.Length];
+        var modes = new Interpolation[keys.Length];
+        for (int i = 0; i < keys.Length; i++) (times[i], values[i], modes[i]) = (keys[i].time, new Vector4(keys[i].value, 0f), how);
+        shaken.calm = new AnimCurve(shaken.property, shaken.target, times, values, modes);
+        return this;
+    }
+
     /// <summary>An action called once per pass when the play head reaches <paramref name="time"/> (0 to the clip's length).</summary>
     public AnimClipBuilder Event(float time, Action action)
     {

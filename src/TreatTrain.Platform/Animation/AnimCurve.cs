@@ -39,6 +39,9 @@ internal sealed class AnimCurve
 
     public int keyCount => times.Length;
 
+    /// <summary>What plays instead while calm motion is on (a shake turned into a gentle lean), or none.</summary>
+    public AnimCurve? calm { get; internal set; }
+
     /// <summary>The value at <paramref name="t"/>; <paramref name="hint"/> remembers the last segment so a playing clip finds it at once.</summary>
     public Vector4 Sample(float t, ref int hint)
     {

@@ -212,7 +212,7 @@ public sealed class AnimStateMachine : Component, IAnimated
     {
         if (state.clip == null) return;
         state.binding ??= new ClipBinding(state.clip, sceneObject);
-        state.binding.Apply(state.clip.ClipTime(stateTime));
+        state.binding.Apply(state.clip.ClipTime(stateTime), engine.Visuals.reduceMotion);
     }
 
     private void Set(string name, bool value)

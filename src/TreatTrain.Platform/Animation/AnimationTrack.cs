@@ -56,6 +56,6 @@ public sealed class AnimationTrack : TimelineTrack
             binding = new ClipBinding(clip, target);
             placed[index] = (start, clip, binding);
         }
-        binding.Apply(clip.ClipTime(time - start));
+        binding.Apply(clip.ClipTime(time - start), target.engine.Visuals.reduceMotion);
     }
 }

@@ -13,9 +13,12 @@ internal abstract class BoundCurve
     /// <summary>False once the target is gone; a destroyed target is left alone.</summary>
     protected abstract bool Alive { get; }
 
-    public void Apply(float clipTime)
+    /// <summary>Writes the value at a time of the clip; with <paramref name="calm"/>, the curve's calm keys where it has them.</summary>
+    public void Apply(float clipTime, bool calm)
     {
-        if (Alive) Write(curve.Sample(clipTime, ref hint));
+        if (!Alive) return;
+        var played = calm && curve.calm != null ? curve.calm : curve;
+        Write(played.Sample(clipTime, ref hint));
     }
 
     protected abstract void Write(Vector4 value);

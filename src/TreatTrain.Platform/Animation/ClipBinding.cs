@@ -50,8 +50,11 @@ internal sealed class ClipBinding
 
     public AnimClip clip { get; }
 
-    /// <summary>Writes every curve's value at a time within the clip, with the curves of the window's shape.</summary>
-    public void Apply(float clipTime)
+    /// <summary>
+    /// Writes every curve's value at a time within the clip, with the curves of the window's shape;
+    /// <paramref name="calm"/> while calm motion is on.
+    /// </summary>
+    public void Apply(float clipTime, bool calm)
     {
         var curves = screen.shape switch
         {
@@ -59,7 +62,7 @@ internal sealed class ClipBinding
             ScreenShape.Wide => wide ?? bound,
             _ => bound,
         };
-        for (int i = 0; i < curves.Length; i++) curves[i].Apply(clipTime);
+        for (int i = 0; i < curves.Length; i++) curves[i].Apply(clipTime, calm);
     }
 
     private static BoundCurve[] BindAll(AnimClip clip, AnimCurve[] curves, SceneObject root)

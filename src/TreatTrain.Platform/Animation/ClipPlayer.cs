@@ -100,7 +100,7 @@ public sealed class ClipPlayer : Component, IAnimated
         if (!Fire(played, from, to, includeFrom: false)) return;
         playTime = to;
         binding ??= new ClipBinding(played, sceneObject);
-        binding.Apply(played.ClipTime(to));
+        binding.Apply(played.ClipTime(to), engine.Visuals.reduceMotion);
         if (!played.loop && to >= played.length) playing = false;
     }
 

@@ -20,6 +20,7 @@ public sealed class AudioSystem : EngineSystem
     private double realSeconds;
     private long clockFrames;
     private float master = 1f, music = 1f, effects = 1f;
+    private float frontGain = 1f;
     private float lead, aheadOfLoad;
 
     internal AudioSystem(Engine engine)
@@ -36,6 +37,17 @@ public sealed class AudioSystem : EngineSystem
 
     public float effectsVolume { get => effects; set => effects = Volume(value); }
 
+    /// <summary>Seconds the game's sound takes to fade out as its window goes to the background, and back in.</summary>
+    public const float BackgroundFadeSeconds = 0.6f;
+
+    /// <summary>
+    /// The game's window is minimised, hidden or not in front: the whole mix fades out over
+    /// <see cref="BackgroundFadeSeconds"/> (play heads move on), and fades back in when it returns.
+    /// </summary>
+    public bool inBackground { get; set; }
+
+    /// <summary>How much of the mix is heard now: 1 in front, 0 once faded out behind other windows.</summary>
+    public float backgroundGain => frontGain;
     /// <summary>Seconds of sound mixed ahead of real time, ready for a device that takes it on its own thread; 0 headless.</summary>
     public float leadSeconds { get => lead; set => lead = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
 
@@ -144,6 +156,7 @@ public sealed class AudioSystem : EngineSystem
 
     private void MixBlock(Span<float> stereo, int n)
     {
+        Fade(n);
         mixer.Clear(n);
         // Backwards, so an emitter that ends and leaves the list swaps in one already mixed.
         for (int v = voices.Count - 1; v >= 0; v--) MixVoice(voices[v], n);
@@ -189,6 +202,7 @@ public sealed class AudioSystem : EngineSystem
 
     private void AdvanceSilently(long frames)
     {
+        Fade(frames);
         mixer.DropTails();
         for (int v = voices.Count - 1; v >= 0; v--)
         {
@@ -221,6 +235,13 @@ public sealed class AudioSystem : EngineSystem
         MixedFrames += frames;
     }
 
+    // Each block's gains glide from the last block's, so moving the gain a block at a time is a smooth fade.
+    private void Fade(long frames)
+    {
+        float step = frames / (BackgroundFadeSeconds * SampleRate);
+        frontGain = inBackground ? MathF.Max(frontGain - step, 0f) : MathF.Min(frontGain + step, 1f);
+    }
+
     private void FadeOut(SoundEmitter emitter)
     {
         if (emitter.Fresh || emitter.AppliedGain <= 0f) return;
@@ -242,7 +263,7 @@ public sealed class AudioSystem : EngineSystem
     }
 
     private float TargetGain(SoundEmitter emitter) =>
-        emitter.mute ? 0f : emitter.volume * master * (emitter.channel == SoundChannel.Music ? music : effects);
+        emitter.mute ? 0f : emitter.volume * master * frontGain * (emitter.channel == SoundChannel.Music ? music : effects);
 
     private void Notify(AudioEventKind kind, SoundEmitter emitter, long frame) =>
         Output?.Notify(new AudioEvent(kind, emitter.clip!, emitter.sceneObject.name, emitter.channel, frame, Engine.Time.realtime));

@@ -4,10 +4,14 @@ namespace TreatTrain.Game.Tests;
 
 public sealed class DeveloperToolsTests : GameHostTest
 {
-    [Fact]
-    public void Key_C_captures_numbered_screenshots_and_counts_them_in_the_log()
+    // The key writes outside the game, so a child at the keyboard must not fill the pictures folder.
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)]
+    public void Key_C_captures_numbered_screenshots_only_in_a_developers_run(bool developer, int captures)
     {
         var host = TestScenes.Single(scene => scene.CreateObject("Tools").AddComponent(new ScreenShotsManager()));
+        host.Engine.DeveloperMode = developer;
         for (int i = 0; i < 3; i++)
         {
             host.PressKey(Key.C);
@@ -15,10 +19,10 @@ public sealed class DeveloperToolsTests : GameHostTest
             host.Step();
         }
 
-        Assert.Equal(["ScreenShot0.jpg", "ScreenShot1.jpg", "ScreenShot2.jpg"], host.Captures.Select(c => c.FileName));
+        Assert.Equal(new[] { "ScreenShot0.jpg", "ScreenShot1.jpg", "ScreenShot2.jpg" }.Take(captures), host.Captures.Select(c => c.FileName));
         Assert.All(host.Captures, c => Assert.Equal(1, c.Scale));
         Assert.Equal(
-            ["Screenshot1 is saved successfully", "Screenshot2 is saved successfully", "Screenshot3 is saved successfully"],
+            new[] { "Screenshot1 is saved successfully", "Screenshot2 is saved successfully", "Screenshot3 is saved successfully" }.Take(captures),
             host.LogLines.GameLines());
     }
 
@@ -26,6 +30,7 @@ public sealed class DeveloperToolsTests : GameHostTest
     public void A_new_scene_numbers_its_screenshots_from_zero_again()
     {
         var world = new FlowWorld().With(GameScenes.Home, scene => scene.CreateObject("Tools").AddComponent(new ScreenShotsManager()));
+        world.Engine.DeveloperMode = true;
         world.Start(GameScenes.Home);
         world.Host.PressKey(Key.C);
         world.Host.Step();

@@ -9,11 +9,19 @@ public sealed class CowCrashTests : GameHostTest
     // A part of the train counts as inside the cow only this far in, so touching edges pass.
     private const float Skin = 0.02f;
 
+    // Steered early the train meets the cow head on; steered late, 2 to 3 units before it, the train
+    // comes into its lane from the side. Either way it never shows through the cow: not before the
+    // bump, nor through the bump, the cow knocked off the track, the hop and the landing.
     [Theory]
-    [InlineData("Left", RideTags.CollisionLeft)]
-    [InlineData("Mid", RideTags.CollisionMid)]
-    [InlineData("Right", RideTags.CollisionRight)]
-    public void The_cow_stays_outside_the_train_from_the_bump_until_the_train_has_hopped_over_and_landed(string lane, string crashState)
+    [InlineData("Left", "Mid", 0f, RideTags.CollisionLeft)]
+    [InlineData("Mid", "Mid", 0f, RideTags.CollisionMid)]
+    [InlineData("Right", "Mid", 0f, RideTags.CollisionRight)]
+    [InlineData("Left", "Mid", 2f, RideTags.CollisionLeft)]
+    [InlineData("Left", "Mid", 2.5f, RideTags.CollisionLeft)]
+    [InlineData("Left", "Mid", 3f, RideTags.CollisionLeft)]
+    [InlineData("Right", "Mid", 2f, RideTags.CollisionRight)]
+    [InlineData("Mid", "Right", 2.5f, RideTags.CollisionRight)]
+    public void The_cow_stays_outside_the_train_from_the_swipe_until_the_train_has_hopped_on_and_landed(string lane, string from, float swipeBefore, string crashState)
     {
         Stores_Manager.setStoreNum(2);
         var host = RealGame.Host();
@@ -33,35 +41,55 @@ public sealed class CowCrashTests : GameHostTest
         var cowParts = new List<MeshVisual>();
         cow.GetComponentsInChildren(cowParts);
 
-        bool steered = false;
-        host.Until(() =>
+        float steerAt = RideLayout.SectionStartX + 12f;
+        float swipeAt = swipeBefore > 0f ? at.X - swipeBefore : steerAt;
+        bool placed = false, steered = false;
+        string? bump = null;
+        int frames = 0, afterLanding = 0;
+        while (afterLanding < 10)
         {
-            if (!steered && path.node.position.X > RideLayout.SectionStartX + 12f)
+            Assert.True(++frames < 60 * 40, $"the train lands again after the cow; it is {crash.CurrentStateName} at x {path.node.position.X}");
+            float x = path.node.position.X;
+            if (!placed && x > steerAt)
+            {
+                placed = true;
+                Steer(lanes, "Mid", from);
+            }
+            if (placed && !steered && x > swipeAt)
             {
                 steered = true;
-                if (lane == "Left") lanes.GoLeft();
-                if (lane == "Right") lanes.GoRight();
+                Steer(lanes, from, lane);
             }
-            return crash.CurrentStateName != TrainBuilder.Running;
-        }, 60 * 30, "the bump into the cow");
-        Assert.Equal(crashState, crash.CurrentStateName);
-
-        // Through the bump, the guide's hop and the landing, and a little beyond.
-        int frames = 0;
-        while (crash.CurrentStateName != TrainBuilder.Running || frames < 10)
-        {
-            Assert.True(++frames < 60 * 6, "the train lands again");
-            foreach (var part in cowParts)
+            if (steered)
             {
-                foreach (var solid in train)
+                foreach (var part in cowParts)
                 {
-                    Assert.False(Overlap(part, solid, out var where),
-                        $"frame {frames} of {crash.CurrentStateName}: the cow's {part.sceneObject.name} shows through the train's {solid.sceneObject.name} at {where}");
+                    if (!part.sceneObject.activeInHierarchy) continue;
+                    foreach (var solid in train)
+                    {
+                        Assert.False(Overlap(part, solid, out var where),
+                            $"frame {frames} of {crash.CurrentStateName}: the cow's {part.sceneObject.name} shows through the train's {solid.sceneObject.name} at {where}");
+                    }
                 }
             }
+            var state = crash.CurrentStateName;
+            if (bump == null && state != TrainBuilder.Running) bump = state;
+            if (bump != null && state == TrainBuilder.Running) afterLanding++;
             host.Step();
         }
+        Assert.Equal(crashState, bump);
+        Assert.False(cow.Find(lane + "/Piece")!.activeInHierarchy, "the cow was knocked off the track");
     }
+
+    // One swipe at a time from lane to lane, as the child makes them.
+    private static void Steer(Obstacles_Controller lanes, string from, string to)
+    {
+        int a = Array.IndexOf(Lanes, from), b = Array.IndexOf(Lanes, to);
+        if (b > a) lanes.GoRight();
+        else if (b < a) lanes.GoLeft();
+    }
+
+    private static readonly string[] Lanes = ["Left", "Mid", "Right"];
 
     /// <summary>Samples points through one solid and tests them against the other, each in its own frame.</summary>
     private static bool Overlap(MeshVisual sampled, MeshVisual solid, out Vector3 where)

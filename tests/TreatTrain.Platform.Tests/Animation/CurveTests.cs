@@ -112,6 +112,51 @@ public class CurveTests
         Assert.Empty(host.LogLines.Lines);
     }
 
+    // The grown-ups' calm motion: a curve with a calm version plays it while the setting is on,
+    // in a state machine, a clip player and a timeline alike, and the others play as they are.
+    [Theory]
+    [InlineData("machine")]
+    [InlineData("player")]
+    [InlineData("timeline")]
+    public void While_calm_motion_is_on_a_shake_plays_its_calm_keys_and_other_curves_play_unchanged(string player)
+    {
+        SceneObject egg = null!;
+        AnimStateMachine? machine = null;
+        ClipPlayer? clipPlayer = null;
+        var host = TestWorld.With(scene =>
+        {
+            egg = scene.CreateObject("Egg");
+            var clip = AnimClip.Build("Shake", 1f).Loop()
+                .Rotation(CurveTarget.Self, Interpolation.Linear, (0f, Vector3.Zero), (0.25f, new Vector3(0f, 0f, 8f)), (0.75f, new Vector3(0f, 0f, -8f)), (1f, Vector3.Zero))
+                .Calm(Interpolation.Linear, (0f, Vector3.Zero), (0.5f, new Vector3(0f, 0f, 2f)), (1f, Vector3.Zero))
+                .Scale(CurveTarget.Self, Interpolation.Linear, (0f, Vector3.One), (1f, new Vector3(3f)))
+                .Done();
+            switch (player)
+            {
+                case "machine": machine = egg.AddComponent(new AnimStateMachine().AddState("Shaking", clip)); break;
+                case "player": clipPlayer = egg.AddComponent(new ClipPlayer { clip = clip }); break;
+                default:
+                    var timeline = egg.AddComponent(new Timeline { playOnActivate = true, duration = 1f });
+                    timeline.AddAnimationTrack(egg).Clip(0f, clip);
+                    break;
+            }
+        });
+        clipPlayer?.Play();
+        host.Steps(1, 0.25f);
+        Assert.Equal(8f, egg.node.localEulerAngles.Z, 3);
+
+        host.Engine.Visuals.reduceMotion = true;
+        host.Steps(1, 0.25f);
+        Assert.Equal(2f, egg.node.localEulerAngles.Z, 3);
+        Assert.Equal(2f, egg.node.localScale.X, 3);
+
+        host.Engine.Visuals.reduceMotion = false;
+        host.Steps(1, 0.125f);
+        Assert.Equal(-4f, Signed(egg.node.localEulerAngles.Z), 3);
+    }
+
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
     [Fact]
     public void A_curve_whose_target_is_missing_is_reported_once_and_the_others_still_play()
     {

@@ -73,6 +73,43 @@ public class MixLevelTests
         Assert.Equal(0.1f, host.LastLeft(), 5);
     }
 
+    // A window minimised or behind others: the sound goes quiet gently, not at a cut, and comes back the same way.
+    [Fact]
+    public void In_the_background_the_whole_mix_fades_out_and_back_in_while_play_heads_move_on()
+    {
+        var (host, e) = With(2, s => { s.clip = Flat(10f, 0.25f); s.loop = true; });
+        e[1].channel = SoundChannel.Music;
+        foreach (var s in e) s.Play();
+        host.Step();
+        Assert.Equal(0.5f, host.LastLeft(), 4);
+        var audio = host.Engine.Audio;
+
+        audio.inBackground = true;
+        int fade = (int)MathF.Ceiling(AudioSystem.BackgroundFadeSeconds * 60f);
+        float before = host.LastLeft();
+        for (int frame = 0; frame < fade; frame++)
+        {
+            host.Step();
+            var block = host.AudioOutput.CopyRecent(FramesPerStep);
+            for (int f = 1; f < FramesPerStep; f++) Assert.InRange(block[2 * f - 2] - block[2 * f], 0f, 0.0005f);
+            Assert.True(block[0] <= before + 1e-5f && before - block[0] < 0.02f, $"frame {frame} of the fade starts at {block[0]} after {before}");
+            before = host.LastLeft();
+        }
+        Assert.InRange(host.LastLeft(), 0f, 0.001f);
+        host.Step();
+        float time = e[0].time;
+        host.Steps(30);
+        Assert.Equal(0f, host.RecentPeak(FramesPerStep * 30), 5);
+        Assert.Equal(time + 0.5f, e[0].time, 2);
+        Assert.True(e[0].isPlaying && e[1].isPlaying);
+
+        audio.inBackground = false;
+        host.Step();
+        Assert.InRange(host.LastLeft(), 0.001f, 0.05f);
+        host.Steps(fade);
+        Assert.Equal(0.5f, host.LastLeft(), 4);
+    }
+
     [Fact]
     public void A_crowd_of_loud_sounds_is_limited_smoothly_below_full_scale()
     {

@@ -14,7 +14,8 @@ internal static class Countryside
         float length = RideLayout.TrackEndX - RideLayout.TrackStartX;
         float middle = (RideLayout.TrackEndX + RideLayout.TrackStartX) / 2f;
         Meshes.Add(scene, "Meadow", world, MeshShape.Plane, new Vector3(900f, 1f, 900f), Palette.Grass, new Vector3(middle, 0f, 0f));
-        Meshes.Add(scene, "Path", world, MeshShape.Box, new Vector3(length, 0.06f, 8.6f), Meshes.Shade(Palette.Vanilla, 0.92f), new Vector3(middle, 0.03f, 0f));
+        // The path reaches a little past the tracks' ends, so its ends never share a plane with theirs.
+        Meshes.Add(scene, "Path", world, MeshShape.Box, new Vector3(length + 0.4f, 0.06f, 8.6f), Meshes.Shade(Palette.Vanilla, 0.92f), new Vector3(middle, 0.03f, 0f));
         for (int lane = 1; lane <= 3; lane++) Track(scene, world, RideLayout.LaneZ(lane), length, middle);
         Fences(scene, world, length, middle);
 

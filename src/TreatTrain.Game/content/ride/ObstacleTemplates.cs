@@ -17,6 +17,18 @@ internal static class ObstacleTemplates
     /// <summary>How far behind its lane's centre the cow stands, so its muzzle is well inside the volume.</summary>
     private const float CowStandsBack = 1.25f;
 
+    /// <summary>
+    /// A lane's crash volume reaches from a little before the front of what stands in it to past its
+    /// back, and across the lane wider than anything in it, short of the next lane's train: a train
+    /// meets the volume, from ahead or coming in from the side, before it can touch the obstacle.
+    /// </summary>
+    public static readonly Vector3 VolumeSize = new(2.15f, 2.4f, 2.7f);
+
+    public static readonly Vector3 VolumeCentre = new(-0.275f, 1.2f, 0f);
+
+    /// <summary>Seconds an obstacle knocked off the track takes to tumble away and vanish in its puff.</summary>
+    public const float KnockSeconds = 0.5f;
+
     public static List<Template> All()
     {
         var all = new List<Template>();
@@ -44,8 +56,10 @@ internal static class ObstacleTemplates
             {
                 var holder = Meshes.Group(scene, LaneNames[lane - 1], root, new Vector3(0f, 0f, z));
                 holder.tag = LaneTags[lane - 1];
-                holder.AddComponent(Collider.Box(new Vector3(1.6f, 2.4f, 1.7f), new Vector3(0f, 1.2f, 0f)));
-                piece(scene, holder, lane);
+                holder.AddComponent(Collider.Box(VolumeSize, VolumeCentre));
+                var shown = Meshes.Group(scene, "Piece", holder, Vector3.Zero);
+                piece(scene, shown, lane);
+                KnockAway(scene, holder, shown);
                 continue;
             }
             for (int i = 0; i < 3; i++)
@@ -57,6 +71,36 @@ internal static class ObstacleTemplates
         root.AddComponent(manager);
         return root;
     });
+
+    /// <summary>
+    /// Knocked off the track ("KnockAway"), the obstacle tumbles away ahead of the train and up,
+    /// shrinking, with a whoosh and a puff, and is gone before the train comes down over its place.
+    /// </summary>
+    private static void KnockAway(Scene scene, SceneObject holder, SceneObject shown)
+    {
+        var puff = Meshes.Group(scene, "Puff", holder, new Vector3(0f, 1.2f, 0f));
+        var dust = puff.AddComponent(new ParticleEmitter
+        {
+            playOnActivate = false, loop = false, duration = 0.6f, emissionRate = 0f, maxParticles = 24, shape = ParticleShape.Sphere,
+            startLifetime = new FloatRange(0.4f, 0.8f), startSpeed = new FloatRange(1.5f, 3f), startSize = new FloatRange(0.35f, 0.6f),
+            endSizeFactor = 1.8f, startColour = Palette.Cloud, endColour = Palette.Cloud.WithAlpha(0f),
+        });
+        dust.bursts.Add(new ParticleBurst(0f, 20));
+        var whoosh = holder.AddComponent(new SoundEmitter { clip = GameSounds.Kit.WhooshOut, volume = 0.7f });
+        var machine = new AnimStateMachine();
+        machine.AddState("Standing", null)
+               .AddState("KnockedAway", AnimClip.Build(holder.name + " knocked away", KnockSeconds)
+                   .Event(0f, dust.Play)
+                   .Event(0f, whoosh.Play)
+                   .Position(shown, Interpolation.Smooth, (0f, Vector3.Zero), (0.15f, new Vector3(1.4f, 1.1f, 0f)), (KnockSeconds, new Vector3(4.5f, 3f, 0f)))
+                   .Rotation(shown, Interpolation.Linear, (0f, Vector3.Zero), (KnockSeconds, new Vector3(0f, 0f, -300f)))
+                   .Scale(shown, Interpolation.Smooth, (0f, Vector3.One), (0.1f, new Vector3(1.1f)), (KnockSeconds, Vector3.Zero))
+                   .Active(shown, (0f, true), (KnockSeconds, false))
+                   .Done());
+        machine.defaultState = "Standing";
+        machine.AddTransition("Standing", "KnockedAway").OnTrigger(TrackClearer.KnockAway);
+        holder.AddComponent(machine);
+    }
 
     /// <summary>A white cow with black patches, standing across the lane and looking at the train.</summary>
     private static void Cow(Scene scene, SceneObject lane, int laneNumber)

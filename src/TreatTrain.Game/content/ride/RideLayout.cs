@@ -17,6 +17,12 @@ internal static class RideLayout
     public const float ArrivalX = 168f;
     public const float StoreDepth = 7f;
 
+    /// <summary>
+    /// The underside of a store's or the shed's roof and awnings. The ride's camera flies through
+    /// the building at the height of the camera behind the train; this leaves its view clear above.
+    /// </summary>
+    public const float Eaves = 4.85f;
+
     public const float TrainStartX = 1f;
     public const float TrainStopX = 158f;
     public const float CruiseSpeed = 9f;

@@ -7,7 +7,7 @@ namespace TreatTrain.Game;
 /// The seat-belt game at the start of the first ride: inside the carriage, seen through a camera
 /// of its own, three pairs of seats with a child in each. The timeline stops at each pair; the green
 /// arrow shows which belt is next; the child pulls the belt's end down into its buckle, which
-/// clicks and cheers. After the last pair the carriage sinks away and the ride begins.
+/// clicks and cheers. After the last pair the carriage dips as the ride sets off, and the view leaves it.
 /// </summary>
 public static class SeatBeltGame
 {
@@ -40,6 +40,12 @@ public static class SeatBeltGame
     private static readonly Vector3 EndRest = new(0.68f, 0.05f, 0.25f);
     private static readonly Vector3 BuckleAt = new(0.55f, -0.72f, 0.25f);
     private static readonly Vector3 ShoulderAt = new(-0.42f, 0.05f, 0.2f);
+
+    /// <summary>
+    /// How far the carriage sinks as the ride sets off: the wall reaches this much above the view,
+    /// so its top, with open sky over it, is never seen.
+    /// </summary>
+    public const float SinkDepth = 1.1f;
 
     /// <summary>How strongly the carriage's view outranks the ride's own cameras while the game is on.</summary>
     public const int ViewPriority = 100;
@@ -239,7 +245,7 @@ public static class SeatBeltGame
             .Position("Drop/Pairs", Interpolation.Smooth, (0f, new Vector3(-from * PairSpacing, 0f, 0f)), (1.2f, new Vector3(-to * PairSpacing, 0f, 0f)))
             .Done();
 
-    /// <summary>The game's timeline: three stops, the skip over the quiet part, the carriage sinking away, the ride.</summary>
+    /// <summary>The game's timeline: three stops, the skip over the quiet part, the carriage dipping, the ride.</summary>
     private static Timeline Staging(SceneObject root, SceneObject drop, SceneObject view, SeatBeltCamera controller, Action? whenDone)
     {
         var stage = root.AddComponent(new Timeline { playOnActivate = true, duration = Length });
@@ -250,7 +256,7 @@ public static class SeatBeltGame
              .Marker(DoneAt, controller.SeatBeltIsFinished)
              .Marker(RideAt, () => whenDone?.Invoke());
         var sink = AnimClip.Build("Sink", HideAt - SeatBeltCamera.FinishedTime)
-            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (HideAt - SeatBeltCamera.FinishedTime, new Vector3(0f, -5.5f, 0f)))
+            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (HideAt - SeatBeltCamera.FinishedTime, new Vector3(0f, -SinkDepth, 0f)))
             .Done();
         stage.AddAnimationTrack(drop).Clip(SeatBeltCamera.FinishedTime, sink);
         stage.AddActivationTrack(drop).Span(0f, HideAt);

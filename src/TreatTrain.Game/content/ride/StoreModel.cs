@@ -38,24 +38,27 @@ internal sealed class StoreModel
         var wall = Walls[storeIndex];
         var trim = Trims[storeIndex];
         float half = RideLayout.StoreDepth / 2f;
+        // The awnings hang from the eaves and the roof sits on them, clear of the camera flying through.
+        float awning = RideLayout.Eaves + 0.5f;
+        float roof = RideLayout.Eaves + 1.3f;
         for (int side = -1; side <= 1; side += 2)
         {
-            Meshes.Add(scene, "Pillar", root, MeshShape.RoundedBox, new Vector3(RideLayout.StoreDepth, 4.6f, 1.8f), wall, new Vector3(0f, 2.3f, side * 4.9f), corner: 0.4f);
+            Meshes.Add(scene, "Pillar", root, MeshShape.RoundedBox, new Vector3(RideLayout.StoreDepth, roof, 1.8f), wall, new Vector3(0f, roof / 2f, side * 4.9f), corner: 0.4f);
             Meshes.Add(scene, "Wing", root, MeshShape.RoundedBox, new Vector3(RideLayout.StoreDepth - 1f, 3.2f, 3f), Meshes.Shade(wall, 0.85f), new Vector3(0f, 1.6f, side * 7.1f), corner: 0.4f);
             Meshes.Add(scene, "Window", root, MeshShape.Sphere, new Vector3(0.2f, 1.3f, 1.3f), Palette.SkyBlue, new Vector3(side * (half - 0.45f), 1.8f, 7.1f));
             Meshes.Add(scene, "Window", root, MeshShape.Sphere, new Vector3(0.2f, 1.3f, 1.3f), Palette.SkyBlue, new Vector3(side * (half - 0.45f), 1.8f, -7.1f));
             for (int i = 0; i < 9; i++)
             {
                 var stripe = i % 2 == 0 ? trim : wall;
-                Meshes.Add(scene, "Awning", root, MeshShape.RoundedBox, new Vector3(0.9f, 0.7f, 1.25f), stripe, new Vector3(side * (half + 0.3f), 4.25f, -5f + i * 1.25f), new Vector3(0f, 0f, side * 20f), corner: 0.3f);
+                Meshes.Add(scene, "Awning", root, MeshShape.RoundedBox, new Vector3(0.9f, 0.7f, 1.25f), stripe, new Vector3(side * (half + 0.3f), awning, -5f + i * 1.25f), new Vector3(0f, 0f, side * 20f), corner: 0.3f);
             }
         }
-        Meshes.Add(scene, "Roof", root, MeshShape.RoundedBox, new Vector3(RideLayout.StoreDepth + 0.6f, 1.1f, 12f), trim, new Vector3(0f, 5.1f, 0f), corner: 0.5f);
-        var treat = Meshes.Group(scene, "Treat", root, new Vector3(0f, 5.6f, 0f));
+        Meshes.Add(scene, "Roof", root, MeshShape.RoundedBox, new Vector3(RideLayout.StoreDepth + 0.6f, 1.1f, 12f), trim, new Vector3(0f, roof, 0f), corner: 0.5f);
+        var treat = Meshes.Group(scene, "Treat", root, new Vector3(0f, roof + 0.5f, 0f));
         Treats[storeIndex](scene, treat);
 
-        model.DoorStart = Door(scene, root, "DoorStart", +1, trim, out model.DoorStartMachine, waitFirst: true);
-        model.DoorEnd = Door(scene, root, "DoorEnd", -1, trim, out model.DoorEndMachine, waitFirst: false);
+        model.DoorStart = Door(scene, root, "DoorStart", +1, trim, out model.DoorStartMachine, departure: true);
+        model.DoorEnd = Door(scene, root, "DoorEnd", -1, trim, out model.DoorEndMachine, departure: false);
 
         if (popsUp)
         {
@@ -83,8 +86,15 @@ internal sealed class StoreModel
         return model;
     }
 
-    /// <summary>Two leaves over the track opening that swing open on "isOpened" or "Open".</summary>
-    public static SceneObject Door(Scene scene, SceneObject store, string name, int facing, Colour colour, out AnimStateMachine machine, bool waitFirst)
+    /// <summary>Height of a door's leaves.</summary>
+    public const float LeafHeight = 4.8f;
+
+    /// <summary>
+    /// Two leaves over the track opening that swing open on "isOpened" or "Open". A departure door
+    /// waits a moment, then folds its leaves right back against the shop front, out of the way of
+    /// the camera that flies out past them; an arrival door swings its leaves into the shop.
+    /// </summary>
+    public static SceneObject Door(Scene scene, SceneObject store, string name, int facing, Colour colour, out AnimStateMachine machine, bool departure)
     {
         float x = facing * (RideLayout.StoreDepth / 2f + 0.15f);
         var door = Meshes.Group(scene, name, store, new Vector3(x, 0f, 0f));
@@ -92,21 +102,22 @@ internal sealed class StoreModel
         var right = Meshes.Group(scene, "HingeR", door, new Vector3(0f, 0f, 3.95f));
         foreach (var (hinge, sign) in new[] { (left, 1f), (right, -1f) })
         {
-            Meshes.Add(scene, "Leaf", hinge, MeshShape.RoundedBox, new Vector3(0.3f, 4.0f, 3.9f), colour, new Vector3(0f, 2.0f, sign * 1.95f), corner: 0.15f);
-            Meshes.Add(scene, "Porthole", hinge, MeshShape.Cylinder, new Vector3(1.3f, 0.36f, 1.3f), Palette.SkyBlue, new Vector3(0f, 2.6f, sign * 1.95f), new Vector3(0f, 0f, 90f));
+            Meshes.Add(scene, "Leaf", hinge, MeshShape.RoundedBox, new Vector3(0.3f, LeafHeight, 3.9f), colour, new Vector3(0f, LeafHeight / 2f, sign * 1.95f), corner: 0.15f);
+            Meshes.Add(scene, "Porthole", hinge, MeshShape.Cylinder, new Vector3(1.3f, 0.36f, 1.3f), Palette.SkyBlue, new Vector3(0f, 3.1f, sign * 1.95f), new Vector3(0f, 0f, 90f));
             Meshes.Add(scene, "Knob", hinge, MeshShape.Sphere, new Vector3(0.35f, 0.35f, 0.35f), Palette.Gold, new Vector3(facing * 0.2f, 1.7f, sign * 3.4f));
         }
         var sound = door.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Door, volume = 0.7f });
         // Leaves swing towards +x: out of a departure door, into the shop at an arrival door, never into the train.
-        const float swing = 100f;
+        float swing = departure ? 180f : 100f;
+        float overshoot = departure ? -8f : 8f;
         machine = new AnimStateMachine();
         machine.AddState(Closed, AnimClip.Build(name + " closed", 0.1f)
                    .Rotation(left, Interpolation.Step, (0f, Vector3.Zero)).Rotation(right, Interpolation.Step, (0f, Vector3.Zero)).Done())
-               .AddState("Waiting", AnimClip.Build(name + " waiting", waitFirst ? DepartureDoorWait : 0.01f)
+               .AddState("Waiting", AnimClip.Build(name + " waiting", departure ? DepartureDoorWait : 0.01f)
                    .Rotation(left, Interpolation.Step, (0f, Vector3.Zero)).Rotation(right, Interpolation.Step, (0f, Vector3.Zero)).Done())
                .AddState(Opening, AnimClip.Build(name + " opening", 1.0f)
-                   .Rotation(left, Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0f, swing + 8f, 0f)), (1.0f, new Vector3(0f, swing, 0f)))
-                   .Rotation(right, Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0f, -swing - 8f, 0f)), (1.0f, new Vector3(0f, -swing, 0f)))
+                   .Rotation(left, Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0f, swing + overshoot, 0f)), (1.0f, new Vector3(0f, swing, 0f)))
+                   .Rotation(right, Interpolation.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(0f, -swing - overshoot, 0f)), (1.0f, new Vector3(0f, -swing, 0f)))
                    .Event(0f, sound.Play)
                    .Done())
                .AddState(Opened, AnimClip.Build(name + " open", 0.1f)
@@ -134,7 +145,7 @@ internal sealed class StoreModel
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12f;
-            Meshes.Add(scene, "Pleat", t, MeshShape.Box, new Vector3(0.35f, 2.8f, 0.35f), Palette.Vanilla, new Vector3(MathF.Cos(a) * 2.55f, 1.4f, MathF.Sin(a) * 2.55f), new Vector3(0f, -a * 57.3f, 0f));
+            Meshes.Add(scene, "Pleat", t, MeshShape.Box, new Vector3(0.35f, 2.7f, 0.35f), Palette.Vanilla, new Vector3(MathF.Cos(a) * 2.55f, 1.4f, MathF.Sin(a) * 2.55f), new Vector3(0f, -a * 57.3f, 0f));
         }
         Meshes.Add(scene, "Frosting", t, MeshShape.Sphere, new Vector3(6f, 3.2f, 6f), Palette.Pink, new Vector3(0f, 3.3f, 0f));
         Meshes.Add(scene, "Swirl", t, MeshShape.Sphere, new Vector3(3.8f, 2.3f, 3.8f), Palette.Pink, new Vector3(0f, 4.9f, 0f));

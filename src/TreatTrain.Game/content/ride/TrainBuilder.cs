@@ -14,6 +14,9 @@ internal sealed class TrainBuilder
     public const float LaneSeconds = 0.28f;
     public const string Running = "Running";
 
+    /// <summary>Where the train's model hangs under its body, as the crash animations name it.</summary>
+    private const string ModelPath = "Lean/Model";
+
     /// <summary>When, in the guide's hop, the train's back has passed over the obstacle it hit.</summary>
     private const float HopCleared = 1.2f;
 
@@ -25,6 +28,7 @@ internal sealed class TrainBuilder
     public AnimStateMachine Crash = null!;
     public AnimStateMachine Stars = null!;
     public Collision_Handler Handler = null!;
+    public TrackClearer Clearer = null!;
     public SoundEmitter Whistle = null!;
 
     public static TrainBuilder Build(Scene scene)
@@ -41,15 +45,19 @@ internal sealed class TrainBuilder
         t.Body.AddComponent(Collider.Box(new Vector3(1.6f, 2.2f, 3.4f), new Vector3(0f, 1.1f, 0f), isTrigger: true));
         t.Body.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CrashBump, volume = 0.8f });
         scene.CreateObject("Voice", t.Body);
-        t.Model = Meshes.Group(scene, "Model", t.Body, Vector3.Zero);
+        // The lane changes lean the train on "Lean" and the crashes move ModelPath inside it, so the two never fight over one turn.
+        var lean = Meshes.Group(scene, "Lean", t.Body, Vector3.Zero);
+        t.Model = Meshes.Group(scene, "Model", lean, Vector3.Zero);
         BuildModel(scene, t.Model);
         var bumper = Meshes.Volume(scene, "Bumper", t.Body, new Vector3(0f, 1.2f, -1.2f), new Vector3(1.8f, 2.4f, 1.6f));
         bumper.AddComponent(new Destructing());
 
         t.Lanes = LaneMachine();
         t.Body.AddComponent(t.Lanes);
+        // Ahead of the crash handler, which switches off what it hits.
+        t.Clearer = t.Body.AddComponent(new TrackClearer());
         t.Handler = new Collision_Handler { CollisionClips = [.. RideVoices.All] };
-        t.Crash = CrashMachine(t.Handler);
+        t.Crash = CrashMachine(t.Handler, t.Clearer, t.Lanes);
         t.Body.AddComponent(t.Crash);
         t.Handler.thisAnimator = t.Crash;
 
@@ -110,7 +118,7 @@ internal sealed class TrainBuilder
     private static AnimClip Slide(string name, float from, float to) =>
         AnimClip.Build(name, LaneSeconds)
             .Position(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(from, 0f, 0f)), (LaneSeconds, new Vector3(to, 0f, 0f)))
-            .Rotation("Model", Interpolation.Smooth, (0f, Vector3.Zero), (LaneSeconds / 2f, new Vector3(0f, 0f, from < to ? -8f : 8f)), (LaneSeconds, Vector3.Zero))
+            .Rotation("Lean", Interpolation.Smooth, (0f, Vector3.Zero), (LaneSeconds / 2f, new Vector3(0f, 0f, from < to ? -8f : 8f)), (LaneSeconds, Vector3.Zero))
             .Done();
 
     private static AnimClip Nudge(string name, float at, float push) =>
@@ -119,23 +127,27 @@ internal sealed class TrainBuilder
             .Done();
 
     /// <summary>
-    /// Crashes bounce the model back and make it dizzy, then call for the guide; the guide hops the
-    /// train up over the obstacle, lets the ride go on at the top of the hop, carries it high until
-    /// its back is past the obstacle, and lands it in its lane.
+    /// Crashes bounce the model back and make it dizzy, then call for the guide; the guide knocks
+    /// what the train hit off the track, hops the train up, lets the ride go on at the top of the
+    /// hop, and lands it in its lane. A train that bumped an obstacle while changing lanes holds
+    /// where it was from the bump to the top of the hop, rather than sliding on into what it hit.
     /// </summary>
-    private static AnimStateMachine CrashMachine(Collision_Handler handler)
+    private static AnimStateMachine CrashMachine(Collision_Handler handler, TrackClearer clearer, AnimStateMachine lanes)
     {
         var machine = new AnimStateMachine();
         machine.AddState(Running, AnimClip.Build("chugging", 0.4f).Loop()
-            .Position("Model", Interpolation.Smooth, (0f, Vector3.Zero), (0.2f, new Vector3(0f, 0.06f, 0f)), (0.4f, Vector3.Zero))
+            .Position(ModelPath, Interpolation.Smooth, (0f, Vector3.Zero), (0.2f, new Vector3(0f, 0.06f, 0f)), (0.4f, Vector3.Zero))
             .Done());
         foreach (var (trigger, lean) in new[] { (RideTags.CollisionLeft, 14f), (RideTags.CollisionMid, 0f), (RideTags.CollisionRight, -14f) })
         {
             machine.AddState(trigger, AnimClip.Build(trigger, 1.1f)
-                .Position("Model", Interpolation.Smooth, (0f, Vector3.Zero), (0.12f, new Vector3(0f, 0.15f, 0.9f)), (0.4f, new Vector3(0f, 0f, 0.7f)), (1.1f, new Vector3(0f, 0f, 0.7f)))
-                .Rotation("Model", Interpolation.Smooth, (0f, Vector3.Zero), (0.15f, new Vector3(-10f, 0f, lean)), (0.35f, new Vector3(4f, 6f, -lean * 0.5f)),
+                .Position(ModelPath, Interpolation.Smooth, (0f, Vector3.Zero), (0.12f, new Vector3(0f, 0.15f, 0.9f)), (0.4f, new Vector3(0f, 0f, 0.7f)), (1.1f, new Vector3(0f, 0f, 0.7f)))
+                .Rotation(ModelPath, Interpolation.Smooth, (0f, Vector3.Zero), (0.15f, new Vector3(-10f, 0f, lean)), (0.35f, new Vector3(4f, 6f, -lean * 0.5f)),
                     (0.6f, new Vector3(0f, -6f, lean * 0.3f)), (0.85f, new Vector3(0f, 4f, 0f)), (1.1f, Vector3.Zero))
-                .Scale("Model", Interpolation.Smooth, (0f, Vector3.One), (0.12f, new Vector3(1.12f, 0.86f, 1.12f)), (0.3f, Vector3.One))
+                // Calm motion: the bump leans the train back once instead of making it reel.
+                .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (0.2f, new Vector3(-4f, 0f, lean / 3f)), (1.1f, Vector3.Zero))
+                .Scale(ModelPath, Interpolation.Smooth, (0f, Vector3.One), (0.12f, new Vector3(1.12f, 0.86f, 1.12f)), (0.3f, Vector3.One))
+                .Event(0f, () => lanes.enabled = false)
                 .Event(1.1f, handler.GuideMe)
                 .Done());
             machine.AddTransitionFromAny(trigger).OnTrigger(trigger).RestartingSelf();
@@ -143,9 +155,12 @@ internal sealed class TrainBuilder
         foreach (var (trigger, lean) in new[] { (RideTags.GoLeftCollision, 10f), (RideTags.GoMidCollision, 0f), (RideTags.GoRightCollision, -10f) })
         {
             machine.AddState(trigger, AnimClip.Build(trigger, 1.5f)
-                .Position("Model", Interpolation.Smooth, (0f, new Vector3(0f, 0f, 0.7f)), (0.45f, new Vector3(0f, 3.4f, 0f)),
+                .Position(ModelPath, Interpolation.Smooth, (0f, new Vector3(0f, 0f, 0.7f)), (0.45f, new Vector3(0f, 3.4f, 0f)),
                     (HopCleared, new Vector3(0f, 3.2f, 0f)), (1.5f, Vector3.Zero))
-                .Rotation("Model", Interpolation.Smooth, (0f, Vector3.Zero), (0.45f, new Vector3(12f, 0f, lean)), (1.2f, new Vector3(-6f, 0f, 0f)), (1.5f, Vector3.Zero))
+                .Rotation(ModelPath, Interpolation.Smooth, (0f, Vector3.Zero), (0.45f, new Vector3(12f, 0f, lean)), (1.2f, new Vector3(-6f, 0f, 0f)), (1.5f, Vector3.Zero))
+                .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (0.45f, new Vector3(5f, 0f, lean / 3f)), (1.5f, Vector3.Zero))
+                .Event(0f, clearer.ClearTheTrack)
+                .Event(0.45f, () => lanes.enabled = true)
                 .Event(0.45f, handler.letHimMove)
                 .Done());
             machine.AddTransition(trigger, Running).AtExitTime(1f);

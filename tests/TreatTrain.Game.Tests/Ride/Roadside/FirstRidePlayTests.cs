@@ -21,6 +21,29 @@ public sealed class FirstRidePlayTests : GameHostTest
         Assert.Empty(host.LogLines.Errors());
     }
 
+    // The carriage is a room seen from inside: as it sinks away, its wall must never be seen to end
+    // with sky above it, a wall floating in the air.
+    [Fact]
+    public void While_the_carriage_sinks_away_its_wall_reaches_past_the_top_of_the_view_until_it_is_gone()
+    {
+        var host = RealGame.Host(seed: 4);
+        host.Load(GameScenes.FirstRide);
+        host.RunSeconds(2f);
+        var game = SeatBeltTouches.FastenAll(host);
+        var wall = host.Engine.Find("SeatBelts")!.Find("Drop/Pairs/Wall")!;
+        var sprite = wall.GetComponent<SpriteVisual>()!;
+        int frames = 0;
+        while (wall.activeInHierarchy)
+        {
+            Assert.True(++frames < 60 * 5, "the carriage goes");
+            var camera = host.Engine.Visuals.MainCamera!;
+            var top = wall.node.position + new Vector3(0f, sprite.size.Y, 0f);
+            var onScreen = camera.WorldToScreenPoint(top);
+            Assert.True(onScreen.Y < 0f, $"{game.Stage.time:0.00} s into the belts: the wall's top shows at {onScreen.Y:0} px from the top of the view");
+            host.Step();
+        }
+    }
+
     /// <summary>The ride's set-up moves the carriage by its ride level, so every level is a different place.</summary>
     [Theory]
     [InlineData(2)] // ride level 0

@@ -42,7 +42,8 @@ public static class BalloonAnimations
             dance.AnchoredPosition(holders[i], Interpolation.Smooth,
                 (0f, home), (0.5f, home + new Vector2(0f, -30f)), (DanceSeconds, home + new Vector2((i - 1) * 120f, s == ScreenShape.Portrait ? 1700f : 1000f)));
             dance.Rotation(holders[i], Interpolation.Smooth,
-                (0f, Vector3.Zero), (0.25f, new Vector3(0, 0, 10f)), (0.5f, new Vector3(0, 0, -10f)), (0.8f, new Vector3(0, 0, 6f)), (DanceSeconds, Vector3.Zero));
+                (0f, Vector3.Zero), (0.25f, new Vector3(0, 0, 10f)), (0.5f, new Vector3(0, 0, -10f)), (0.8f, new Vector3(0, 0, 6f)), (DanceSeconds, Vector3.Zero))
+                .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, new Vector3(0, 0, 3f)), (DanceSeconds, Vector3.Zero));
         }
         if (!dancing) return idle.Done();
         // They float up past the top of the shape's window.
@@ -74,6 +75,7 @@ public static class BalloonAnimations
     {
         var clip = AnimClip.Build("bomb wobble", 0.5f)
             .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (0.12f, new Vector3(0, 0, 14f)), (0.26f, new Vector3(0, 0, -10f)), (0.4f, new Vector3(0, 0, 5f)), (0.5f, Vector3.Zero))
+            .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (0.25f, new Vector3(0, 0, 4f)), (0.5f, Vector3.Zero))
             .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, One), (0.1f, new Vector3(1.12f, 0.9f, 1f)), (0.3f, new Vector3(0.96f, 1.05f, 1f)), (0.5f, One))
             .Done();
         return picture.AddComponent(new ClipPlayer { clip = clip });
@@ -114,6 +116,7 @@ public static class BalloonAnimations
         var finish = AnimClip.Build("counter finish", 1.2f)
             .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, One), (0.3f, new Vector3(1.4f, 1.4f, 1f)), (1.2f, new Vector3(1.2f, 1.2f, 1f)))
             .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (0.3f, new Vector3(0, 0, 8f)), (0.6f, new Vector3(0, 0, -8f)), (0.9f, new Vector3(0, 0, 4f)), (1.2f, Vector3.Zero))
+            .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, new Vector3(0, 0, 3f)), (1.2f, Vector3.Zero))
             .Done();
         var machine = new AnimStateMachine()
             .AddState("Idle", null)

@@ -37,12 +37,14 @@ public static class EggAnimations
     private static AnimClip EggIdle() =>
         AnimClip.Build("egg idle", 2.4f).Loop()
             .Rotation("Egg", Interpolation.Smooth, (0f, Vector3.Zero), (0.6f, new(0, 0, 3f)), (1.2f, Vector3.Zero), (1.8f, new(0, 0, -3f)), (2.4f, Vector3.Zero))
+            .Calm(Interpolation.Step, (0f, Vector3.Zero))
             .Done();
 
     private static AnimClip EggOpen(ScreenShape s, Action split, Action shellDone, Action opened)
     {
         return AnimClip.Build("egg open", OpenSeconds)
             .Rotation("Egg", Interpolation.Smooth, (0f, Vector3.Zero), (0.1f, new(0, 0, 8f)), (0.2f, new(0, 0, -8f)), (0.3f, new(0, 0, 8f)), (0.4f, new(0, 0, -6f)), (OpenSplitAt, Vector3.Zero))
+            .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (OpenSplitAt / 2f, new(0, 0, 3f)), (OpenSplitAt, Vector3.Zero))
             .Active("Egg", (0f, true), (OpenSplitAt, false))
             // The halves fly apart in an arc and land, smaller, at the end of the table where the chocolate cover rests.
             .AnchoredPosition("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.TopHalfRest), (0.95f, new Vector2(250f, 420f)), (1.4f, EggLayout.CoverTop[s] - EggLayout.EggAt[s]))
@@ -66,9 +68,11 @@ public static class EggAnimations
             .Done();
         var waiting = AnimClip.Build("capsule waiting", 2f).Loop()
             .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, new(0, 0, 4f)), (1f, Vector3.Zero), (1.5f, new(0, 0, -4f)), (2f, Vector3.Zero))
+            .Calm(Interpolation.Step, (0f, Vector3.Zero))
             .Done();
         var open = AnimClip.Build("capsule open", 1.4f)
             .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (0.1f, new(0, 0, 10f)), (0.2f, new(0, 0, -10f)), (0.3f, new(0, 0, 10f)), (0.4f, Vector3.Zero))
+            .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (0.2f, new(0, 0, 3f)), (0.4f, Vector3.Zero))
             .AnchoredPosition("Lid", Interpolation.Smooth, (0.4f, new Vector2(0f, 65f)), (1.0f, new Vector2(0f, 520f)))
             .Rotation("Lid", Interpolation.Smooth, (0.4f, Vector3.Zero), (1.0f, new(0, 0, -60f)))
             .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, One), (1.0f, One), (1.4f, new Vector3(0f, 0f, 1f)))
@@ -156,6 +160,7 @@ public static class EggAnimations
         AnimClip.Build(name, RollSeconds)
             .Position(CurveTarget.Self, Interpolation.Smooth, (0f, from), (RollSeconds * 0.8f, home + (home - from) * 0.02f), (RollSeconds, home))
             .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, lean), (RollSeconds * 0.8f, -lean), (RollSeconds, Vector3.Zero))
+            .Calm(Interpolation.Smooth, (0f, lean / 3f), (RollSeconds, Vector3.Zero))
             .Event(0f, rolling)
             .Event(RollSeconds, arrived)
             .Done();

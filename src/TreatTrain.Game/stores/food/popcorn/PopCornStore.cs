@@ -142,7 +142,12 @@ public class PopCornStore : Behaviour, IDragsPieces
         CanTouchOvenButton = true;
     }
 
-    public void SetCanPlay(bool value) => canPlay = value;
+    /// <summary>Switches dragging on or off.</summary>
+    public void SetCanPlay(bool value)
+    {
+        if (value) DraggingOn();
+        else canPlay = false;
+    }
 
     /// <summary>
     /// The window turned and the counter was laid out again: the turn stays with its object at its
@@ -190,13 +195,22 @@ public class PopCornStore : Behaviour, IDragsPieces
     /// <summary>Begins a batch with the pot's turn, target the oven.</summary>
     public void Restart()
     {
-        canPlay = true;
+        DraggingOn();
         CanTouchOvenButton = false;
         if (Oven.Exists()) itsTheTurnOf(Pot, Oven.node);
     }
 
     /// <summary>Leaves the store for the ride to the next one.</summary>
     public void TheEndOfStore() => MyScenesManager.LoadScene(GameScenes.LaterRide);
+
+    // An object still held when its drop switched dragging off was handed to its own animation,
+    // which has put it back: the finger lets go of it, so a lift missed meanwhile cannot leave it
+    // in the finger, to be dragged off by the next move or touch.
+    private void DraggingOn()
+    {
+        if (!canPlay) Release(glide: false);
+        canPlay = true;
+    }
 
     // Counts a piece; true when nothing more happens for it. The first piece of a batch only starts
     // the countdown, whatever the number to eat.
@@ -219,9 +233,11 @@ public class PopCornStore : Behaviour, IDragsPieces
 
     bool IDragsPieces.TryGrab(Vector2 screen)
     {
+        // A piece still held here lost its finger's place as the first touch to this one (a finger
+        // counted before it came down): it glides home rather than hang where that finger left it.
+        if (Moveable.Exists()) Release(glide: true);
         var ray = Visuals.MainCamera!.ScreenPointToRay(screen);
-        // A miss keeps an object still held from before dragging was switched off; the next lift releases it.
-        if (!Physics.Raycast(ray, GrabDistance, layerMaskOfMoveable, out var hit)) return Moveable.Exists();
+        if (!Physics.Raycast(ray, GrabDistance, layerMaskOfMoveable, out var hit)) return false;
         Moveable = hit.node;
         GlideHome.Halt(Moveable);
         var held = hit.collider.sceneObject;

@@ -124,31 +124,115 @@ public sealed class PopcornRecipeTests : GameHostTest
         Assert.True(w.Pot.GetComponent<AnimStateMachine>()!.enabled);
     }
 
-    [Fact]
-    public void An_object_held_when_its_drop_switches_dragging_off_stays_held_until_the_next_release_with_dragging_on()
+    // The glass poured while the finger still held it: whether the finger lifts during the pour or
+    // stays down and moves on after it, the glass stays where its pour put it and the glow goes on.
+    [Theory]
+    [InlineData("lifted during the pour, then a new touch on the counter", true)]
+    [InlineData("kept down through the pour, then moved on", false)]
+    public void A_glass_that_poured_under_the_finger_is_let_go_and_never_dragged_off_again(string because, bool lifted)
     {
         var w = PopcornWorld.Create();
         w.Drag(w.Pot.node.position, PopcornWorld.OvenAt);
-        var a = w.ScreenOf(PopcornWorld.GlassAt);
-        w.Host.TouchDown(a);
+        w.Host.TouchDown(w.ScreenOf(PopcornWorld.GlassAt));
         w.Host.Step();
         w.Host.TouchMove(w.ScreenOf(w.PlacedPot.node.position));
         w.Host.Steps(2);
         Assert.False(w.Store.CanPlay);
-        w.Host.TouchUp();
-        w.Host.Step();
-        Assert.Equal(w.Glass.node, w.Store.Held);
-
+        if (lifted)
+        {
+            w.Host.TouchUp();
+            w.Host.Step();
+        }
+        // The pour takes the glass back home, as its animation does in the store.
+        w.Glass.node.position = PopcornWorld.GlassAt;
         w.Glass.GetComponent<PopCornGlass>()!.EndPopCornGlass();
-        w.Host.TouchDown(w.ScreenOf(new Vector3(0f, 4f, 0f)));
+        Assert.Null(w.Store.Held);
+        Assert.Equal(PopcornWorld.SaltAt, w.Mask.position);
+
+        if (lifted)
+        {
+            w.Host.TouchDown(w.ScreenOf(new Vector3(0f, 4f, 0f)));
+            w.Host.Step();
+        }
+        w.Host.TouchMove(w.ScreenOf(new Vector3(-3f, 3f, 0f)));
         w.Host.Step();
-        var to = new Vector3(-3f, 3f, 0f);
-        w.Host.TouchMove(w.ScreenOf(to));
-        w.Host.Step();
-        Assert.Equal(to.X, w.Glass.node.position.X, 3);
         w.Host.TouchUp();
         w.Host.Step();
+        Assert.True(PopcornWorld.GlassAt == w.Glass.node.position, because);
+        Assert.Equal(PopCornStore.RestingDrawOrder, w.Glass.GetComponent<SpriteVisual>()!.drawOrder);
+        Assert.True(w.Glass.GetComponent<AnimStateMachine>()!.enabled);
+        Assert.Equal(PopcornWorld.SaltAt, w.Mask.position);
+
+        // The salt, which has the turn, is grabbed by the touch after that.
+        w.Drag(PopcornWorld.SaltAt, w.PlacedPot.node.position);
+        Assert.Contains(PopCornNames.Salt, w.TriggersOf(w.Salt));
+    }
+
+    [Fact]
+    public void A_pot_whose_finger_loses_first_place_to_a_new_touch_glides_home_instead_of_hanging_in_the_air()
+    {
+        var w = PopcornWorld.Create();
+        w.Host.TouchDown(w.ScreenOf(PopcornWorld.PotAt), fingerId: 1);
+        w.Host.Step();
+        var midAir = new Vector3(-1f, 1f, 0f);
+        w.Host.TouchMove(w.ScreenOf(midAir), fingerId: 1);
+        w.Host.Step();
+        Assert.Equal(w.Pot.node, w.Store.Held);
+        // A touch of a finger counted before it comes down on the empty counter, then both lift.
+        w.Host.TouchDown(w.ScreenOf(new Vector3(0f, 4f, 0f)), fingerId: 0);
+        w.Host.Step();
+        w.Host.TouchUp(1);
+        w.Host.Step();
+        w.Host.TouchUp(0);
+        w.Host.Step();
+        w.Host.RunSeconds(GlideHome.Seconds);
+
         Assert.Null(w.Store.Held);
+        Assert.True(Vector3.Distance(PopcornWorld.PotAt, w.Pot.node.position) < 0.05f, $"the pot at {w.Pot.node.position}");
+        Assert.True(w.Pot.GetComponent<AnimStateMachine>()!.enabled);
+        Assert.Equal(PopcornWorld.PotAt, w.Mask.position);
+        w.Drag(PopcornWorld.PotAt, PopcornWorld.OvenAt);
+        Assert.True(w.PlacedPot.activeSelf, "the pot can be taken to the oven again");
+    }
+
+    // A finger cut off with the pot in hand sends it home; a pot that meets the oven first is put in the oven.
+    [Theory]
+    [InlineData("cut off beyond the oven, put in on its way home", false)]
+    [InlineData("cut off after the oven took it from the finger", true)]
+    public void A_pot_put_in_the_oven_by_a_cut_off_finger_stays_home_when_the_counter_is_set_again(string because, bool throughTheOven)
+    {
+        var w = PopcornWorld.Create();
+        w.Host.TouchDown(w.ScreenOf(PopcornWorld.PotAt));
+        w.Host.Step();
+        // Round the oven to its far side, where the way home runs through it; or straight into it.
+        Vector3[] way = throughTheOven ? [PopcornWorld.OvenAt] : [new(0f, 4f, 0f), new(5.5f, 3f, 0f), new(5.5f, 0.7f, 0f)];
+        foreach (var at in way)
+        {
+            w.Host.TouchMove(w.ScreenOf(at));
+            w.Host.Step();
+        }
+        w.Host.Step();
+        Assert.Equal(throughTheOven, !w.Pot.activeSelf);
+        w.Host.Engine.Input.Feed.PointerCancel(0);
+        w.Host.RunSeconds(GlideHome.Seconds);
+        Assert.False(w.Pot.activeSelf, because);
+        Assert.Equal(PopCornStore.GrabLayer, w.Glass.layer);
+
+        w.MakeBatchAfterThePot();
+        w.Tap(PopcornWorld.ButtonAt);
+        w.Store.Finish();
+        w.ResetCounter();
+        w.Host.Steps(30);
+        w.Store.Restart();
+        w.Host.Steps(30);
+
+        Assert.True(w.Pot.activeSelf, "the pot stands at home");
+        Assert.Equal(PopcornWorld.PotAt, w.Pot.node.position);
+        Assert.False(w.PlacedPot.activeSelf);
+        Assert.Equal(PopcornWorld.PotAt, w.Mask.position);
+        Assert.True(w.Pot.GetComponent<AnimStateMachine>()!.enabled, "its turn animation is not left frozen");
+        w.Drag(PopcornWorld.PotAt, PopcornWorld.OvenAt);
+        Assert.True(w.PlacedPot.activeSelf, "the pot goes into the oven again");
     }
 
     [Theory]

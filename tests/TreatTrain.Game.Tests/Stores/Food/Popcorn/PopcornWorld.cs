@@ -83,6 +83,12 @@ public sealed class PopcornWorld
     public void MakeBatch()
     {
         Drag(Pot.node.position, OvenAt);
+        MakeBatchAfterThePot();
+    }
+
+    /// <summary>The rest of a batch once the pot stands in the oven.</summary>
+    public void MakeBatchAfterThePot()
+    {
         Drag(Glass.node.position, PlacedPot.node.position);
         Glass.GetComponent<PopCornGlass>()!.EndPopCornGlass();
         Drag(Salt.node.position, PlacedPot.node.position);

@@ -51,9 +51,11 @@ public static class PopcornAnimations
     {
         var build = AnimClip.Build(owner.name + " " + dropTrigger, PourSeconds)
             .Position(CurveTarget.Self, Interpolation.Smooth, (0f, dropAt), (PourSeconds - 0.25f, dropAt), (PourSeconds, home));
+        // With calm motion on, the salt is tipped over the pot and held there, not shaken.
         build = shake
             ? build.Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (0.25f, new(0, 0, 150f)), (0.45f, new(0, 0, 190f)), (0.65f, new(0, 0, 150f)),
                 (0.85f, new(0, 0, 190f)), (1.05f, new(0, 0, 150f)), (1.25f, new(0, 0, 180f)), (PourSeconds - 0.25f, Vector3.Zero))
+                .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (0.3f, new(0, 0, 170f)), (1.25f, new(0, 0, 170f)), (PourSeconds - 0.25f, Vector3.Zero))
             : build.Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (0.3f, new(0, 0, -110f)), (1.2f, new(0, 0, -110f)), (PourSeconds - 0.25f, Vector3.Zero));
         build = build.Scale(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.One), (PourSeconds, Vector3.One));
         if (dropSound != null) build = build.Event(0.2f, dropSound);
@@ -72,6 +74,7 @@ public static class PopcornAnimations
             .Scale(PopcornStoreContent.OvenButtonName, Interpolation.Smooth, (0f, new Vector3(0.85f, 0.85f, 1f)), (0.2f, Vector3.One))
             .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (0.3f, new(0, 0, 2f)), (0.6f, new(0, 0, -2f)), (0.9f, new(0, 0, 2f)),
                 (1.2f, new(0, 0, -2f)), (1.5f, new(0, 0, 2f)), (1.8f, new(0, 0, -2f)), (2.1f, Vector3.Zero))
+            .Calm(Interpolation.Step, (0f, Vector3.Zero))
             .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.One), (1.2f, new Vector3(1.04f, 1.04f, 1f)), (CookSeconds, Vector3.One))
             .Event(0f, cooking)
             .Event(CookSeconds, cooked)
