@@ -26,6 +26,9 @@ public sealed class Engine
         AddSystem(Animation = new AnimationSystem(this));
         AddSystem(Visuals = new VisualSystem(this));
         AddSystem(Audio = new AudioSystem(this));
+        AddSystem(Layouts = new LayoutSystem(this));
+        // A resize that gives the window another shape lays the scene out at once, before anything reads it.
+        Screen.ShapeChanged = Layouts.Refresh;
     }
 
     public Time Time { get; } = new();
@@ -43,6 +46,7 @@ public sealed class Engine
     public AnimationSystem Animation { get; }
     public VisualSystem Visuals { get; }
     public AudioSystem Audio { get; }
+    public LayoutSystem Layouts { get; }
 
     /// <summary>The usage-analytics switches; all off, and nothing is ever sent.</summary>
     public AnalyticsSettings Analytics { get; } = new();
