@@ -4,11 +4,11 @@ using TreatTrain.Platform;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// Fills the bars around the game area with the picture's own colours, so a window of any shape
-/// shows the scene carried on calmly rather than black: a bar above or below takes the colour most
-/// of the area's edge next to it shows (the sky above, the meadow below, not the train passing
-/// through), and a bar at a side the colour most of the area's side edge shows. The view itself is not widened: scenes keep
-/// props waiting just outside it.
+/// Fills the bars around the game area (a window taller than 9:21 or wider than 21:9) with the
+/// picture's own colours, so it shows the scene carried on calmly rather than black: a bar above or
+/// below takes the colour most of the area's edge next to it shows (the sky above, the meadow
+/// below, not the train passing through), and a bar at a side the colour most of the area's side
+/// edge shows. The view is not widened beyond those shapes: scenes keep props waiting just outside it.
 /// Reading pixels back makes the CPU wait for the GPU, so the edges are read only a few times a
 /// second and the bars glide to each new colour, which also keeps them from flickering.
 /// </summary>

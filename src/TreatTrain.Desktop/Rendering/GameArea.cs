@@ -4,22 +4,27 @@ using Silk.NET.OpenGL;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// The part of the window the game is shown in: the largest 16:9 rectangle that fits, centred,
-/// in whole pixels. The engine's screen is this rectangle, so the world, the canvases and the
-/// touches keep their relation on any window shape; what is left over is bars.
+/// The part of the window the game is shown in: the whole window, from an upright 9:21 to a wide
+/// 21:9, which the scenes are laid out for; a window beyond those shows the largest rectangle of
+/// that limit, centred, in whole pixels, and the rest is bars. The engine's screen is this
+/// rectangle, so the world, the canvases and the touches keep their relation on any window.
 /// </summary>
 internal readonly record struct GameArea(int X, int Y, int Width, int Height, int WindowWidth, int WindowHeight)
 {
-    public const float Aspect = 16f / 9f;
+    /// <summary>The widest shape the game is laid out for.</summary>
+    public const float WidestAspect = 21f / 9f;
+
+    /// <summary>The tallest shape the game is laid out for.</summary>
+    public const float TallestAspect = 9f / 21f;
 
     public static GameArea Fit(int windowWidth, int windowHeight)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
         int width = windowWidth, height = windowHeight;
-        // A window within a pixel of 16:9 is used whole rather than given hairline bars.
-        if (windowWidth > windowHeight * Aspect + 1f) width = (int)MathF.Round(windowHeight * Aspect);
-        else if (windowHeight > windowWidth / Aspect + 1f) height = (int)MathF.Round(windowWidth / Aspect);
+        // A window within a pixel of a limit is used whole rather than given hairline bars.
+        if (windowWidth > windowHeight * WidestAspect + 1f) width = (int)MathF.Round(windowHeight * WidestAspect);
+        else if (windowHeight > windowWidth / TallestAspect + 1f) height = (int)MathF.Round(windowWidth / TallestAspect);
         return new GameArea((windowWidth - width) / 2, (windowHeight - height) / 2, width, height, windowWidth, windowHeight);
     }
 

@@ -51,6 +51,9 @@ internal sealed unsafe class RenderWindow : IDisposable
             }
             Thread.Sleep(2);
         }
+        // Some drivers give the drawable its new size only at a swap: one swap now, so the next frame is drawn at the new size.
+        context.Gl.Finish();
+        context.Present();
     }
 
     public void Present() => context.Present();

@@ -6,7 +6,7 @@ namespace TreatTrain.Desktop;
 /// <summary>
 /// Draws the shown scene as its components describe it: the world through the main camera
 /// (meshes lit and fogged, sprites in draw order, lines, particles), then the canvases on top.
-/// When the window is not 16:9, the bars carry on the picture's own colours at its edges, unless
+/// When the window is beyond the shapes the game is laid out for, the bars carry on the picture's own colours at its edges, unless
 /// the top overlay canvas chose a letterbox colour of its own for them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable

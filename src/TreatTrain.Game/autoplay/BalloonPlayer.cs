@@ -97,8 +97,9 @@ public sealed class BalloonPlayer : ScenePlayer, IKnowsNextMove
             var body = children[i].sceneObject.Find("Body");
             if (body == null || !body.activeInHierarchy) continue;
             var at = CanvasPoint(body);
-            // Only what is well inside the screen, and not about to leave it.
-            if (at.Y < 90f || at.Y > 990f || at.X < 60f || at.X > 1860f) continue;
+            var size = (body.node as UiNode)?.canvas?.size ?? Canvas.referenceSize;
+            // Only what is well inside the canvas of the window's shape, and not about to leave it.
+            if (at.Y < 90f || at.Y > size.Y - 90f || at.X < 60f || at.X > size.X - 60f) continue;
             if (NearBomb(at) || at.Y <= bestY) continue;
             best = body;
             bestY = at.Y;

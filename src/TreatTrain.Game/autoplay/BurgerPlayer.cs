@@ -85,7 +85,7 @@ public sealed class BurgerPlayer : ScenePlayer, IKnowsNextMove
         var muncher = store.Find(BurgerStoreContent.MuncherName);
         if (muncher == null) return false;
         var at = muncher.node.position - store.node.position;
-        return MathF.Abs(at.X - BurgerLayout.MuncherBeside.X) < 0.05f;
+        return MathF.Abs(at.X - BurgerLayout.MuncherBeside[muncher.engine.Screen.shape].X) < 0.05f;
     }
 
     private static SceneObject? ShownShelves(SceneObject store)

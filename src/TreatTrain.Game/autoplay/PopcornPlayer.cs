@@ -112,7 +112,9 @@ public sealed class PopcornPlayer : ScenePlayer, IKnowsNextMove
             var thing = pieces[i].sceneObject;
             if (!thing.activeInHierarchy || thing.node is not UiNode node) continue;
             var centre = node.canvasCentre;
-            if (centre.Y < 300f || centre.Y > 700f || centre.X < 300f || centre.X > 1620f) continue;
+            var size = node.canvas?.size ?? Canvas.referenceSize;
+            // The middle of the canvas of the window's shape: between 28 % and 65 % of its height, 16 % and 84 % of its width.
+            if (centre.Y < size.Y * 0.28f || centre.Y > size.Y * 0.65f || centre.X < size.X * 0.16f || centre.X > size.X * 0.84f) continue;
             if (!ScreenPoints.TryGet(thing, out var at)) continue;
             move = Gesture.Tap(at);
             piece = true;

@@ -41,7 +41,8 @@ public class SleepingTrain : Behaviour
     /// <summary>Real seconds one letter of the snore takes to rise and fade.</summary>
     public float snoreSeconds = 3f;
 
-    private const float RollFrom = -1500f;
+    // Out of sight to the left of the widest window's canvas.
+    private const float RollFrom = -1700f;
 
     private bool asleep;
     private float since;

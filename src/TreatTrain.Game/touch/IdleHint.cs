@@ -131,7 +131,7 @@ public class IdleHint : Behaviour
 
     // Where the hand's centre goes so that its fingertip is on the screen point.
     internal Vector2 HandAt(Vector2 screenPoint) =>
-        handCanvas.ScreenToCanvas(screenPoint) - new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) / 2f
+        handCanvas.ScreenToCanvas(screenPoint) - handCanvas.size / 2f
         - new Vector2(HandArt.TipFromCentre.X, -HandArt.TipFromCentre.Y);
 
     internal static float Ease(float t)

@@ -2,31 +2,35 @@ namespace TreatTrain.Platform;
 
 /// <summary>
 /// One clip tied to the objects it animates under one animated object. Paths are looked up once,
-/// here; a curve whose target is missing is reported in one line and left out.
+/// here; a curve whose target is missing is reported in one line and left out. A clip with its own
+/// curves for each shape of window is bound once per shape and plays the window's.
 /// </summary>
 internal sealed class ClipBinding
 {
     private readonly BoundCurve[] bound;
+    private readonly BoundCurve[]? portrait;
+    private readonly BoundCurve[]? wide;
+    private readonly Screen screen;
 
     public ClipBinding(AnimClip clip, SceneObject root)
     {
         this.clip = clip;
-        var found = new List<BoundCurve>(clip.curves.Length);
-        foreach (var curve in clip.curves)
+        screen = root.engine.Screen;
+        bound = BindAll(clip, clip.curves, root);
+        if (clip.HasShapes)
         {
-            var target = Resolve(curve.target, root);
-            var made = Make(curve, target);
-            if (made != null) found.Add(made);
-            else root.engine.Log.PlatformWarning(
-                $"Animation \"{clip.name}\" on '{root.name}': no {Needs(curve.property)} at {curve.target}; that curve is left out");
+            portrait = BindAll(clip, clip.CurvesFor(ScreenShape.Portrait), root);
+            wide = BindAll(clip, clip.CurvesFor(ScreenShape.Wide), root);
         }
-        bound = found.ToArray();
     }
 
-    private ClipBinding(AnimClip clip, BoundCurve[] bound)
+    private ClipBinding(AnimClip clip, Screen screen, BoundCurve[] bound, BoundCurve[]? portrait, BoundCurve[]? wide)
     {
         this.clip = clip;
+        this.screen = screen;
         this.bound = bound;
+        this.portrait = portrait;
+        this.wide = wide;
     }
 
     /// <summary>
@@ -35,22 +39,56 @@ internal sealed class ClipBinding
     /// </summary>
     public static ClipBinding? Prepared(AnimClip clip, SceneObject root)
     {
-        var bound = new BoundCurve[clip.curves.Length];
-        for (int i = 0; i < bound.Length; i++)
-        {
-            var made = Make(clip.curves[i], Resolve(clip.curves[i].target, root));
-            if (made == null) return null;
-            bound[i] = made;
-        }
-        return new ClipBinding(clip, bound);
+        var bound = BindAhead(clip.curves, root);
+        if (bound == null) return null;
+        if (!clip.HasShapes) return new ClipBinding(clip, root.engine.Screen, bound, null, null);
+        var portrait = BindAhead(clip.CurvesFor(ScreenShape.Portrait), root);
+        var wide = BindAhead(clip.CurvesFor(ScreenShape.Wide), root);
+        if (portrait == null || wide == null) return null;
+        return new ClipBinding(clip, root.engine.Screen, bound, portrait, wide);
     }
 
     public AnimClip clip { get; }
 
-    /// <summary>Writes every curve's value at a time within the clip; <paramref name="calm"/> while calm motion is on.</summary>
+    /// <summary>
+    /// Writes every curve's value at a time within the clip, with the curves of the window's shape;
+    /// <paramref name="calm"/> while calm motion is on.
+    /// </summary>
     public void Apply(float clipTime, bool calm)
     {
-        for (int i = 0; i < bound.Length; i++) bound[i].Apply(clipTime, calm);
+        var curves = screen.shape switch
+        {
+            ScreenShape.Portrait => portrait ?? bound,
+            ScreenShape.Wide => wide ?? bound,
+            _ => bound,
+        };
+        for (int i = 0; i < curves.Length; i++) curves[i].Apply(clipTime, calm);
+    }
+
+    private static BoundCurve[] BindAll(AnimClip clip, AnimCurve[] curves, SceneObject root)
+    {
+        var found = new List<BoundCurve>(curves.Length);
+        foreach (var curve in curves)
+        {
+            var target = Resolve(curve.target, root);
+            var made = Make(curve, target);
+            if (made != null) found.Add(made);
+            else root.engine.Log.PlatformWarning(
+                $"Animation \"{clip.name}\" on '{root.name}': no {Needs(curve.property)} at {curve.target}; that curve is left out");
+        }
+        return found.ToArray();
+    }
+
+    private static BoundCurve[]? BindAhead(AnimCurve[] curves, SceneObject root)
+    {
+        var bound = new BoundCurve[curves.Length];
+        for (int i = 0; i < bound.Length; i++)
+        {
+            var made = Make(curves[i], Resolve(curves[i].target, root));
+            if (made == null) return null;
+            bound[i] = made;
+        }
+        return bound;
     }
 
     private static SceneObject? Resolve(CurveTarget target, SceneObject root)

@@ -14,6 +14,7 @@ public sealed class Camera : VisualComponent
 
     // The same lens a virtual camera carries; its setters keep the values sane.
     private readonly CameraLens lens = new();
+    private float narrowest;
 
     /// <summary>Parallel projection: no perspective, <see cref="orthographicSize"/> sets the view.</summary>
     public bool orthographic { get; set; }
@@ -44,6 +45,23 @@ public sealed class Camera : VisualComponent
     {
         get => MathF.Max(lens.farClipPlane, lens.nearClipPlane + 1e-3f);
         set => lens.farClipPlane = value;
+    }
+
+    /// <summary>
+    /// The lens is set for the landscape canvas (1920 × 1080 at 16:9), and the view grows to show
+    /// the whole canvas of the window's shape, just as an overlay canvas is fitted: one canvas unit
+    /// covers as much of the world as it covers of an overlay, at every shape, so the two line up.
+    /// </summary>
+    public bool framesCanvas { get; set; }
+
+    /// <summary>
+    /// The narrowest width over height the view keeps: in a narrower window the view grows
+    /// taller instead of losing its sides (0 keeps the vertical view whatever the shape).
+    /// </summary>
+    public float narrowestAspect
+    {
+        get => narrowest;
+        set => narrowest = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
     /// <summary>The colour behind what the camera shows; none takes the scene's background.</summary>
@@ -101,7 +119,31 @@ public sealed class Camera : VisualComponent
         return new Vector3(pixel, -local.Z);
     }
 
-    internal ViewVolume Lens => new(fieldOfView, orthographicSize, nearClipPlane, farClipPlane, orthographic);
+    /// <summary>The view as drawn: the lens grown for the window's shape where the camera asks for it.</summary>
+    internal ViewVolume Lens
+    {
+        get
+        {
+            float grow = Growth(engine.Screen);
+            if (grow == 1f) return new(fieldOfView, orthographicSize, nearClipPlane, farClipPlane, orthographic);
+            float fov = 2f * MathF.Atan(MathF.Tan(fieldOfView * MathF.PI / 360f) * grow) * 180f / MathF.PI;
+            return new(MathF.Min(fov, 179f), orthographicSize * grow, nearClipPlane, farClipPlane, orthographic);
+        }
+    }
+
+    /// <summary>How much taller than its lens the view is in this window.</summary>
+    internal float Growth(Screen screen)
+    {
+        float a = screen.aspect;
+        float grow = 1f;
+        if (framesCanvas)
+        {
+            var canvas = screen.canvasSize;
+            grow = MathF.Max(canvas.Y, canvas.X / a) / Canvas.ReferenceHeight;
+        }
+        if (narrowest > 0f && a < narrowest) grow *= narrowest / a;
+        return grow;
+    }
 
     /// <summary>Joins the cameras the main-camera lookup considers.</summary>
     protected internal override void OnEnabled() => engine.Visuals.Cameras.Add(this);

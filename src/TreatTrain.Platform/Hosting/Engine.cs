@@ -29,6 +29,9 @@ public sealed class Engine
         AddSystem(Animation = new AnimationSystem(this));
         AddSystem(Visuals = new VisualSystem(this));
         AddSystem(Audio = new AudioSystem(this));
+        AddSystem(Layouts = new LayoutSystem(this));
+        // A resize that gives the window another shape lays the scene out at once, before anything reads it.
+        Screen.ShapeChanged = Layouts.Refresh;
     }
 
     public Time Time { get; } = new();
@@ -46,6 +49,7 @@ public sealed class Engine
     public AnimationSystem Animation { get; }
     public VisualSystem Visuals { get; }
     public AudioSystem Audio { get; }
+    public LayoutSystem Layouts { get; }
 
     /// <summary>The usage-analytics switches; all off, and nothing is ever sent.</summary>
     public AnalyticsSettings Analytics { get; } = new();
@@ -127,11 +131,7 @@ public sealed class Engine
         Drawer?.Draw(this);                           // 9. the host draws
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame(); // 10. end of frame
         Lifecycle.Unlink();
-        if (Scenes.Pending != null)
-        {
-            Audio.MixAheadOfLoad();
-            ReplaceScene();
-        }
+        if (Scenes.Pending != null) ReplaceScene();
     }
 
     public SceneObject Instantiate(Template template) =>

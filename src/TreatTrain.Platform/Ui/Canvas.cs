@@ -3,9 +3,12 @@ using System.Numerics;
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// The root of a tree of widgets. Its space is 1920 × 1080 canvas units, origin bottom-left, y up,
-/// fitted into the window with letterbox bars. The UI system places its object's node every
-/// frame: at the world origin for an overlay, or on a plane in front of the main camera.
+/// The root of a tree of widgets. Its space is the canvas of the window's shape (1920 × 1080 in
+/// landscape, 1080 × 1920 in portrait, 2520 × 1080 wide), origin bottom-left, y up, fitted whole
+/// into the window and centred; what the window shows beyond it is the world, or widgets drawn
+/// past the canvas's edge. The UI system places its object's node every frame: at the world
+/// origin for an overlay, or on a plane in front of the main camera. When the shape changes the
+/// canvas takes its new size and its children keep their anchored positions.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -17,6 +20,7 @@ public sealed class Canvas : Component
     private bool warnedNoCamera;
     private float distance = 10f;
     private float unit = 0.01f;
+    private Vector2 fitted = referenceSize;
 
     public static Vector2 referenceSize => new(ReferenceWidth, ReferenceHeight);
 
@@ -57,11 +61,24 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The colour of the bars around the canvas where the window's shape differs from 16:9.</summary>
-    public Colour letterboxColour { get; set; } = new(0f, 0f, 0f);
+    /// <summary>
+    /// The colour of bars drawn around an overlay canvas where the window's shape differs from the
+    /// canvas's; clear (the default) draws none, and the world shows there.
+    /// </summary>
+    public Colour letterboxColour { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>The canvas's size in canvas units: the canvas of the window's current shape.</summary>
+    public Vector2 size
+    {
+        get
+        {
+            FitShape();
+            return fitted;
+        }
+    }
 
     /// <summary>The fit of the canvas into the current window.</summary>
-    public Letterbox letterbox => new(engine.Screen.width, engine.Screen.height);
+    public Letterbox letterbox => new(engine.Screen.width, engine.Screen.height, size);
 
     /// <summary>Where a screen point (pixels, top-left, y down) falls on this canvas, in canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPixels)
@@ -135,8 +152,31 @@ public sealed class Canvas : Component
         var turn = eye.rotation;
         var centre = eye.position + eye.forward * planeDistance;
         // The plane faces the camera; the canvas centre sits on the camera's axis.
-        var corner = centre - Vector3.Transform(new Vector3(ReferenceWidth * 0.5f * k, ReferenceHeight * 0.5f * k, 0f), turn);
+        var half = size * 0.5f;
+        var corner = centre - Vector3.Transform(new Vector3(half.X * k, half.Y * k, 0f), turn);
         SetPose(corner, turn, k);
+    }
+
+    /// <summary>
+    /// Takes the size of the window's shape if it changed since the canvas was last laid out; the
+    /// children move with their anchors, so a node anchored at a corner stays at that corner.
+    /// </summary>
+    internal void FitShape()
+    {
+        if (sceneObject == null) return;
+        var wanted = engine.Screen.canvasSize;
+        if (wanted == fitted) return;
+        var grown = wanted - fitted;
+        fitted = wanted;
+        var kids = node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (kids[i] is not UiNode kid) continue;
+            var shift = kid.anchor * grown;
+            if (shift == Vector2.Zero) continue;
+            var p = kid.localPosition;
+            kid.localPosition = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
+        }
     }
 
     private static float Positive(float value, string what)

@@ -3,21 +3,30 @@ using System.Numerics;
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// How the 1920 × 1080 canvas fits a window: scaled uniformly as large as it goes and centred,
-/// with bars on the two sides (wide windows) or above and below (tall ones).
+/// How a canvas fits a window: scaled uniformly as large as it goes and centred, with room left
+/// on the two sides (wider windows) or above and below (taller ones).
 /// Screen pixels run from the window's top-left, y down; canvas units from the bottom-left, y up.
 /// </summary>
 public readonly struct Letterbox
 {
+    /// <summary>The landscape canvas (1920 × 1080) in a window.</summary>
     public Letterbox(int screenWidth, int screenHeight)
+        : this(screenWidth, screenHeight, Canvas.referenceSize)
+    {
+    }
+
+    public Letterbox(int screenWidth, int screenHeight, Vector2 canvasSize)
     {
         float w = Math.Max(1, screenWidth);
         float h = Math.Max(1, screenHeight);
-        scale = MathF.Min(w / Canvas.ReferenceWidth, h / Canvas.ReferenceHeight);
-        float shownWidth = Canvas.ReferenceWidth * scale;
-        float shownHeight = Canvas.ReferenceHeight * scale;
+        canvasHeight = canvasSize.Y;
+        scale = MathF.Min(w / canvasSize.X, h / canvasSize.Y);
+        float shownWidth = canvasSize.X * scale;
+        float shownHeight = canvasSize.Y * scale;
         viewport = new UiRect((w - shownWidth) * 0.5f, (h - shownHeight) * 0.5f, shownWidth, shownHeight);
     }
+
+    private readonly float canvasHeight;
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scale { get; }
@@ -27,9 +36,9 @@ public readonly struct Letterbox
 
     public Vector2 ScreenToCanvas(Vector2 screenPixels) => new(
         (screenPixels.X - viewport.x) / scale,
-        Canvas.ReferenceHeight - (screenPixels.Y - viewport.y) / scale);
+        canvasHeight - (screenPixels.Y - viewport.y) / scale);
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => new(
         viewport.x + canvasPoint.X * scale,
-        viewport.y + (Canvas.ReferenceHeight - canvasPoint.Y) * scale);
+        viewport.y + (canvasHeight - canvasPoint.Y) * scale);
 }

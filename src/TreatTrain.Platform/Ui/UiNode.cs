@@ -6,7 +6,7 @@ namespace TreatTrain.Platform;
 /// A node on a canvas. Its local position is in its parent's canvas units (x right, y up), measured
 /// from the parent's pivot; the canvas object above the topmost UiNode maps canvas units into the
 /// world. The anchored position is the offset of this node's pivot from its anchor point in the
-/// parent's rectangle; a node straight under the canvas anchors in the whole 1920 × 1080 canvas.
+/// parent's rectangle; a node straight under the canvas anchors in the whole canvas of the window's shape.
 /// </summary>
 public class UiNode : Node
 {
@@ -98,7 +98,7 @@ public class UiNode : Node
     private Vector2 AnchorPointInParent()
     {
         if (parent is UiNode rectParent) return (anchorPoint - rectParent.pivotPoint) * rectParent.size;
-        if (parent != null && parent.sceneObject.GetComponent<Canvas>() != null) return anchorPoint * Canvas.referenceSize;
+        if (parent != null && parent.sceneObject.GetComponent<Canvas>() is { } canvas) return anchorPoint * canvas.size;
         return Vector2.Zero;
     }
 

@@ -129,9 +129,17 @@ public sealed class UiSystem : EngineSystem
     internal void CanvasCreated(Canvas canvas)
     {
         if (!canvasNodes.Contains(canvas.node)) canvasNodes.Add(canvas.node);
+        canvas.FitShape();
     }
 
     internal void CanvasDestroyed(Canvas canvas) => canvasNodes.Remove(canvas.node);
+
+    /// <summary>Every canvas that exists takes the size of the window's shape, its children following their anchors.</summary>
+    internal void FitCanvases()
+    {
+        for (int i = 0; i < canvasNodes.Count; i++) canvasNodes[i].sceneObject.GetComponent<Canvas>()?.FitShape();
+        layoutFresh = false;
+    }
 
     internal void AddCanvas(Canvas canvas)
     {

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop.Tests;
 
-/// <summary>A window of another shape than the game's: the bars carry on the scene's own colours, never black.</summary>
+/// <summary>A window taller than 9:21 or wider than 21:9: the bars carry on the scene's own colours, never black.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class LetterboxBarsTests
 {
@@ -14,8 +14,8 @@ public sealed class LetterboxBarsTests
     public LetterboxBarsTests(WindowFixture window) => this.window = window;
 
     [DisplayTheory]
-    [InlineData(720, 1280)]
-    [InlineData(1600, 600)]
+    [InlineData(500, 1400)]
+    [InlineData(2800, 800)]
     public void The_bars_take_the_colour_of_the_picture_edge_beside_them(int width, int height)
     {
         var picture = window.Draw(GameScenes.Home, width: width, height: height);

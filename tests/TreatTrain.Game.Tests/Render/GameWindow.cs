@@ -17,15 +17,16 @@ public sealed class GameWindow : IDisposable
 
     internal RenderWindow Window => window ?? throw new InvalidOperationException("the window did not open");
 
-    /// <summary>Starts a scene; the returned run draws only the frames it is asked to shoot.</summary>
-    public WindowRun Start(string scene, Action<Engine>? before = null)
+    /// <summary>Starts a scene in a window of the given size (the default one if none); the returned run draws only the frames it is asked to shoot.</summary>
+    public WindowRun Start(string scene, Action<Engine>? before = null, int width = Options.DefaultWidth, int height = Options.DefaultHeight)
     {
         var data = Directory.CreateTempSubdirectory("tt-game-render").FullName;
-        return Start(data, () => GameSession.Create(new Options { Scene = scene, Seed = 1, DataDir = data }, DesktopScenes.Create(), scene, console: null), before);
+        var options = new Options { Scene = scene, Seed = 1, DataDir = data, WindowWidth = width, WindowHeight = height };
+        return Start(data, () => GameSession.Create(options, DesktopScenes.Create(), scene, console: null), before, width, height);
     }
 
-    /// <summary>Starts the session <paramref name="create"/> makes, its data in <paramref name="dataFolder"/>, in the window at the default size.</summary>
-    internal WindowRun Start(string dataFolder, Func<GameSession> create, Action<Engine>? before = null)
+    /// <summary>Starts the session <paramref name="create"/> makes, its data in <paramref name="dataFolder"/>, in the window at the given size.</summary>
+    internal WindowRun Start(string dataFolder, Func<GameSession> create, Action<Engine>? before = null, int width = Options.DefaultWidth, int height = Options.DefaultHeight)
     {
         if (!tried)
         {
@@ -34,7 +35,7 @@ public sealed class GameWindow : IDisposable
         }
         Assert.True(Opened, "the window did not open");
         GameStatics.ResetAll();
-        Window.Resize(Options.DefaultWidth, Options.DefaultHeight);
+        Window.Resize(width, height);
         var session = create();
         before?.Invoke(session.Engine);
         Assert.True(session.Start());

@@ -19,12 +19,16 @@ public class CanvasMappingTests
     [InlineData(1024, 768, 1024f, 672f, 1920f, 0f)]
     [InlineData(1024, 768, 512f, 384f, 960f, 540f)]
     [InlineData(1024, 768, 256f, 480f, 480f, 360f)]
-    // 21:9 keeps the full height, with bars of 320 px left and right.
-    [InlineData(2560, 1080, 320f, 0f, 0f, 1080f)]
-    [InlineData(2560, 1080, 2240f, 1080f, 1920f, 0f)]
-    [InlineData(2560, 1080, 1280f, 540f, 960f, 540f)]
-    // A narrow portrait window: bars above and below.
-    [InlineData(540, 960, 0f, 328.125f, 0f, 1080f)]
+    // A wide window has the wide canvas, 2520 × 1080: its full height, 20 px left over at either side.
+    [InlineData(2560, 1080, 20f, 0f, 0f, 1080f)]
+    [InlineData(2560, 1080, 2540f, 1080f, 2520f, 0f)]
+    [InlineData(2560, 1080, 1280f, 540f, 1260f, 540f)]
+    // An upright window has the portrait canvas, 1080 × 1920: exactly at 9:16, ...
+    [InlineData(540, 960, 0f, 0f, 0f, 1920f)]
+    [InlineData(540, 960, 540f, 960f, 1080f, 0f)]
+    // ... and with 40 px left over at either side of a wider upright window.
+    [InlineData(800, 1280, 40f, 0f, 0f, 1920f)]
+    [InlineData(800, 1280, 400f, 640f, 540f, 960f)]
     public void Letterboxed_screen_points_map_to_canvas_points(int width, int height, float sx, float sy, float cx, float cy)
     {
         var world = UiWorld.Create(width, height);
@@ -37,11 +41,15 @@ public class CanvasMappingTests
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
     [InlineData(800, 1200)]
+    [InlineData(720, 1280)]
     public void Corner_buttons_are_tapped_where_they_are_shown_and_the_bars_catch_nothing(int width, int height)
     {
         var world = UiWorld.Create(width, height);
         world.Button("BottomLeft", new UiRect(0, 0, 120, 120));
-        world.Button("TopRight", new UiRect(1800, 960, 120, 120));
+        var topRight = (UiNode)world.Button("TopRight", new UiRect(0, 0, 120, 120)).node;
+        topRight.anchor = Vector2.One;
+        topRight.pivot = Vector2.One;
+        topRight.anchoredPosition = Vector2.Zero;
         var box = world.Canvas.letterbox.viewport;
 
         world.Host.Tap(new Vector2(box.x + 5, box.yMax - 5));
@@ -55,17 +63,32 @@ public class CanvasMappingTests
     }
 
     [Fact]
-    public void A_resized_window_moves_the_screen_points_of_widgets()
+    public void A_resized_window_moves_the_screen_points_of_widgets_with_their_anchors()
     {
         var world = UiWorld.Create(1280, 720);
-        world.Button("Centre", new UiRect(860, 440, 200, 200));
+        var centre = (UiNode)world.Button("Centre", new UiRect(0, 0, 200, 200)).node;
+        centre.anchor = new Vector2(0.5f, 0.5f);
+        centre.pivot = new Vector2(0.5f, 0.5f);
+        centre.anchoredPosition = Vector2.Zero;
+        var corner = (UiNode)world.Button("Corner", new UiRect(0, 0, 120, 120)).node;
+        corner.anchor = Vector2.One;
+        corner.pivot = new Vector2(0.5f, 0.5f);
+        corner.anchoredPosition = new Vector2(-100f, -100f);
         var ui = world.Host.Engine.Ui;
-        var node = (UiNode)world.Host.Engine.Find("Centre")!.node;
-        Near(new Vector2(640, 360), ui.ScreenPointOf(node), "1280 × 720");
+        Near(new Vector2(640, 360), ui.ScreenPointOf(centre), "1280 × 720");
+
+        // Wide, then upright: the canvas takes each shape's size and the nodes keep their anchored places.
         world.Host.Engine.Screen.Resize(2560, 1080);
-        Near(new Vector2(1280, 540), ui.ScreenPointOf(node), "2560 × 1080");
-        world.Host.Tap(new Vector2(1280, 540));
-        Assert.Equal(new[] { "Centre" }, world.Clicks);
+        Near(new Vector2(1280, 540), ui.ScreenPointOf(centre), "2560 × 1080");
+        Near(new Vector2(2540 - 100, 100), ui.ScreenPointOf(corner), "the corner of 2560 × 1080");
+        world.Host.Engine.Screen.Resize(720, 1280);
+        Assert.Equal(new Vector2(1080, 1920), world.Canvas.size);
+        Near(new Vector2(360, 640), ui.ScreenPointOf(centre), "720 × 1280");
+        Near(new Vector2(720 - 100 * 720 / 1080f, 100 * 720 / 1080f), ui.ScreenPointOf(corner), "the corner of 720 × 1280");
+        Near(new Vector2(-100f, -100f), corner.anchoredPosition, "anchored place kept");
+        world.Host.Tap(new Vector2(360, 640));
+        world.Host.Tap(ui.ScreenPointOf(corner));
+        Assert.Equal(new[] { "Centre", "Corner" }, world.Clicks);
     }
 
     [Theory]

@@ -16,6 +16,9 @@ public static class PreviewArt
 
     private static readonly Art[][] Loops = BuildAll();
 
+    // Shorter than the way from the middle to the frame's rounded corners.
+    private const float RayLength = 265f;
+
     /// <summary>The frames of a destination's preview, 0 the first ride and 1 to 6 the stores.</summary>
     public static IReadOnlyList<Art> Of(int storeNumber)
     {
@@ -43,15 +46,17 @@ public static class PreviewArt
         art.RoundedRect(0, 0, Size, Size, 60, back, ArtOutline.Soft(10f));
         for (int i = 0; i < 8; i++)
         {
+            // The rays end short of the rounded corners, so none pokes out of the frame.
             float a0 = (i / 8f + phase / 8f) * MathF.Tau, a1 = a0 + MathF.Tau / 16f;
-            art.Polygon([new(220, 240), new(220 + 300 * MathF.Cos(a0), 240 + 300 * MathF.Sin(a0)), new(220 + 300 * MathF.Cos(a1), 240 + 300 * MathF.Sin(a1))], Palette.White.WithAlpha(0.35f));
+            art.Polygon([new(220, 240), new(220 + RayLength * MathF.Cos(a0), 240 + RayLength * MathF.Sin(a0)), new(220 + RayLength * MathF.Cos(a1), 240 + RayLength * MathF.Sin(a1))], Palette.White.WithAlpha(0.35f));
         }
         art.RoundedRect(0, 0, Size, Size, 60, Palette.Clear, ArtOutline.Soft(10f));
-        // A squash at the bottom of the hop, a stretch at the top.
-        float scale = 0.78f + 0.04f * hop;
+        // A squash at the bottom of the hop, a stretch at the top; at its highest the treat still stands inside the frame.
+        // The treat is drawn without its own ground shadow: the shadow here stays on the ground as it hops.
+        float scale = 0.7f + 0.04f * hop;
         float drawn = TreatArt.Size * scale;
-        art.Ellipse(220, 400, 120 - 30 * hop, 14, Palette.Shadow)
-           .Picture(TreatArt.Of(storeNumber), 220 - drawn / 2f, 392 - drawn - 70 * hop, scale);
+        art.Ellipse(220, 400, 110 - 30 * hop, 14, Palette.Shadow)
+           .Picture(TreatArt.Lifted(storeNumber), 220 - drawn / 2f, 392 - drawn - 50 * hop, scale);
         for (int i = 0; i < 3; i++)
         {
             float twinkle = 0.5f + 0.5f * MathF.Cos((phase + i / 3f) * MathF.Tau);

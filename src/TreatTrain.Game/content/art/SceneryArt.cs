@@ -2,7 +2,11 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
 
-/// <summary>Backdrops on the 1920 × 1080 canvas: a warm sky with clouds and a sun, rolling hills, the track.</summary>
+/// <summary>
+/// Backdrops on the 1920 × 1080 canvas: a warm sky with clouds and a sun, rolling hills, the track;
+/// and the same sky in pieces (its colours, the sun, a cloud), which a backdrop lays out anew for
+/// every shape of window.
+/// </summary>
 public static class SceneryArt
 {
     public const float Width = 1920f;
@@ -11,6 +15,30 @@ public static class SceneryArt
     public static readonly Art Sky = BuildSky();
     public static readonly Art Hills = BuildHills();
     public static readonly Art Track = BuildTrack();
+
+    /// <summary>The sky's colours alone, top to bottom; stretched to any size it stays the same sky.</summary>
+    public static readonly Art SkyColours = new ArtBuilder("sky colours", 16, 256).Rect(0, 0, 16, 256, ArtFill.Vertical(Palette.Sky, Palette.Cream)).Build();
+
+    /// <summary>White, to be tinted: a plain block of colour in the world.</summary>
+    public static readonly Art Plain = new ArtBuilder("plain", 16, 16).Rect(0, 0, 16, 16, Palette.White).Build();
+
+    public const float SunSize = 300f;
+    public static readonly Art Sun = new ArtBuilder("sun", SunSize, SunSize)
+        .Circle(150, 150, 150, Palette.Gold.WithAlpha(0.35f))
+        .Circle(150, 150, 105, Palette.Yellow, Strokes.Medium)
+        .Face(150, 150, 110)
+        .Build();
+
+    public const float CloudWidth = 320f;
+    public const float CloudHeight = 200f;
+    public static readonly Art Cloud = new ArtBuilder("cloud", CloudWidth, CloudHeight)
+        .Ellipse(160, 140, 150, 50, Palette.Cloud)
+        .Circle(100, 120, 60, Palette.Cloud)
+        .Circle(190, 100, 80, Palette.Cloud)
+        .Build();
+
+    /// <summary>The top of the hills art's grass band, from the art's top edge.</summary>
+    public const float GrassTop = 900f;
 
     private static Art BuildSky()
     {

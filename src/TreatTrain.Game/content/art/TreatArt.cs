@@ -11,29 +11,41 @@ public static class TreatArt
 {
     public const float Size = 400f;
 
-    private static readonly Art[] Pictures =
-    [
-        Train(), Cupcake(), Popcorn(), IceCream(), Burger(), ChocolateEgg(), Balloons(),
-    ];
+    private static readonly Art[] Pictures = All(shadow: true);
+
+    // For a picture that hops over a shadow of its own: the one under its feet would hop with it.
+    private static readonly Art[] LiftedPictures = All(shadow: false);
 
     /// <summary>The picture of a destination: 0 the first ride, 1 to 6 the stores.</summary>
-    public static Art Of(int storeNumber)
+    public static Art Of(int storeNumber) => Pictures[Checked(storeNumber)];
+
+    /// <summary>The picture of a destination without the shadow on the ground under it.</summary>
+    public static Art Lifted(int storeNumber) => LiftedPictures[Checked(storeNumber)];
+
+    private static int Checked(int storeNumber)
     {
         if ((uint)storeNumber >= (uint)Pictures.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, "destinations are 0 (the first ride) to 6");
-        return Pictures[storeNumber];
+        return storeNumber;
     }
 
-    private static Art Train()
+    private static Art[] All(bool shadow) =>
+        [Train(shadow), Cupcake(shadow), Popcorn(shadow), IceCream(shadow), Burger(shadow), ChocolateEgg(shadow), Balloons(shadow)];
+
+    private static ArtBuilder Ground(ArtBuilder art, bool shadow, float cx, float cy, float width) => shadow ? art.GroundShadow(cx, cy, width) : art;
+
+    private static string Named(string name, bool shadow) => shadow ? name : name + " lifted";
+
+    private static Art Train(bool shadow)
     {
-        var art = new ArtBuilder("train", Size, Size);
-        TrainBody(art, steaming: true).Face(300, 238, 90);
+        var art = new ArtBuilder(Named("train", shadow), Size, Size);
+        TrainBody(art, steaming: true, shadow).Face(300, 238, 90);
         return art.Build();
     }
 
     /// <summary>The little engine without its face, on the 400-unit box; puffing steam when it is awake.</summary>
-    internal static ArtBuilder TrainBody(ArtBuilder art, bool steaming)
+    internal static ArtBuilder TrainBody(ArtBuilder art, bool steaming, bool shadow = true)
     {
-        art.GroundShadow(200, 352, 330)
+        Ground(art, shadow, 200, 352, 330)
            .RoundedRect(40, 322, 320, 18, 9, Palette.Chocolate, Strokes.Thin)
            .RoundedRect(60, 120, 170, 170, 26, Palette.Vermilion, Strokes.Thick)          // cab
            .RoundedRect(82, 142, 126, 70, 18, Palette.SkyBlue, Strokes.Medium)           // window
@@ -52,10 +64,10 @@ public static class TreatArt
            .Circle(290, 300, 12, Palette.Yellow);
     }
 
-    private static Art Cupcake()
+    private static Art Cupcake(bool shadow)
     {
-        var art = new ArtBuilder("cupcake", Size, Size);
-        art.GroundShadow(200, 366, 260);
+        var art = new ArtBuilder(Named("cupcake", shadow), Size, Size);
+        Ground(art, shadow, 200, 366, 260);
         art.Polygon([new(86, 200), new(314, 200), new(282, 360), new(118, 360)], Palette.Strawberry, Strokes.Thick);
         for (int i = 0; i < 4; i++)
         {
@@ -73,10 +85,10 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art Popcorn()
+    private static Art Popcorn(bool shadow)
     {
-        var art = new ArtBuilder("popcorn", Size, Size);
-        art.GroundShadow(200, 370, 250);
+        var art = new ArtBuilder(Named("popcorn", shadow), Size, Size);
+        Ground(art, shadow, 200, 370, 250);
         Vector2[] puffs = [new(130, 130), new(190, 100), new(256, 122), new(300, 168), new(100, 178), new(160, 160), new(228, 158), new(200, 60), new(270, 80)];
         foreach (var p in puffs) art.Circle(p.X, p.Y, 40, Palette.Vanilla, Strokes.Medium).Circle(p.X + 10, p.Y + 10, 12, Palette.Caramel.WithAlpha(0.6f));
         art.Polygon([new(80, 180), new(320, 180), new(290, 364), new(110, 364)], Palette.White, Strokes.Thick);
@@ -89,9 +101,9 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art IceCream()
+    private static Art IceCream(bool shadow)
     {
-        var art = new ArtBuilder("ice cream", Size, Size);
+        var art = new ArtBuilder(Named("ice cream", shadow), Size, Size);
         art.Polygon([new(110, 190), new(290, 190), new(200, 380)], Palette.Caramel, Strokes.Thick);
         for (int i = 0; i < 3; i++)
         {
@@ -107,10 +119,10 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art Burger()
+    private static Art Burger(bool shadow)
     {
-        var art = new ArtBuilder("burger", Size, Size);
-        art.GroundShadow(200, 350, 300)
+        var art = new ArtBuilder(Named("burger", shadow), Size, Size);
+        Ground(art, shadow, 200, 350, 300)
            .RoundedRect(66, 286, 268, 56, 28, Palette.Caramel, Strokes.Thick)               // bottom bun
            .RoundedRect(58, 236, 284, 56, 28, Palette.Chocolate, Strokes.Thick)             // patty
            .Polygon([new(62, 226), new(338, 226), new(312, 272), new(262, 240), new(214, 282), new(160, 240), new(100, 270)], Palette.Yellow, Strokes.Medium)
@@ -121,10 +133,10 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art ChocolateEgg()
+    private static Art ChocolateEgg(bool shadow)
     {
-        var art = new ArtBuilder("chocolate egg", Size, Size);
-        art.GroundShadow(200, 372, 230)
+        var art = new ArtBuilder(Named("chocolate egg", shadow), Size, Size);
+        Ground(art, shadow, 200, 372, 230)
            .Ellipse(200, 210, 130, 160, Palette.Chocolate, Strokes.Thick)
            .Ellipse(160, 140, 30, 50, Palette.White.WithAlpha(0.25f))
            .Stroke([new(76, 210), new(110, 180), new(145, 210), new(180, 180), new(215, 210), new(250, 180), new(290, 210), new(324, 184)], 22, Palette.Vanilla, outline: Strokes.Thin)
@@ -133,9 +145,9 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art Balloons()
+    private static Art Balloons(bool shadow)
     {
-        var art = new ArtBuilder("balloons", Size, Size);
+        var art = new ArtBuilder(Named("balloons", shadow), Size, Size);
         art.Stroke([new(130, 190), new(170, 290), new(200, 380)], 5, Palette.Outline)
            .Stroke([new(270, 170), new(230, 290), new(200, 380)], 5, Palette.Outline)
            .Stroke([new(200, 210), new(200, 380)], 5, Palette.Outline)

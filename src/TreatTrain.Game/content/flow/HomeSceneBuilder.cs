@@ -18,6 +18,13 @@ internal static class HomeSceneBuilder
 
     private static readonly Vector2 CardSize = new(CardArt.Width, CardArt.Height);
 
+    /// <summary>Upright, the cards are larger and one fills the middle, a sliver of the next beside it; wide, the strip spans the width.</summary>
+    public static readonly Shaped<float> CardScale = new(1f, 1.3f, 1f);
+
+    public static readonly Shaped<float> Spacing = new(CardSpacing, 840f, CardSpacing);
+
+    private static readonly Shaped<float> StripY = new(-40f, -60f, -40f);
+
     public static void Build(Scene scene)
     {
         SceneBasics.MainCamera(scene, Vector3.Zero);
@@ -30,13 +37,10 @@ internal static class HomeSceneBuilder
         canvas.worldUnitsPerCanvasUnit = 0.01f;
 
         var strip = Widgets.Group(scene, "CardStrip", canvasObject, position: new Vector2(0f, -40f), size: new Vector2(Canvas.ReferenceWidth, StripHeight));
-        // The row is one viewport wider than the travel that puts card i in the middle at 0.15 × i.
-        float travel = CardSpacing / CardStep;
         var rowNode = new UiNode();
         var row = scene.CreateObject("Cards", rowNode, strip);
         rowNode.anchor = new Vector2(0f, 0.5f);
         rowNode.pivot = new Vector2(0f, 0.5f);
-        rowNode.sizeDelta = new Vector2(Canvas.ReferenceWidth + travel, StripHeight);
         rowNode.anchoredPosition = Vector2.Zero;
         // The strip rests at the last card in the middle, never on empty meadow past it.
         var scroller = strip.AddComponent(new UiScrollView { content = rowNode, endPosition = CardStep * (CardCount - 1) });
@@ -60,6 +64,8 @@ internal static class HomeSceneBuilder
         SceneBasics.Hint(scene, pulses, new HomePlayer { FarthestFirst = true });
         pop.sceneObject.AddComponent(pressSounds);
 
+        LayOutStrip(canvasObject, (UiNode)strip.node, rowNode, scroller, cards);
+
         var operatorObject = scene.CreateObject("CardsOperator");
         operatorObject.tag = GameTags.Operator;
         var cardsManager = operatorObject.AddComponent(new HomeCardsManager { scroller = scroller, cards = cards });
@@ -72,12 +78,39 @@ internal static class HomeSceneBuilder
         SceneBasics.ManagerAndTools(scene);
     }
 
+    /// <summary>
+    /// The strip spans the canvas of the window's shape and its row is one viewport wider than the
+    /// travel that puts card i in the middle at 0.15 × i; a turn of the window keeps the strip at the
+    /// card it showed.
+    /// </summary>
+    private static void LayOutStrip(SceneObject canvasObject, UiNode strip, UiNode row, UiScrollView scroller, List<aCard> cards)
+    {
+        var canvas = canvasObject.GetComponent<Canvas>()!;
+        canvasObject.AddComponent(new ShapeLayout()).Do(shape =>
+        {
+            float at = scroller.normalizedPosition;
+            float width = canvas.size.X;
+            float scale = CardScale[shape];
+            float height = StripHeight * scale;
+            strip.sizeDelta = new Vector2(width, height);
+            strip.anchoredPosition = new Vector2(0f, StripY[shape]);
+            row.sizeDelta = new Vector2(width + Spacing[shape] / CardStep, height);
+            row.anchoredPosition = Vector2.Zero;
+            for (int i = 0; i < cards.Count; i++)
+            {
+                var card = (UiNode)cards[i].node;
+                card.localScale = new Vector3(scale, scale, 1f);
+                card.anchoredPosition = new Vector2(width / 2f + Spacing[shape] * i, 0f);
+            }
+            scroller.normalizedPosition = at;
+        });
+    }
+
     private static aCard Card(Scene scene, SceneObject row, int storeNumber, SoundEmitter lockedClick)
     {
         var image = Widgets.Image(scene, "Card" + storeNumber, row, CardArt.Of(storeNumber), position: Vector2.Zero, size: CardSize, catchesTouches: true);
         var cardNode = (UiNode)image.node;
         cardNode.anchor = new Vector2(0f, 0.5f);
-        cardNode.anchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f + CardSpacing * storeNumber, 0f);
         var button = image.sceneObject.AddComponent(new UiButton { pressedColour = new Colour(0.88f, 0.88f, 0.88f), disabledColour = new Colour(1f, 1f, 1f) });
         // Locked until the manager opens it.
         button.interactable = false;

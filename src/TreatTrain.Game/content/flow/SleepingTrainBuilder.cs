@@ -26,7 +26,8 @@ internal static class SleepingTrainBuilder
         var veil = Widgets.Fill(scene, "NightVeil", night, BedtimeArt.Night, catchesTouches: true);
         veil.blocksRawTouches = true;
         // Where the backdrop's sun stands: the moon's glow covers it for the night.
-        Widgets.Image(scene, "Moon", night, BedtimeArt.Moon, position: new Vector2(460f, 360f), size: new Vector2(BedtimeArt.MoonSize, BedtimeArt.MoonSize));
+        var moon = Widgets.Image(scene, "Moon", night, BedtimeArt.Moon, position: SkyBackdrop.SunAt.landscape, size: new Vector2(BedtimeArt.MoonSize, BedtimeArt.MoonSize));
+        canvas.AddComponent(new ShapeLayout()).Anchored((UiNode)moon.node, SkyBackdrop.SunAt);
         var train = Widgets.Image(scene, "SleepingTrain", night, BedtimeArt.SleepingTrain, position: RestAt, size: new Vector2(TrainSize, TrainSize));
         var zeds = new List<UiImage>();
         for (int i = 0; i < Zeds; i++)

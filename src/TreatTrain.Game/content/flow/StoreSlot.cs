@@ -16,7 +16,7 @@ internal static class StoreSlot
         var canvas = Widgets.CanvasObject(scene, "WinScreen", WinSortOrder, root);
         var manager = canvas.AddComponent(new WinAStoreManager());
         canvas.AddComponent(new SoundEmitter { clip = GameSounds.Chime, playOnActivate = true });
-        Widgets.Image(scene, "Veil", canvas, WinArt.Veil, position: Vector2.Zero, size: Widgets.FullScreen, catchesTouches: true).blocksRawTouches = true;
+        Widgets.Image(scene, "Veil", canvas, WinArt.Veil, position: Vector2.Zero, size: Widgets.Everywhere, catchesTouches: true).blocksRawTouches = true;
         Widgets.Image(scene, "Stars", canvas, WinArt.Burst, position: new Vector2(0f, 170f), size: new Vector2(WinArt.Width, WinArt.Height) * 0.9f);
         var again = Widgets.Button(scene, "PlayAgain", canvas, ButtonArt.Again, new Vector2(-220f, -360f), 220f, manager.PlayAgain);
         var next = Widgets.Button(scene, "Continue", canvas, ButtonArt.Play, new Vector2(220f, -360f), 260f, manager.Continue);

@@ -22,10 +22,17 @@ internal static class FogCurtain
     private const float CloseSeconds = 1.2f;
 
     private static readonly Vector2 BankSize = new(FogArt.Width, FogArt.Height);
-    private static readonly Vector2 LeftClosed = new(-350f, 0f);
-    private static readonly Vector2 RightClosed = new(350f, 0f);
-    private static readonly Vector2 LeftOpen = new(-1750f, 0f);
-    private static readonly Vector2 RightOpen = new(1750f, 0f);
+
+    // The banks grow with the canvas so that, closed, they cover every window of the shape (an
+    // upright one up to 9:21, a square one, a wide one), and open, they wait beyond its sides.
+    private static readonly Shaped<float> BankScale = new(1f, 2f, 1.2f);
+    private static readonly Shaped<float> ClosedAt = new(350f, 700f, 500f);
+    private static readonly Shaped<float> OpenAt = new(1750f, 2300f, 2100f);
+
+    private static Vector2 LeftClosed(ScreenShape s) => new(-ClosedAt[s], 0f);
+    private static Vector2 RightClosed(ScreenShape s) => new(ClosedAt[s], 0f);
+    private static Vector2 LeftOpen(ScreenShape s) => new(-OpenAt[s], 0f);
+    private static Vector2 RightOpen(ScreenShape s) => new(OpenAt[s], 0f);
 
     public static MyScenesManager Build(Scene scene)
     {
@@ -33,17 +40,20 @@ internal static class FogCurtain
         managerObject.tag = "SceneManager";
         var manager = managerObject.AddComponent(new MyScenesManager());
         var canvas = Widgets.CanvasObject(scene, "FogCanvas", SortOrder, managerObject);
-        var left = FogBank(scene, "FogLeft", canvas, FogArt.LeftBank, LeftClosed);
-        var right = FogBank(scene, "FogRight", canvas, FogArt.RightBank, RightClosed);
+        var left = FogBank(scene, "FogLeft", canvas, FogArt.LeftBank, LeftClosed(ScreenShape.Landscape));
+        var right = FogBank(scene, "FogRight", canvas, FogArt.RightBank, RightClosed(ScreenShape.Landscape));
+        var layout = canvas.AddComponent(new ShapeLayout());
+        layout.Scale(left.node, ScaleOf());
+        layout.Scale(right.node, ScaleOf());
         // The curtain is heard also when it closes over a frozen, silent game (home from the pause menu).
         var rollIn = managerObject.AddComponent(new SoundEmitter { clip = GameSounds.WhooshIn, ignoreListenerPause = true, volume = 0.7f });
         var rollOut = managerObject.AddComponent(new SoundEmitter { clip = GameSounds.WhooshOut, ignoreListenerPause = true, volume = 0.7f });
 
         var machine = new AnimStateMachine { useRealTime = true };
-        machine.AddState(Closed, Hold("fog closed", left, right, LeftClosed, RightClosed))
-               .AddState(Opening, Slide("fog opening", left, right, LeftClosed, RightClosed, LeftOpen, RightOpen, OpenSeconds, rollOut))
-               .AddState(Open, Hold("fog open", left, right, LeftOpen, RightOpen))
-               .AddState(Closing, Slide("fog closing", left, right, LeftOpen, RightOpen, LeftClosed, RightClosed, CloseSeconds, rollIn));
+        machine.AddState(Closed, AnimClip.PerShape(s => Hold("fog closed", left, right, LeftClosed(s), RightClosed(s))))
+               .AddState(Opening, AnimClip.PerShape(s => Slide("fog opening", left, right, LeftClosed(s), RightClosed(s), LeftOpen(s), RightOpen(s), OpenSeconds, rollOut)))
+               .AddState(Open, AnimClip.PerShape(s => Hold("fog open", left, right, LeftOpen(s), RightOpen(s))))
+               .AddState(Closing, AnimClip.PerShape(s => Slide("fog closing", left, right, LeftOpen(s), RightOpen(s), LeftClosed(s), RightClosed(s), CloseSeconds, rollIn)));
         machine.defaultState = Closed;
         machine.AddTransition(Closed, Opening).OnTrigger(FogTriggers.Open);
         machine.AddTransition(Opening, Open).AtExitTime(1f);
@@ -54,6 +64,9 @@ internal static class FogCurtain
         managerObject.AddComponent(machine);
         return manager;
     }
+
+    private static Shaped<Vector3> ScaleOf() => new(
+        new Vector3(BankScale.landscape, BankScale.landscape, 1f), new Vector3(BankScale.portrait, BankScale.portrait, 1f), new Vector3(BankScale.wide, BankScale.wide, 1f));
 
     private static SceneObject FogBank(Scene scene, string name, SceneObject canvas, Art art, Vector2 at)
     {

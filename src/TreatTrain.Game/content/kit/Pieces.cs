@@ -34,6 +34,8 @@ internal static class Pieces
         {
             orthographic = true,
             orthographicSize = halfHeight,
+            // It shows the canvas of the window's shape, so the store's overlays and its world line up in every shape.
+            framesCanvas = true,
             nearClipPlane = 0.1f,
             farClipPlane = farClipPlane,
             backgroundColour = background,

@@ -6,15 +6,16 @@ namespace TreatTrain.Game;
 /// <summary>What every game scene starts with: the main camera, the scene manager with its curtain, and the developer tools.</summary>
 internal static class SceneBasics
 {
-    /// <summary>The vertical field of view that makes a canvas 10 units before the camera, at 0.01 units per canvas unit, fill the view.</summary>
-    public const float FieldOfView = 56.7f;
+    /// <summary>The vertical field of view that makes a canvas 10 units before the camera, at 0.01 units per canvas unit, fill the view: 5.4 up and down at 10.</summary>
+    public static readonly float FieldOfView = 2f * MathF.Atan(0.54f) * 180f / MathF.PI;
 
     public static Camera MainCamera(Scene scene, Vector3 at)
     {
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.tag = Camera.MainCameraTag;
         cameraObject.node.localPosition = at;
-        return cameraObject.AddComponent(new Camera { fieldOfView = FieldOfView, backgroundColour = Palette.Cream });
+        // The view frames the canvas of the window's shape, so the canvases before it fill it in every shape.
+        return cameraObject.AddComponent(new Camera { fieldOfView = FieldOfView, backgroundColour = Palette.Cream, framesCanvas = true });
     }
 
     public static void ManagerAndTools(Scene scene)
@@ -67,7 +68,6 @@ internal static class SceneBasics
             backdrop.planeDistance = 40f;
             backdrop.worldUnitsPerCanvasUnit = 0.04f;
         }
-        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, position: Vector2.Zero, size: Widgets.FullScreen);
-        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, position: new Vector2(0f, -80f), size: Widgets.FullScreen);
+        SkyBackdrop.OnCanvas(scene, canvas);
     }
 }

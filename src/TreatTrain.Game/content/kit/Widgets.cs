@@ -9,8 +9,11 @@ internal static class Widgets
     /// <summary>The smallest side of anything a child taps, in canvas units.</summary>
     public const float MinTarget = 120f;
 
-    /// <summary>The whole canvas.</summary>
+    /// <summary>The whole landscape canvas.</summary>
     public static readonly Vector2 FullScreen = new(Platform.Canvas.ReferenceWidth, Platform.Canvas.ReferenceHeight);
+
+    /// <summary>More than any window shows of a canvas, in every shape: a veil this size, centred, covers the whole window.</summary>
+    public static readonly Vector2 Everywhere = new(4000f, 4000f);
 
     public static SceneObject CanvasObject(Scene scene, string name, int sortOrder, SceneObject? parent = null)
     {
@@ -36,10 +39,10 @@ internal static class Widgets
         return imageObject.AddComponent(new UiImage { art = art, raycastTarget = catchesTouches });
     }
 
-    /// <summary>A flat, full-size block of colour (veils, backdrops).</summary>
+    /// <summary>A flat block of colour over the whole window, whatever its shape (veils, blockers).</summary>
     public static UiImage Fill(Scene scene, string name, SceneObject parent, Colour colour, bool catchesTouches = false)
     {
-        var image = Image(scene, name, parent, null, position: Vector2.Zero, size: FullScreen, catchesTouches);
+        var image = Image(scene, name, parent, null, position: Vector2.Zero, size: Everywhere, catchesTouches);
         image.colour = colour;
         return image;
     }

@@ -16,11 +16,15 @@ internal static class RideCamera
     public const string Store = "Store";
     public const float IntroSeconds = 2.8f;
 
+    /// <summary>The narrowest shape whose whole width the ride's view keeps.</summary>
+    public const float NarrowestAspect = 1f;
+
     public static CameraRig Build(Scene scene, SceneObject world, SceneObject trainPath)
     {
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.tag = Camera.MainCameraTag;
-        cameraObject.AddComponent(new Camera { fieldOfView = 55f, farClipPlane = 200f });
+        // An upright window keeps the width of a square one: all three lanes, the train and what comes at it stay in view.
+        cameraObject.AddComponent(new Camera { fieldOfView = 55f, farClipPlane = 200f, narrowestAspect = NarrowestAspect });
         cameraObject.AddComponent(new Body());
         cameraObject.AddComponent(Collider.Sphere(0.4f));
         var rig = cameraObject.AddComponent(new CameraRig { blendTime = 1.3f });

@@ -36,7 +36,8 @@ public static class SeatBeltGame
     private const float StrapWidth = 0.24f;
 
     // Where a belt's parts sit, from the middle of its seat, for a right seat (mirrored on the left).
-    private static readonly Vector3 EndRest = new(0.55f, 0.25f, 0.25f);
+    // The end rests at the shoulder, below the chin: seen from the side, as the next pair is, it must not cover a mouth.
+    private static readonly Vector3 EndRest = new(0.68f, 0.05f, 0.25f);
     private static readonly Vector3 BuckleAt = new(0.55f, -0.72f, 0.25f);
     private static readonly Vector3 ShoulderAt = new(-0.42f, 0.05f, 0.2f);
 
@@ -104,7 +105,13 @@ public static class SeatBeltGame
         var wall = scene.CreateObject("Wall", pairs);
         wall.node.localPosition = new Vector3(middle, -2.1f, -1.35f);
         wall.AddComponent(new SpriteVisual { drawOrder = WallOrder, art = RoadsideArt.CarriageWall, size = new Vector2(width, width * 500f / 1600f), pivot = new Vector2(0.5f, 0f) });
+        // Above it the wall goes on up, for the taller view of an upright window.
+        var upper = scene.CreateObject("UpperWall", wall);
+        upper.node.localPosition = new Vector3(0f, width * 500f / 1600f, 0f);
+        upper.AddComponent(new SpriteVisual { drawOrder = WallOrder, art = RoadsideArt.CarriageUpperWall, size = new Vector2(width, width * 500f / 1600f), pivot = new Vector2(0.5f, 0f) });
         Block(scene, pairs, "Floor", new Vector3(middle, -1.9f, -0.2f), new Vector3(width, 0.2f, 3f), Palette.Caramel);
+        // Below the floor the carriage goes on down, for the taller view of an upright window.
+        Block(scene, pairs, "Underfloor", new Vector3(middle, -4.0f, -0.2f), new Vector3(width, 4.0f, 3f), Meshes.Shade(Palette.Caramel, 0.85f));
     }
 
     private static void Seat(Scene scene, SceneObject pairs, Vector3 centre, int index)

@@ -108,6 +108,12 @@ public class Egg_Table_Touch : Behaviour, IDragsPieces
     // A touch the system takes away must not strand the piece where the finger was.
     void IDragsPieces.Cancel() => Release(glide: true);
 
+    /// <summary>The places moved (the window turned): a piece in the finger goes home to where its sticker stands now.</summary>
+    public void PlacesMoved()
+    {
+        if (MoveableObject.Exists() && MoveableObject!.parent != null) oldPosition = MoveableObject.parent.position;
+    }
+
     private void Release(bool glide)
     {
         if (MoveableObject.Exists())

@@ -31,6 +31,9 @@ internal static class RoadsideArt
     public static readonly Art GreenArrow = BuildArrow();
     public static readonly Art Sparkle = BuildSparkle();
     public static readonly Art CarriageWall = BuildCarriageWall();
+
+    /// <summary>The carriage's wall above its windows, striped as the wall is: an upright window shows more of it.</summary>
+    public static readonly Art CarriageUpperWall = BuildCarriageUpperWall();
     public static readonly Art BeltTongue = BuildTongue();
     public static readonly Art PointingHand = BuildHand();
     public static readonly Art Buckle = BuildBuckle();
@@ -239,6 +242,15 @@ internal static class RoadsideArt
     }
 
     /// <summary>The inside of the carriage: striped wallpaper, round-cornered windows onto the sky, a red rail.</summary>
+    private static Art BuildCarriageUpperWall()
+    {
+        const float w = 1600f, h = 500f;
+        var art = new ArtBuilder("carriage upper wall", w, h);
+        art.Rect(0, 0, w, h, Palette.Vanilla);
+        for (int i = 0; i < 32; i++) art.Rect(i * 50f + 10f, 0, 18f, h, Palette.Pink.WithAlpha(0.25f));
+        return art.Build();
+    }
+
     private static Art BuildCarriageWall()
     {
         const float w = 1600f, h = 500f;

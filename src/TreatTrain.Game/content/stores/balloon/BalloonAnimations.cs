@@ -19,29 +19,35 @@ public static class BalloonAnimations
     /// The mode choice: the holders bob while waiting; on "Play" they wiggle and float up and away,
     /// and the end of the dance calls <paramref name="finished"/>.
     /// </summary>
-    public static AnimStateMachine Stage1(SceneObject stage, string[] holders, Vector2[] homes, Action whoosh, Action finished)
+    public static AnimStateMachine Stage1(SceneObject stage, string[] holders, Shaped<Vector2>[] homes, Action whoosh, Action finished)
+    {
+        var machine = new AnimStateMachine()
+            .AddState("Waiting", AnimClip.PerShape(s => Modes(s, holders, homes, whoosh, finished, dancing: false)))
+            .AddState("Dancing", AnimClip.PerShape(s => Modes(s, holders, homes, whoosh, finished, dancing: true)))
+            .AddState("Gone", null);
+        machine.AddTransition("Waiting", "Dancing").OnTrigger(BalloonTriggers.Play);
+        machine.AddTransition("Dancing", "Gone").AtExitTime(1f);
+        return stage.AddComponent(machine);
+    }
+
+    private static AnimClip Modes(ScreenShape s, string[] holders, Shaped<Vector2>[] homes, Action whoosh, Action finished, bool dancing)
     {
         var idle = AnimClip.Build("modes bob", 2.4f).Loop();
         var dance = AnimClip.Build("modes dance", DanceSeconds);
         for (int i = 0; i < holders.Length; i++)
         {
-            var home = homes[i];
+            var home = homes[i][s];
             float lift = 14f * (i % 2 == 0 ? 1f : -1f);
             idle.AnchoredPosition(holders[i], Interpolation.Smooth, (0f, home), (1.2f, home + new Vector2(0f, lift)), (2.4f, home));
             dance.AnchoredPosition(holders[i], Interpolation.Smooth,
-                (0f, home), (0.5f, home + new Vector2(0f, -30f)), (DanceSeconds, home + new Vector2((i - 1) * 120f, 1000f)));
+                (0f, home), (0.5f, home + new Vector2(0f, -30f)), (DanceSeconds, home + new Vector2((i - 1) * 120f, s == ScreenShape.Portrait ? 1700f : 1000f)));
             dance.Rotation(holders[i], Interpolation.Smooth,
                 (0f, Vector3.Zero), (0.25f, new Vector3(0, 0, 10f)), (0.5f, new Vector3(0, 0, -10f)), (0.8f, new Vector3(0, 0, 6f)), (DanceSeconds, Vector3.Zero))
                 .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, new Vector3(0, 0, 3f)), (DanceSeconds, Vector3.Zero));
         }
-        dance.Event(0.45f, whoosh).Event(DanceSeconds, finished);
-        var machine = new AnimStateMachine()
-            .AddState("Waiting", idle.Done())
-            .AddState("Dancing", dance.Done())
-            .AddState("Gone", null);
-        machine.AddTransition("Waiting", "Dancing").OnTrigger(BalloonTriggers.Play);
-        machine.AddTransition("Dancing", "Gone").AtExitTime(1f);
-        return stage.AddComponent(machine);
+        if (!dancing) return idle.Done();
+        // They float up past the top of the shape's window.
+        return dance.Event(0.45f, whoosh).Event(DanceSeconds, finished).Done();
     }
 
     /// <summary>A pop's burst: it swells and fades where the balloon was.</summary>

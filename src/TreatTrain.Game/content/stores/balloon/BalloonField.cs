@@ -17,46 +17,49 @@ internal sealed class BalloonField
     public Balloon_Catcher catcher = null!;
     public Timer timer = null!;
 
-    public static BalloonField Build(Scene scene, SceneObject canvas, SceneObject win)
+    public static BalloonField Build(Scene scene, SceneObject canvas, SceneObject win, ShapeLayout layout)
     {
         var field = new BalloonField();
-        var stage = Layer(scene, Stage2Name, canvas);
+        var stage = Layer(scene, Stage2Name, canvas, layout);
         stage.SetActive(false);
         field.stage = stage;
 
-        BuildPoles(scene, stage);
-        var leftEnd = Point(scene, "LeftEndOfCreation", stage, LeftEnd);
-        var rightEnd = Point(scene, "RightEndOfCreation", stage, RightEnd);
+        BuildPoles(scene, stage, layout);
+        var leftEnd = Point(scene, "LeftEndOfCreation", stage, BalloonLayout.LeftEnd, layout);
+        var rightEnd = Point(scene, "RightEndOfCreation", stage, BalloonLayout.RightEnd, layout);
 
-        var flyers = Layer(scene, FlyersName, stage);
+        var flyers = Layer(scene, FlyersName, stage, layout);
         field.flyers = flyers;
-        var balloons = Layer(scene, "Balloons", flyers);
-        var bombs = Layer(scene, "Bombs", flyers);
-        var xMarks = Layer(scene, "XMarks", stage);
+        var balloons = Layer(scene, "Balloons", flyers, layout);
+        var bombs = Layer(scene, "Bombs", flyers, layout);
+        var xMarks = Layer(scene, "XMarks", stage, layout);
 
-        field.timer = BuildCountdown(scene, stage, win);
-        field.catcher = BuildMissLine(scene, stage, xMarks);
+        field.timer = BuildCountdown(scene, stage, win, layout);
+        field.catcher = BuildMissLine(scene, stage, xMarks, layout);
         field.generator = BuildGenerator(scene, stage, field.catcher, balloons: balloons, bombs: bombs, leftEnd: leftEnd, rightEnd: rightEnd);
-        var exploding = BuildExplodingVolume(scene, stage);
-        var mistake = BuildBombMistake(scene, stage);
+        var exploding = BuildExplodingVolume(scene, stage, layout);
+        var mistake = BuildBombMistake(scene, stage, layout);
         BuildOperator(scene, stage, field.generator, exploding, xMarks, mistake);
+        BalloonsInFlight.Follow(layout, field.generator, flyers);
         return field;
     }
 
     /// <summary>The striped poles at either side, the walls of the field.</summary>
-    private static void BuildPoles(Scene scene, SceneObject stage)
+    private static void BuildPoles(Scene scene, SceneObject stage, ShapeLayout layout)
     {
-        var leftPole = Widgets.Image(scene, "LeftPole", stage, BalloonArt.Pole, position: Vector2.Zero, size: new Vector2(100f, 1080f));
-        At(leftPole.sceneObject, new Vector2(70f, 540f));
-        var rightPole = Widgets.Image(scene, "RightPole", stage, BalloonArt.Pole, position: Vector2.Zero, size: new Vector2(100f, 1080f));
-        At(rightPole.sceneObject, new Vector2(1850f, 540f));
+        var leftPole = Widgets.Image(scene, "LeftPole", stage, BalloonArt.Pole, position: Vector2.Zero, size: BalloonLayout.PoleSize.landscape);
+        At(layout, leftPole.sceneObject, BalloonLayout.LeftPole);
+        var rightPole = Widgets.Image(scene, "RightPole", stage, BalloonArt.Pole, position: Vector2.Zero, size: BalloonLayout.PoleSize.landscape);
+        At(layout, rightPole.sceneObject, BalloonLayout.RightPole);
+        layout.Size((UiNode)leftPole.node, BalloonLayout.PoleSize);
+        layout.Size((UiNode)rightPole.node, BalloonLayout.PoleSize);
     }
 
     /// <summary>The countdown, top middle.</summary>
-    private static Timer BuildCountdown(Scene scene, SceneObject stage, SceneObject win)
+    private static Timer BuildCountdown(Scene scene, SceneObject stage, SceneObject win, ShapeLayout layout)
     {
         var clock = Widgets.Image(scene, "Clock", stage, BalloonArt.ClockBadge, position: Vector2.Zero, size: new Vector2(170f, 170f));
-        At(clock.sceneObject, new Vector2(960f, 985f));
+        At(layout, clock.sceneObject, BalloonLayout.Clock);
         var clockText = Widgets.Group(scene, "Seconds", clock.sceneObject, position: Vector2.Zero, size: new Vector2(150f, 110f)).AddComponent(new UiText { size = 86f });
         var ticking = clock.sceneObject.AddComponent(new SoundEmitter { clip = GameSounds.Kit.CountdownTick, volume = 0.85f });
         return clock.sceneObject.AddComponent(new Timer
@@ -72,10 +75,10 @@ internal sealed class BalloonField
     }
 
     /// <summary>The hard mode's counter, top left: shown only in the hard mode.</summary>
-    private static (SceneObject punisher, Node target, UiText text, AnimStateMachine animator) BuildXCounter(Scene scene, SceneObject stage)
+    private static (SceneObject punisher, Node target, UiText text, AnimStateMachine animator) BuildXCounter(Scene scene, SceneObject stage, ShapeLayout layout)
     {
         var punisher = Widgets.Image(scene, "XCounter", stage, BalloonArt.CounterBadge, position: Vector2.Zero, size: new Vector2(320f, 150f));
-        At(punisher.sceneObject, new Vector2(330f, 985f));
+        At(layout, punisher.sceneObject, BalloonLayout.Counter);
         punisher.sceneObject.AddComponent(new Balloon_PunishingMaster());
         var target = Widgets.Group(scene, "XTarget", punisher.sceneObject, position: new Vector2(-85f, 0f), size: new Vector2(100f, 100f));
         var counterText = Widgets.Group(scene, "Count", punisher.sceneObject, position: new Vector2(60f, 0f), size: new Vector2(160f, 110f)).AddComponent(new UiText { size = 86f, text = "0", colour = Palette.Outline });
@@ -88,10 +91,10 @@ internal sealed class BalloonField
     /// The miss line above the screen and the hard mode's counter: in the hard mode each balloon that
     /// reaches the line sends an x-mark flying to the counter.
     /// </summary>
-    private static Balloon_Catcher BuildMissLine(Scene scene, SceneObject stage, SceneObject xMarks)
+    private static Balloon_Catcher BuildMissLine(Scene scene, SceneObject stage, SceneObject xMarks, ShapeLayout layout)
     {
-        var counter = BuildXCounter(scene, stage);
-        var locator = Point(scene, "XLocator", stage, XLocator);
+        var counter = BuildXCounter(scene, stage, layout);
+        var locator = Point(scene, "XLocator", stage, BalloonLayout.XLocator, layout);
         var xManagerObject = scene.CreateObject("XManager", stage);
         var xManager = xManagerObject.AddComponent(new Balloon_X_Manager
         {
@@ -100,7 +103,7 @@ internal sealed class BalloonField
             xCollector = xMarks.node,
         });
 
-        var missLine = Point(scene, "MissLine", stage, MissLine);
+        var missLine = Point(scene, "MissLine", stage, BalloonLayout.MissLine, layout);
         var catcher = missLine.AddComponent(new Balloon_Catcher
         {
             xManager = xManager,
@@ -135,25 +138,32 @@ internal sealed class BalloonField
     }
 
     /// <summary>The exploding volume: it covers the field and a margin around it, and pops what it meets.</summary>
-    private static SceneObject BuildExplodingVolume(Scene scene, SceneObject stage)
+    private static SceneObject BuildExplodingVolume(Scene scene, SceneObject stage, ShapeLayout layout)
     {
-        var exploding = Layer(scene, "ExplodingCollider", stage);
-        exploding.AddComponent(Collider2D.Rectangle(new Vector2(2400f, 1900f), new Vector2(960f, 540f), isTrigger: true));
+        var exploding = Layer(scene, "ExplodingCollider", stage, layout);
+        // The volume covers the field of the window's shape and a margin around it.
+        var volume = exploding.AddComponent(Collider2D.Rectangle(BalloonLayout.ExplodingSize.landscape, BalloonLayout.Middle.landscape, isTrigger: true));
+        layout.Do(shape =>
+        {
+            volume.size = BalloonLayout.ExplodingSize[shape];
+            volume.offset = BalloonLayout.Middle[shape];
+        });
         exploding.AddComponent(new Balloon_Bomb());
         exploding.AddComponent(new SoundEmitter { clip = BalloonSounds.Thump, playOnActivate = true });
         var wave = Widgets.Image(scene, "Wave", exploding, BalloonArt.Burst, position: Vector2.Zero, size: new Vector2(900f, 900f));
-        At(wave.sceneObject, new Vector2(960f, 540f));
+        At(layout, wave.sceneObject, BalloonLayout.Middle);
         BalloonAnimations.Burst(wave.sceneObject, wave);
         exploding.SetActive(false);
         return exploding;
     }
 
     /// <summary>The sooty bomb shown when a bomb was tapped.</summary>
-    private static SceneObject BuildBombMistake(Scene scene, SceneObject stage)
+    private static SceneObject BuildBombMistake(Scene scene, SceneObject stage, ShapeLayout layout)
     {
-        var mistake = Layer(scene, "BombMistake", stage);
+        var mistake = Layer(scene, "BombMistake", stage, layout);
         var sad = Widgets.Image(scene, "SootyBomb", mistake, BalloonArt.Mistake, position: Vector2.Zero, size: new Vector2(520f, 520f));
-        At(sad.sceneObject, new Vector2(960f, 560f));
+        var middle = BalloonLayout.Middle;
+        At(layout, sad.sceneObject, new(middle.landscape + new Vector2(0f, 20f), middle.portrait + new Vector2(0f, 20f), middle.wide + new Vector2(0f, 20f)));
         BalloonAnimations.PopIn(sad.sceneObject);
         mistake.AddComponent(new SoundEmitter { clip = GameSounds.Kit.Aww, playOnActivate = true });
         mistake.SetActive(false);
@@ -174,10 +184,10 @@ internal sealed class BalloonField
         });
     }
 
-    private static SceneObject Point(Scene scene, string name, SceneObject parent, Vector2 canvasPoint)
+    private static SceneObject Point(Scene scene, string name, SceneObject parent, Shaped<Vector2> canvasPoint, ShapeLayout layout)
     {
         var point = Widgets.Group(scene, name, parent, position: Vector2.Zero, size: new Vector2(10f, 10f));
-        At(point, canvasPoint);
+        At(layout, point, canvasPoint);
         return point;
     }
 }

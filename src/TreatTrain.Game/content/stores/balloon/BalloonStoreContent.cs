@@ -31,11 +31,6 @@ public static class BalloonStoreContent
     public const float RateRandomOffset = 0.3f;
     public const int CountdownSeconds = 30;
 
-    public static readonly Vector2 LeftEnd = new(250f, -170f);
-    public static readonly Vector2 RightEnd = new(1670f, -170f);
-    public static readonly Vector2 MissLine = new(960f, 1240f);
-    public static readonly Vector2 XLocator = new(960f, 960f);
-
     public static string ModeHolderName(int mode) => "ModeHolder" + mode;
 
     public static string ModeButtonName(int mode) => "Mode" + mode;
@@ -45,15 +40,15 @@ public static class BalloonStoreContent
     {
         var win = StoreSlot.BuildWinScreen(scene, root);
         var canvas = Widgets.CanvasObject(scene, CanvasName, StoreSlot.SortOrder, root);
-        Widgets.Image(scene, "Sky", canvas, SceneryArt.Sky, position: Vector2.Zero, size: Widgets.FullScreen);
-        Widgets.Image(scene, "Hills", canvas, SceneryArt.Hills, position: new Vector2(0f, -80f), size: Widgets.FullScreen);
+        var layout = canvas.AddComponent(new ShapeLayout());
+        SkyBackdrop.OnCanvas(scene, canvas);
 
         var sounds = scene.CreateObject("BalloonSounds", root);
         var choose = sounds.AddComponent(new SoundEmitter { clip = BalloonSounds.Choose });
         var whoosh = sounds.AddComponent(new SoundEmitter { clip = GameSounds.WhooshOut, volume = 0.6f });
         var press = sounds.AddComponent(new SoundEmitter { clip = GameSounds.Pop });
 
-        var field = BalloonField.Build(scene, canvas, win);
+        var field = BalloonField.Build(scene, canvas, win, layout);
         var manager = root.AddComponent(new Balloon_StagesManager
         {
             CreationReduction = CreationReduction,
@@ -65,17 +60,17 @@ public static class BalloonStoreContent
             Stage2 = field.stage,
         });
 
-        var stage1 = Layer(scene, Stage1Name, canvas);
+        var stage1 = Layer(scene, Stage1Name, canvas, layout);
         var holders = new string[3];
-        var homes = new Vector2[3];
+        var homes = new Shaped<Vector2>[3];
         var pressSounds = new PressSounds { sound = press };
         for (int mode = 1; mode <= 3; mode++)
         {
             int chosen = mode;
-            homes[mode - 1] = new Vector2(960f + (mode - 2) * 480f, 560f);
+            homes[mode - 1] = BalloonLayout.ModeHome(mode);
             holders[mode - 1] = ModeHolderName(mode);
             var holder = Widgets.Group(scene, holders[mode - 1], stage1, position: Vector2.Zero, size: new Vector2(BalloonArt.ModeWidth, BalloonArt.ModeHeight));
-            At(holder, homes[mode - 1]);
+            At(holder, homes[mode - 1].landscape);
             var button = Widgets.Button(scene, ModeButtonName(mode), holder, BalloonArt.ModeBalloons[mode - 1], Vector2.Zero, BalloonArt.ModeWidth,
                 () => manager.StartTheGame(chosen), choose.Play);
             manager.Balloons.Add(button);
@@ -92,15 +87,23 @@ public static class BalloonStoreContent
         return field.flyers;
     }
 
-    /// <summary>A full-screen group whose own units are canvas units from the bottom-left corner.</summary>
-    internal static SceneObject Layer(Scene scene, string name, SceneObject parent)
+    /// <summary>A group as large as the canvas of the window's shape, whose own units are canvas units from the bottom-left corner.</summary>
+    internal static SceneObject Layer(Scene scene, string name, SceneObject parent, ShapeLayout layout)
     {
         var layer = Widgets.Group(scene, name, parent, position: Vector2.Zero, size: Widgets.FullScreen);
         var node = (UiNode)layer.node;
         node.anchor = Vector2.Zero;
         node.pivot = Vector2.Zero;
         node.anchoredPosition = Vector2.Zero;
+        layout.Size(node, new(ScreenShapes.CanvasSize(ScreenShape.Landscape), ScreenShapes.CanvasSize(ScreenShape.Portrait), ScreenShapes.CanvasSize(ScreenShape.Wide)));
         return layer;
+    }
+
+    /// <summary>Places a node of a layer at a canvas point for each shape.</summary>
+    internal static void At(ShapeLayout layout, SceneObject item, Shaped<Vector2> canvasPoint)
+    {
+        At(item, canvasPoint.landscape);
+        layout.Anchored((UiNode)item.node, canvasPoint);
     }
 
     /// <summary>Places a node of a layer at a canvas point.</summary>

@@ -25,32 +25,38 @@ public static class EggAnimations
     /// </summary>
     public static AnimStateMachine Egg(SceneObject holder, Action split, Action shellDone, Action opened)
     {
-        var idle = AnimClip.Build("egg idle", 2.4f).Loop()
+        var machine = new AnimStateMachine()
+            .AddState("Idle", EggIdle())
+            .AddState("Open", AnimClip.PerShape(s => EggOpen(s, split, shellDone, opened)))
+            .AddState("Opened", null);
+        machine.AddTransition("Idle", "Open").OnTrigger(EggTriggers.Win);
+        machine.AddTransition("Open", "Opened").AtExitTime(1f);
+        return holder.AddComponent(machine);
+    }
+
+    private static AnimClip EggIdle() =>
+        AnimClip.Build("egg idle", 2.4f).Loop()
             .Rotation("Egg", Interpolation.Smooth, (0f, Vector3.Zero), (0.6f, new(0, 0, 3f)), (1.2f, Vector3.Zero), (1.8f, new(0, 0, -3f)), (2.4f, Vector3.Zero))
             .Calm(Interpolation.Step, (0f, Vector3.Zero))
             .Done();
-        var open = AnimClip.Build("egg open", OpenSeconds)
+
+    private static AnimClip EggOpen(ScreenShape s, Action split, Action shellDone, Action opened)
+    {
+        return AnimClip.Build("egg open", OpenSeconds)
             .Rotation("Egg", Interpolation.Smooth, (0f, Vector3.Zero), (0.1f, new(0, 0, 8f)), (0.2f, new(0, 0, -8f)), (0.3f, new(0, 0, 8f)), (0.4f, new(0, 0, -6f)), (OpenSplitAt, Vector3.Zero))
             .Calm(Interpolation.Smooth, (0f, Vector3.Zero), (OpenSplitAt / 2f, new(0, 0, 3f)), (OpenSplitAt, Vector3.Zero))
             .Active("Egg", (0f, true), (OpenSplitAt, false))
             // The halves fly apart in an arc and land, smaller, at the end of the table where the chocolate cover rests.
-            .AnchoredPosition("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.TopHalfRest), (0.95f, new Vector2(250f, 420f)), (1.4f, EggLayout.CoverTop - EggLayout.EggAt))
+            .AnchoredPosition("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.TopHalfRest), (0.95f, new Vector2(250f, 420f)), (1.4f, EggLayout.CoverTop[s] - EggLayout.EggAt[s]))
             .Rotation("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, Vector3.Zero), (1.4f, new(0, 0, -180f)))
             .Scale("BrokenShell/TopHalf", Interpolation.Smooth, (OpenSplitAt, One), (1.4f, new Vector3(0.5f, 0.5f, 1f)))
-            .AnchoredPosition("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.BottomHalfRest), (1.4f, EggLayout.CoverBottom - EggLayout.EggAt))
+            .AnchoredPosition("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, EggLayout.BottomHalfRest), (1.4f, EggLayout.CoverBottom[s] - EggLayout.EggAt[s]))
             .Rotation("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, Vector3.Zero), (1.4f, new(0, 0, 8f)))
             .Scale("BrokenShell/BottomHalf", Interpolation.Smooth, (OpenSplitAt, One), (1.4f, new Vector3(0.5f, 0.5f, 1f)))
             .Event(OpenSplitAt, split)
             .Event(1.5f, shellDone)
             .Event(OpenSeconds, opened)
             .Done();
-        var machine = new AnimStateMachine()
-            .AddState("Idle", idle)
-            .AddState("Open", open)
-            .AddState("Opened", null);
-        machine.AddTransition("Idle", "Open").OnTrigger(EggTriggers.Win);
-        machine.AddTransition("Open", "Opened").AtExitTime(1f);
-        return holder.AddComponent(machine);
     }
 
     /// <summary>The capsule: pops in and bobs; on "Ready" it shakes, its lid flies off and the stickers come out.</summary>
@@ -120,25 +126,25 @@ public static class EggAnimations
     /// </summary>
     public static AnimStateMachine Carrier(SceneObject carrier, Action rolling, Action arrived)
     {
-        var home = EggLayout.CarrierHome;
-        var left = home - new Vector3(EggLayout.CarrierTravel, 0f, 0f);
-        var right = home + new Vector3(EggLayout.CarrierTravel * 0.5f, 0f, 0f);
-        var above = home + new Vector3(0f, EggLayout.DropHeight, 0f);
-        var away = AnimClip.Build("carrier away", 0.1f).Position(CurveTarget.Self, Interpolation.Step, (0f, left)).Done();
-        var parked = AnimClip.Build("carrier parked", 1.6f).Loop()
-            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, home), (0.8f, home + new Vector3(0f, 0.06f, 0f)), (1.6f, home))
-            .Done();
-        var hop = AnimClip.Build("carrier hop", 0.35f)
-            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, home), (0.15f, home + new Vector3(0f, 0.35f, 0f)), (0.35f, home))
+        static Vector3 Home(ScreenShape s) => EggLayout.CarrierHome[s];
+        static Vector3 Left(ScreenShape s) => Home(s) - new Vector3(EggLayout.CarrierTravel[s], 0f, 0f);
+        static Vector3 Right(ScreenShape s) => Home(s) + new Vector3(EggLayout.CarrierTravel[s] * 0.5f, 0f, 0f);
+        static Vector3 Above(ScreenShape s) => Home(s) + new Vector3(0f, EggLayout.DropHeight[s], 0f);
+        var away = AnimClip.PerShape(s => AnimClip.Build("carrier away", 0.1f).Position(CurveTarget.Self, Interpolation.Step, (0f, Left(s))).Done());
+        var parked = AnimClip.PerShape(s => AnimClip.Build("carrier parked", 1.6f).Loop()
+            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, Home(s)), (0.8f, Home(s) + new Vector3(0f, 0.06f, 0f)), (1.6f, Home(s)))
+            .Done());
+        var hop = AnimClip.PerShape(s => AnimClip.Build("carrier hop", 0.35f)
+            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, Home(s)), (0.15f, Home(s) + new Vector3(0f, 0.35f, 0f)), (0.35f, Home(s)))
             .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, One), (0.1f, new Vector3(1.1f, 0.9f, 1f)), (0.35f, One))
-            .Done();
+            .Done());
         var machine = new AnimStateMachine()
             .AddState("Away", away)
             .AddState("Parked", parked)
             .AddState("Reload", hop)
-            .AddState(EggTriggers.Roll1, Roll("carrier roll 1", left, home, new(0, 0, 6f), rolling, arrived))
-            .AddState(EggTriggers.Roll2, Roll("carrier roll 2", right, home, new(0, 0, -6f), rolling, arrived))
-            .AddState(EggTriggers.Roll3, Drop(above, home, rolling, arrived));
+            .AddState(EggTriggers.Roll1, AnimClip.PerShape(s => Roll("carrier roll 1", Left(s), Home(s), new(0, 0, 6f), rolling, arrived)))
+            .AddState(EggTriggers.Roll2, AnimClip.PerShape(s => Roll("carrier roll 2", Right(s), Home(s), new(0, 0, -6f), rolling, arrived)))
+            .AddState(EggTriggers.Roll3, AnimClip.PerShape(s => Drop(Above(s), Home(s), rolling, arrived)));
         for (int k = 0; k < EggTriggers.Rolls.Count; k++)
         {
             string name = EggTriggers.Rolls[k];

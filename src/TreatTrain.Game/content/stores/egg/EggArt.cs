@@ -38,7 +38,13 @@ public static class EggArt
     public static readonly Art[] Targets = [TargetStar(), TargetHeart(), TargetBubble(), TargetDiamond(), TargetFlower(), TargetSun()];
     public static readonly Art Carrier = BuildCarrier();
     public static readonly Art Table = BuildTable();
-    public static readonly Art Wall = BuildWall();
+    public static readonly Art Wall = BuildWall(1960, 1100);
+
+    /// <summary>The wall for each shape of window, its dots as far apart as in landscape.</summary>
+    public static readonly Shaped<Art> Walls = new(Wall, BuildWall(1240, 1980), BuildWall(2580, 1240));
+
+    /// <summary>The bunting over the middle of the wall, clear of the corners where the pause button and the little eggs are.</summary>
+    public static readonly Art Bunting = BuildBunting();
     public static readonly Art Spot = new ArtBuilder("egg table spot", 200, 90)
         .Ellipse(100, 45, 92, 38, Palette.White.WithAlpha(0.35f), ArtOutline.Soft(4f)).Build();
     public static readonly Art Burst = new ArtBuilder("egg sticker burst", 240, 240)
@@ -270,24 +276,29 @@ public static class EggArt
         return art.Build();
     }
 
-    private static Art BuildWall()
+    private static Art BuildWall(float width, float height)
     {
-        var art = new ArtBuilder("egg wall", 1960, 1100);
-        art.Rect(0, 0, 1960, 1100, ArtFill.Vertical(Colour.FromHex(0xFFE3EE), Colour.FromHex(0xFFF4DC)));
-        for (int row = 0; row < 6; row++)
+        var art = new ArtBuilder(width == 1960 ? "egg wall" : $"egg wall {width}x{height}", width, height);
+        art.Rect(0, 0, width, height, ArtFill.Vertical(Colour.FromHex(0xFFE3EE), Colour.FromHex(0xFFF4DC)));
+        for (int row = 0; 80 + row * 150 < height; row++)
         {
-            for (int col = 0; col < 12; col++)
+            for (int col = 0; 80 + col * 166 < width + 83; col++)
             {
                 float x = 80 + col * 166 + (row % 2) * 83, y = 80 + row * 150;
                 art.Ellipse(x, y, 18, 24, (row + col) % 3 == 0 ? Palette.Lilac.WithAlpha(0.5f) : Palette.Mint.WithAlpha(0.5f));
             }
         }
-        // Bunting across the top.
+        return art.Build();
+    }
+
+    private static Art BuildBunting()
+    {
+        var art = new ArtBuilder("egg bunting", 980, 130);
         Colour[] flags = [Palette.Orange, Palette.SkyBlue, Palette.Yellow, Palette.ReddishPurple, Palette.BluishGreen];
-        art.Stroke([new(0, 40), new(980, 110), new(1960, 40)], 6, Palette.Outline);
-        for (int i = 0; i < 14; i++)
+        art.Stroke([new(0, 10), new(490, 40), new(980, 10)], 6, Palette.Outline);
+        for (int i = 0; i < 7; i++)
         {
-            float x = 60 + i * 140, y = 40 + 70 * (1 - MathF.Abs(x - 980) / 980f);
+            float x = 70 + i * 140, y = 10 + 30 * (1 - MathF.Abs(x - 490) / 490f);
             art.Polygon([new(x - 40, y), new(x + 40, y), new(x, y + 80)], flags[i % flags.Length], Strokes.Thin);
         }
         return art.Build();

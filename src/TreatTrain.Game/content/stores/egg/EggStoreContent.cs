@@ -52,14 +52,16 @@ public static class EggStoreContent
 
         var camera = FlatCamera(scene, "EggCamera", root,
             distance: EggLayout.RootDepth + EggLayout.CameraDistance, halfHeight: EggLayout.CameraHalfHeight, farClipPlane: 30f, background: Palette.Cream);
-        var table = BuildTable(scene, root, grab, boing, deliver, roll, out var stickers, out var tableManager);
+        var layout = root.AddComponent(new ShapeLayout());
+        var table = BuildTable(scene, root, grab, boing, deliver, roll, layout, out var stickers, out var tableManager);
 
         var canvas = Widgets.CanvasObject(scene, CanvasName, StoreSlot.SortOrder, root);
-        var badge = BuildTimer(scene, canvas, root, tableManager, out var win);
-        tableManager.WinStudio = win;
+        // The countdown is built last, so it is drawn over the capsule's lid as the lid flies off.
+        SceneObject badge = null!;
 
         // The capsule, then the targets around it, then the egg in front of both.
-        var capsule = Widgets.Group(scene, "Package", canvas, position: EggLayout.CapsuleAt, size: new Vector2(240f, 260f));
+        var capsule = Widgets.Group(scene, "Package", canvas, position: EggLayout.CapsuleAt.landscape, size: new Vector2(240f, 260f));
+        layout.Anchored((UiNode)capsule.node, EggLayout.CapsuleAt);
         Widgets.Image(scene, "Bottom", capsule, EggArt.CapsuleBottom, position: new Vector2(0f, -65f), size: new Vector2(240f, 130f));
         Widgets.Image(scene, "Lid", capsule, EggArt.CapsuleLid, position: new Vector2(0f, 65f), size: new Vector2(240f, 130f));
         var package = EggAnimations.Capsule(capsule, wow.Play, open.Play, () =>
@@ -70,13 +72,18 @@ public static class EggStoreContent
         });
         capsule.SetActive(false);
 
-        var targetsStation = BuildTargets(scene, canvas, package, twinkle, tapPop, aww);
-        var eggPulse = BuildEgg(scene, canvas, crack, split, capsule, targetsStation);
+        var targetsStation = BuildTargets(scene, canvas, package, twinkle, tapPop, aww, layout);
+        var eggPulse = BuildEgg(scene, canvas, crack, split, capsule, targetsStation, layout);
         hints?.Add(eggPulse);
+        badge = BuildTimer(scene, canvas, root, tableManager, out var win);
+        layout.Anchored((UiNode)badge.node, EggLayout.TimerAt);
+        tableManager.WinStudio = win;
 
         root.AddComponent(new StoreCamera { storeCamera = camera });
         _ = table;
-        return BuildShelf(scene, canvas);
+        var shelf = BuildShelf(scene, canvas);
+        layout.Anchored((UiNode)shelf.node, EggLayout.ShelfAt);
+        return shelf;
     }
 
     // A row of little eggs along the top-left, which the pause menu may hide and show at will.
@@ -91,9 +98,10 @@ public static class EggStoreContent
         return shelf;
     }
 
-    private static Pulse BuildEgg(Scene scene, SceneObject canvas, SoundEmitter crackSound, SoundEmitter splitSound, SceneObject capsule, SceneObject targetsStation)
+    private static Pulse BuildEgg(Scene scene, SceneObject canvas, SoundEmitter crackSound, SoundEmitter splitSound, SceneObject capsule, SceneObject targetsStation, ShapeLayout layout)
     {
-        var holder = Widgets.Group(scene, "EggHolder", canvas, position: EggLayout.EggAt, size: new Vector2(EggArt.EggWidth, EggArt.EggHeight));
+        var holder = Widgets.Group(scene, "EggHolder", canvas, position: EggLayout.EggAt.landscape, size: new Vector2(EggArt.EggWidth, EggArt.EggHeight));
+        layout.Anchored((UiNode)holder.node, EggLayout.EggAt);
         var eggImage = Widgets.Image(scene, EggName, holder, EggArt.Egg, position: Vector2.Zero, size: new Vector2(EggArt.EggWidth, EggArt.EggHeight), catchesTouches: true);
         var egg = eggImage.sceneObject;
         var cracks = new SceneObject[EggArt.Cracks.Length];
@@ -107,14 +115,16 @@ public static class EggStoreContent
         Widgets.Image(scene, "TopHalf", shell, EggArt.TopHalf, position: EggLayout.TopHalfRest, size: new Vector2(EggArt.EggWidth, 260f));
         var cover = Widgets.Group(scene, "ChocolateCover", canvas, position: Vector2.Zero, size: Widgets.FullScreen);
         // What is left of the egg rests at the free right end of the table, clear of the targets and the carrier.
-        var restingBottom = Widgets.Image(scene, "BottomHalf", cover, EggArt.BottomHalf, position: EggLayout.CoverBottom, size: new Vector2(EggArt.EggWidth, 300f) * 0.5f);
+        var restingBottom = Widgets.Image(scene, "BottomHalf", cover, EggArt.BottomHalf, position: EggLayout.CoverBottom.landscape, size: new Vector2(EggArt.EggWidth, 300f) * 0.5f);
+        layout.Anchored((UiNode)restingBottom.node, EggLayout.CoverBottom);
         restingBottom.node.localEulerAngles = new Vector3(0f, 0f, 8f);
-        var restingTop = Widgets.Image(scene, "TopHalf", cover, EggArt.TopHalf, position: EggLayout.CoverTop, size: new Vector2(EggArt.EggWidth, 260f) * 0.5f);
+        var restingTop = Widgets.Image(scene, "TopHalf", cover, EggArt.TopHalf, position: EggLayout.CoverTop.landscape, size: new Vector2(EggArt.EggWidth, 260f) * 0.5f);
+        layout.Anchored((UiNode)restingTop.node, EggLayout.CoverTop);
         restingTop.node.localEulerAngles = new Vector3(0f, 0f, -180f);
-        Vector2[] shards = [new(400f, -285f), new(660f, -300f), new(900f, -300f)];
-        for (int i = 0; i < shards.Length; i++)
+        for (int i = 0; i < EggLayout.Shards.Length; i++)
         {
-            var shard = Widgets.Image(scene, "Shard" + i, cover, EggArt.Shard, position: shards[i], size: new Vector2(72f, 56f));
+            var shard = Widgets.Image(scene, "Shard" + i, cover, EggArt.Shard, position: EggLayout.Shards[i].landscape, size: new Vector2(72f, 56f));
+            layout.Anchored((UiNode)shard.node, EggLayout.Shards[i]);
             shard.node.localEulerAngles = new Vector3(0f, 0f, i * 50f);
         }
         var brokenShell = shell.AddComponent(new Egg_BrokenShell_Win { ChocolateCover = cover });
@@ -135,17 +145,17 @@ public static class EggStoreContent
         return holder.AddComponent(new Pulse { button = button, amount = 0.03f });
     }
 
-    private static SceneObject BuildTargets(Scene scene, SceneObject canvas, AnimStateMachine package, SoundEmitter twinkle, SoundEmitter tapPop, SoundEmitter aww)
+    private static SceneObject BuildTargets(Scene scene, SceneObject canvas, AnimStateMachine package, SoundEmitter twinkle, SoundEmitter tapPop, SoundEmitter aww, ShapeLayout layout)
     {
         var station = Widgets.Group(scene, TargetsName, canvas, position: Vector2.Zero, size: Widgets.FullScreen);
-        var trail = Widgets.Image(scene, "Trail", station, EggArt.Trail, position: EggLayout.TargetSpots[0], size: new Vector2(320f, 320f));
+        var trail = Widgets.Image(scene, "Trail", station, EggArt.Trail, position: EggLayout.TargetSpots[0].landscape, size: new Vector2(320f, 320f));
         EggAnimations.Spin(trail.sceneObject, 4f);
         var manager = new Egg_Targets_Manager { Trail = trail.node, PackageAnimator = package, Parent = station };
         var targets = new SceneObject[EggLayout.TargetSpots.Length];
         var pressSounds = new PressSounds { sound = tapPop };
         for (int i = 0; i < targets.Length; i++)
         {
-            var image = Widgets.Image(scene, "Target" + i, station, EggArt.Targets[i % EggArt.Targets.Length], position: EggLayout.TargetSpots[i], size: new Vector2(EggLayout.TargetSize, EggLayout.TargetSize), catchesTouches: true);
+            var image = Widgets.Image(scene, "Target" + i, station, EggArt.Targets[i % EggArt.Targets.Length], position: EggLayout.TargetSpots[i].landscape, size: new Vector2(EggLayout.TargetSize, EggLayout.TargetSize), catchesTouches: true);
             var target = image.sceneObject;
             var button = target.AddComponent(new UiButton { pressedColour = new Colour(0.9f, 0.9f, 0.9f) });
             var missed = target.AddComponent(new Egg_Target_Missed { button = button, DisappointedSound = aww });
@@ -170,6 +180,22 @@ public static class EggStoreContent
             targets[i] = target;
         }
         manager.Targets = targets;
+        // The targets move to the shape's spots (each keeps its own: the manager shuffles its list in
+        // place), and the trail goes with the one it was on.
+        var bySpot = (SceneObject[])targets.Clone();
+        layout.Do(shape =>
+        {
+            var trailNode = (UiNode)trail.node;
+            int nearest = 0;
+            float best = float.MaxValue;
+            for (int i = 0; i < bySpot.Length; i++)
+            {
+                float d = Vector2.DistanceSquared(((UiNode)bySpot[i].node).anchoredPosition, trailNode.anchoredPosition);
+                if (d < best) (best, nearest) = (d, i);
+            }
+            for (int i = 0; i < bySpot.Length; i++) ((UiNode)bySpot[i].node).anchoredPosition = EggLayout.TargetSpots[i][shape];
+            trailNode.anchoredPosition = EggLayout.TargetSpots[nearest][shape];
+        });
         station.AddComponent(pressSounds);
         station.AddComponent(manager);
         station.SetActive(false);
@@ -183,7 +209,7 @@ public static class EggStoreContent
         var softFace = Widgets.Image(scene, "SoftFace", win, EggArt.SoftFace, position: new Vector2(0f, 170f), size: new Vector2(300f, 300f)).sceneObject;
         softFace.SetActive(false);
 
-        var badge = Widgets.Group(scene, "TimerBadge", canvas, position: EggLayout.TimerAt, size: new Vector2(180f, 180f));
+        var badge = Widgets.Group(scene, "TimerBadge", canvas, position: EggLayout.TimerAt.landscape, size: new Vector2(180f, 180f));
         badge.AddComponent(new UiImage { art = EggArt.TimerBadge });
         var number = Widgets.Group(scene, "TimerText", badge, position: new Vector2(0f, -8f), size: new Vector2(160f, 110f));
         var text = number.AddComponent(new UiText { size = 96f });
@@ -203,22 +229,35 @@ public static class EggStoreContent
         return badge;
     }
 
+    private static readonly Vector3 SpotBelow = new(0f, -0.7f, -0.5f);
+
     private static SceneObject BuildTable(Scene scene, SceneObject root, SoundEmitter grab, SoundEmitter boing, SoundEmitter deliver, SoundEmitter roll,
-        out Egg_Stickers_Manager stickers, out Egg_Table_Manager tableManager)
+        ShapeLayout layout, out Egg_Stickers_Manager stickers, out Egg_Table_Manager tableManager)
     {
         var table = scene.CreateObject(TableName, root);
         table.node.localPosition = new Vector3(0f, 0f, EggLayout.RootDepth);
-        float h = EggLayout.CameraHalfHeight * 2f;
-        Sprite(scene, "Wall", table, EggArt.Wall, new Vector3(0f, 0f, -2f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), 0);
-        Sprite(scene, "TableTop", table, EggArt.Table, new Vector3(0f, -3.7f, -1f), new Vector2(19.4f, 3.4f), 1);
+        var wall = Sprite(scene, "Wall", table, EggArt.Wall, new Vector3(0f, 0f, -2f), EggLayout.WallSize.landscape, 0);
+        var bunting = Sprite(scene, "Bunting", table, EggArt.Bunting, EggLayout.BuntingAt.landscape, EggLayout.BuntingSize, 0);
+        var top = Sprite(scene, "TableTop", table, EggArt.Table, EggLayout.TableTopAt.landscape, EggLayout.TableTopSize.landscape, 1);
+        layout.Do(shape =>
+        {
+            wall.art = EggArt.Walls[shape];
+            wall.size = EggLayout.WallSize[shape];
+            top.size = EggLayout.TableTopSize[shape];
+        });
+        layout.Position(bunting.node, EggLayout.BuntingAt);
+        layout.Position(top.node, EggLayout.TableTopAt);
 
         var places = new SceneObject[EggLayout.Places.Length];
         for (int i = 0; i < places.Length; i++)
         {
             places[i] = scene.CreateObject("Place" + i, table);
-            places[i].node.localPosition = EggLayout.Places[i];
+            places[i].node.localPosition = EggLayout.Places[i].landscape;
             places[i].AddComponent(new EggPlaceSettle());
-            Sprite(scene, "Spot" + i, table, EggArt.Spot, EggLayout.Places[i] + new Vector3(0f, -0.7f, -0.5f), new Vector2(2f, 0.9f), 1);
+            var mark = Sprite(scene, "Spot" + i, table, EggArt.Spot, EggLayout.Places[i].landscape + SpotBelow, new Vector2(2f, 0.9f), 1);
+            var place = EggLayout.Places[i];
+            layout.Position(places[i].node, place);
+            layout.Position(mark.node, new(place.landscape + SpotBelow, place.portrait + SpotBelow, place.wide + SpotBelow));
         }
 
         var holder = scene.CreateObject("Holder", table);
@@ -230,7 +269,12 @@ public static class EggStoreContent
         for (int i = 0; i < kinds.Length; i++)
         {
             var sticker = scene.CreateObject("Sticker_" + kinds[i].Name, pile);
-            sticker.node.localPosition = EggLayout.StickersStart;
+            sticker.node.localPosition = EggLayout.StickersStart.landscape;
+            // A sticker still in the capsule waits where the shape puts the capsule; one on the table is its place's.
+            layout.Do(shape =>
+            {
+                if (sticker.parent == pile) sticker.node.localPosition = EggLayout.StickersStart[shape];
+            });
             var shadow = Sprite(scene, "Shadow", sticker, EggArt.ShadowOf(kinds[i]), Vector3.Zero, size, 2).sceneObject;
             var parent = sticker.AddComponent(new Egg_Stickers_Parent { Shadow = shadow });
             var piece = Sprite(scene, "Piece", sticker, EggArt.StickerOf(kinds[i]), Vector3.Zero, size, Egg_Table_Touch.RestingDrawOrder).sceneObject;
@@ -243,7 +287,7 @@ public static class EggStoreContent
         }
 
         var carrier = scene.CreateObject(CarrierName, table);
-        carrier.node.localPosition = EggLayout.CarrierHome - new Vector3(EggLayout.CarrierTravel, 0f, 0f);
+        carrier.node.localPosition = EggLayout.CarrierHome.landscape - new Vector3(EggLayout.CarrierTravel.landscape, 0f, 0f);
         Sprite(scene, "CarrierBody", carrier, EggArt.Carrier, EggLayout.CarrierBodyOffset, new Vector2(3f, 3.4f), 1);
         var spot = scene.CreateObject("DeliverySpot", carrier);
         spot.AddComponent(Collider.Box(new Vector3(1.8f, 1.8f, 2f), isTrigger: true));
@@ -267,6 +311,12 @@ public static class EggStoreContent
             GarbageAnimator = EggAnimations.TrashCan(trash),
         });
         tableManager.TableTouchManager = touch;
+        // The trash can waits at the carrier's spot where the shape parks the carrier; a piece in the finger goes home to its new place.
+        layout.Do(shape =>
+        {
+            trash.node.localPosition = EggLayout.CarrierHome[shape];
+            touch.PlacesMoved();
+        });
         table.AddComponent(tableManager);
         stickers = table.AddComponent(new Egg_Stickers_Manager { Stickers = all, PlaceHolders = places, Table = tableManager });
         return table;

@@ -19,20 +19,22 @@ public static class IceCreamAnimations
     private static readonly Vector3 One = Vector3.One;
 
     /// <summary>The sample panel: slides in on "Enter", rests in "IceCream_Panel_Idle", slides out on "Exit".</summary>
-    public static AnimStateMachine Panel(SceneObject panel, Vector2 shown, Vector2 hidden)
+    public static AnimStateMachine Panel(SceneObject panel, Shaped<Vector2> shownAt, Shaped<Vector2> hiddenAt)
     {
-        var enter = AnimClip.Build("panel enter", PanelSlideSeconds)
-            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, hidden), (PanelSlideSeconds * 0.8f, shown + new Vector2(24, 0)), (PanelSlideSeconds, shown))
-            .Done();
-        var idle = AnimClip.Build("panel idle", 2f).Loop()
+        // It overshoots a little in the direction it comes from.
+        var enter = AnimClip.PerShape(s => AnimClip.Build("panel enter", PanelSlideSeconds)
+            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, hiddenAt[s]), (PanelSlideSeconds * 0.8f, shownAt[s] + Vector2.Normalize(shownAt[s] - hiddenAt[s]) * 24f), (PanelSlideSeconds, shownAt[s]))
+            .Done());
+        var idle = AnimClip.PerShape(s => AnimClip.Build("panel idle", 2f).Loop()
             .Scale(CurveTarget.Self, Interpolation.Smooth, (0f, One), (1f, new Vector3(1.02f, 1.02f, 1f)), (2f, One))
-            .Done();
-        var exit = AnimClip.Build("panel exit", PanelSlideSeconds)
-            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, shown), (PanelSlideSeconds, hidden))
+            .AnchoredPosition(CurveTarget.Self, Interpolation.Step, (0f, shownAt[s]))
+            .Done());
+        var exit = AnimClip.PerShape(s => AnimClip.Build("panel exit", PanelSlideSeconds)
+            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, shownAt[s]), (PanelSlideSeconds, hiddenAt[s]))
             .Scale(CurveTarget.Self, Interpolation.Step, (0f, One))
-            .Done();
+            .Done());
         var machine = new AnimStateMachine()
-            .AddState("Hidden", null)
+            .AddState("Hidden", Resting("panel hidden", hiddenAt))
             .AddState("Entering", enter)
             .AddState(IceCream_Memorization_Manager.PanelIdleState, idle)
             .AddState("Leaving", exit);
@@ -72,29 +74,43 @@ public static class IceCreamAnimations
     /// Rolls an object out to the right on "RollOut" and in from the left on "RollIn"; a cone
     /// spins as it rolls. <paramref name="gone"/> runs when it is out of sight.
     /// </summary>
-    public static AnimStateMachine Roller(SceneObject roller, Vector3 home, float travel, bool spin, bool inFromLeft, Action? rolling, Action? gone)
+    public static AnimStateMachine Roller(SceneObject roller, Shaped<Vector3> home, Shaped<float> travel, bool spin, bool inFromLeft, Action? rolling, Action? gone)
     {
-        Vector3 outAt = home + new Vector3(travel, 0, 0);
-        Vector3 inFrom = home + new Vector3(inFromLeft ? -travel : travel, 0, 0);
-        var rollOut = AnimClip.Build("roll out", RollOutSeconds)
-            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, home), (RollOutSeconds, outAt))
-            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (RollOutSeconds, new Vector3(0, 0, spin ? -360f : -10f)));
-        if (rolling != null) rollOut.Event(0f, rolling);
-        if (gone != null) rollOut.Event(RollOutSeconds, gone);
-        var rollIn = AnimClip.Build("roll in", RollInSeconds)
-            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, inFrom), (RollInSeconds * 0.85f, home + new Vector3(inFromLeft ? 0.15f : -0.15f, 0, 0)), (RollInSeconds, home))
-            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(0, 0, spin ? (inFromLeft ? 360f : -360f) : 10f)), (RollInSeconds, Vector3.Zero));
-        if (rolling != null) rollIn.Event(0f, rolling);
+        // Home and away are places of the window's shape too: a turn of the window finds it there.
         var machine = new AnimStateMachine()
-            .AddState("Idle", null)
-            .AddState("RollingOut", rollOut.Done())
-            .AddState("Away", null)
-            .AddState("RollingIn", rollIn.Done());
+            .AddState("Idle", AnimClip.PerShape(s => Standing("roller home", home[s])))
+            .AddState("RollingOut", AnimClip.PerShape(s => RollOut(home[s], travel[s], spin, rolling, gone)))
+            .AddState("Away", AnimClip.PerShape(s => Standing("roller away", home[s] + new Vector3(travel[s], 0, 0))))
+            .AddState("RollingIn", AnimClip.PerShape(s => RollIn(home[s], travel[s], spin, inFromLeft, rolling)));
         machine.AddTransition("Idle", "RollingOut").OnTrigger(IceCreamTriggers.RollOut);
         machine.AddTransition("RollingOut", "Away").AtExitTime(1f);
         machine.AddTransition("Away", "RollingIn").OnTrigger(IceCreamTriggers.RollIn);
         machine.AddTransition("RollingIn", "Idle").AtExitTime(1f);
         return roller.AddComponent(machine);
+    }
+
+    private static AnimClip Standing(string name, Vector3 at) =>
+        AnimClip.Build(name, 0.1f).Position(CurveTarget.Self, Interpolation.Step, (0f, at)).Done();
+
+    private static AnimClip RollOut(Vector3 home, float travel, bool spin, Action? rolling, Action? gone)
+    {
+        Vector3 outAt = home + new Vector3(travel, 0, 0);
+        var rollOut = AnimClip.Build("roll out", RollOutSeconds)
+            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, home), (RollOutSeconds, outAt))
+            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, Vector3.Zero), (RollOutSeconds, new Vector3(0, 0, spin ? -360f : -10f)));
+        if (rolling != null) rollOut.Event(0f, rolling);
+        if (gone != null) rollOut.Event(RollOutSeconds, gone);
+        return rollOut.Done();
+    }
+
+    private static AnimClip RollIn(Vector3 home, float travel, bool spin, bool inFromLeft, Action? rolling)
+    {
+        Vector3 inFrom = home + new Vector3(inFromLeft ? -travel : travel, 0, 0);
+        var rollIn = AnimClip.Build("roll in", RollInSeconds)
+            .Position(CurveTarget.Self, Interpolation.Smooth, (0f, inFrom), (RollInSeconds * 0.85f, home + new Vector3(inFromLeft ? 0.15f : -0.15f, 0, 0)), (RollInSeconds, home))
+            .Rotation(CurveTarget.Self, Interpolation.Smooth, (0f, new Vector3(0, 0, spin ? (inFromLeft ? 360f : -360f) : 10f)), (RollInSeconds, Vector3.Zero));
+        if (rolling != null) rollIn.Event(0f, rolling);
+        return rollIn.Done();
     }
 
     /// <summary>The berry (child "Berry") drops onto the top twist on "Go" and is taken away on "Hide".</summary>
@@ -121,19 +137,24 @@ public static class IceCreamAnimations
     /// A canvas card that comes in on "Go" and leaves on "Hide" (the result menu, the copy of the
     /// sample). <paramref name="left"/> runs once it is out of sight.
     /// </summary>
-    public static AnimStateMachine Card(SceneObject card, Vector2 shown, Vector2 hidden, Action? left)
+    public static AnimStateMachine Card(SceneObject card, Shaped<Vector2> shownAt, Shaped<Vector2> hiddenAt, Action? left)
     {
-        var come = AnimClip.Build("card come", 0.6f)
-            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, hidden), (0.45f, shown + (shown - hidden) * 0.04f), (0.6f, shown))
-            .Done();
-        var go = AnimClip.Build("card go", 0.5f)
-            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, shown), (0.5f, hidden));
-        if (left != null) go.Event(0.5f, left);
+        var come = AnimClip.PerShape(s => AnimClip.Build("card come", 0.6f)
+            .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, hiddenAt[s]), (0.45f, shownAt[s] + (shownAt[s] - hiddenAt[s]) * 0.04f), (0.6f, shownAt[s]))
+            .Done());
+        var go = AnimClip.PerShape(s =>
+        {
+            var leaving = AnimClip.Build("card go", 0.5f)
+                .AnchoredPosition(CurveTarget.Self, Interpolation.Smooth, (0f, shownAt[s]), (0.5f, hiddenAt[s]));
+            if (left != null) leaving.Event(0.5f, left);
+            return leaving.Done();
+        });
+        // A card resting when the window turns goes to where the new shape shows it, or hides it.
         var machine = new AnimStateMachine()
-            .AddState("Hidden", null)
+            .AddState("Hidden", Resting("card hidden", hiddenAt))
             .AddState("Coming", come)
-            .AddState("Shown", null)
-            .AddState("Going", go.Done());
+            .AddState("Shown", Resting("card shown", shownAt))
+            .AddState("Going", go);
         machine.AddTransition("Hidden", "Coming").OnTrigger(IceCreamTriggers.Go);
         machine.AddTransition("Coming", "Shown").AtExitTime(1f);
         machine.AddTransition("Shown", "Going").OnTrigger(IceCreamTriggers.Hide);
@@ -141,6 +162,10 @@ public static class IceCreamAnimations
         machine.AddTransition("Going", "Hidden").AtExitTime(1f);
         return card.AddComponent(machine);
     }
+
+    /// <summary>A canvas piece resting at its place for the window's shape.</summary>
+    private static AnimClip Resting(string name, Shaped<Vector2> at) =>
+        AnimClip.PerShape(s => AnimClip.Build(name, 0.1f).AnchoredPosition(CurveTarget.Self, Interpolation.Step, (0f, at[s])).Done());
 
     /// <summary>A star of the result menu: pops in on "Go", goes back to hidden on "Hide".</summary>
     public static AnimStateMachine Star(SceneObject star, Action popped)

@@ -29,7 +29,10 @@ public static class IceCreamArt
     public static readonly Art Scoop = BuildScoop();
     public static readonly Art Disc = new ArtBuilder("icecream disc", 200, 200).Circle(100, 100, 96, Palette.White, ArtOutline.Soft(10)).Build();
     public static readonly Art NextArrow = BuildNextArrow();
-    public static readonly Art Shop = BuildShop();
+    public static readonly Art Shop = BuildShop(1920, 1080);
+
+    /// <summary>The shop's wall for each shape of window, its awning along the top and its dots as far apart as in landscape.</summary>
+    public static readonly Shaped<Art> Shops = new(Shop, BuildShop(1220, 1940), BuildShop(2580, 1240));
     public static readonly Art Counter = BuildCounter();
     public static readonly Art Pipe = new ArtBuilder("icecream pipe", 60, 400).Rect(8, 0, 44, 400, ArtFill.Horizontal(Steel, SteelDark), ArtOutline.Soft(7)).Build();
     public static readonly Art Eye = BuildEye();
@@ -190,26 +193,25 @@ public static class IceCreamArt
         return b.Build();
     }
 
-    private static Art BuildShop()
+    private static Art BuildShop(float width, float height)
     {
-        var b = new ArtBuilder("icecream shop", 1920, 1080);
-        b.Rect(0, 0, 1920, 1080, ArtFill.Vertical(Colour.FromHex(0xFFF0F6), Colour.FromHex(0xFFE2EC)));
-        // Awning stripes along the top.
-        for (int i = 0; i < 12; i++)
+        var b = new ArtBuilder(width == 1920 ? "icecream shop" : $"icecream shop {width}x{height}", width, height);
+        b.Rect(0, 0, width, height, ArtFill.Vertical(Colour.FromHex(0xFFF0F6), Colour.FromHex(0xFFE2EC)));
+        // Awning stripes along the top, the middle of the wall between two of them as in landscape.
+        float shift = width / 2f - 960f;
+        float first = shift % 160f - 160f;
+        for (int i = 0; first + i * 160 < width; i++)
         {
-            Colour c = i % 2 == 0 ? Palette.Pink : Palette.White;
-            b.Rect(i * 160, 0, 160, 120, c);
-            b.Circle(i * 160 + 80, 120, 80, c);
+            int stripe = (int)MathF.Round((first + i * 160 - shift) / 160f);
+            Colour c = stripe % 2 == 0 ? Palette.Pink : Palette.White;
+            b.Rect(first + i * 160, 0, 160, 120, c);
+            b.Circle(first + i * 160 + 80, 120, 80, c);
         }
-        b.Rect(0, 0, 1920, 20, Palette.Strawberry);
-        // Polka dots on the wall.
-        for (int row = 0; row < 4; row++)
+        b.Rect(0, 0, width, 20, Palette.Strawberry);
+        // Polka dots on the wall, down to where the counter stands.
+        for (int row = 0; 300 + row * 150 <= height - 330; row++)
         {
-            for (int col = 0; col < 12; col++)
-            {
-                float x = 80 + col * 160 + (row % 2) * 80;
-                b.Circle(x, 300 + row * 150, 14, Palette.Pink with { A = 0.55f });
-            }
+            for (float x = first + 80 + (row % 2) * 80; x < width; x += 160) b.Circle(x, 300 + row * 150, 14, Palette.Pink with { A = 0.55f });
         }
         return b.Build();
     }

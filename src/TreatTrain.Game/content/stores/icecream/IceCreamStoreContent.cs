@@ -71,19 +71,20 @@ public static class IceCreamStoreContent
         var starSounds = new SoundEmitter[3];
         for (int i = 0; i < 3; i++) starSounds[i] = Sound(scene, "Star" + (i + 1), sounds, IceCreamSounds.Stars[i]);
 
-        BuildBackdrop(scene, root);
-        BuildCone(scene, root, maker, revealer, manager, plop, berrySound, roll);
-        BuildNozzles(scene, root, maker, manager);
-        BuildNuts(scene, root, manager, revealer, nutsSound);
-        BuildDecor(scene, root);
+        var layout = root.AddComponent(new ShapeLayout());
+        BuildBackdrop(scene, root, layout);
+        BuildCone(scene, root, maker, revealer, manager, plop, berrySound, roll, layout);
+        BuildNozzles(scene, root, maker, manager, layout);
+        BuildNuts(scene, root, manager, revealer, nutsSound, layout);
+        BuildDecor(scene, root, layout);
 
         // Everything on the screen's glass: buttons, panel, menus, the choice and the win.
         var canvasObject = Widgets.CanvasObject(scene, "IceCreamCanvas", StoreSlot.SortOrder, root);
-        var buttons = BuildFlavourButtons(scene, canvasObject, maker, press);
+        var buttons = BuildFlavourButtons(scene, canvasObject, maker, press, layout);
         BuildSamplePanel(scene, canvasObject, memorization);
         BuildSampleCopy(scene, canvasObject, revealer);
         BuildResultMenu(scene, canvasObject, revealer, starSounds, nextSound);
-        var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press, hints);
+        var choiceScreen = BuildModeChoice(scene, canvasObject, choice, press, hints, layout);
         BuildWinScreen(scene, root, manager, buttons);
 
         Wire(maker, memorization, checker, revealer, manager, choice, choiceScreen, chooseSound);
@@ -99,10 +100,11 @@ public static class IceCreamStoreContent
 
     /// <summary>The cone on the machine, its three twists and the berry; the cone rolls away and back between rounds.</summary>
     private static void BuildCone(Scene scene, SceneObject root, IceCream_Maker maker, IceCream_Revealer revealer, IceCream_GameMode_Manager manager,
-        SoundEmitter plop, SoundEmitter berrySound, SoundEmitter roll)
+        SoundEmitter plop, SoundEmitter berrySound, SoundEmitter roll, ShapeLayout layout)
     {
         var cone = scene.CreateObject("Cone", root);
         cone.node.localPosition = IceCreamLayout.ConeHome;
+        var home = IceCreamLayout.OnStand(IceCreamLayout.ConeHome);
         Sprite(scene, "ConeBody", cone, IceCreamArt.Cone, Vector3.Zero, IceCreamLayout.ConeSize, 10);
         maker.TwistsAnimators = new AnimStateMachine[3];
         maker.TwistsSprites = new SpriteVisual[3];
@@ -121,7 +123,7 @@ public static class IceCreamStoreContent
         Sprite(scene, "Berry", berrySlot, IceCreamArt.Berry, Vector3.Zero, new(0.9f, 1.05f), 20).sceneObject.SetActive(false);
         revealer.BerryAnimator = IceCreamAnimations.Berry(berrySlot, Vector3.Zero, berrySound.Play);
         var berry = revealer.BerryAnimator;
-        manager.ConeAnimator = IceCreamAnimations.Roller(cone, IceCreamLayout.ConeHome, IceCreamLayout.RollTravel, spin: true, inFromLeft: true,
+        manager.ConeAnimator = IceCreamAnimations.Roller(cone, home, IceCreamLayout.RollTravel, spin: true, inFromLeft: true,
             rolling: roll.Play, gone: HideBerry);
 
         // Once the cone has rolled out of sight its berry is taken away, ready to drop on the next one.
@@ -129,36 +131,38 @@ public static class IceCreamStoreContent
     }
 
     /// <summary>The nozzles: one per stage, and the resting one shown while the cones change.</summary>
-    private static void BuildNozzles(Scene scene, SceneObject root, IceCream_Maker maker, IceCream_GameMode_Manager manager)
+    private static void BuildNozzles(Scene scene, SceneObject root, IceCream_Maker maker, IceCream_GameMode_Manager manager, ShapeLayout layout)
     {
         maker.BazBooz = new SceneObject[3];
-        for (int s = 0; s < 3; s++) maker.BazBooz[s] = Nozzle(scene, root, "Nozzle" + s, IceCreamLayout.Nozzle(s), IceCreamArt.Nozzle, 25);
-        manager.IdleBazBooz = Nozzle(scene, root, "IdleNozzle", IceCreamLayout.Nozzle(2), IceCreamArt.SleepyNozzle, 27);
+        for (int s = 0; s < 3; s++) maker.BazBooz[s] = Nozzle(scene, root, "Nozzle" + s, IceCreamLayout.Nozzle(s), IceCreamArt.Nozzle, 25, layout);
+        manager.IdleBazBooz = Nozzle(scene, root, "IdleNozzle", IceCreamLayout.Nozzle(2), IceCreamArt.SleepyNozzle, 27, layout);
     }
 
     /// <summary>Nuts: the dispenser beside the cone and the sprinkle over the top twist.</summary>
-    private static void BuildNuts(Scene scene, SceneObject root, IceCream_GameMode_Manager manager, IceCream_Revealer revealer, SoundEmitter nutsSound)
+    private static void BuildNuts(Scene scene, SceneObject root, IceCream_GameMode_Manager manager, IceCream_Revealer revealer, SoundEmitter nutsSound, ShapeLayout layout)
     {
         var dispenser = scene.CreateObject("NutsDispenser", root);
         dispenser.node.localPosition = IceCreamLayout.NutsDispenserHome;
+        var home = IceCreamLayout.OnStand(IceCreamLayout.NutsDispenserHome);
         Sprite(scene, "DispenserBody", dispenser, IceCreamArt.NutsDispenser, Vector3.Zero, new(1.6f, 2.2f), 24);
-        manager.NutsManagerAnimator = IceCreamAnimations.Roller(dispenser, IceCreamLayout.NutsDispenserHome, 8f, spin: false, inFromLeft: false, null, null);
-        revealer.nutsParticle = NutsSprinkle(scene, root);
+        manager.NutsManagerAnimator = IceCreamAnimations.Roller(dispenser, home, IceCreamLayout.NutsTravel, spin: false, inFromLeft: false, null, null);
+        revealer.nutsParticle = NutsSprinkle(scene, root, layout);
         revealer.nutsSound = nutsSound;
     }
 
     /// <summary>The row of flavour buttons, each in its flavour's colour with its pattern on it.</summary>
-    private static SceneObject BuildFlavourButtons(Scene scene, SceneObject canvasObject, IceCream_Maker maker, SoundEmitter press)
+    private static SceneObject BuildFlavourButtons(Scene scene, SceneObject canvasObject, IceCream_Maker maker, SoundEmitter press, ShapeLayout layout)
     {
-        var buttons = Widgets.Group(scene, "FlavourButtons", canvasObject, position: Vector2.Zero, size: Canvas.referenceSize);
+        var buttons = Widgets.Group(scene, "FlavourButtons", canvasObject, position: Vector2.Zero, size: Widgets.FullScreen);
         maker.Buttons = new UiButton[Flavours.Length];
         maker.ButtonsImages = new UiImage[Flavours.Length];
         for (int f = 0; f < Flavours.Length; f++)
         {
             int flavour = f;
             var button = Button(scene, FlavourButtonName(f), buttons, IceCreamArt.Disc,
-                position: IceCreamLayout.FlavourButton(f, Flavours.Length), size: IceCreamLayout.FlavourButtonSize,
+                position: IceCreamLayout.FlavourButton(f, Flavours.Length).landscape, size: IceCreamLayout.FlavourButtonSize,
                 press: press, onClick: () => maker.putIceCream(flavour), breath: 0.05f);
+            layout.Anchored((UiNode)button.node, IceCreamLayout.FlavourButton(f, Flavours.Length));
             var image = button.sceneObject.GetComponent<UiImage>()!;
             image.colour = Flavours[f];
             // A locked button keeps its flavour's hue, only dimmer, so it still reads as that flavour.
@@ -174,7 +178,7 @@ public static class IceCreamStoreContent
     /// <summary>The panel that slides in with the ice cream to remember.</summary>
     private static void BuildSamplePanel(Scene scene, SceneObject canvasObject, IceCream_Memorization_Manager memorization)
     {
-        var panel = Widgets.Group(scene, SamplePanelName, canvasObject, position: IceCreamLayout.PanelHidden, size: IceCreamLayout.PanelSize);
+        var panel = Widgets.Group(scene, SamplePanelName, canvasObject, position: IceCreamLayout.PanelHidden.landscape, size: IceCreamLayout.PanelSize);
         Widgets.Image(scene, "Board", panel, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.PanelSize);
         memorization.IceCreams = CanvasIceCream(scene, panel, new(0f, -200f), Flavours, "Sample");
         Widgets.Image(scene, "Eye", panel, IceCreamArt.Eye, position: new(0f, 255f), size: new(110f, 110f));
@@ -184,7 +188,7 @@ public static class IceCreamStoreContent
     /// <summary>The sample shown again beside the made ice cream, to compare the two.</summary>
     private static void BuildSampleCopy(Scene scene, SceneObject canvasObject, IceCream_Revealer revealer)
     {
-        var copy = Widgets.Group(scene, "SampleCopy", canvasObject, position: IceCreamLayout.CopyHidden, size: IceCreamLayout.CopySize);
+        var copy = Widgets.Group(scene, "SampleCopy", canvasObject, position: IceCreamLayout.CopyHidden.landscape, size: IceCreamLayout.CopySize);
         Widgets.Image(scene, "Board", copy, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.CopySize);
         revealer.memoTwists = CanvasIceCream(scene, copy, new(0f, -210f), Flavours, "MemoTwist");
         Widgets.Image(scene, "Eye", copy, IceCreamArt.Eye, position: new(0f, 275f), size: new(110f, 110f));
@@ -194,7 +198,7 @@ public static class IceCreamStoreContent
     /// <summary>The result menu: three stars in their slots, the made ice cream and the bobbing next arrow.</summary>
     private static void BuildResultMenu(Scene scene, SceneObject canvasObject, IceCream_Revealer revealer, SoundEmitter[] starSounds, SoundEmitter nextSound)
     {
-        var menu = Widgets.Group(scene, ResultMenuName, canvasObject, position: IceCreamLayout.MenuHidden, size: IceCreamLayout.MenuSize);
+        var menu = Widgets.Group(scene, ResultMenuName, canvasObject, position: IceCreamLayout.MenuHidden.landscape, size: IceCreamLayout.MenuSize);
         Widgets.Image(scene, "Board", menu, IceCreamArt.Panel, position: Vector2.Zero, size: IceCreamLayout.MenuSize);
         revealer.StarsAnimators = new AnimStateMachine[3];
         for (int i = 0; i < 3; i++)
@@ -245,31 +249,46 @@ public static class IceCreamStoreContent
         choice.chosenSound = chooseSound;
     }
 
-    private static void BuildBackdrop(Scene scene, SceneObject root)
+    /// <summary>The shop's wall and counter, and the machine, laid out for the window's shape.</summary>
+    private static void BuildBackdrop(Scene scene, SceneObject root, ShapeLayout layout)
     {
-        float h = IceCreamLayout.CameraHalfHeight * 2f;
-        Sprite(scene, "Shop", root, IceCreamArt.Shop, new(0f, 0f, -1f), new(h * 16f / 9f + 0.2f, h + 0.1f), 0);
-        Sprite(scene, "Counter", root, IceCreamArt.Counter, new(0f, -4.0f, -0.5f), new(19.4f, 3.0f), 1);
-        Sprite(scene, "Machine", root, IceCreamArt.Machine, IceCreamLayout.MachineCentre, new(IceCreamLayout.MachineSize, IceCreamLayout.MachineSize), 2);
-        var shelf = new ArtBuilder("icecream shelf", 400, 40).RoundedRect(0, 0, 400, 40, 16, Palette.Caramel, ArtOutline.Soft(8)).Build();
-        Sprite(scene, "Shelf", root, shelf, new(7.3f, 1.55f, 0f), new(4.2f, 0.4f), 3);
+        var shop = Sprite(scene, "Shop", root, IceCreamArt.Shop, IceCreamLayout.WallAt.landscape, IceCreamLayout.WallSize.landscape, 0);
+        var counter = Sprite(scene, "Counter", root, IceCreamArt.Counter, IceCreamLayout.CounterAt.landscape, IceCreamLayout.CounterSize.landscape, 1);
+        var machine = Sprite(scene, "Machine", root, IceCreamArt.Machine, IceCreamLayout.MachineCentre, new(IceCreamLayout.MachineSize, IceCreamLayout.MachineSize), 2);
+        layout.Do(shape =>
+        {
+            shop.art = IceCreamArt.Shops[shape];
+            shop.size = IceCreamLayout.WallSize[shape];
+            counter.size = IceCreamLayout.CounterSize[shape];
+        });
+        layout.Position(shop.node, IceCreamLayout.WallAt);
+        layout.Position(counter.node, IceCreamLayout.CounterAt);
+        layout.Position(machine.node, IceCreamLayout.OnStand(IceCreamLayout.MachineCentre));
     }
 
-    private static SceneObject Nozzle(Scene scene, SceneObject root, string name, Vector3 at, Art art, int order)
+    private static SceneObject Nozzle(Scene scene, SceneObject root, string name, Vector3 at, Art art, int order, ShapeLayout layout)
     {
         var nozzle = scene.CreateObject(name, root);
         nozzle.node.localPosition = at;
-        float pipeLength = IceCreamLayout.CameraHalfHeight - at.Y;
-        Sprite(scene, "Pipe", nozzle, IceCreamArt.Pipe, new(0f, pipeLength / 2f + 0.5f, 0f), new(0.45f, pipeLength), order - 1);
+        layout.Position(nozzle.node, IceCreamLayout.OnStand(at));
+        var pipe = Sprite(scene, "Pipe", nozzle, IceCreamArt.Pipe, Vector3.Zero, Vector2.One, order - 1);
+        // The pipe reaches up out of the top of the window, however tall the shape shows the shop.
+        layout.Do(shape =>
+        {
+            float pipeLength = IceCreamLayout.PipeTop[shape] - at.Y;
+            pipe.node.localPosition = new(0f, pipeLength / 2f + 0.5f, 0f);
+            pipe.size = new(0.45f, pipeLength);
+        });
         Sprite(scene, "Head", nozzle, art, Vector3.Zero, IceCreamLayout.NozzleSize, order);
         nozzle.SetActive(false);
         return nozzle;
     }
 
-    private static ParticleEmitter NutsSprinkle(Scene scene, SceneObject root)
+    private static ParticleEmitter NutsSprinkle(Scene scene, SceneObject root, ShapeLayout layout)
     {
         var spout = scene.CreateObject("NutsSprinkle", root);
         spout.node.localPosition = IceCreamLayout.NutsDispenserHome + IceCreamLayout.NutsSpout;
+        layout.Position(spout.node, IceCreamLayout.OnStand(IceCreamLayout.NutsDispenserHome + IceCreamLayout.NutsSpout));
         // The emitter sprays along its local +Y: turned a quarter-and-a-half to the left, the nuts fly
         // up out of the dispenser and land on the top twist.
         spout.node.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
@@ -291,13 +310,22 @@ public static class IceCreamStoreContent
         return emitter;
     }
 
-    private static void BuildDecor(Scene scene, SceneObject root)
+    private static void BuildDecor(Scene scene, SceneObject root, ShapeLayout layout)
     {
-        Vector3[] spots = [new(5.9f, 2.35f, 0f), new(7.3f, 2.35f, 0f), new(8.7f, 2.35f, 0f), new(-7.9f, -4.0f, 0f), new(7.9f, -4.0f, 0f)];
-        for (int c = 0; c < spots.Length; c++)
+        var shelfArt = new ArtBuilder("icecream shelf", 400, 40).RoundedRect(0, 0, 400, 40, 16, Palette.Caramel, ArtOutline.Soft(8)).Build();
+        var shelf = scene.CreateObject("Shelf", root);
+        Sprite(scene, "Board", shelf, shelfArt, Vector3.Zero, new(4.2f, 0.4f), 3);
+        layout.Position(shelf.node, IceCreamLayout.ShelfAt);
+        // Three stand on the shelf, one at each end of the counter.
+        Vector3[] onShelf = [new(-1.4f, 0.8f, 0f), new(0f, 0.8f, 0f), new(1.4f, 0.8f, 0f)];
+        var shelfAt = IceCreamLayout.ShelfAt;
+        for (int c = 0; c < onShelf.Length + 2; c++)
         {
             var coinObject = scene.CreateObject("IceCreamCoin" + c, root);
-            coinObject.node.localPosition = spots[c];
+            var on = c < onShelf.Length ? onShelf[c] : Vector3.Zero;
+            layout.Position(coinObject.node, c < onShelf.Length
+                ? new Shaped<Vector3>(shelfAt.landscape + on, shelfAt.portrait + on, shelfAt.wide + on)
+                : c == onShelf.Length ? IceCreamLayout.CounterDecorLeft : IceCreamLayout.CounterDecorRight);
             Sprite(scene, "Cone", coinObject, IceCreamArt.Cone, new(0f, -0.25f, 0f), new(0.8f, 1.0f), 4);
             int count = 2;
             var twists = new SpriteVisual[count];
@@ -310,14 +338,15 @@ public static class IceCreamStoreContent
         }
     }
 
-    private static SceneObject BuildModeChoice(Scene scene, SceneObject canvas, IceCreamModeChoice choice, SoundEmitter press, List<Pulse>? hints)
+    private static SceneObject BuildModeChoice(Scene scene, SceneObject canvas, IceCreamModeChoice choice, SoundEmitter press, List<Pulse>? hints, ShapeLayout layout)
     {
-        var screen = Widgets.Group(scene, ModeChoiceName, canvas, position: Vector2.Zero, size: Canvas.referenceSize);
+        var screen = Widgets.Group(scene, ModeChoiceName, canvas, position: Vector2.Zero, size: Widgets.Everywhere);
         var veil = screen.AddComponent(new UiImage { art = IceCreamArt.Veil, raycastTarget = true });
         for (int mode = 1; mode <= 3; mode++)
         {
             int chosen = mode;
-            var holder = Widgets.Group(scene, "ModeHolder" + mode, screen, position: IceCreamLayout.ModeCard(mode), size: IceCreamLayout.ModeCardSize);
+            var holder = Widgets.Group(scene, "ModeHolder" + mode, screen, position: IceCreamLayout.ModeCard(mode).landscape, size: IceCreamLayout.ModeCardSize);
+            layout.Anchored((UiNode)holder.node, IceCreamLayout.ModeCard(mode));
             var card = Button(scene, ModeButtonName(mode), holder, IceCreamArt.ModeCards[mode - 1], position: Vector2.Zero, size: IceCreamLayout.ModeCardSize, press: press,
                 onClick: () => choice.Choose(chosen));
             var pulse = holder.AddComponent(new Pulse { button = card, amount = 0.03f, rate = 0.6f + 0.1f * mode });

@@ -72,6 +72,12 @@ public class TouchManager : Behaviour, IDragsPieces
         return true;
     }
 
+    /// <summary>The shelves moved (the window turned): a copy in the finger goes home to where its place is now.</summary>
+    public void ShelvesMoved(Vector3 by)
+    {
+        if (Moveable.Exists()) oldPosition += by;
+    }
+
     void IDragsPieces.MoveTo(Vector2 screen)
     {
         if (!Moveable.Exists()) return;

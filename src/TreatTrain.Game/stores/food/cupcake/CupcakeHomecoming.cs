@@ -17,6 +17,7 @@ public class CupcakeHomecoming : Behaviour
     public AnimStateMachine animator = null!;
 
     private Vector3 home;
+    private bool hasHome;
     private Vector3 from;
     private float elapsed;
     private bool gliding;
@@ -27,8 +28,24 @@ public class CupcakeHomecoming : Behaviour
     /// <summary>True while the treat is on its way back.</summary>
     public bool Gliding => gliding;
 
+    /// <summary>True once the treat has been brought onto its stand.</summary>
+    public bool HasHome => hasHome;
+
     /// <summary>Remembers where the treat stands now as its home.</summary>
-    public void MarkHome() => home = node.localPosition;
+    public void MarkHome()
+    {
+        home = node.localPosition;
+        hasHome = true;
+    }
+
+    /// <summary>The stand moved (the window turned): the treat's home is its new place; a glide under way heads there.</summary>
+    public void Rehome(Vector3 newHome)
+    {
+        home = newHome;
+        if (!gliding) return;
+        from = node.localPosition;
+        elapsed = 0f;
+    }
 
     /// <summary>Starts the glide home from where the treat is.</summary>
     public void GoHome()

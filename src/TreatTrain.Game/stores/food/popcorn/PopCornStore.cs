@@ -53,6 +53,9 @@ public class PopCornStore : Behaviour, IDragsPieces
 
     private Vector3 HisTurn = Vector3.Zero;
 
+    // The object that has the turn, so a turn of the window finds its new home.
+    private SceneObject? turnHolder;
+
     private bool canPlay;
 
     /// <summary>Layers that can be grabbed.</summary>
@@ -122,6 +125,7 @@ public class PopCornStore : Behaviour, IDragsPieces
     public void itsTheTurnOf(SceneObject Obj, Node target)
     {
         if (!Obj.Exists()) return;
+        turnHolder = Obj;
         HisTurn = Obj.node.position;
         if (MyspriteMask.Exists()) MyspriteMask.position = HisTurn;
         Obj.GetComponent<AnimStateMachine>()?.SetTrigger(PopCornNames.PlayTrigger);
@@ -143,6 +147,19 @@ public class PopCornStore : Behaviour, IDragsPieces
     {
         if (value) DraggingOn();
         else canPlay = false;
+    }
+
+    /// <summary>
+    /// The window turned and the counter was laid out again: the turn stays with its object at its
+    /// new home, and the glow follows the object, its drop target or the live oven button.
+    /// </summary>
+    public void TurnMoved()
+    {
+        if (turnHolder.Exists() && Held == null) HisTurn = turnHolder!.node.position;
+        if (!MyspriteMask.Exists()) return;
+        if (CanTouchOvenButton && OvenButton.Exists()) MyspriteMask.position = OvenButton.node.position;
+        else if (Held != null && Target.Exists()) MyspriteMask.position = Target!.position;
+        else if (turnHolder.Exists()) MyspriteMask.position = HisTurn;
     }
 
     /// <summary>One piece of plain popcorn was eaten.</summary>

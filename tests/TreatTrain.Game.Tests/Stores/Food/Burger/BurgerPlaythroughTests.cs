@@ -63,7 +63,7 @@ public sealed class BurgerPlaythroughTests : GameHostTest
             var p = camera.WorldToScreenPoint(world);
             return new Vector2(p.X, p.Y);
         }
-        var shelf = Screen(store.node.position + BurgerLayout.Shelves + BurgerLayout.Slots[0]);
+        var shelf = Screen(store.node.position + BurgerLayout.Shelves[host.Engine.Screen.shape] + BurgerLayout.Slots[0]);
         var onPlate = Screen(store.Find(BurgerStoreContent.BurgerName)!.node.position + new Vector3(0f, 1f, 0f));
         var feed = host.Engine.Input.Feed;
         switch (hand)
@@ -83,7 +83,7 @@ public sealed class BurgerPlaythroughTests : GameHostTest
                 feed.PointerUp(0);
                 break;
             case "the bun dragged to the plate while the friend walks off":
-                host.Drag(Screen(store.node.position + BurgerLayout.Shelves + BurgerLayout.UpBun), onPlate, 0.3f);
+                host.Drag(Screen(store.node.position + BurgerLayout.Shelves[host.Engine.Screen.shape] + BurgerLayout.UpBun), onPlate, 0.3f);
                 break;
             case "a long frame at the change":
                 host.RunSeconds(0.15f);

@@ -27,17 +27,20 @@ internal static class BurgerAnimations
             .Event(IntroSeconds, () => p.Shelf1.enabled = true)
             .Done();
 
-        var eat = AnimClip.Build("BurgerGoEat", EatSeconds)
+        var eat = AnimClip.PerShape(s => AnimClip.Build("BurgerGoEat", EatSeconds)
             .Event(0.05f, p.Giggle.Play)
             .Event(0.3f, p.Manager.HideShelfs)
-            .Position(p.Muncher, Interpolation.Smooth, (0f, MuncherAway), (0.8f, MuncherThrough), (EatSeconds, MuncherBeside))
-            .Done();
+            .Position(p.Muncher, Interpolation.Smooth, (0f, MuncherAway[s]), (0.8f, MuncherThrough[s]), (EatSeconds, MuncherBeside[s]))
+            .Done());
 
-        var next = AnimClip.Build("BurgerNext", NextSeconds)
-            .Position(p.Muncher, Interpolation.Smooth, (0f, MuncherBeside), (0.8f, MuncherAway))
+        var next = AnimClip.PerShape(s => AnimClip.Build("BurgerNext", NextSeconds)
+            .Position(p.Muncher, Interpolation.Smooth, (0f, MuncherBeside[s]), (0.8f, MuncherAway[s]))
             .Event(0.2f, () => NextBurger(p))
             .Event(NextSeconds, () => Touching(p.Manager, true))
-            .Done();
+            .Done());
+
+        // The friend waits out of sight, or stands beside the burger, where the window's shape puts them.
+        var waitingAway = AnimClip.PerShape(s => AnimClip.Build("BurgerBuild", 0.1f).Position(p.Muncher, Interpolation.Step, (0f, MuncherAway[s])).Done());
 
         var won = AnimClip.Build("BurgerWon", 1f)
             .Scale(p.Muncher, Interpolation.Smooth, (0f, Vector3.One), (0.3f, new Vector3(1.2f, 1.2f, 1f)), (0.6f, Vector3.One))
@@ -45,7 +48,7 @@ internal static class BurgerAnimations
             .Event(0.7f, () => p.WinScreen.SetActive(true))
             .Done();
 
-        main.AddState("Intro", intro).AddState("Build", null).AddState("Eat", eat).AddState("Next", next).AddState("Won", won);
+        main.AddState("Intro", intro).AddState("Build", waitingAway).AddState("Eat", eat).AddState("Next", next).AddState("Won", won);
         main.defaultState = "Intro";
         main.AddTransition("Intro", "Build").AtExitTime(1f);
         main.AddTransitionFromAny("Eat").OnTrigger(BurgerTriggers.GoEat);

@@ -1,10 +1,13 @@
 using System.Numerics;
+using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
 
 /// <summary>
 /// Where things stand in the burger store, in world units on the store's plane, which the store
-/// scene's camera sees 10 units ahead: one world unit is 100 canvas units, the view is 19.2 × 10.8.
+/// scene's camera sees 10 units ahead: one world unit is 100 canvas units, the landscape view is
+/// 19.2 × 10.8. In landscape the shelves stand left of the burger's card; upright, above it; wide,
+/// further apart. The friend's way is measured from the burger, so it fits every shape.
 /// </summary>
 internal static class BurgerLayout
 {
@@ -15,7 +18,16 @@ internal static class BurgerLayout
     /// <summary>The store's plane is this far before the camera; a held ingredient follows the finger there.</summary>
     public const float Depth = 10f;
 
-    public static readonly Vector3 Shelves = new(-4.6f, 0f, 0f);
+    /// <summary>The shelves; wide, they stay near enough the middle that a finger's ray (12 units long) still reaches their outer slots.</summary>
+    public static readonly Shaped<Vector3> Shelves = new(new(-4.6f, 0f, 0f), new(0f, 4.4f, 0f), new(-5.2f, 0f, 0f));
+
+    /// <summary>The card behind the burger, and the burger on it, a little left of its middle so the friend fits beside it.</summary>
+    public static readonly Shaped<Vector3> Card = new(new(4.6f, 0.3f, 0f), new(0f, -4.9f, 0f), new(5.8f, 0.3f, 0f));
+    public static readonly Vector2 CardSize = new(6.6f, 9.6f);
+    public static readonly Vector3 BurgerOnCard = new(-0.6f, -2.9f, 0f);
+
+    public static readonly Shaped<Vector3> SignAt = new(new(0.2f, 3.9f, 0f), new(0f, 8.85f, 0f), new(0.2f, 3.9f, 0f));
+    public static readonly Shaped<Vector3> SignScale = new(Vector3.One, new(0.8f, 0.8f, 1f), Vector3.One);
 
     /// <summary>The four filling slots on the shelves, two rows of two.</summary>
     public static readonly Vector3[] Slots = [new(-2.1f, 2.7f, 0f), new(1.9f, 2.7f, 0f), new(-2.1f, 0.1f, 0f), new(1.9f, 0.1f, 0f)];
@@ -32,7 +44,7 @@ internal static class BurgerLayout
     public const float CopyStep = 0.14f;
     public const int CopiesPerSlot = 2;
 
-    public static readonly Vector3 Burger = new(4.6f, -2.6f, 0f);
+    public static readonly Shaped<Vector3> Burger = new(Card.landscape + BurgerOnCard, Card.portrait + BurgerOnCard, Card.wide + BurgerOnCard);
     public static readonly Vector3 FirstPlace = new(0f, 0.55f, 0f);
     public const float Offset = 0.5f;
     public static readonly Vector2 LayerArt = new(3.6f, 0.96f);
@@ -48,12 +60,19 @@ internal static class BurgerLayout
     public static readonly Vector3 BiteZone = new(4.4f, 5.4f, 1f);
     public static readonly Vector3 BiteZoneCentre = new(0f, 2f, 0f);
 
-    public static readonly Vector3 MuncherAway = new(12.5f, -1.2f, 0f);
-    public static readonly Vector3 MuncherThrough = new(3.2f, -1.2f, 0f);
+    /// <summary>The friend's way, from the burger: out of sight to the right, through the burger to its far side, and beside it, within its card.</summary>
+    public static readonly Vector3 MuncherAwayFromBurger = new(9.6f, 1.4f, 0f);
+    public static readonly Vector3 MuncherThroughBurger = new(-1.4f, 1.4f, 0f);
+    public static readonly Vector3 MuncherBesideBurger = new(2.3f, 1.4f, 0f);
+
+    public static Shaped<Vector3> MuncherAway => FromBurger(MuncherAwayFromBurger);
+    public static Shaped<Vector3> MuncherThrough => FromBurger(MuncherThroughBurger);
+    public static Shaped<Vector3> MuncherBeside => FromBurger(MuncherBesideBurger);
 
     /// <summary>The burger's own volume, a strip on its left edge that the friend reaches at the end of its way in.</summary>
     public static readonly Vector3 ArrivalZone = new(0.4f, 6f, 2f);
     public static readonly Vector3 ArrivalZoneCentre = new(-1.4f, 2f, 0f);
-    public static readonly Vector3 MuncherBeside = new(7.8f, -1.2f, 0f);
-    public static readonly Vector2 MuncherArt = new(3.2f, 3.2f);
+    public static readonly Vector2 MuncherArt = new(2.6f, 2.6f);
+
+    private static Shaped<Vector3> FromBurger(Vector3 offset) => new(Burger.landscape + offset, Burger.portrait + offset, Burger.wide + offset);
 }

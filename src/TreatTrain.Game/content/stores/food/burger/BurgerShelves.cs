@@ -30,7 +30,7 @@ internal static class BurgerShelves
     {
         var shelves = scene.CreateObject(Name, parent);
         shelves.tag = KetYoManager.ShelvesTag;
-        shelves.node.localPosition = BurgerLayout.Shelves;
+        shelves.node.localPosition = BurgerLayout.Shelves.landscape;
         var animator = shelves.AddComponent(new AnimStateMachine());
         animator.AddBool("Stage1").AddBool("Stage2").AddBool("Stage3");
 
@@ -60,7 +60,7 @@ internal static class BurgerShelves
 
         var sounds = scene.CreateObject("ShelfSounds", shelves);
         shelves.AddComponent(new ShelvesManager { thisAnimator = animator, enabled = false });
-        shelves.AddComponent(new TouchManager
+        var touch = shelves.AddComponent(new TouchManager
         {
             LayerOfInteractable = LayerFilter.Of(SlotLayer),
             DistanceFromCamera = Depth,
@@ -68,6 +68,13 @@ internal static class BurgerShelves
             Released = sounds.AddComponent(new SoundEmitter { clip = home, volume = 0.8f }),
         });
         shelves.AddComponent(new KetYoManager());
+        // Every set of shelves, the first and each one made for the next burger, stands where the window's shape puts it.
+        shelves.AddComponent(new ShapeLayout()).Do(shape =>
+        {
+            var before = shelves.node.position;
+            shelves.node.localPosition = BurgerLayout.Shelves[shape];
+            touch.ShelvesMoved(shelves.node.position - before);
+        });
         return shelves;
     }
 

@@ -25,10 +25,13 @@ public static class BurgerStoreContent
         var store = scene.CreateObject(StoreName, root);
         var manager = store.AddComponent(new BurgerManager());
         // The backdrop is drawn in the world, behind the store: canvases are drawn over the world.
-        Sprite(scene, "Sky", store, SceneryArt.Sky, Vector3.Zero, new Vector2(19.3f, 10.9f), -20);
-        Sprite(scene, "Hills", store, SceneryArt.Hills, new Vector3(0f, -0.8f, 0f), new Vector2(19.3f, 10.9f), -19);
-        var sign = Sprite(scene, "Sign", store, TreatArt.Of(StoreNumber), new Vector3(0.2f, 3.9f, 0f), new Vector2(2.2f, 2.2f), 1).sceneObject;
-        Sprite(scene, "Wall", store, BurgerArt.Wall, new Vector3(Burger.X, 0.3f, 0f), new Vector2(6.6f, 9.6f), 0);
+        SkyBackdrop.InWorld(scene, store, -19);
+        var sign = Sprite(scene, "Sign", store, TreatArt.Of(StoreNumber), SignAt.landscape, new Vector2(2.2f, 2.2f), 1).sceneObject;
+        var card = Sprite(scene, "Wall", store, BurgerArt.Wall, Card.landscape, CardSize, 0).sceneObject;
+        var layout = store.GetComponent<ShapeLayout>()!;
+        layout.Position(sign.node, SignAt);
+        layout.Scale(sign.node, SignScale);
+        layout.Position(card.node, Card);
 
         var sounds = scene.CreateObject("Sounds", store);
         var giggle = sounds.AddComponent(new SoundEmitter { clip = BurgerSounds.Giggle });
@@ -37,6 +40,7 @@ public static class BurgerStoreContent
 
         var main = store.AddComponent(new AnimStateMachine());
         var burger = BuildBurger(scene, store, main, out var eating);
+        layout.Position(burger.node, Burger);
         var plate = BuildPlate(scene, burger, main, manager, eating);
 
         var shelfTemplate = new Template(BurgerShelves.Name, s => BurgerShelves.Build(s, null, BurgerSounds.Pick, BurgerSounds.Home));
@@ -55,7 +59,7 @@ public static class BurgerStoreContent
     private static SceneObject BuildBurger(Scene scene, SceneObject store, AnimStateMachine main, out Eating eating)
     {
         var burger = scene.CreateObject(BurgerName, store);
-        burger.node.localPosition = Burger;
+        burger.node.localPosition = Burger.landscape;
         // The friend meets the burger's own volume last, on its far side, once every part has handed over its bites.
         burger.AddComponent(Collider.Box(ArrivalZone, ArrivalZoneCentre, isTrigger: true));
         var biteZone = scene.CreateObject("BiteZone", burger);
@@ -122,7 +126,7 @@ public static class BurgerStoreContent
     /// <summary>The hungry friend: it comes to the burger, and taps feed it.</summary>
     private static SceneObject BuildMuncher(Scene scene, SceneObject store)
     {
-        var muncher = Sprite(scene, MuncherName, store, BurgerArt.Muncher, MuncherAway, MuncherArt, 210).sceneObject;
+        var muncher = Sprite(scene, MuncherName, store, BurgerArt.Muncher, MuncherAway.landscape, MuncherArt, 210).sceneObject;
         muncher.tag = Eating.EaterTag;
         muncher.AddComponent(new Body());
         muncher.AddComponent(Collider.Box(new Vector3(1.2f, 9f, 2f), isTrigger: true));

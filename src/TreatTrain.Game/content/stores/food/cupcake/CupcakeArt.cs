@@ -28,7 +28,10 @@ public static class CupcakeArt
     public static readonly Art Plate = BuildPlate();
     public static readonly Art Stand = BuildStand();
     public static readonly Art Bite = BuildBite();
-    public static readonly Art Backdrop = BuildBackdrop();
+    public static readonly Art Backdrop = BuildBackdrop(1920, 1080);
+
+    /// <summary>The shop's wall for each shape of window, its stripes and counter as wide as they are in landscape.</summary>
+    public static readonly Shaped<Art> Backdrops = new(Backdrop, BuildBackdrop(1250, 2000), BuildBackdrop(2580, 1180));
     public static readonly Art Bunting = BuildBunting();
     public static readonly Art Tablecloth = BuildTablecloth();
     public static readonly Art Sparkle = BuildSparkle();
@@ -138,13 +141,16 @@ public static class CupcakeArt
         return art.Build();
     }
 
-    private static Art BuildBackdrop()
+    private static Art BuildBackdrop(float width, float height)
     {
-        var art = new ArtBuilder("cupcake shop", 1920, 1080);
-        art.Rect(0, 0, 1920, 1080, ArtFill.Vertical(Wall, Palette.Cream));
-        for (int i = 0; i < 12; i++) art.Rect(i * 160 + 40, 0, 60, 820, Palette.Pink.WithAlpha(0.25f));
-        art.Rect(0, 820, 1920, 260, ArtFill.Vertical(Palette.Caramel, Colour.Lerp(Palette.Caramel, Palette.Chocolate, 0.35f)))
-           .Rect(0, 808, 1920, 28, Palette.Vanilla, Strokes.Thin);
+        var art = new ArtBuilder(width == 1920 ? "cupcake shop" : $"cupcake shop {width}x{height}", width, height);
+        float counter = height - 260f;
+        art.Rect(0, 0, width, height, ArtFill.Vertical(Wall, Palette.Cream));
+        // The stripes stand as they do in the landscape shop, about the middle.
+        float first = (width / 2f - 960f) % 160f - 160f;
+        for (float x = first + 40f; x < width; x += 160f) art.Rect(x, 0, 60, counter, Palette.Pink.WithAlpha(0.25f));
+        art.Rect(0, counter, width, 260, ArtFill.Vertical(Palette.Caramel, Colour.Lerp(Palette.Caramel, Palette.Chocolate, 0.35f)))
+           .Rect(0, counter - 12f, width, 28, Palette.Vanilla, Strokes.Thin);
         return art.Build();
     }
 
@@ -171,7 +177,7 @@ public static class CupcakeArt
             for (int j = 0; j < 6; j++)
             {
                 // A checked border around a plain middle, against which a bite shows as a bite.
-                bool border = i == 0 || i == 7 || j == 5;
+                bool border = i == 0 || i == 7 || j == 0 || j == 5;
                 if (border && (i + j) % 2 == 0) art.RoundedRect(60 + i * 85, 45 + j * 87, 85, 87, 10, Palette.Pink.WithAlpha(0.45f));
             }
         }

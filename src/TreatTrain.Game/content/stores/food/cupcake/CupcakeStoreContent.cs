@@ -28,6 +28,29 @@ public static class CupcakeStoreContent
 
     public const float MidLineDistance = 5.3f;
     public const float StandSpacing = 1.62f;
+
+    /// <summary>
+    /// Upright, the two columns stand near the edges, further apart, and the plates one above the
+    /// other between them, a plate beside each row; wide, everything spreads out.
+    /// </summary>
+    public static readonly Shaped<float> MidLine = new(MidLineDistance, 3.4f, 6.8f);
+
+    public static readonly Shaped<float> Spacing = new(StandSpacing, 2.0f, StandSpacing);
+
+    public static readonly Shaped<Vector2>[] PlatesAt =
+    [
+        new(new(-2.7f, 1.5f), new(0f, 4f), new(-3.5f, 1.5f)),
+        new(new(0f, 1.5f), new(0f, 2f), new(0f, 1.5f)),
+        new(new(2.7f, 1.5f), new(0f, 0f), new(3.5f, 1.5f)),
+        new(new(-1.35f, -1.7f), new(0f, -2f), new(-1.75f, -1.7f)),
+        new(new(1.35f, -1.7f), new(0f, -4f), new(1.75f, -1.7f)),
+    ];
+
+    private static readonly Shaped<Vector2> WallSize = new(new(15.6f, 8.8f), new(10f, 16f), new(20.6f, 9.4f));
+
+    // The bunting hangs between the two columns of treats, clear of the pause button in the top corner.
+    private static readonly Shaped<Vector3> BuntingAt = new(new(0f, 3.75f, 0f), new(0f, 5.6f, 0f), new(0f, 3.75f, 0f));
+    private static readonly Shaped<Vector2> BuntingSize = new(new(9.2f, 1.2f), new(5f, 0.8f), new(11.4f, 1.2f));
     public const float CupcakeHeight = 1.38f;
     public const float JuiceHeight = 1.42f;
     public const float ServedHeight = 0.98f;
@@ -59,8 +82,17 @@ public static class CupcakeStoreContent
         var table = scene.CreateObject(TableName, root);
         // The store root stands 10 units before the camera; the table a little nearer, so every treat is within reach.
         table.node.localPosition = new Vector3(0f, 0f, 10f - TableDepth);
-        Sprite(scene, "Wall", table, CupcakeArt.Backdrop, new Vector3(0f, 0f, 0f), new Vector2(15.6f, 8.8f), -20);
-        var bunting = Sprite(scene, BuntingName, table, CupcakeArt.Bunting, new Vector3(0f, 3.75f, 0f), new Vector2(13.5f, 1.2f), -15).sceneObject;
+        var wall = Sprite(scene, "Wall", table, CupcakeArt.Backdrop, new Vector3(0f, 0f, 0f), new Vector2(15.6f, 8.8f), -20);
+        var buntingSprite = Sprite(scene, BuntingName, table, CupcakeArt.Bunting, new Vector3(0f, 3.75f, 0f), new Vector2(13.5f, 1.2f), -15);
+        var bunting = buntingSprite.sceneObject;
+        var layout = root.AddComponent(new ShapeLayout());
+        layout.Do(shape =>
+        {
+            wall.art = CupcakeArt.Backdrops[shape];
+            wall.size = WallSize[shape];
+            buntingSprite.size = BuntingSize[shape];
+        });
+        layout.Position(bunting.node, BuntingAt);
 
         var store = new CupCakeStore
         {
@@ -75,19 +107,29 @@ public static class CupcakeStoreContent
         var serving = scene.CreateObject(ServingName, table);
         for (int i = 0; i < 5; i++)
         {
-            float y = StandSpacing * StandStep(i);
-            Sprite(scene, "CupcakeStand" + i, serving, CupcakeArt.Stand, new Vector3(MidLineDistance, y - CupcakeHeight * 0.42f, 0f), new Vector2(1.4f, 0.46f), 0);
-            Sprite(scene, "JuiceStand" + i, serving, CupcakeArt.Stand, new Vector3(-MidLineDistance, y - JuiceHeight * 0.42f, 0f), new Vector2(1.4f, 0.46f), 0);
+            float step = StandStep(i);
+            var cupcakeStand = Sprite(scene, "CupcakeStand" + i, serving, CupcakeArt.Stand, Vector3.Zero, new Vector2(1.4f, 0.46f), 0);
+            var juiceStand = Sprite(scene, "JuiceStand" + i, serving, CupcakeArt.Stand, Vector3.Zero, new Vector2(1.4f, 0.46f), 0);
+            layout.Do(shape =>
+            {
+                float y = Spacing[shape] * step;
+                cupcakeStand.node.localPosition = new Vector3(MidLine[shape], y - CupcakeHeight * 0.42f, 0f);
+                juiceStand.node.localPosition = new Vector3(-MidLine[shape], y - JuiceHeight * 0.42f, 0f);
+            });
         }
 
         var plates = new List<SceneObject>();
         var sparkles = new List<SceneObject>();
         for (int p = 0; p < PlateSpots.Length; p++)
         {
-            plates.Add(Plate(scene, serving, p, store));
+            var plate = Plate(scene, serving, p, store);
+            plates.Add(plate);
             var sparkle = Sprite(scene, "CheerSparkle" + p, serving, CupcakeArt.Sparkle, new Vector3(PlateSpots[p] + new Vector2(0f, 0.9f), 0f), new Vector2(1.3f, 1.3f), 4).sceneObject;
             sparkle.SetActive(false);
             sparkles.Add(sparkle);
+            var spot = PlatesAt[p];
+            layout.Position(plate.node, new(new Vector3(spot.landscape, 0f), new Vector3(spot.portrait, 0f), new Vector3(spot.wide, 0f)));
+            layout.Position(sparkle.node, new(new Vector3(spot.landscape + new Vector2(0f, 0.9f), 0f), new Vector3(spot.portrait + new Vector2(0f, 0.9f), 0f), new Vector3(spot.wide + new Vector2(0f, 0.9f), 0f)));
         }
 
         // Treats sit on the table itself, not under the serving group, so nothing above them moves them.
@@ -107,6 +149,7 @@ public static class CupcakeStoreContent
             whoosh.Play();
         });
         root.AddComponent(store);
+        layout.Do(shape => CupcakeStands.Follow(store, MidLine[shape], Spacing[shape]));
         return bunting;
     }
 

@@ -59,7 +59,10 @@ public static class PopcornArt
         .Circle(150, 150, 115, Palette.Yellow.WithAlpha(0.4f))
         .Ring(150, 150, 130, 10, Palette.Gold.WithAlpha(0.9f)).Build();
     public static readonly Art TimerBadge = DialArt.Build("popcorn timer badge", Palette.Cream, Stripe);
-    public static readonly Art Wall = BuildWall();
+    public static readonly Art Wall = BuildWall(960, 540);
+
+    /// <summary>The wall for each shape of window, its stripes as wide as they are in landscape.</summary>
+    public static readonly Shaped<Art> Walls = new(Wall, BuildWall(608, 970), BuildWall(1264, 608));
     public static readonly Art Counter = new ArtBuilder("popcorn counter", 800, 140)
         .RoundedRect(0, 0, 800, 40, 16, Palette.Caramel, Strokes.Medium)
         .Rect(10, 40, 780, 100, Palette.Chocolate.WithAlpha(0.85f)).Build();
@@ -102,10 +105,10 @@ public static class PopcornArt
         return art.Ellipse(90, 150, 20, 12, heart).Circle(76, 60, 10, Palette.White.WithAlpha(0.8f)).Build();
     }
 
-    private static Art BuildWall()
+    private static Art BuildWall(float width, float height)
     {
-        var art = new ArtBuilder("popcorn wall", 960, 540).Rect(0, 0, 960, 540, Palette.Cream);
-        for (int i = 0; i < 12; i++) art.Rect(i * 80, 0, 40, 540, Palette.Pink.WithAlpha(0.35f));
+        var art = new ArtBuilder(width == 960 ? "popcorn wall" : $"popcorn wall {width}x{height}", width, height).Rect(0, 0, width, height, Palette.Cream);
+        for (float x = 0; x < width; x += 80) art.Rect(x, 0, 40, height, Palette.Pink.WithAlpha(0.35f));
         return art.Build();
     }
 

@@ -46,7 +46,8 @@ public static class PopcornStoreContent
 
         var camera = FlatCamera(scene, "PopcornCamera", root,
             distance: PopcornLayout.CameraDistance, halfHeight: PopcornLayout.CameraHalfHeight, farClipPlane: 30f, background: Palette.Cream);
-        var counter = BuildCounter(scene, root, out var bunting, out var glow);
+        var layout = root.AddComponent(new ShapeLayout());
+        var counter = BuildCounter(scene, root, layout, out var bunting, out var glow);
         var store = new PopCornStore
         {
             MyspriteMask = glow.node,
@@ -56,14 +57,16 @@ public static class PopcornStoreContent
         };
         var oven = BuildOven(scene, counter, out var button);
         var placed = BuildPlacedPot(scene, counter);
+        layout.Position(oven.node, PopcornLayout.OvenAt);
+        layout.Position(placed.node, PopcornLayout.PlacedPotAt);
 
         var plainLook = new Material("plain popcorn") { texture = PopcornArt.KernelDot };
         var caramelLook = new Material("caramel popcorn") { texture = PopcornArt.CaramelDot };
         var (popper, burst) = BuildParticles(scene, oven, plainLook);
 
         var pot = Recipe(scene, counter, PopCornNames.Pot, PopcornArt.Pot, PopcornLayout.PotHome, PopcornLayout.PotSize, null, Vector3.Zero, false, null, null);
-        var plain = BuildCatch(scene, root, PlainCatchName, caramel: false, store, crunch);
-        var caramelGame = BuildCatch(scene, root, CaramelCatchName, caramel: true, store, crunch);
+        var plain = BuildCatch(scene, root, PlainCatchName, caramel: false, store, crunch, layout);
+        var caramelGame = BuildCatch(scene, root, CaramelCatchName, caramel: true, store, crunch, layout);
         var handler = BuildOvenHandler(oven, store, plain, boop, popping, popper, burst);
 
         // The end of each drop animation calls its object's behaviour, added once the object exists.
@@ -71,6 +74,12 @@ public static class PopcornStoreContent
         var saltBehaviour = SaltOrCaramel(PopCornNames.Salt, store, caramelGame, popper, burst, caramelLook, handler);
         var caramelBehaviour = SaltOrCaramel(PopCornNames.Caramel, store, caramelGame, popper, burst, caramelLook, handler);
         var glass = BuildGlassSaltAndCaramel(scene, counter, glassBehaviour, saltBehaviour, caramelBehaviour, pour, shake, drizzle);
+        // A turn of the window puts everything that waits at its new home; what the finger holds stays in it.
+        Home(layout, store, pot, PopcornLayout.PotHome);
+        Home(layout, store, glass, PopcornLayout.GlassHome);
+        Home(layout, store, glassBehaviour.SaltObject, PopcornLayout.SaltHome);
+        Home(layout, store, counter.Find(PopCornNames.Caramel)!, PopcornLayout.CaramelHome);
+        layout.Do(_ => store.TurnMoved());
         oven.AddComponent(new PopCornOven { SparePot = placed, PopCornGlass = glass, popCornStore = store });
 
         var win = StoreSlot.BuildWinScreen(scene, root);
@@ -90,23 +99,37 @@ public static class PopcornStoreContent
     }
 
     /// <summary>The shop wall, the counter top, the bunting and the glow that marks whose turn it is.</summary>
-    private static SceneObject BuildCounter(Scene scene, SceneObject root, out SceneObject bunting, out SpriteVisual glow)
+    private static SceneObject BuildCounter(Scene scene, SceneObject root, ShapeLayout layout, out SceneObject bunting, out SpriteVisual glow)
     {
         var counter = scene.CreateObject(CounterName, root);
-        float h = PopcornLayout.CameraHalfHeight * 2f;
-        Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), new Vector2(h * 16f / 9f + 0.4f, h + 0.2f), -2);
-        Sprite(scene, "CounterTop", counter, PopcornArt.Counter, new Vector3(0f, -4.3f, -0.5f), new Vector2(19.6f, 3.4f), -1);
-        bunting = Sprite(scene, "Bunting", counter, PopcornArt.Bunting, new Vector3(-4.6f, 4.6f, -0.4f), new Vector2(8f, 1.6f), -1).sceneObject;
+        var wall = Sprite(scene, "Wall", counter, PopcornArt.Wall, new Vector3(0f, 0f, -1f), PopcornLayout.WallSize.landscape, -2);
+        var top = Sprite(scene, "CounterTop", counter, PopcornArt.Counter, PopcornLayout.CounterAt.landscape, PopcornLayout.CounterSize.landscape, -1);
+        bunting = Sprite(scene, "Bunting", counter, PopcornArt.Bunting, PopcornLayout.BuntingAt.landscape, new Vector2(8f, 1.6f), -1).sceneObject;
         // The glow is drawn over the machine and under everything that can be touched.
-        glow = Sprite(scene, "TurnGlow", counter, PopcornArt.Glow, PopcornLayout.PotHome, new Vector2(3f, 3f), 1);
+        glow = Sprite(scene, "TurnGlow", counter, PopcornArt.Glow, PopcornLayout.PotHome.landscape, new Vector2(3f, 3f), 1);
+        layout.Do(shape =>
+        {
+            wall.art = PopcornArt.Walls[shape];
+            wall.size = PopcornLayout.WallSize[shape];
+            top.size = PopcornLayout.CounterSize[shape];
+        });
+        layout.Position(top.node, PopcornLayout.CounterAt);
+        layout.Position(bunting.node, PopcornLayout.BuntingAt);
         return counter;
     }
+
+    /// <summary>Puts a recipe object at its home for the window's shape, unless a finger holds it.</summary>
+    private static void Home(ShapeLayout layout, PopCornStore store, SceneObject item, Shaped<Vector3> home) =>
+        layout.Do(shape =>
+        {
+            if (store.Held != item.node) item.node.localPosition = home[shape];
+        });
 
     /// <summary>The popcorn machine with its start button.</summary>
     private static SceneObject BuildOven(Scene scene, SceneObject counter, out SceneObject button)
     {
         var oven = scene.CreateObject(OvenName, counter);
-        oven.node.localPosition = PopcornLayout.OvenAt;
+        oven.node.localPosition = PopcornLayout.OvenAt.landscape;
         oven.AddComponent(new SpriteVisual { art = PopcornArt.Machine, size = PopcornLayout.OvenSize, drawOrder = 0 });
         oven.AddComponent(Collider.Box(new Vector3(3f, 3f, 1f), new Vector3(0f, 1f, 0f), isTrigger: true));
         button = Sprite(scene, OvenButtonName, oven, PopcornArt.OvenButton, PopcornLayout.ButtonOffset, new Vector2(PopcornLayout.ButtonSize, PopcornLayout.ButtonSize), 3).sceneObject;
@@ -117,7 +140,7 @@ public static class PopcornStoreContent
     /// <summary>The pot as it stands in the machine, shown once the child has put it there.</summary>
     private static SceneObject BuildPlacedPot(Scene scene, SceneObject counter)
     {
-        var placed = Sprite(scene, PopCornNames.PlacedPot, counter, PopcornArt.PlacedPot, PopcornLayout.PlacedPotAt, PopcornLayout.PotSize, 3).sceneObject;
+        var placed = Sprite(scene, PopCornNames.PlacedPot, counter, PopcornArt.PlacedPot, PopcornLayout.PlacedPotAt.landscape, PopcornLayout.PotSize, 3).sceneObject;
         placed.AddComponent(Collider.Box(new Vector3(2.2f, 2f, 1f), isTrigger: true));
         placed.AddComponent(new SoundEmitter { clip = PopcornSounds.Clunk, playOnActivate = true });
         placed.SetActive(false);
@@ -157,16 +180,23 @@ public static class PopcornStoreContent
         SoundEmitter pour, SoundEmitter shake, SoundEmitter drizzle)
     {
         var glass = Recipe(scene, counter, GlassName, PopcornArt.CornGlass, PopcornLayout.GlassHome, PopcornLayout.GlassSize,
-            PopCornNames.GlassTrigger, PopcornLayout.PlacedPotAt + PopcornLayout.PourOffset, false, pour.Play, glassBehaviour.EndPopCornGlass);
+            PopCornNames.GlassTrigger, Over(PopcornLayout.PourOffset), false, pour.Play, glassBehaviour.EndPopCornGlass);
         var salt = Recipe(scene, counter, SaltName, PopcornArt.Salt, PopcornLayout.SaltHome, PopcornLayout.SaltSize,
-            PopCornNames.Salt, PopcornLayout.PlacedPotAt + PopcornLayout.ShakeOffset, true, shake.Play, saltBehaviour.EndSaltAndCaramel);
+            PopCornNames.Salt, Over(PopcornLayout.ShakeOffset), true, shake.Play, saltBehaviour.EndSaltAndCaramel);
         var caramel = Recipe(scene, counter, PopCornNames.Caramel, PopcornArt.Caramel, PopcornLayout.CaramelHome, PopcornLayout.CaramelSize,
-            PopCornNames.Caramel, PopcornLayout.PlacedPotAt + PopcornLayout.PourOffset, false, drizzle.Play, caramelBehaviour.EndSaltAndCaramel);
+            PopCornNames.Caramel, Over(PopcornLayout.PourOffset), false, drizzle.Play, caramelBehaviour.EndSaltAndCaramel);
         glassBehaviour.SaltObject = salt;
         glass.AddComponent(glassBehaviour);
         salt.AddComponent(saltBehaviour);
         caramel.AddComponent(caramelBehaviour);
         return glass;
+    }
+
+    /// <summary>Over the pot in the machine, wherever the shape puts the machine.</summary>
+    private static Shaped<Vector3> Over(Vector3 offset)
+    {
+        var pot = PopcornLayout.PlacedPotAt;
+        return new(pot.landscape + offset, pot.portrait + offset, pot.wide + offset);
     }
 
     /// <summary>The hand-over to the second batch: the plain game goes, the counter is set again, the pot's turn comes.</summary>
@@ -184,14 +214,14 @@ public static class PopcornStoreContent
         {
             placed.SetActive(false);
             pot.SetActive(true);
-            pot.node.localPosition = PopcornLayout.PotHome;
+            pot.node.localPosition = PopcornLayout.PotHome[pot.engine.Screen.shape];
         }
     }
 
-    private static SceneObject Recipe(Scene scene, SceneObject counter, string name, Art art, Vector3 home, Vector2 size,
-        string? dropTrigger, Vector3 dropAt, bool shake, Action? dropSound, Action? done)
+    private static SceneObject Recipe(Scene scene, SceneObject counter, string name, Art art, Shaped<Vector3> home, Vector2 size,
+        string? dropTrigger, Shaped<Vector3> dropAt, bool shake, Action? dropSound, Action? done)
     {
-        var o = Sprite(scene, name, counter, art, home, size, PopCornStore.RestingDrawOrder).sceneObject;
+        var o = Sprite(scene, name, counter, art, home.landscape, size, PopCornStore.RestingDrawOrder).sceneObject;
         o.AddComponent(Collider.Box(new Vector3(size.X, size.Y, 0.5f)));
         o.AddComponent(new Body());
         PopcornAnimations.RecipeObject(o, home, dropTrigger, dropAt, shake, dropSound, done);
@@ -224,12 +254,13 @@ public static class PopcornStoreContent
     }
 
     // A catch game's layer over the counter: its countdown badge and a field of pieces that falls past.
-    private static SceneObject BuildCatch(Scene scene, SceneObject root, string name, bool caramel, PopCornStore store, SoundEmitter crunch)
+    private static SceneObject BuildCatch(Scene scene, SceneObject root, string name, bool caramel, PopCornStore store, SoundEmitter crunch, ShapeLayout layout)
     {
         var layer = Widgets.CanvasObject(scene, name, StoreSlot.SortOrder + 1, root);
         var gameObject = Widgets.Group(scene, GameName, layer, position: Vector2.Zero, size: Widgets.FullScreen);
-        var field = Widgets.Group(scene, FieldName, gameObject, position: new Vector2(0f, PopcornLayout.FallFrom), size: new Vector2(1000f, 1600f));
-        var badge = Widgets.Group(scene, "TimerBadge", gameObject, position: PopcornLayout.TimerAt, size: new Vector2(180f, 180f));
+        var field = Widgets.Group(scene, FieldName, gameObject, position: new Vector2(0f, PopcornLayout.FallFrom.landscape), size: new Vector2(1000f, 1600f));
+        var badge = Widgets.Group(scene, "TimerBadge", gameObject, position: PopcornLayout.TimerAt.landscape, size: new Vector2(180f, 180f));
+        layout.Anchored((UiNode)badge.node, PopcornLayout.TimerAt);
         badge.AddComponent(new UiImage { art = PopcornArt.TimerBadge });
         var label = Widgets.Group(scene, "TimerText", badge, position: new Vector2(0f, -8f), size: new Vector2(160f, 110f));
         var text = label.AddComponent(new UiText { size = 96f });
