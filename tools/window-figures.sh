@@ -2,7 +2,7 @@
 # Figures of the game's window, measured from outside as a user meets them, under a virtual display.
 #   tools/window-figures.sh start GAME.dll [RUNS]        process start to the first drawn home frame, first run and warm
 #   tools/window-figures.sh clicks GAME.dll [RUNS] [MS]  taps held MS ms (default 0) on the first home card: how many start its ride
-#   tools/window-figures.sh play GAME.dll [WxH] [FRAMES] an autoplay run: frame figures per scene and the peak memory
+#   tools/window-figures.sh play GAME.dll [WxH] [FRAMES] an autoplay run: frame figures per scene, each scene load's entry frames, the peak memory
 #   tools/window-figures.sh fill GAME.dll [WxH] [SCENE] [STORE]  fragments shaded per window pixel, from Mesa's own counter
 # GAME.dll is a Release build of src/TreatTrain.Desktop (bin/Release/net10.0/TreatTrain.dll), so two builds can be compared.
 # PROFILE=cheap runs the game as on a cheap laptop: two cores (CORES, default 12,13) and a software
@@ -85,6 +85,8 @@ for s in r.get('sceneFrames', []):
     f = s.get('frameMs', {})
     print(f"  {s['scene']:12} {s['frames']:5} frames {s.get('framesPerSecond', 0):5} fps"
           f"  frame p50 {f.get('p50')} p99 {f.get('p99')} max {f.get('max')}  draw p50 {s.get('drawMs', {}).get('p50')}")
+for e in r.get('sceneEntries', []):
+    print(f"  entry {e['scene']:12} build frame {e['buildFrameMs']} ms, worst of its first frames {e['firstFramesWorstMs']} ms")
 EOF
   grep "Maximum resident" "$data/time.txt"
   rm -rf "$data"
