@@ -4,7 +4,6 @@ using System.Text.Json;
 using TreatTrain.Desktop;
 using TreatTrain.Game;
 using TreatTrain.Platform;
-using Xunit.Abstractions;
 
 namespace TreatTrain.Desktop.Tests;
 

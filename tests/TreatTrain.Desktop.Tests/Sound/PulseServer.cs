@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Diagnostics;
 
 namespace TreatTrain.Desktop.Tests;
@@ -78,7 +79,8 @@ internal sealed class PulseServer : IDisposable
 /// <summary>A test that needs a real sound server; skipped, saying so, where PulseAudio is not installed.</summary>
 public sealed class SoundServerFactAttribute : FactAttribute
 {
-    public SoundServerFactAttribute()
+    public SoundServerFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OperatingSystem.IsLinux()) Skip = "skipped: the sound server test runs on Linux";
         else if (!OnPath("pulseaudio") || !OnPath("pactl")) Skip = "skipped: no PulseAudio (install Debian's pulseaudio and pulseaudio-utils)";
