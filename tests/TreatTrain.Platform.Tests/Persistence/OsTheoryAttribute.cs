@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace TreatTrain.Platform.Tests;
 
 /// <summary>A theory that only means something on one operating system, and says so when skipped.</summary>
