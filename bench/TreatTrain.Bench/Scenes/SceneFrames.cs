@@ -17,7 +17,6 @@ public static class SceneFrames
 
     public static void Run(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
         var engine = new Engine(GameScenes.Create(), seed: 11);
         engine.Screen.Resize(1280, 720);
         for (int store = 1; store <= 6; store++)
@@ -51,7 +50,6 @@ public static class SceneFrames
 
     private static void Flow(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
         long start = Stopwatch.GetTimestamp();
         var engine = new Engine(GameScenes.Create(), seed: 7);
         engine.Screen.Resize(1280, 720);

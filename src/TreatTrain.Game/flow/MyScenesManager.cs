@@ -11,7 +11,11 @@ namespace TreatTrain.Game;
 public class MyScenesManager : Behaviour
 {
     /// <summary>The manager of the scene that is shown; each manager takes the place on start.</summary>
-    public static MyScenesManager? scenesManager;
+    public static MyScenesManager? scenesManager
+    {
+        get => GameRun.Current.scenesManager;
+        set => GameRun.Current.scenesManager = value;
+    }
 
     private AnimStateMachine? FogAnimator;
 

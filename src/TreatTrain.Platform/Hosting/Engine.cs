@@ -8,10 +8,15 @@ namespace TreatTrain.Platform;
 /// </summary>
 public sealed class Engine
 {
+    // Each thread, each task and each test its own: parallel tests never see one another's engine.
+    private static readonly AsyncLocal<Engine?> inUse = new();
+
     private readonly List<EngineSystem> systems = new();
+    private readonly RunStates runStates = new();
 
     public Engine(SceneList scenes, int seed = 0, Preferences? preferences = null, Log? log = null)
     {
+        MakeCurrent();
         Log = log ?? new Log();
         Clock = new WallClock(Time);
         Random = new GameRandom(seed);
@@ -69,6 +74,19 @@ public sealed class Engine
     internal SequenceRunner Sequences { get; }
     internal Scheduler Scheduler { get; }
 
+    /// <summary>
+    /// The engine that this flow of work (a thread, a task, a test) last made, loaded or stepped:
+    /// the run that the game's run-wide values, read through statics, belong to. None before any.
+    /// </summary>
+    public static Engine? Current => inUse.Value;
+
+    /// <summary>Makes this the engine <see cref="Current"/> names here; the engine does it itself whenever it is made, loads or steps.</summary>
+    public void MakeCurrent() => inUse.Value = this;
+
+    /// <summary>This run's one object of kind <typeparamref name="T"/>, made on first use; a new engine starts a new run.</summary>
+    public T RunState<T>()
+        where T : class, new() => runStates.Get<T>();
+
     public void AddSystem(EngineSystem system) => systems.Add(system);
 
     public T? GetSystem<T>() where T : EngineSystem
@@ -83,6 +101,7 @@ public sealed class Engine
     /// <summary>Loads a scene at once, outside a frame (start-up, tests). Unknown names log one line.</summary>
     public bool LoadNow(string name)
     {
+        MakeCurrent();
         Scenes.Load(name);
         if (Scenes.Pending == null) return false;
         ReplaceScene();
@@ -92,6 +111,7 @@ public sealed class Engine
     /// <summary>One frame, in its ten phases.</summary>
     public void Step(float realDelta)
     {
+        MakeCurrent();
         Time.Advance(realDelta);                      // 1. clocks
         Lifecycle.RunPendingStarts();                 // 2. starts
         Input.Snapshot();                             // 3. input, then widget events

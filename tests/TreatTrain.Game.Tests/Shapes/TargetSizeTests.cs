@@ -8,7 +8,7 @@ namespace TreatTrain.Game.Tests;
 /// target is wholly in the window or wholly out of it (parked for later), never cut by its edge,
 /// except on a strip that scrolls, where the next card peeks in.
 /// </summary>
-public sealed class TargetSizeTests : GameHostTest
+public sealed class TargetSizeTests
 {
     private const float SmallestPixels = 80f;
 
@@ -67,7 +67,6 @@ public sealed class TargetSizeTests : GameHostTest
 
     private static List<TouchTargets.Target> TargetsIn(string scene, int store, int width, int height, out HeadlessHost host)
     {
-        GameStatics.ResetAll();
         host = new HeadlessHost(GameScenes.Create(), seed: 1, width: width, height: height);
         if (store > 0) Stores_Manager.setStoreNum(store);
         host.Load(scene);
