@@ -92,7 +92,8 @@ public sealed class TargetSizeTests
     private static bool InShownStoreOrShared(Scene scene, string path, int store)
     {
         string first = path.Split('/')[0];
-        int index = Array.IndexOf(StoreSceneBuilder.StoreNames, first);
+        int index = -1;
+        for (int i = 0; i < StoreCatalogue.Count; i++) if (StoreCatalogue.All[i].RootName == first) index = i;
         return index < 0 || index == store - 1;
     }
 
