@@ -22,7 +22,7 @@ public static class RideFrames
         for (int ride = 0; ride <= Rides; ride++)
         {
             var engine = new Engine(GameScenes.Create(), seed: 11 + ride);
-            Stores_Manager.setStoreNum(ride % 6 + 1);
+            Stores_Manager.setStoreNum(ride % StoreCatalogue.Count + 1);
             engine.Screen.Resize(1280, 720);
             engine.LoadNow(GameScenes.LaterRide);
             var bot = new AutoplayBot(engine);

@@ -17,8 +17,8 @@ public static class StoreSceneLoadFrames
     {
         var engine = new Engine(GameScenes.Create(), seed: 11);
         engine.Screen.Resize(1280, 720);
-        for (int store = 1; store <= 6; store++) Load(engine, store);
-        for (int store = 1; store <= 6; store++)
+        for (int store = 1; store <= StoreCatalogue.Count; store++) Load(engine, store);
+        for (int store = 1; store <= StoreCatalogue.Count; store++)
         {
             var times = new List<double>(Loads);
             long allocated = long.MaxValue;
