@@ -89,15 +89,6 @@ public sealed class Engine
 
     public void AddSystem(EngineSystem system) => systems.Add(system);
 
-    public T? GetSystem<T>() where T : EngineSystem
-    {
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is T match) return match;
-        }
-        return null;
-    }
-
     /// <summary>Loads a scene at once, outside a frame (start-up, tests). Unknown names log one line.</summary>
     public bool LoadNow(string name)
     {
