@@ -58,7 +58,7 @@ public class MyScenesManager : Behaviour
     {
         // The previous scene may have been left from the open pause menu.
         Audio.pause = false;
-        var tagged = FindWithTag("SceneManager");
+        var tagged = FindWithTag(GameTags.SceneManager);
         var manager = tagged?.GetComponent<MyScenesManager>();
         if (manager == null)
         {
