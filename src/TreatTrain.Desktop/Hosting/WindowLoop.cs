@@ -88,8 +88,9 @@ internal sealed unsafe class WindowLoop : IDisposable
             }
             pacer.Wait();
         }
+        // Counted as play ends: what the device plays after the last frame (silence while the game closes) is not starvation.
+        if (audio != null) (recorder.AudioStarvedMs, recorder.AudioDroppedMs) = (audio.StarvedMilliseconds, audio.DroppedMilliseconds);
         if (session.Options.ScreenshotFile is string file) drawer.SaveScreenshot(engine, file);
-        if (audio != null) recorder.AudioStarvedMs = audio.Ring.UnderrunFrames * 1000.0 / AudioSystem.SampleRate;
         // The window goes at once; the last writes happen after it. A window destroyed from outside
         // is gone already, and hiding it would wait for ever for the display to say it is hidden.
         if (!XErrors.WindowLost) window.Hide();

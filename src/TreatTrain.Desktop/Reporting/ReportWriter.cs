@@ -37,6 +37,7 @@ public static class ReportWriter
         json.WriteNumber("artLoadingFrames", run.LoadingFrames);
         json.WriteNumber("peakManagedHeapBytes", run.PeakManagedHeap);
         if (run.AudioStarvedMs is double starved) json.WriteNumber("audioStarvedMs", Math.Round(starved, 1));
+        if (run.AudioDroppedMs is double dropped) json.WriteNumber("audioDroppedMs", Math.Round(dropped, 1));
         if (run.StartToFirstFrameMs is double first) json.WriteNumber("startToFirstFrameMs", Math.Round(first, 1));
         WriteSceneTimes(json, run);
         var extra = run.ExtraFigures?.Invoke();

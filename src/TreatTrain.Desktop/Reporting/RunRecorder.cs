@@ -53,10 +53,13 @@ public sealed class RunRecorder
 
     public long PeakManagedHeap { get; private set; }
 
-    /// <summary>Milliseconds from process start to the first drawn frame; null when headless.</summary>
     /// <summary>Milliseconds the sound device asked for and found no mix ready (played as silence); null without a device.</summary>
     public double? AudioStarvedMs { get; set; }
 
+    /// <summary>Milliseconds of mix that never reached the sound device (its queue was full); null without a device.</summary>
+    public double? AudioDroppedMs { get; set; }
+
+    /// <summary>Milliseconds from process start to the first drawn frame; null when headless.</summary>
     public double? StartToFirstFrameMs { get; set; }
 
     /// <summary>Mean managed bytes allocated per settled frame.</summary>

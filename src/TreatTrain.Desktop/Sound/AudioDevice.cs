@@ -7,25 +7,25 @@ using static SDL.SDL3;
 namespace TreatTrain.Desktop;
 
 /// <summary>
-/// The sound card. The engine mixes a little ahead of real time into a ring (more just before a
-/// scene loads), and the device takes from the ring on its own thread as it needs sound, so a
-/// long frame on the main thread does not starve it. Where the desktop's sound server runs, the
-/// game talks to it itself (<see cref="PulseOutput"/>); elsewhere, or when a driver is named in
-/// SDL_AUDIO_DRIVER, through the system layer's drivers. With no device, or when the device goes
-/// away (headphones pulled out, the last output switched off), one line says so and the game plays
-/// on silent, the engine's play heads moving on as if it were heard; when a playback device
-/// appears again the sound comes back on it.
+/// The sound card. The engine keeps a little sound mixed ahead in a ring, and the device takes from
+/// the ring on its own thread as it needs sound; when a long frame on the main thread (a scene load)
+/// leaves the ring short, that thread mixes what it lacks itself, so it never starves. Where the
+/// desktop's sound server runs, the game talks to it itself (<see cref="PulseOutput"/>); elsewhere,
+/// or when a driver is named in SDL_AUDIO_DRIVER, through the system layer's drivers. With no
+/// device, or when the device goes away (headphones pulled out, the last output switched off), one
+/// line says so and the game plays on silent, the engine's play heads moving on as if it were
+/// heard; when a playback device appears again the sound comes back on it.
 /// </summary>
 internal sealed unsafe class AudioDevice : IDisposable
 {
     public const int FramesPerBuffer = 1024;
     public const int Channels = 2;
 
-    /// <summary>Seconds of sound kept mixed ahead of real time: rides out a frame of up to about 80 ms.</summary>
+    /// <summary>
+    /// Seconds of sound kept mixed ahead: what an ordinary frame's jitter needs, and how late a sound
+    /// is heard at most. A longer frame is bridged by the device's own thread.
+    /// </summary>
     public const float LeadSeconds = 0.1f;
-
-    /// <summary>Seconds mixed ahead when a scene loads: the load, its first frame's pictures and the collection after them.</summary>
-    public const float AheadOfLoadSeconds = 0.8f;
 
     public const string NoDeviceLine = "No audio device; the game plays silent.";
     public const string LostLine = "The audio device went away; the game plays silent.";
@@ -39,6 +39,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     private readonly float[] feed = new float[FramesPerBuffer * Channels * 4];
     private GCHandle self;
     private PulseOutput? server;
+    private SoundTrace? trace;
     private bool serverPlaying;
     private SDL_AudioStream* stream;
     private bool started;
@@ -54,6 +55,15 @@ internal sealed unsafe class AudioDevice : IDisposable
 
     public bool Playing => stream != null || serverPlaying;
 
+    /// <summary>What the engine mixes into while the device plays: the ring, through the developer's trace when one is kept.</summary>
+    private IAudioOutput Sink => (IAudioOutput?)trace ?? Ring;
+
+    /// <summary>Sound the device played as silence because the ring had run dry: the game's starvation.</summary>
+    public double StarvedMilliseconds => Ring.UnderrunFrames * 1000.0 / AudioSystem.SampleRate;
+
+    /// <summary>Sound mixed that never reached the device because the ring was full.</summary>
+    public double DroppedMilliseconds => Ring.DroppedFrames * 1000.0 / AudioSystem.SampleRate;
+
     /// <summary>True when the sound goes to the desktop's sound server directly.</summary>
     public bool ThroughSoundServer => server != null;
 
@@ -65,12 +75,12 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         var device = new AudioDevice(engine);
         engine.Audio.leadSeconds = LeadSeconds;
-        engine.Audio.aheadOfLoadSeconds = AheadOfLoadSeconds;
-        if (!DriverNamed() && OperatingSystem.IsLinux()) device.server = PulseOutput.Connect(device.Ring, soundServer);
+        device.trace = SoundTrace.FromEnvironment(device.Ring, engine);
+        if (!DriverNamed() && OperatingSystem.IsLinux()) device.server = PulseOutput.Connect(device.Ring, engine.Audio, soundServer);
         if (device.server != null)
         {
             device.serverPlaying = device.server.Playing;
-            engine.Audio.Output = device.serverPlaying ? device.Ring : null;
+            engine.Audio.Output = device.serverPlaying ? device.Sink : null;
             if (!device.serverPlaying) engine.Log.HostWarning(NoDeviceLine);
             return device;
         }
@@ -109,7 +119,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         if (server == null || server.Playing == serverPlaying) return;
         serverPlaying = server.Playing;
-        engine.Audio.Output = serverPlaying ? Ring : null;
+        engine.Audio.Output = serverPlaying ? Sink : null;
         if (serverPlaying) engine.Log.HostInfo(BackLine);
         else engine.Log.HostWarning(LostLine);
     }
@@ -119,7 +129,7 @@ internal sealed unsafe class AudioDevice : IDisposable
         QuietNativeErrors.Run(OpenStream);
         if (stream == null) return false;
         SDL_ResumeAudioStreamDevice(stream);
-        engine.Audio.Output = Ring;
+        engine.Audio.Output = Sink;
         return true;
     }
 
@@ -136,6 +146,8 @@ internal sealed unsafe class AudioDevice : IDisposable
         if (GCHandle.FromIntPtr(userdata).Target is not AudioDevice device) return;
         var buffer = device.feed;
         int bytesPerSample = sizeof(float);
+        // A long frame on the main thread: what the ring lacks is mixed here, as the device needs it.
+        device.engine.Audio.MixShortfall(additionalBytes / (bytesPerSample * Channels));
         while (additionalBytes > 0)
         {
             int samples = Math.Min(buffer.Length, additionalBytes / bytesPerSample) & ~1;
@@ -163,6 +175,8 @@ internal sealed unsafe class AudioDevice : IDisposable
         Stop();
         if (started) SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         started = false;
+        trace?.Dispose();
+        trace = null;
         if (self.IsAllocated) self.Free();
     }
 }

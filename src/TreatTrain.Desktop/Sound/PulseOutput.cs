@@ -15,15 +15,17 @@ internal sealed unsafe class PulseOutput : IDisposable
     public static readonly TimeSpan RetryEvery = TimeSpan.FromSeconds(1);
 
     private readonly BufferedAudioOutput ring;
+    private readonly AudioSystem audio;
     private readonly string? server;
     private readonly float[] block = new float[BlockFrames * AudioDevice.Channels];
     private readonly Thread thread;
     private readonly ManualResetEventSlim stopping = new();
     private volatile bool playing;
 
-    private PulseOutput(BufferedAudioOutput ring, string? server, IntPtr first)
+    private PulseOutput(BufferedAudioOutput ring, AudioSystem audio, string? server, IntPtr first)
     {
         this.ring = ring;
+        this.audio = audio;
         this.server = server;
         playing = first != IntPtr.Zero;
         thread = new Thread(() => Run(first)) { IsBackground = true, Name = "Sound server output", Priority = ThreadPriority.AboveNormal };
@@ -37,12 +39,12 @@ internal sealed unsafe class PulseOutput : IDisposable
     /// Connects to the sound server (the one the environment names when <paramref name="server"/> is
     /// null). Null when there is no server or no library: the caller uses the system layer's drivers.
     /// </summary>
-    public static PulseOutput? Connect(BufferedAudioOutput ring, string? server = null)
+    public static PulseOutput? Connect(BufferedAudioOutput ring, AudioSystem audio, string? server = null)
     {
         if (!PulseLibrary.Available) return null;
         IntPtr stream = Open(server, out int error);
         if (stream == IntPtr.Zero && IsNoServer(error)) return null;
-        return new PulseOutput(ring, server, stream);
+        return new PulseOutput(ring, audio, server, stream);
     }
 
     private static bool IsNoServer(int error) =>
@@ -77,9 +79,10 @@ internal sealed unsafe class PulseOutput : IDisposable
                 stream = Open(server, out _);
                 if (stream == IntPtr.Zero) continue;
                 // Sound mixed before the output went away is stale; the engine writes again once it sees the stream.
-                while (ring.BufferedFrames > 0) ring.Read(block);
+                ring.Discard();
                 playing = true;
             }
+            audio.MixShortfall(BlockFrames); // a long frame on the main thread: mixed here instead
             ring.Read(block);
             int error = 0;
             fixed (float* samples = block)

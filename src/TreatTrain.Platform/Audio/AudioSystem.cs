@@ -1,11 +1,16 @@
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// Keeps every emitter's play head on real time and mixes what plays. In step 7 of each frame it
-/// mixes exactly the frames that real time advanced and hands them to <see cref="Output"/>, so what
+/// Keeps every emitter's play head on the clock of what is heard and mixes what plays, so what
 /// <see cref="SoundEmitter.isPlaying"/> says and what is heard agree, headless or in the window.
-/// An output that a device drains on a thread of its own asks for a lead: the mix then runs that far
-/// ahead of real time, and further ahead just before a scene loads, so a long frame never starves it.
+/// Headless (or with no device) that clock is real time: step 7 of each frame mixes exactly the
+/// frames real time advanced. A device drains its queue on a thread and clock of its own, and no
+/// sound card keeps the system's time exactly; so with a lead the engine tops the device's queue up
+/// to that lead each frame: the sound runs on the device's clock, and it never runs dry nor piles up
+/// to be heard late. A frame longer than the lead (a scene load, pictures drawn for the first time)
+/// is bridged by the device's own thread, which mixes what it lacks itself (<see cref="MixShortfall"/>):
+/// every change to what plays is made under one lock, which that thread only ever tries. A device
+/// that takes nothing for a while holds no play head: they go on with real time, silently.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
@@ -14,14 +19,23 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The most one frame mixes; beyond a quarter second (a stall) play heads move on silently.</summary>
     internal const int MaxMixedFrames = SampleRate / 4;
 
+    /// <summary>
+    /// A device that takes no sound for this long is stuck: play heads go on without it. Long enough
+    /// for a sound server's first request, which can come a second after the stream opens.
+    /// </summary>
+    internal const float StuckSeconds = 2f;
+
     private readonly List<SoundEmitter> voices = new(64);
     private readonly VoiceMixer mixer = new();
     private readonly float[] outBlock = new float[VoiceMixer.BlockFrames * 2];
+    private readonly Lock mixing = new(); // the engine's thread and a device's thread both mix
     private double realSeconds;
     private long clockFrames;
     private float master = 1f, music = 1f, effects = 1f;
     private float frontGain = 1f;
-    private float lead, aheadOfLoad;
+    private float lead;
+    private long expectedQueue = -1; // what the device's queue would hold had it taken nothing since the last frame
+    private float untakenSeconds;
 
     internal AudioSystem(Engine engine)
         : base(engine)
@@ -48,11 +62,9 @@ public sealed class AudioSystem : EngineSystem
 
     /// <summary>How much of the mix is heard now: 1 in front, 0 once faded out behind other windows.</summary>
     public float backgroundGain => frontGain;
-    /// <summary>Seconds of sound mixed ahead of real time, ready for a device that takes it on its own thread; 0 headless.</summary>
-    public float leadSeconds { get => lead; set => lead = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
 
-    /// <summary>Seconds mixed ahead at once just before a scene load, so the device plays on through the load and its first frame; 0 headless.</summary>
-    public float aheadOfLoadSeconds { get => aheadOfLoad; set => aheadOfLoad = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 2f); }
+    /// <summary>Seconds of sound kept mixed ahead in the queue of a device that takes it on its own thread; 0 headless.</summary>
+    public float leadSeconds { get => lead; set => lead = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
 
     /// <summary>Where each frame's mixed sound goes; none means play heads move on and nothing is mixed.</summary>
     public IAudioOutput? Output { get; set; }
@@ -73,22 +85,64 @@ public sealed class AudioSystem : EngineSystem
         if ((stereoFrames.Length & 1) != 0)
             throw new ArgumentException($"stereo frames come in pairs, got {stereoFrames.Length} samples", nameof(stereoFrames));
         int frames = stereoFrames.Length / 2;
-        for (int done = 0; done < frames;)
+        lock (mixing)
         {
-            int n = Math.Min(VoiceMixer.BlockFrames, frames - done);
-            MixBlock(stereoFrames.Slice(done * 2, n * 2), n);
-            done += n;
+            for (int done = 0; done < frames;)
+            {
+                int n = Math.Min(VoiceMixer.BlockFrames, frames - done);
+                MixBlock(stereoFrames.Slice(done * 2, n * 2), n);
+                done += n;
+            }
+        }
+    }
+
+    /// <summary>
+    /// For a device's own thread, as it is about to take <paramref name="frames"/>: when its queue holds
+    /// fewer (the engine's thread is in a long frame), the rest is mixed here and now. It never waits:
+    /// while the engine's thread is mixing, or starting or stopping a sound, it leaves the queue as it is.
+    /// </summary>
+    public void MixShortfall(int frames)
+    {
+        var output = Output;
+        if (output == null || lead <= 0f || output.BufferedFrames >= frames || !mixing.TryEnter()) return;
+        try
+        {
+            // Asked again under the lock: the engine's thread may have topped the queue up meanwhile.
+            if (Output != output) return;
+            long due = frames - output.BufferedFrames;
+            if (due <= 0) return;
+            clockFrames += due;
+            MixInto(output, due);
+        }
+        finally
+        {
+            mixing.Exit();
         }
     }
 
     internal override void Animate()
     {
-        realSeconds += Engine.Time.realDeltaTime;
+        lock (mixing) AnimateLocked();
+    }
+
+    private void AnimateLocked()
+    {
+        float delta = Engine.Time.realDeltaTime;
+        realSeconds += delta;
         var output = Output;
-        long due = (long)Math.Round((realSeconds + (output == null ? 0f : lead)) * SampleRate) - clockFrames;
+        int queued = output?.BufferedFrames ?? -1;
+        bool device = output != null && lead > 0f && queued >= 0;
+        if (device && !Stuck(queued, delta))
+        {
+            TopUp(output!, queued, (long)(lead * SampleRate));
+            return;
+        }
+        if (!device) expectedQueue = -1;
+        // With no output, or a device that takes nothing, play heads go on with real time, silently.
+        long due = (long)Math.Round((realSeconds + (output == null || device ? 0f : lead)) * SampleRate) - clockFrames;
         if (due <= 0) return;
         clockFrames += due;
-        if (output == null)
+        if (output == null || device)
         {
             AdvanceSilently(due);
             return;
@@ -102,20 +156,22 @@ public sealed class AudioSystem : EngineSystem
         MixInto(output, due);
     }
 
-    /// <summary>
-    /// A scene is about to load: mixes <see cref="aheadOfLoadSeconds"/> more at once, so the device has
-    /// sound through the load. Real time then catches up before the next frames mix again.
-    /// </summary>
-    internal void MixAheadOfLoad()
+    private void TopUp(IAudioOutput output, int queued, long target)
     {
-        var output = Output;
-        if (output == null || aheadOfLoad <= 0f) return;
-        long ahead = (long)(aheadOfLoad * SampleRate);
-        // Only what is not already mixed ahead: two loads in a row do not stack their leads.
-        long already = clockFrames - (long)Math.Round(realSeconds * SampleRate);
-        if (ahead <= already) return;
-        clockFrames += ahead - already;
-        MixInto(output, ahead - already);
+        long due = target - queued;
+        expectedQueue = queued + Math.Max(due, 0);
+        if (due <= 0) return;
+        clockFrames += due;
+        MixInto(output, due);
+    }
+
+    /// <summary>True once the device has taken nothing from its queue for <see cref="StuckSeconds"/>.</summary>
+    private bool Stuck(int queued, float delta)
+    {
+        bool took = expectedQueue < 0 || queued < expectedQueue;
+        untakenSeconds = took ? 0f : untakenSeconds + delta;
+        expectedQueue = queued;
+        return untakenSeconds >= StuckSeconds;
     }
 
     private void MixInto(IAudioOutput output, long frames)
@@ -132,6 +188,11 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Start(SoundEmitter emitter, long delayFrames)
     {
+        lock (mixing) StartLocked(emitter, delayFrames);
+    }
+
+    private void StartLocked(SoundEmitter emitter, long delayFrames)
+    {
         if (emitter.State == VoiceState.Playing) FadeOut(emitter); // a restart lets the old sound fade, not click
         emitter.Position = 0;
         emitter.AppliedGain = 0f;
@@ -147,6 +208,11 @@ public sealed class AudioSystem : EngineSystem
     }
 
     internal void Halt(SoundEmitter emitter, AudioEventKind kind)
+    {
+        lock (mixing) HaltLocked(emitter, kind);
+    }
+
+    private void HaltLocked(SoundEmitter emitter, AudioEventKind kind)
     {
         bool sounding = emitter.State == VoiceState.Playing;
         if (sounding) FadeOut(emitter);

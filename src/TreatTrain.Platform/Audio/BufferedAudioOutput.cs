@@ -21,7 +21,7 @@ public sealed class BufferedAudioOutput : IAudioOutput
     /// <summary>Stereo frames waiting to be read.</summary>
     public int BufferedFrames => (int)(Volatile.Read(ref written) - Volatile.Read(ref read)) / 2;
 
-    /// <summary>Frames the reader asked for but found missing (filled with silence).</summary>
+    /// <summary>Frames the reader asked for but found missing (filled with silence), once the writer has begun.</summary>
     public long UnderrunFrames { get; private set; }
 
     /// <summary>Frames the writer had to drop because the ring was full.</summary>
@@ -45,10 +45,14 @@ public sealed class BufferedAudioOutput : IAudioOutput
         int n = (int)Math.Min(stereoFrames.Length & ~1, available);
         for (int i = 0; i < n; i++) stereoFrames[i] = ring[(r + i) % ring.Length];
         stereoFrames.Slice(n).Clear();
-        UnderrunFrames += (stereoFrames.Length - n) / 2;
+        // A device that starts before the first mix is not starved: there was nothing to play yet.
+        if (r + available > 0) UnderrunFrames += (stereoFrames.Length - n) / 2;
         Volatile.Write(ref read, r + n);
         return n / 2;
     }
+
+    /// <summary>Forgets what waits to be read (reader's thread): sound mixed for an output that went away is stale.</summary>
+    public void Discard() => Volatile.Write(ref read, Volatile.Read(ref written));
 
     private void Copy(ReadOnlySpan<float> samples, long at)
     {

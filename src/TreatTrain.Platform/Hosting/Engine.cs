@@ -123,11 +123,7 @@ public sealed class Engine
         Drawer?.Draw(this);                           // 9. the host draws
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame(); // 10. end of frame
         Lifecycle.Unlink();
-        if (Scenes.Pending != null)
-        {
-            Audio.MixAheadOfLoad();
-            ReplaceScene();
-        }
+        if (Scenes.Pending != null) ReplaceScene();
     }
 
     public SceneObject Instantiate(Template template) =>

@@ -42,6 +42,46 @@ public sealed class AudioDeviceTests
     }
 
     [Fact]
+    public void A_stall_of_the_main_thread_is_bridged_by_the_device_s_thread_mixing_what_it_lacks()
+    {
+        SoundEmitter music = null!;
+        var host = new HeadlessHost(new SceneList().Add("Music", 0, scene =>
+        {
+            music = scene.CreateObject("Music").AddComponent<SoundEmitter>();
+            music.clip = SoundClip.FromSamples("flat", Enumerable.Repeat(0.25f, 5 * AudioSystem.SampleRate).ToArray());
+            music.loop = true;
+            music.playOnActivate = true;
+        }));
+        host.Load("Music");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
+        using var device = AudioDevice.Open(host.Engine);
+        // A second of ordinary frames: what the start mixed ahead is played down to the lead.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step(1f / 60f);
+            Thread.Sleep(16);
+        }
+        float before = music.time;
+        Thread.Sleep(600); // one frame of 0.6 s: the lead lasts 0.1 s
+        Assert.InRange(music.time - before, 0.4f, 0.8f); // the device's thread moved the music on
+        host.Step(0.6f);
+        Assert.Equal(0.0, device.StarvedMilliseconds);
+        Assert.Equal(0.0, device.DroppedMilliseconds);
+    }
+
+    [Fact]
+    public void A_ring_that_runs_dry_under_the_device_is_counted_as_starvation()
+    {
+        var host = Host();
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
+        using var device = AudioDevice.Open(host.Engine);
+        host.Engine.Audio.Output = null; // nothing mixes, neither thread: as if no sound were ready in time
+        device.Ring.Write(new float[AudioSystem.SampleRate / 5 * AudioDevice.Channels]);
+        Thread.Sleep(700);
+        Assert.InRange(device.StarvedMilliseconds, 300.0, 700.0);
+    }
+
+    [Fact]
     public void Without_a_device_one_line_says_the_game_plays_silent()
     {
         var host = Host();

@@ -106,8 +106,37 @@ public sealed class SynthBuffer
         return this;
     }
 
-    public SoundClip ToClip(string name) =>
-        Stereo ? SoundClip.FromStereo(name, left, right) : SoundClip.FromSamples(name, left);
+    /// <summary>The clip; a buffer that does not loop ends in a short fade (<see cref="EndFadeFrames"/>), so what its length cuts off does not click.</summary>
+    public SoundClip ToClip(string name)
+    {
+        if (Loop) return Stereo ? SoundClip.FromStereo(name, left, right) : SoundClip.FromSamples(name, left);
+        // Faded in copies: the buffer stays as it was, for more notes or another clip.
+        var l = (float[])left.Clone();
+        FadeEnd(l);
+        if (!Stereo) return SoundClip.FromSamples(name, l);
+        var r = (float[])right.Clone();
+        FadeEnd(r);
+        return SoundClip.FromStereo(name, l, r);
+    }
+
+    /// <summary>About 5 ms: short enough to leave a sound as it is, long enough that its end never clicks.</summary>
+    public const int EndFadeFrames = 220;
+
+    /// <summary>A one-shot clip from mono samples synthesised by hand, its end faded as <see cref="ToClip"/> fades it.</summary>
+    public static SoundClip OneShot(string name, float[] samples)
+    {
+        FadeEnd(samples);
+        return SoundClip.FromSamples(name, samples);
+    }
+
+    /// <summary>Fades the last <see cref="EndFadeFrames"/> of a one-shot sound's samples to silence.</summary>
+    private static void FadeEnd(Span<float> samples)
+    {
+        int n = Math.Min(EndFadeFrames, samples.Length);
+        int start = samples.Length - n;
+        // A raised cosine: it leaves the sound smoothly and lands on silence with no corner.
+        for (int i = 0; i < n; i++) samples[start + i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * (n - 1 - i) / n);
+    }
 
     private static (int first, int count) Span(float start, float duration) =>
         ((int)Math.Round(start * SoundClip.SampleRate), (int)Math.Round(duration * SoundClip.SampleRate));

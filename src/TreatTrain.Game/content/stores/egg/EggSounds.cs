@@ -35,7 +35,7 @@ public static class EggSounds
             float env = MathF.Min(1f, i / (Rate * 0.002f)) * MathF.Exp(-time * decay);
             samples[i] = volume * env * (0.6f * low + 0.4f * white * MathF.Exp(-time * decay * 3f));
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 
     private static SoundClip Sweep(string name, float seconds, float fromHz, float toHz, float volume, bool wobble = false)
@@ -51,7 +51,7 @@ public static class EggSounds
             float env = MathF.Min(1f, i / (Rate * 0.004f)) * (1f - t) * (1f - t);
             samples[i] = volume * env * (float)(Math.Sin(phase) + 0.2 * Math.Sin(3 * phase));
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 
     private static SoundClip Chord(string name, float seconds, float volume, params float[] hz)
@@ -71,6 +71,6 @@ public static class EggSounds
             }
             samples[i] = volume * sum / hz.Length * 1.6f;
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 }

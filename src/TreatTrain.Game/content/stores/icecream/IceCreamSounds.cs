@@ -43,7 +43,7 @@ public static class IceCreamSounds
             float env = MathF.Min(1f, i / (Rate * 0.004f)) * MathF.Pow(1f - t, 2f);
             samples[i] = volume * env * (float)(Math.Sin(phase) + 0.25 * Math.Sin(2 * phase));
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 
     private static SoundClip Chord(string name, float seconds, float volume, params float[] hz)
@@ -57,7 +57,7 @@ public static class IceCreamSounds
             for (int k = 0; k < hz.Length; k++) sum += MathF.Sin(2 * MathF.PI * hz[k] * time) + 0.3f * MathF.Sin(4 * MathF.PI * hz[k] * time);
             samples[i] = volume * env * sum / hz.Length;
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 
     private static SoundClip Tune(string name, float[] notes, float noteSeconds, float volume)
@@ -75,7 +75,7 @@ public static class IceCreamSounds
                 samples[n * perNote + i] += volume * env * (MathF.Sin(2 * MathF.PI * notes[n] * time) + 0.3f * MathF.Sin(4 * MathF.PI * notes[n] * time));
             }
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 
     private static SoundClip Rattle(string name, float seconds, float volume)
@@ -92,7 +92,7 @@ public static class IceCreamSounds
             float fade = 1f - i / (float)samples.Length;
             samples[i] = volume * fade * click * ((noise & 0xFFFF) / 32768f - 1f);
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 
     private static SoundClip Whoosh(string name, float seconds, float volume)
@@ -108,6 +108,6 @@ public static class IceCreamSounds
             low += cutoff * (white - low);
             samples[i] = volume * 3f * MathF.Sin(MathF.PI * t) * low;
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 }

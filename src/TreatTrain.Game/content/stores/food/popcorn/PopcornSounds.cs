@@ -37,7 +37,7 @@ public static class PopcornSounds
             float env = MathF.Min(1f, i / (Rate * 0.002f)) * MathF.Exp(-time * decay) * MathF.Exp(-inBurst * 40f);
             samples[i] = volume * env * (0.6f * low + 0.4f * white);
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 
     private static SoundClip Sweep(string name, float seconds, float fromHz, float toHz, float volume)
@@ -52,6 +52,6 @@ public static class PopcornSounds
             float env = MathF.Min(1f, i / (Rate * 0.004f)) * (1f - t) * (1f - t);
             samples[i] = volume * env * (float)(Math.Sin(phase) + 0.25 * Math.Sin(2 * phase));
         }
-        return SoundClip.FromSamples(name, samples);
+        return SynthBuffer.OneShot(name, samples);
     }
 }
