@@ -4,7 +4,9 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// In the store scene: once a run it pauses and resumes the game through the pause menu; then it
-/// plays the shown store and, on its win screen, rides on.
+/// plays the shown store and, on its win screen, rides on. A tap on the pause button or on the win
+/// screen's continue that led nowhere (lost to a resize or to another finger) is made again after a
+/// while, as a child would.
 /// </summary>
 public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
 {
@@ -13,7 +15,9 @@ public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
     private WinAStoreManager? winScreen;
     private bool winNoted;
     private bool continued;
+    private float continuedAt;
     private bool pausing;
+    private float pausedAt;
     // One player per store, made on its first visit and kept as long as the bot: some vary their play from one visit to the next.
     private readonly ScenePlayer?[] players = new ScenePlayer?[StoreCatalogue.Count];
     private readonly int mode;
@@ -50,7 +54,7 @@ public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
 
     public override void Act(AutoplayBot bot)
     {
-        if (continued || !store.Exists()) return;
+        if (!store.Exists() || (continued && bot.Now - continuedAt < HomePlayer.RetapSeconds)) return;
         if (winScreen != null && winScreen.sceneObject.activeInHierarchy)
         {
             if (!winNoted)
@@ -59,6 +63,7 @@ public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
                 bot.NoteWin();
             }
             continued = bot.TapWidget(winScreen.sceneObject.Find("Continue"));
+            continuedAt = bot.Now;
             return;
         }
         if (!bot.PausePlayed && menu != null)
@@ -83,9 +88,10 @@ public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
 
     private void PlayPauseMenu(AutoplayBot bot)
     {
-        if (!pausing)
+        if (!pausing || (!menu!.MenuParent.activeInHierarchy && bot.Now - pausedAt >= HomePlayer.RetapSeconds))
         {
             pausing = bot.TapWidget(menu!.PauseButton);
+            pausedAt = bot.Now;
             bot.PausedItself = pausing;
             return;
         }

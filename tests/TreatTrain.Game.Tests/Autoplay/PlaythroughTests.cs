@@ -100,6 +100,48 @@ public sealed class PlaythroughTests
         Assert.Empty(host.LogLines.Errors());
     }
 
+    [Theory]
+    [InlineData("the pause button")]
+    [InlineData("the win screen's continue")]
+    public void A_tap_in_a_store_that_led_nowhere_is_made_again(string lost)
+    {
+        var host = RealGame.Host();
+        Stores_Manager.setStoreNum(CupcakeStoreContent.StoreNumber);
+        host.Load(GameScenes.Store);
+        var bot = new AutoplayBot(host.Engine);
+        var menu = host.Engine.Find("PauseMenu")!.GetComponent<StartMenu>()!;
+        UiButton button;
+        if (lost == "the pause button")
+        {
+            button = menu.PauseButton.GetComponent<UiButton>()!;
+            host.PlayUntil(bot, () => bot.TouchesMade == 1, 10, "the bot's tap on the pause button");
+        }
+        else
+        {
+            var win = host.Engine.Find(StoreSceneBuilder.StoreName(CupcakeStoreContent.StoreNumber))!
+                .GetComponentInChildren<WinAStoreManager>(includeInactive: true)!;
+            host.PlayUntil(bot, () => win.sceneObject.activeInHierarchy, 5 * 60, "the cupcake store won");
+            int before = bot.TouchesMade;
+            button = win.sceneObject.Find("Continue")!.GetComponent<UiButton>()!;
+            host.PlayUntil(bot, () => bot.TouchesMade > before, 10, "the bot's tap on continue");
+        }
+
+        // The tap is lost: for a moment the button does not take it.
+        button.interactable = false;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            bot.BeforeStep();
+            host.Step();
+        }
+        button.interactable = true;
+
+        if (lost == "the pause button")
+            host.PlayUntil(bot, () => bot.PausePlayed, 15, "a second tap that opens the pause menu");
+        else
+            host.PlayUntil(bot, () => host.Scene!.name == GameScenes.LaterRide, 15, "a second tap that rides on");
+        Assert.Empty(host.LogLines.Errors());
+    }
+
     private static void Tap(HeadlessHost host, SceneObject? widget)
     {
         Assert.True(ScreenPoints.TryGet(widget, out var point), $"{widget?.name} is on the screen");
