@@ -15,15 +15,14 @@ public static class RideFrames
 
     public static void Run(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
         var times = new List<double>();
         long steadyBytes = 0, mostInOneFrame = 0, courseBytes = 0;
         int steadyFrames = 0, allocatingFrames = 0, obstacles = 0;
         // The first ride warms every path; the rest are measured.
         for (int ride = 0; ride <= Rides; ride++)
         {
-            Stores_Manager.setStoreNum(ride % 6 + 1);
             var engine = new Engine(GameScenes.Create(), seed: 11 + ride);
+            Stores_Manager.setStoreNum(ride % StoreCatalogue.Count + 1);
             engine.Screen.Resize(1280, 720);
             engine.LoadNow(GameScenes.LaterRide);
             var bot = new AutoplayBot(engine);

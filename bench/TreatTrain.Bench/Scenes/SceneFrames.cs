@@ -17,10 +17,9 @@ public static class SceneFrames
 
     public static void Run(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
         var engine = new Engine(GameScenes.Create(), seed: 11);
         engine.Screen.Resize(1280, 720);
-        for (int store = 1; store <= 6; store++)
+        for (int store = 1; store <= StoreCatalogue.Count; store++)
         {
             var meter = new PlayMeter();
             PlayOne(engine, GameScenes.Store, store, meter, measure: false);
@@ -32,8 +31,8 @@ public static class SceneFrames
         PlayOne(engine, GameScenes.FirstRide, 1, first, measure: true);
         first.Report(report, "ride-first");
         var later = new PlayMeter();
-        for (int store = 1; store <= 6; store++) PlayOne(engine, GameScenes.LaterRide, store, later, measure: false);
-        for (int store = 1; store <= 6; store++) PlayOne(engine, GameScenes.LaterRide, store, later, measure: true);
+        for (int store = 1; store <= StoreCatalogue.Count; store++) PlayOne(engine, GameScenes.LaterRide, store, later, measure: false);
+        for (int store = 1; store <= StoreCatalogue.Count; store++) PlayOne(engine, GameScenes.LaterRide, store, later, measure: true);
         later.Report(report, "ride-later");
         Flow(report);
     }
@@ -51,7 +50,6 @@ public static class SceneFrames
 
     private static void Flow(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
         long start = Stopwatch.GetTimestamp();
         var engine = new Engine(GameScenes.Create(), seed: 7);
         engine.Screen.Resize(1280, 720);

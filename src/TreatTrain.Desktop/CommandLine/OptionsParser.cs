@@ -1,4 +1,5 @@
 using System.Globalization;
+using TreatTrain.Game;
 
 namespace TreatTrain.Desktop;
 
@@ -9,7 +10,8 @@ namespace TreatTrain.Desktop;
 /// </summary>
 public static class OptionsParser
 {
-    public const int StoreCount = 6;
+    /// <summary>The highest store number <c>--store</c> takes: the game's stores.</summary>
+    public static int StoreCount => StoreCatalogue.Count;
     public const int MinWindowSide = 200;
     public const int MaxWindowSide = 16384;
 

@@ -3,13 +3,13 @@ namespace TreatTrain.Desktop;
 /// <summary>The help text printed by --help and after a bad command line.</summary>
 public static class Usage
 {
-    public const string Text =
-        """
+    public static readonly string Text =
+        $"""
         Usage: TreatTrain [options]
 
           --scene NAME        start in this scene: HomeScene (the default), StoreScene, Level1,
                               Level2+, or Showcase, which draws every kind of visual
-          --store N           the store number (1-6) the game starts from, for trying one store
+          --store N           the store number (1-{OptionsParser.StoreCount}) the game starts from, for trying one store
           --seed N            seed of the game's random generator, to replay a run
           --data-dir DIR      keep preferences, the art cache and the log in DIR instead of
                               the user's data and cache folders

@@ -76,7 +76,7 @@ public sealed class RunRecorder
     /// <summary>The game's own figures (autoplay), written into the report when present.</summary>
     public Func<IReadOnlyList<KeyValuePair<string, double>>>? ExtraFigures { get; set; }
 
-    /// <summary>Notes the scene that start-up loaded.</summary>
+    /// <summary>Notes the scene that start-up loaded, and each scene after it, with a line in the log.</summary>
     public void SceneMaybeChanged()
     {
         if (engine.Scenes.loadCount == lastLoadCount) return;
@@ -84,6 +84,7 @@ public sealed class RunRecorder
         framesSinceLoad = 0;
         var scene = engine.ActiveScene;
         if (scene == null) return;
+        engine.Log.HostInfo(ShownLine(scene.name));
         scenesShown.Add(scene.name);
         currentTimes = null;
         foreach (var times in sceneTimes)
@@ -96,6 +97,9 @@ public sealed class RunRecorder
             sceneTimes.Add(currentTimes);
         }
     }
+
+    /// <summary>The log's line as a scene is shown, which says when the game has moved on.</summary>
+    public static string ShownLine(string scene) => $"Scene \"{scene}\" shown";
 
     public void BeginFrame() => frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
 

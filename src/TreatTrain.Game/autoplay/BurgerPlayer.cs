@@ -25,8 +25,20 @@ public sealed class BurgerPlayer : ScenePlayer, IKnowsNextMove
     /// <summary>Taps the player has made on the burger.</summary>
     public int Bites { get; private set; }
 
+    /// <summary>A player that finds the burger store each time the store scene shows it.</summary>
+    public BurgerPlayer()
+    {
+    }
+
     /// <param name="storeRoot">The store's slot in the store scene, which holds the burger store.</param>
-    public BurgerPlayer(SceneObject? storeRoot) => store = storeRoot.Exists() ? storeRoot!.Find(BurgerStoreContent.StoreName) : null;
+    public BurgerPlayer(SceneObject? storeRoot) => store = InSlot(storeRoot);
+
+    public override void SceneShown(Engine engine)
+    {
+        store = InSlot(engine.Find(StoreSceneBuilder.StoreName(BurgerStoreContent.StoreNumber)));
+        Drags = 0;
+        Bites = 0;
+    }
 
     public override void Act(AutoplayBot bot)
     {
@@ -68,6 +80,8 @@ public sealed class BurgerPlayer : ScenePlayer, IKnowsNextMove
         move = new Gesture(Screen(camera, from.node.position), burgerPoint);
         return true;
     }
+
+    private static SceneObject? InSlot(SceneObject? slot) => slot.Exists() ? slot!.Find(BurgerStoreContent.StoreName) : null;
 
     private static bool Closed(SceneObject holder)
     {

@@ -29,6 +29,7 @@ public sealed class CupcakePlayer : ScenePlayer, IKnowsNextMove
 
     public override void SceneShown(Engine engine)
     {
+        Store = engine.Find(StoreSceneBuilder.StoreName(CupcakeStoreContent.StoreNumber));
         DragsMade = 0;
         BitesTapped = 0;
     }

@@ -83,7 +83,8 @@ public sealed class IceCreamPlayer : ScenePlayer, IKnowsNextMove
         }
     }
 
-    public override void SceneShown(Engine engine) => Store = store;
+    /// <summary>The store scene shows the ice-cream store: a new visit, played on the shown store.</summary>
+    public override void SceneShown(Engine engine) => NewVisit(engine.Find(StoreSceneBuilder.StoreName(IceCreamStoreContent.StoreNumber)));
 
     public override void Act(AutoplayBot bot)
     {

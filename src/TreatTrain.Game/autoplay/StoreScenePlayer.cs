@@ -18,24 +18,18 @@ public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
     private float continuedAt;
     private bool pausing;
     private float pausedAt;
-    // Players that vary their play from one visit to the next live as long as the bot.
-    private readonly IceCreamPlayer iceCream;
-    private readonly BalloonPlayer balloons;
+    // One player per store, made on its first visit and kept as long as the bot: some vary their play from one visit to the next.
+    private readonly ScenePlayer?[] players = new ScenePlayer?[StoreCatalogue.Count];
+    private readonly int mode;
     private ScenePlayer? storePlayer;
 
-    /// <summary>A player that takes another mode of the ice-cream and balloon stores on every visit.</summary>
+    /// <summary>A player that takes another mode of the stores that offer three on every visit.</summary>
     public StoreScenePlayer()
     {
-        iceCream = new IceCreamPlayer();
-        balloons = new BalloonPlayer();
     }
 
-    /// <summary>A player that always takes this mode (1 to 3) of the ice-cream and balloon stores.</summary>
-    public StoreScenePlayer(int mode)
-    {
-        iceCream = new IceCreamPlayer(mode, errs: false);
-        balloons = new BalloonPlayer(mode);
-    }
+    /// <summary>A player that always takes this mode (1 to 3) of the stores that offer three.</summary>
+    public StoreScenePlayer(int mode) => this.mode = Math.Clamp(mode, 1, 3);
 
     public override void SceneShown(Engine engine)
     {
@@ -47,9 +41,15 @@ public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
         winNoted = false;
         continued = false;
         pausing = false;
-        storePlayer = StorePlayerFor(index + 1);
-        if (storePlayer == iceCream) iceCream.NewVisit(store!);
-        else storePlayer?.SceneShown(engine);
+        storePlayer = store.Exists() ? PlayerOf(index) : null;
+        storePlayer?.SceneShown(engine);
+    }
+
+    /// <summary>The bot's player of the store at this index, made on its first visit; none beyond the game's stores.</summary>
+    private ScenePlayer? PlayerOf(int index)
+    {
+        if (index >= players.Length) return null;
+        return players[index] ??= StoreCatalogue.All[index].Player(mode);
     }
 
     public override void Act(AutoplayBot bot)
@@ -85,18 +85,6 @@ public sealed class StoreScenePlayer : ScenePlayer, IKnowsNextMove
         if (menu != null && !menu.PauseButton.activeInHierarchy) return false; // counting down
         return storePlayer is IKnowsNextMove next && next.TryNextMove(engine, out move);
     }
-
-    /// <summary>The player of the shown store; none when its slot does not hold the store's game.</summary>
-    private ScenePlayer? StorePlayerFor(int storeNumber) => storeNumber switch
-    {
-        CupcakeStoreContent.StoreNumber when store?.GetComponent<CupCakeStore>() != null => new CupcakePlayer { Store = store },
-        PopcornStoreContent.StoreNumber when store?.GetComponent<PopCornStore>() != null => new PopcornPlayer(),
-        IceCreamStoreContent.StoreNumber when store?.GetComponent<IceCream_GameMode_Manager>() != null => iceCream,
-        BurgerStoreContent.StoreNumber => new BurgerPlayer(store),
-        EggStoreContent.StoreNumber => new EggStorePlayer(),
-        BalloonStoreContent.StoreNumber => balloons,
-        _ => null,
-    };
 
     private void PlayPauseMenu(AutoplayBot bot)
     {

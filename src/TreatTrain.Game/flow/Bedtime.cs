@@ -24,10 +24,24 @@ public static class Bedtime
     public static readonly TimeSpan Rest = TimeSpan.FromHours(1);
 
     // Real seconds of the run at which this run's share of the play time began to count: the start, a new play time, a wake-up.
-    private static float playFrom;
+    private static float playFrom
+    {
+        get => GameRun.Current.playFrom;
+        set => GameRun.Current.playFrom = value;
+    }
+
     // Seconds of the same play time played in earlier runs, started less than an hour after the last.
-    private static int playedBefore;
-    private static bool asleep;
+    private static int playedBefore
+    {
+        get => GameRun.Current.playedBefore;
+        set => GameRun.Current.playedBefore = value;
+    }
+
+    private static bool asleep
+    {
+        get => GameRun.Current.asleep;
+        set => GameRun.Current.asleep = value;
+    }
 
     /// <summary>True while the train sleeps on the home screen.</summary>
     public static bool IsAsleep => asleep;
@@ -91,14 +105,6 @@ public static class Bedtime
         if (IsDue(engine)) return GameScenes.Home;
         KeepPlayTime(engine);
         return requested;
-    }
-
-    /// <summary>Back to a fresh process: awake, the play time counting from the engine's start.</summary>
-    public static void Reset()
-    {
-        playFrom = 0f;
-        playedBefore = 0;
-        asleep = false;
     }
 
     private static float Played(Engine engine) => playedBefore + (engine.Time.realtime - playFrom);

@@ -11,7 +11,11 @@ namespace TreatTrain.Game;
 public class MyScenesManager : Behaviour
 {
     /// <summary>The manager of the scene that is shown; each manager takes the place on start.</summary>
-    public static MyScenesManager? scenesManager;
+    public static MyScenesManager? scenesManager
+    {
+        get => GameRun.Current.scenesManager;
+        set => GameRun.Current.scenesManager = value;
+    }
 
     private AnimStateMachine? FogAnimator;
 
@@ -54,7 +58,7 @@ public class MyScenesManager : Behaviour
     {
         // The previous scene may have been left from the open pause menu.
         Audio.pause = false;
-        var tagged = FindWithTag("SceneManager");
+        var tagged = FindWithTag(GameTags.SceneManager);
         var manager = tagged?.GetComponent<MyScenesManager>();
         if (manager == null)
         {

@@ -12,8 +12,12 @@ public class Stores_Manager : Behaviour
     /// <summary>The store number that <see cref="StartStore"/> makes current.</summary>
     public int _storeNumber;
 
-    /// <summary>The current store number, 1-based; kept across scene loads, lost with the process.</summary>
-    private static int StoreNum = 1;
+    /// <summary>The current store number, 1-based; kept across scene loads, lost with the run.</summary>
+    private static int StoreNum
+    {
+        get => GameRun.Current.StoreNum;
+        set => GameRun.Current.StoreNum = value;
+    }
 
     private int StoreScene = 1;
 

@@ -41,7 +41,7 @@ public class Timer : Behaviour
     // The frame in which counting was asked for: a click runs before this frame's updates, and
     // counting begins with the next frame either way.
     private int startFrame = -1;
-    private int shownNumber = int.MinValue;
+    private CountdownNumber number;
 
     /// <summary>Seconds left.</summary>
     public float TimeLeft => timer;
@@ -54,7 +54,7 @@ public class Timer : Behaviour
     {
         Ticking.Stop();
         timer = startTime;
-        text.text = string.Empty;
+        number.Clear(text);
         halfTime = startTime / 2;
     }
 
@@ -67,7 +67,7 @@ public class Timer : Behaviour
         {
             if (!ticking) Ticking.Play();
             timer -= Time.deltaTime;
-            ShowNumber();
+            number.Show(text, timer);
             text.colour = ColourNow();
         }
         else
@@ -93,8 +93,7 @@ public class Timer : Behaviour
     public void StopCountDown()
     {
         CountDown = false;
-        text.text = string.Empty;
-        shownNumber = int.MinValue;
+        number.Clear(text);
         timer = startTime;
         Ticking.Stop();
     }
@@ -113,15 +112,4 @@ public class Timer : Behaviour
     }
 
     private Colour ColourNow() => CountdownColours.At(timer, startTime, halfTime);
-
-    // The nearest whole number, as "F0" rounds (a half to the even neighbour); a value just below
-    // zero shows 0, not "-0".
-    private void ShowNumber()
-    {
-        int number = (int)MathF.Round(timer, MidpointRounding.ToEven);
-        if (number < 0) number = 0;
-        if (number == shownNumber) return;
-        shownNumber = number;
-        text.text = Numerals.Of(number);
-    }
 }

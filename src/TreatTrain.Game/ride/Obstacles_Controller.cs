@@ -25,7 +25,8 @@ public class Obstacles_Controller : Behaviour
     /// <summary>The coin put on every coin place of every obstacle.</summary>
     public Template? Coin;
 
-    private string lastz = "blabla";
+    // The first five letters of the template chosen last; none before the first, which is free to be any.
+    private string? lastz;
 
     /// <summary>World step from one obstacle to the next.</summary>
     public Vector3 ObstaclesOffset;

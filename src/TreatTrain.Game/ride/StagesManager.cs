@@ -34,7 +34,11 @@ public class StagesManager : Behaviour
     /// <summary>The doors of the scene; the active ones open.</summary>
     public List<SceneObject> doors = new();
 
-    private static int level;
+    private static int level
+    {
+        get => GameRun.Current.level;
+        set => GameRun.Current.level = value;
+    }
 
     /// <summary>The ride level (one more than the ride's after the set-up).</summary>
     public static int Level => level;

@@ -36,8 +36,6 @@ public sealed class AnimStateMachine : Component, IAnimated
     /// <summary>Seconds of clip time the current state has played (its speed included).</summary>
     public float currentStateTime => (float)stateTime;
 
-    HookSlot IAnimated.animationSlot { get; set; }
-
     int IAnimated.passVersion => version;
 
     /// <summary>Adds a state playing <paramref name="clip"/> (none for a resting state) at <paramref name="speed"/>.</summary>

@@ -3,9 +3,9 @@ namespace TreatTrain.Platform;
 /// <summary>Advances state machines, clip players and timelines in the frame's animation step.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    private readonly AnimatedList<AnimStateMachine> machines = new();
-    private readonly AnimatedList<ClipPlayer> players = new();
-    private readonly AnimatedList<Timeline> timelines = new();
+    private readonly HookList<AnimStateMachine> machines = new(Lifecycle.AnimationSlot);
+    private readonly HookList<ClipPlayer> players = new(Lifecycle.AnimationSlot);
+    private readonly HookList<Timeline> timelines = new(Lifecycle.AnimationSlot);
 
     internal AnimationSystem(Engine engine)
         : base(engine)
@@ -27,9 +27,9 @@ public sealed class AnimationSystem : EngineSystem
     /// <summary>State machines first, then clip players, then timelines: a timeline has the last word on what it drives.</summary>
     internal override void Animate()
     {
-        machines.Walk(Engine.Log);
-        players.Walk(Engine.Log);
-        timelines.Walk(Engine.Log);
+        Walk(machines);
+        Walk(players);
+        Walk(timelines);
     }
 
     internal override void SceneUnloaded(Scene scene)
@@ -37,5 +37,20 @@ public sealed class AnimationSystem : EngineSystem
         machines.Clear();
         players.Clear();
         timelines.Clear();
+    }
+
+    /// <summary>Advances every listed, live item in the order it came to life; what escapes one is logged and the others go on.</summary>
+    private void Walk<T>(HookList<T> list)
+        where T : Component, IAnimated
+    {
+        int count = list.BeginWalk();
+        for (int i = 0; i < count; i++)
+        {
+            var item = list[i];
+            if (!list.IsListed(item) || !item.isActiveAndEnabled) continue;
+            try { item.Advance(); }
+            catch (Exception e) { Engine.Log.Exception(Lifecycle.Describe(item, "Animate"), e); }
+        }
+        list.EndWalk();
     }
 }

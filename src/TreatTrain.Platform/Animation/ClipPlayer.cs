@@ -39,8 +39,6 @@ public sealed class ClipPlayer : Component, IAnimated
     /// <summary>Seconds played since the last <see cref="Play"/>, unwrapped for a loop.</summary>
     public float playedTime => (float)playTime;
 
-    HookSlot IAnimated.animationSlot { get; set; }
-
     int IAnimated.passVersion => version;
 
     /// <summary>Starts the clip from its beginning (again, if it plays already).</summary>

@@ -62,8 +62,6 @@ public sealed class Timeline : Component, IAnimated
         }
     }
 
-    HookSlot IAnimated.animationSlot { get; set; }
-
     int IAnimated.passVersion => version;
 
     public AnimationTrack AddAnimationTrack(SceneObject target) => Add(new AnimationTrack(this, target));

@@ -71,25 +71,6 @@ public sealed class SoundClip
         return new SoundClip(name, Checked(name, leftChannel), Checked(name, rightChannel), 2);
     }
 
-    /// <summary>Reads a WAV file (16-bit PCM or 32-bit float, mono or stereo); other rates are resampled to 44.1 kHz.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not a WAV file this reader understands; the message says why.</exception>
-    public static SoundClip FromWav(string name, ReadOnlySpan<byte> file) => WavReader.Read(name, file);
-
-    /// <summary>Reads a WAV file from disk; the clip is named after the file without its extension.</summary>
-    public static SoundClip LoadWav(string path)
-    {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"sound file \"{path}\" cannot be read: {e.Message}", e);
-        }
-        return WavReader.Read(Path.GetFileNameWithoutExtension(path), bytes);
-    }
-
-    internal static SoundClip Wrap(string name, float[] leftChannel, float[] rightChannel, int channelCount) =>
-        new(name, leftChannel, rightChannel, channelCount);
-
     public override string ToString() => $"{name} ({length:0.###} s, {(channels == 1 ? "mono" : "stereo")})";
 
     private static float[] Checked(string name, ReadOnlySpan<float> samples)

@@ -86,23 +86,12 @@ public abstract class Component
         if (sceneObject != null) engine.Sequences.StopAll(this);
     }
 
-    public void StopSequence(string sequenceName)
-    {
-        if (sceneObject != null) engine.Sequences.Stop(this, sequenceName);
-    }
-
     /// <summary>Runs an operation once after a delay in scaled seconds.</summary>
     public ScheduleHandle Schedule(Action action, float delay) => engine.Scheduler.Add(this, action, delay, 0f);
 
     /// <summary>Runs an operation after <paramref name="first"/> seconds, then every <paramref name="every"/> seconds.</summary>
     public ScheduleHandle ScheduleRepeating(Action action, float first, float every) =>
         engine.Scheduler.Add(this, action, first, every > 0f ? every : 1e-6f);
-
-    /// <summary>Cancels every call this component scheduled.</summary>
-    public void CancelAllScheduled()
-    {
-        if (sceneObject != null) engine.Scheduler.CancelAll(this);
-    }
 
     public SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
         engine.Instantiate(template, position, rotation, parent);

@@ -1,24 +1,27 @@
 namespace TreatTrain.Platform;
 
 /// <summary>
-/// The components of one per-frame hook. The list is never reshaped while it is walked: joins
-/// wait for the end of the walk, leavers are marked and swept out afterwards.
+/// The components of one per-frame list (a hook's behaviours, the state machines, clip players or
+/// timelines the animation step advances), in the order they joined. The list is never reshaped
+/// while it is walked: joins wait for the end of the walk, leavers are marked and swept out afterwards.
 /// </summary>
-internal sealed class HookList
+internal sealed class HookList<T>
+    where T : Component
 {
-    private readonly List<Component> items = new();
-    private readonly List<Component> joining = new();
+    private readonly List<T> items = new();
+    private readonly List<T> joining = new();
     private readonly int slot;
     private bool walking;
     private bool needsSweep;
 
+    /// <param name="slot">The component's place for this list among its <see cref="HookSlots"/>.</param>
     public HookList(int slot) => this.slot = slot;
 
     public int Count => items.Count;
 
-    public Component this[int index] => items[index];
+    public T this[int index] => items[index];
 
-    public void Join(Component component)
+    public void Join(T component)
     {
         ref var state = ref component.slots[slot];
         if (state == HookSlot.Listed) return;
@@ -28,7 +31,7 @@ internal sealed class HookList
         else items.Add(component);
     }
 
-    public void Leave(Component component)
+    public void Leave(T component)
     {
         ref var state = ref component.slots[slot];
         if (state != HookSlot.Listed) return;
@@ -36,7 +39,7 @@ internal sealed class HookList
         needsSweep = true;
     }
 
-    public bool IsListed(Component component) => component.slots[slot] == HookSlot.Listed;
+    public bool IsListed(T component) => component.slots[slot] == HookSlot.Listed;
 
     /// <summary>How many entries a walk that starts now visits.</summary>
     public int BeginWalk()

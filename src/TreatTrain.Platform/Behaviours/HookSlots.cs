@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace TreatTrain.Platform;
 
-/// <summary>A component's place in each per-frame list, stored inside the component so a walk touches one object.</summary>
+/// <summary>A component's place in each per-frame list (its update, its late update, the animation step), stored inside the component so a walk touches one object.</summary>
 [InlineArray(3)]
 internal struct HookSlots
 {

@@ -9,9 +9,12 @@ internal sealed class Lifecycle
     private const int UpdateSlot = 0;
     private const int LateUpdateSlot = 1;
 
+    /// <summary>The place in <see cref="HookSlots"/> of the animation step's lists (a component is in at most one of them).</summary>
+    internal const int AnimationSlot = 2;
+
     private readonly Engine engine;
-    private readonly HookList updates = new(UpdateSlot);
-    private readonly HookList lateUpdates = new(LateUpdateSlot);
+    private readonly HookList<Component> updates = new(UpdateSlot);
+    private readonly HookList<Component> lateUpdates = new(LateUpdateSlot);
     private readonly List<Component> startQueue = new();
     private readonly List<Component> endOfStepQueue = new();
     private readonly List<SceneObject> unlinkQueue = new();
@@ -182,7 +185,7 @@ internal sealed class Lifecycle
     public static string Describe(Component component, string what) =>
         $"{component.sceneObject?.name ?? "?"} ({component.GetType().Name}.{what})";
 
-    private void Walk(HookList list, HookName hook)
+    private void Walk(HookList<Component> list, HookName hook)
     {
         RunPendingStarts();
         int count = list.BeginWalk();

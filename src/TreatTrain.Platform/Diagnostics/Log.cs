@@ -14,8 +14,6 @@ public sealed class Log
 
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
-
     /// <summary>An ordinary line of the game.</summary>
     public void Info(string text) => Write(new LogLine(LogSource.Game, LogLevel.Info, text));
 

@@ -11,10 +11,15 @@ public sealed class Engine
     /// <summary>Held while a scene's factory runs (see <see cref="Build(SceneDefinition, Scene)"/>).</summary>
     private static readonly object FactoryRuns = new();
 
+    // Each thread, each task and each test its own: parallel tests never see one another's engine.
+    private static readonly AsyncLocal<Engine?> inUse = new();
+
     private readonly List<EngineSystem> systems = new();
+    private readonly RunStates runStates = new();
 
     public Engine(SceneList scenes, int seed = 0, Preferences? preferences = null, Log? log = null)
     {
+        MakeCurrent();
         Log = log ?? new Log();
         Clock = new WallClock(Time);
         Random = new GameRandom(seed);
@@ -72,20 +77,25 @@ public sealed class Engine
     internal SequenceRunner Sequences { get; }
     internal Scheduler Scheduler { get; }
 
-    public void AddSystem(EngineSystem system) => systems.Add(system);
+    /// <summary>
+    /// The engine that this flow of work (a thread, a task, a test) last made, loaded or stepped:
+    /// the run that the game's run-wide values, read through statics, belong to. None before any.
+    /// </summary>
+    public static Engine? Current => inUse.Value;
 
-    public T? GetSystem<T>() where T : EngineSystem
-    {
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is T match) return match;
-        }
-        return null;
-    }
+    /// <summary>Makes this the engine <see cref="Current"/> names here; the engine does it itself whenever it is made, loads or steps.</summary>
+    public void MakeCurrent() => inUse.Value = this;
+
+    /// <summary>This run's one object of kind <typeparamref name="T"/>, made on first use; a new engine starts a new run.</summary>
+    public T RunState<T>()
+        where T : class, new() => runStates.Get<T>();
+
+    public void AddSystem(EngineSystem system) => systems.Add(system);
 
     /// <summary>Loads a scene at once, outside a frame (start-up, tests). Unknown names log one line.</summary>
     public bool LoadNow(string name)
     {
+        MakeCurrent();
         Scenes.Load(name);
         if (Scenes.Pending == null) return false;
         ReplaceScene();
@@ -111,6 +121,7 @@ public sealed class Engine
     /// <summary>One frame, in its ten phases.</summary>
     public void Step(float realDelta)
     {
+        MakeCurrent();
         Time.Advance(realDelta);                      // 1. clocks
         Lifecycle.RunPendingStarts();                 // 2. starts
         Input.Snapshot();                             // 3. input, then widget events

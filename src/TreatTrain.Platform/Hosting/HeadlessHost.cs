@@ -23,6 +23,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(Engine engine)
     {
+        engine.MakeCurrent();
         LogLines = new MemoryLogSink();
         engine.Log.AddSink(LogLines);
         Engine = engine;

@@ -49,13 +49,6 @@ public static class RegularFile
         return bytes;
     }
 
-    /// <summary>Opens the file to read when it is a regular file with something in it; null otherwise.</summary>
-    public static FileStream? OpenToRead(string path)
-    {
-        if (Judge(path, out string final) != Kind.Readable) return null;
-        return new FileStream(final, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-    }
-
     // Opening for reading and writing never waits, on a pipe either; only a regular file can seek.
     // An empty file we may not write is taken as regular: it holds nothing either way.
     private static bool IsSeekable(string file)

@@ -14,8 +14,6 @@ public readonly struct LayerFilter : IEquatable<LayerFilter>
     /// <summary>No layer at all (also what a default filter is).</summary>
     public static LayerFilter Nothing => default;
 
-    public static LayerFilter FromMask(uint mask) => new(mask);
-
     public static LayerFilter Of(int layer) => new(Bit(layer));
 
     public static LayerFilter Of(int first, int second) => new(Bit(first) | Bit(second));

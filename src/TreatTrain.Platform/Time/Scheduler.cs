@@ -22,14 +22,6 @@ internal sealed class Scheduler
         return new ScheduleHandle(call);
     }
 
-    public void CancelAll(Component owner)
-    {
-        for (int i = 0; i < calls.Count; i++)
-        {
-            if (calls[i].Owner == owner) calls[i].Cancelled = true;
-        }
-    }
-
     public void AddDestroy(SceneObject target, float delay) =>
         destroys.Add((target, engine.Time.scaledClock + delay));
 

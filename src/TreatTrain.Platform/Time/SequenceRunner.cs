@@ -36,15 +36,6 @@ internal sealed class SequenceRunner
         }
     }
 
-    public void Stop(Component owner, string name)
-    {
-        if (owner.sequenceCount == 0) return;
-        for (int i = 0; i < running.Count; i++)
-        {
-            if (running[i].Owner == owner && running[i].Name == name) Finish(running[i]);
-        }
-    }
-
     /// <summary>Step 6: resumes every sequence whose wait is over. Sequences started meanwhile wait for the next frame.</summary>
     public void Run()
     {

@@ -121,7 +121,7 @@ public sealed class ArtCacheOnDiskTests : IDisposable
     }
 
     [Fact]
-    public void A_pipe_in_an_entry_s_place_is_skipped_with_one_line_and_replaced_by_the_picture()
+    public async Task A_pipe_in_an_entry_s_place_is_skipped_with_one_line_and_replaced_by_the_picture()
     {
         var sun = new ArtBuilder("sun", 64f, 48f).Circle(20f, 24f, 14f, Palette.Cloud).Build();
         var cache = ArtPixelCache.Open(data, log, _ => Roomy);
@@ -129,11 +129,12 @@ public sealed class ArtCacheOnDiskTests : IDisposable
         string entry = cache.PathFor(ArtFingerprint.Of(sun, 64, 48));
         System.Diagnostics.Process.Start("mkfifo", [entry]).WaitForExit();
 
-        var drawing = Task.Run(() => cache.Pixels(sun, ArtTextures.Pixels));
-        Assert.True(drawing.Wait(TimeSpan.FromSeconds(20)), "reading the entry hung");
+        var drawing = Task.Run(() => cache.Pixels(sun, ArtTextures.Pixels), TestContext.Current.CancellationToken);
+        var finished = await Task.WhenAny(drawing, Task.Delay(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken));
+        Assert.True(finished == drawing, "reading the entry hung");
         cache.Flush(TimeSpan.FromSeconds(30));
 
-        Assert.Equal(ArtTextures.Pixels(sun), drawing.Result);
+        Assert.Equal(ArtTextures.Pixels(sun), await drawing);
         var line = Assert.Single(lines.Lines);
         Assert.Contains($"Art cache entry {entry} is not a plain file", line.Text);
         Assert.Equal(ArtTextures.Pixels(sun), new ArtPixelCache(CacheFolder).Pixels(sun, _ => throw new InvalidOperationException("drawn again")));

@@ -12,7 +12,6 @@ public class ArtWarmupTests
     [Fact]
     public void The_warm_up_makes_the_same_texture_pixels_as_a_picture_drawn_in_play()
     {
-        GameStatics.ResetAll();
         var engine = new Engine(GameScenes.Create(), seed: 1);
         engine.LoadNow(GameScenes.Home);
         var arts = new List<Art>

@@ -26,8 +26,25 @@ public class EventInputTests
         public override string ToString() => $"{Finger}:{Phase}@{X},{Y}";
     }
 
-    internal sealed record Case(string Name, WindowMapping Start, SDL_Event[][] Frames, Seen[][] Expected)
+    /// <summary>One sequence of event batches, a frame each, and the touches the game sees after each frame.</summary>
+    public sealed class Case
     {
+        internal Case(string name, WindowMapping start, SDL_Event[][] frames, Seen[][] expected)
+        {
+            Name = name;
+            Start = start;
+            Frames = frames;
+            Expected = expected;
+        }
+
+        public string Name { get; }
+
+        internal WindowMapping Start { get; }
+
+        internal SDL_Event[][] Frames { get; }
+
+        internal Seen[][] Expected { get; }
+
         public override string ToString() => Name;
     }
 
@@ -105,18 +122,15 @@ public class EventInputTests
         return seen;
     }
 
-    public static TheoryData<string> Sequences()
+    public static IEnumerable<TheoryDataRow<Case>> Sequences()
     {
-        var data = new TheoryData<string>();
-        foreach (var c in Cases) data.Add(c.Name);
-        return data;
+        foreach (var c in Cases) yield return new TheoryDataRow<Case>(c) { Label = c.Name };
     }
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void Event_sequences_become_touch_phases(string name)
+    public void Event_sequences_become_touch_phases(Case c)
     {
-        var c = Array.Find(Cases, x => x.Name == name)!;
         var host = new HeadlessHost(new SceneList().Add("Empty", 0, _ => { }));
         host.Load("Empty");
         var input = new EventInput(host.Engine.Input.Feed, c.Start, device => (ulong)device == TouchScreen);

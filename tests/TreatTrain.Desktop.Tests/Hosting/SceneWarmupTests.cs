@@ -4,8 +4,6 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop.Tests;
 
-/// <summary>In the window tests' collection: the game's statics are set here, and those tests play scenes that read them.</summary>
-[Collection(WindowCollection.Name)]
 public class SceneWarmupTests
 {
     // The builds aside run while a child plays: they must leave the game as it was (no scene manager
@@ -13,14 +11,20 @@ public class SceneWarmupTests
     [Fact]
     public void Every_other_scene_is_built_aside_and_the_game_is_left_as_it_was()
     {
-        GameStatics.ResetAll();
-        Stores_Manager.setStoreNum(4);
         var scenes = GameScenes.Create().Add("Broken", 9, _ => throw new InvalidOperationException("a fault in a factory"));
-        int built = SceneWarmup.BuildAll(scenes, GameScenes.Home);
+        var game = new Engine(scenes);
+        Stores_Manager.setStoreNum(4);
+
+        // As in the window: on a thread of its own, beside the game's.
+        int built = 0;
+        var aside = new Thread(() => built = SceneWarmup.BuildAll(scenes, GameScenes.Home));
+        aside.Start();
+        aside.Join();
+
         Assert.Equal(scenes.Definitions.Count - 1, built);
+        Assert.Same(game, Engine.Current);
         Assert.Null(MyScenesManager.scenesManager);
         Assert.Equal(4, Stores_Manager.getStoreNum());
-        GameStatics.ResetAll();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using TreatTrain.Desktop;
+using TreatTrain.Game;
 
 namespace TreatTrain.Desktop.Tests;
 
@@ -27,7 +28,7 @@ public sealed class FamilyComputerTests : IDisposable
         using var game = GameProcess.Start(["--window", "640x360"], OwnFolders);
         var window = XWindow.Of(game);
         var hint = window.ClassHint();
-        Thread.Sleep(1500);
+        GameLog.WaitFor(Path.Combine(home, "cache", "TreatTrain"), RunRecorder.ShownLine(GameScenes.Home), game);
         window.RequestClose();
         var run = game.Wait(30);
 

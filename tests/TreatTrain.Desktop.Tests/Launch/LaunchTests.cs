@@ -55,14 +55,8 @@ public sealed class LaunchTests : IDisposable
         string preferences = Path.Combine(folder, "preferences.json");
         string[] store2 = ["--headless", "--store", "2", "--scene", "StoreScene", "--frames", "3", "--data-dir", folder];
         using var first = GameProcess.Start(["--headless", "--frames", "100000000", "--data-dir", folder]);
-        // Taking the lock to look would race the game for it: the lock file appears as the game takes it.
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (!File.Exists(Path.Combine(folder, TreatTrain.Platform.DataFolderLock.FileName)))
-        {
-            Assert.True(DateTime.UtcNow < until && !first.HasExited, "the first game never held its folder");
-            Thread.Sleep(50);
-        }
-        Thread.Sleep(500);
+        // Taking the lock to look would race the game for it: the game opens its log once it holds its folder.
+        GameLog.WaitForStart(folder, first);
 
         var second = GameProcess.Run(store2);
         Assert.Equal(Launcher.ExitOk, second.ExitCode);

@@ -4,7 +4,6 @@ using System.Text.Json;
 using TreatTrain.Desktop;
 using TreatTrain.Game;
 using TreatTrain.Platform;
-using Xunit.Abstractions;
 
 namespace TreatTrain.Desktop.Tests;
 
@@ -12,6 +11,9 @@ namespace TreatTrain.Desktop.Tests;
 [Collection(RealWindowCollection.Name)]
 public sealed class RealWindowTests : IDisposable
 {
+    /// <summary>Seconds from the home screen being shown until its cards take a tap: the curtain opens and the strip settles (the headless run below waits as long).</summary>
+    private const float HomeSettles = 2.5f;
+
     private readonly string folder = Directory.CreateTempSubdirectory("tt-window").FullName;
     private readonly ITestOutputHelper output;
 
@@ -27,10 +29,11 @@ public sealed class RealWindowTests : IDisposable
         string report = Path.Combine(folder, "run.json");
         using var game = GameProcess.Start(["--window", "1280x720", "--mute", "--seed", "1", "--data-dir", folder, "--report", report]);
         var window = XWindow.Of(game);
+        GameLog.WaitFor(folder, RunRecorder.ShownLine(GameScenes.Home), game);
         // The cards take touches once the home screen has settled, as they do for a child.
-        Thread.Sleep(3500);
+        Thread.Sleep(TimeSpan.FromSeconds(HomeSettles));
         window.Click((int)card.X, (int)card.Y);
-        Thread.Sleep(4000);
+        GameLog.WaitFor(folder, RunRecorder.ShownLine(expectedScene), game, timeoutSeconds: 30);
         window.RequestClose();
         var run = game.Wait(30);
 
@@ -51,7 +54,7 @@ public sealed class RealWindowTests : IDisposable
         string report = Path.Combine(folder, "run.json");
         using var game = GameProcess.Start(["--window", "640x360", "--mute", "--data-dir", folder, "--report", report]);
         var window = XWindow.Of(game);
-        Thread.Sleep(500);
+        GameLog.WaitFor(folder, RunRecorder.ShownLine(GameScenes.Home), game);
         var asked = Stopwatch.StartNew();
         if (by == "the close button") window.RequestClose();
         else if (by == "the window destroyed from outside") window.Destroy();
@@ -74,8 +77,8 @@ public sealed class RealWindowTests : IDisposable
     {
         string report = Path.Combine(folder, "run.json");
         using var game = GameProcess.Start(["--window", "640x360", "--mute", "--data-dir", folder, "--report", report]);
-        // Well before the window shows: the game is still setting up its scene and its pictures.
-        Thread.Sleep(800);
+        // As soon as the game has opened its log, well before the window shows: it is still setting up its scene and its pictures.
+        GameLog.WaitForStart(folder, game);
         game.Signal(signal);
         var run = game.Wait(60);
 
@@ -106,7 +109,7 @@ public sealed class RealWindowTests : IDisposable
     {
         var host = new HeadlessHost(DesktopScenes.Create(), seed: 1);
         host.Load(GameScenes.Home);
-        host.RunSeconds(2.5f);
+        host.RunSeconds(HomeSettles);
         var cards = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<HomeCardsManager>()!.cards;
         Assert.True(ScreenPoints.TryGet(cards[0].sceneObject, out var point), "the first card is on the screen");
         host.Tap(point);

@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
 
 /// <summary>A preferences file the player may not read holds progress we cannot see: it is never set aside nor replaced.</summary>
+[UnsupportedOSPlatform("windows")]
 public sealed class UnreadablePreferencesTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tt-unreadable").FullName;
@@ -32,7 +34,7 @@ public sealed class UnreadablePreferencesTests : IDisposable
         start.Environment["HOME"] = folder;
         start.Environment["DOTNET_CLI_HOME"] = folder;
         using var game = Process.Start(start)!;
-        var output = game.StandardOutput.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         string error = game.StandardError.ReadToEnd();
         Assert.True(game.WaitForExit(60_000), "the game did not end");
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
@@ -5,7 +6,8 @@ namespace TreatTrain.Desktop.Tests;
 /// <summary>A test of the published Windows build; skipped, with the reason, where there is none to test or no Wine to run it.</summary>
 public sealed class WindowsBuildFactAttribute : FactAttribute
 {
-    public WindowsBuildFactAttribute()
+    public WindowsBuildFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         string? build = Environment.GetEnvironmentVariable(WindowsBuildTests.FolderVariable);
         if (string.IsNullOrEmpty(build) || !File.Exists(Path.Combine(build, "TreatTrain.exe")))

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
@@ -7,7 +8,8 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public const string NoDisplay = "skipped: no display";
 
-    public DisplayFactAttribute()
+    public DisplayFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!DisplayCheck.HasDisplay()) Skip = NoDisplay;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
@@ -5,7 +6,8 @@ namespace TreatTrain.Desktop.Tests;
 /// <summary>A table of window tests; skipped with the reason where there is no display.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
-    public DisplayTheoryAttribute()
+    public DisplayTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!DisplayCheck.HasDisplay()) Skip = DisplayFactAttribute.NoDisplay;
     }

@@ -21,10 +21,9 @@ public sealed class RideRenderTests
     {
         Assert.True(window.Opened);
         window.Resize(1280, 720);
-        GameStatics.ResetAll();
-        Stores_Manager.setStoreNum(2);
         var data = Directory.CreateTempSubdirectory("tt-ride").FullName;
         var session = GameSession.Create(new Options { Scene = GameScenes.LaterRide, Seed = 2, DataDir = data }, DesktopScenes.Create(), GameScenes.LaterRide, console: null);
+        Stores_Manager.setStoreNum(2);
         Assert.True(session.Start());
         // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
         session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);

@@ -9,8 +9,11 @@ namespace TreatTrain.Desktop.Tests;
 /// and on a driver that does not exist: a device that goes and comes back, and no device at all.
 /// </summary>
 [Collection(AudioDriverCollection.Name)]
-public sealed class AudioDeviceTests
+public sealed class AudioDeviceTests : IDisposable
 {
+    // The driver each test names stays with the process: the next test, whichever it is, chooses its own.
+    public void Dispose() => SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
+
     [Fact]
     public void The_device_takes_the_mix_from_the_ring_on_its_own_thread_and_a_lost_device_plays_silent_until_one_returns()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace TreatTrain.Desktop.Tests;
 
@@ -78,7 +79,8 @@ internal sealed class PulseServer : IDisposable
 /// <summary>A test that needs a real sound server; skipped, saying so, where PulseAudio is not installed.</summary>
 public sealed class SoundServerFactAttribute : FactAttribute
 {
-    public SoundServerFactAttribute()
+    public SoundServerFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OperatingSystem.IsLinux()) Skip = "skipped: the sound server test runs on Linux";
         else if (!OnPath("pulseaudio") || !OnPath("pactl")) Skip = "skipped: no PulseAudio (install Debian's pulseaudio and pulseaudio-utils)";

@@ -1,3 +1,4 @@
+using SDL;
 using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
@@ -11,6 +12,8 @@ public sealed class SoundServerTests
     {
         using var server = new PulseServer();
         var host = AudioDeviceTests.Host();
+        // A driver another test named would keep the game from the sound server.
+        SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
 
         using var device = AudioDevice.Open(host.Engine, server.Address);
         Assert.True(device.ThroughSoundServer);

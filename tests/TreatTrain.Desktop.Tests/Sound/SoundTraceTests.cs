@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using TreatTrain.Desktop;
@@ -138,7 +139,8 @@ public sealed class SoundTraceTests : IDisposable
 /// <summary>A theory that needs python3 for a tool of the repo; it skips with one line without it.</summary>
 public sealed class PythonTheoryAttribute : TheoryAttribute
 {
-    public PythonTheoryAttribute()
+    public PythonTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         bool found = false;
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class PlaythroughTests : GameHostTest
+public sealed class PlaythroughTests
 {
     [Fact]
     public void From_the_home_screen_through_a_ride_a_paused_store_and_a_win_to_the_next_store()

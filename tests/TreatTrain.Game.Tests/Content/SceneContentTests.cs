@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class SceneContentTests : GameHostTest
+public sealed class SceneContentTests
 {
     public static TheoryData<string> AllScenes => new() { GameScenes.Home, GameScenes.Store, GameScenes.FirstRide, GameScenes.LaterRide };
 

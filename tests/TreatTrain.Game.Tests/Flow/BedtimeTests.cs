@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BedtimeTests : GameHostTest, IDisposable
+public sealed class BedtimeTests : IDisposable
 {
     private static readonly DateTimeOffset Evening = new(2026, 3, 1, 18, 0, 0, TimeSpan.Zero);
 
@@ -60,13 +60,11 @@ public sealed class BedtimeTests : GameHostTest, IDisposable
         var asleepAt = host.Engine.Clock.now;
 
         // A start within the hour finds the train asleep, cards resting.
-        GameStatics.ResetAll();
         var soon = Start(asleepAt.AddMinutes(40));
         Assert.True(Sleeper(soon).EyesClosed);
         Assert.All(Cards(soon), c => Assert.False(c.button.interactable));
 
         // An hour after it fell asleep the game plays again, with its progress.
-        GameStatics.ResetAll();
         var morning = Start(asleepAt.AddMinutes(61));
         Assert.False(Sleeper(morning).IsSleeping);
         Assert.False(morning.Engine.Preferences.HasKey(Bedtime.AsleepSince));

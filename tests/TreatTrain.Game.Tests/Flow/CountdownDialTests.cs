@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CountdownDialTests : GameHostTest
+public sealed class CountdownDialTests
 {
     private static readonly Colour[] NumberColours =
     [

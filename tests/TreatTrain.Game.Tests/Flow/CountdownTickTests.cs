@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CountdownTickTests : GameHostTest
+public sealed class CountdownTickTests
 {
     /// <summary>
     /// The real store is played by the bot until its countdown runs; then the child stops, and the

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class DeveloperToolsTests : GameHostTest
+public sealed class DeveloperToolsTests
 {
     // The key writes outside the game, so a child at the keyboard must not fill the pictures folder.
     [Theory]

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class HomeCardsTests : GameHostTest
+public sealed class HomeCardsTests
 {
     private const string AllUnlocked = "Store number is more than the cards. all cards will be unlocked";
 

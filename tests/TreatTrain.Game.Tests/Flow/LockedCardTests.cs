@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class LockedCardTests : GameHostTest
+public sealed class LockedCardTests
 {
     [Fact]
     public void A_finger_on_a_locked_card_shakes_it_with_a_click_and_opens_nothing()

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class PauseMenuTests : GameHostTest
+public sealed class PauseMenuTests
 {
     private const float Frame = 1f / 60f;
 
@@ -115,8 +115,7 @@ public sealed class PauseMenuTests : GameHostTest
     [Fact]
     public void A_touch_on_the_open_menu_reaches_neither_the_store_nor_its_behaviours()
     {
-        Stores_Manager.setStoreNum(EggStoreContent.StoreNumber); // the egg cracks on a tap
-        var (host, menu) = StoreWithMenu();
+        var (host, menu) = StoreWithMenu(EggStoreContent.StoreNumber); // the egg cracks on a tap
         var egg = host.Engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber))!.GetComponentInChildren<Egg_Cracks>()!;
         Assert.True(ScreenPoints.TryGet(egg.sceneObject, out var eggCentre));
         Press(host, menu.PauseButton);
@@ -128,9 +127,10 @@ public sealed class PauseMenuTests : GameHostTest
         Assert.False(egg.Cracks[0].activeSelf);
     }
 
-    private static (HeadlessHost, StartMenu) StoreWithMenu()
+    private static (HeadlessHost, StartMenu) StoreWithMenu(int store = 1)
     {
         var host = RealGame.Host();
+        Stores_Manager.setStoreNum(store);
         host.Load(GameScenes.Store);
         host.RunSeconds(1.5f);
         return (host, Menu(host));

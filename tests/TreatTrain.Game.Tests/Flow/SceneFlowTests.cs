@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class SceneFlowTests : GameHostTest
+public sealed class SceneFlowTests
 {
     private const float Frame = 1f / 60f;
 
@@ -210,8 +210,10 @@ public sealed class SceneFlowTests : GameHostTest
     [Fact]
     public void With_no_manager_ever_started_a_request_does_nothing()
     {
+        var world = new FlowWorld();
         var exception = Record.Exception(() => MyScenesManager.LoadScene(GameScenes.Store));
         Assert.Null(exception);
+        Assert.Null(world.Engine.ActiveScene);
         Assert.Null(MyScenesManager.scenesManager);
     }
 

@@ -3,13 +3,16 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class StoreSelectionTests : GameHostTest
+public sealed class StoreSelectionTests
 {
     private const int StoreCount = 6;
 
     [Fact]
     public void With_no_card_ever_pressed_the_current_store_is_one()
     {
+        var host = RealGame.Host();
+        host.Load(GameScenes.Home);
+        host.RunSeconds(1.5f);
         Assert.Equal(1, Stores_Manager.getStoreNum());
     }
 

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class TimerTests : GameHostTest
+public sealed class TimerTests
 {
     private static readonly Colour Green = new(0f, 1f, 0f, 1f);
     private static readonly Colour Yellow = new(1f, 235f / 255f, 4f / 255f, 1f);

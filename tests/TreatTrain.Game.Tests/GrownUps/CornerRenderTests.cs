@@ -4,7 +4,8 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>Draws the grown-ups' corner in the window: the gear, the gate, the page and the reset question.</summary>
-public sealed class CornerRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class CornerRenderTests
 {
     private const float Tolerance = 0.12f;
 

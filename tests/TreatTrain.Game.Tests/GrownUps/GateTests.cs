@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class GateTests : GameHostTest
+public sealed class GateTests
 {
     private const int ChildTaps = 10_000;
 

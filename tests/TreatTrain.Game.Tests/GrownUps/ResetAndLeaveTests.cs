@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class ResetAndLeaveTests : GameHostTest
+public sealed class ResetAndLeaveTests
 {
     [Fact]
     public void Reset_asks_twice_then_the_cards_lock_again_at_once()

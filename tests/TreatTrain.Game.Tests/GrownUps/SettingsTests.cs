@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class SettingsTests : GameHostTest
+public sealed class SettingsTests
 {
     [Fact]
     public void Left_alone_the_settings_change_nothing_and_write_nothing()

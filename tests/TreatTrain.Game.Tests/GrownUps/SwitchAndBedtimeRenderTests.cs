@@ -4,7 +4,8 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>Draws in the window what one-switch play and bedtime add: the page's new symbols, the waiting hand, the sleeping train.</summary>
-public sealed class SwitchAndBedtimeRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class SwitchAndBedtimeRenderTests
 {
     private const float Tolerance = 0.12f;
 

@@ -34,7 +34,6 @@ public sealed class GameWindow : IDisposable
             if (DisplayCheck.HasDisplay()) window = RenderWindow.Open(Options.DefaultWidth, Options.DefaultHeight);
         }
         Assert.True(Opened, "the window did not open");
-        GameStatics.ResetAll();
         Window.Resize(width, height);
         var session = create();
         before?.Invoke(session.Engine);

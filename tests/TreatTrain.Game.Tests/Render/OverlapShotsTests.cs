@@ -9,7 +9,8 @@ namespace TreatTrain.Game.Tests;
 /// page, the tablecloth, the seat belts and a card's preview. With TT_SHOTS set to a folder the
 /// pictures are saved there, to hold against the earlier build's.
 /// </summary>
-public sealed class OverlapShotsTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class OverlapShotsTests
 {
     private readonly GameWindow window;
 

@@ -6,7 +6,8 @@ namespace TreatTrain.Game.Tests;
 /// The rides drawn in the window: the first seconds out of the shed or the store, and a crash with
 /// what follows it, are never a screen of one solid colour (the camera inside a wall).
 /// </summary>
-public sealed class RideRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class RideRenderTests
 {
     // Twice a second: the camera spends well over half a second in a wall it flies through.
     private const float Every = 0.5f;

@@ -4,7 +4,8 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>Draws the real scenes in the window and looks at the picture where their pieces are.</summary>
-public sealed class SceneRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class SceneRenderTests
 {
     private const float Tolerance = 0.1f;
 

@@ -9,7 +9,8 @@ namespace TreatTrain.Game.Tests;
 /// moment's own piece is where it should be. With TT_SHOTS set to a folder the pictures are saved
 /// there to look at.
 /// </summary>
-public sealed class ShapeRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class ShapeRenderTests
 {
     private const float Tolerance = 0.12f;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TreatTrain.Desktop;
 
 namespace TreatTrain.Game.Tests;
@@ -5,7 +6,8 @@ namespace TreatTrain.Game.Tests;
 /// <summary>A test that needs the real window; without a display it says so and is skipped.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!DisplayCheck.HasDisplay()) Skip = "skipped: no display";
     }

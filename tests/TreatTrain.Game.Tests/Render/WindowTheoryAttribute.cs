@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TreatTrain.Desktop;
 
 namespace TreatTrain.Game.Tests;
@@ -5,7 +6,8 @@ namespace TreatTrain.Game.Tests;
 /// <summary>A table of tests that need the real window; without a display they say so and are skipped.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
+    public WindowTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!DisplayCheck.HasDisplay()) Skip = "skipped: no display";
     }

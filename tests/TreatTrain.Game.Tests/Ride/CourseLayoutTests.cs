@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CourseLayoutTests : GameHostTest
+public sealed class CourseLayoutTests
 {
     private static List<Template> TwoKinds() => [CourseWorld.Obstacle("CowsInTheWay", new Vector3(0f, 1f, 0f)), CourseWorld.Obstacle("Rocks", new Vector3(-1f, 1f, 0f), new Vector3(1f, 1f, 0f))];
 

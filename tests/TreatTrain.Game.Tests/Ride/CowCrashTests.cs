@@ -4,7 +4,7 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>A crash into the cow in the real ride: the cow and the train never show through each other.</summary>
-public sealed class CowCrashTests : GameHostTest
+public sealed class CowCrashTests
 {
     // A part of the train counts as inside the cow only this far in, so touching edges pass.
     private const float Skin = 0.02f;
@@ -23,8 +23,8 @@ public sealed class CowCrashTests : GameHostTest
     [InlineData("Mid", "Right", 2.5f, RideTags.CollisionRight)]
     public void The_cow_stays_outside_the_train_from_the_swipe_until_the_train_has_hopped_on_and_landed(string lane, string from, float swipeBefore, string crashState)
     {
-        Stores_Manager.setStoreNum(2);
         var host = RealGame.Host();
+        Stores_Manager.setStoreNum(2);
         host.Load(GameScenes.LaterRide);
         var lanes = host.Engine.FindWithTag(GameTags.Operator)!.GetComponent<Obstacles_Controller>()!;
         host.Until(() => lanes.Dumpster.childCount > 0, 600, "the course");

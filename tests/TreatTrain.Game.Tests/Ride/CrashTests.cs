@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CrashTests : GameHostTest
+public sealed class CrashTests
 {
     [Theory]
     [InlineData(0f, 0.02f, RideTags.CollisionMid)]

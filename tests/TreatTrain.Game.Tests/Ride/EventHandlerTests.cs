@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class EventHandlerTests : GameHostTest
+public sealed class EventHandlerTests
 {
     [Theory]
     [InlineData(nameof(MyEventHandler.PopStore), "Store")]

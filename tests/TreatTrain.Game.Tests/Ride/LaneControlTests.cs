@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class LaneControlTests : GameHostTest
+public sealed class LaneControlTests
 {
     /// <summary>One step of a scripted child: finger down, finger moved by dx, finger up, a key, or a pause.</summary>
     public enum Act { Down, Move, Up, Right, Left, BothKeys, Wait }

@@ -7,7 +7,7 @@ namespace TreatTrain.Game.Tests;
 /// Whole rides in the real scenes, looked at every frame the way the window draws them: the camera
 /// never looks out from inside a solid, and no solid of the ride shows two faces in one place.
 /// </summary>
-public sealed class RideCameraTests : GameHostTest
+public sealed class RideCameraTests
 {
     /// <summary>The near plane is tested as wide as a wide window's, so no window shape sees a wall.</summary>
     private const float WidestAspect = 21f / 9f;
@@ -112,8 +112,8 @@ public sealed class RideCameraTests : GameHostTest
 
     private static HeadlessHost Start(string scene, int fromStore)
     {
-        Stores_Manager.setStoreNum(fromStore);
         var host = RealGame.Host(seed: fromStore);
+        Stores_Manager.setStoreNum(fromStore);
         host.Load(scene);
         return host;
     }

@@ -3,14 +3,14 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>Whole rides in the real scenes, played through input alone by the autoplay player.</summary>
-public sealed class RideThroughTests : GameHostTest
+public sealed class RideThroughTests
 {
     private sealed record Ride(HeadlessHost Host, AutoplayBot Bot, int Voices, float StopX, int Obstacles);
 
     private static Ride RideTo(string scene, int fromStore)
     {
-        Stores_Manager.setStoreNum(fromStore);
         var host = RealGame.Host(seed: fromStore);
+        Stores_Manager.setStoreNum(fromStore);
         host.Load(scene);
         var bot = new AutoplayBot(host.Engine);
         var curtain = host.Engine.FindWithTag("SceneManager")!.GetComponent<AnimStateMachine>()!;
@@ -53,8 +53,8 @@ public sealed class RideThroughTests : GameHostTest
     [Fact]
     public void The_arrival_door_of_the_destination_is_open_when_the_store_is_asked_for()
     {
-        Stores_Manager.setStoreNum(4);
         var host = RealGame.Host();
+        Stores_Manager.setStoreNum(4);
         host.Load(GameScenes.LaterRide);
         var setUp = host.Engine.Find("StagesManager")!.GetComponent<Stages_Manager_Plus>()!;
         var door = setUp.DoorsEnd[4];

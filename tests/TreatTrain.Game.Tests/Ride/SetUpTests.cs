@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class SetUpTests : GameHostTest
+public sealed class SetUpTests
 {
     private sealed class LaterRide
     {
@@ -22,7 +22,6 @@ public sealed class SetUpTests : GameHostTest
 
         public static LaterRide Create(int storeCount, int current)
         {
-            Stores_Manager.setStoreNum(current);
             var r = new LaterRide();
             r.Host = TestScenes.Single(scene =>
             {
@@ -65,7 +64,7 @@ public sealed class SetUpTests : GameHostTest
                 scene.CreateObject("Section").AddComponent(r.Lanes);
                 scene.CreateObject("Handler").AddComponent(r.Handler);
                 scene.CreateObject("Effector").AddComponent(r.Effector);
-            });
+            }, before: () => Stores_Manager.setStoreNum(current));
             r.Host.Step();
             return r;
         }
@@ -132,7 +131,6 @@ public sealed class SetUpTests : GameHostTest
 
         public static FirstRide Create(int[] order, int current, int rides = 6)
         {
-            Stores_Manager.setStoreNum(current);
             var r = new FirstRide();
             r.Host = TestScenes.Single(scene =>
             {
@@ -165,7 +163,7 @@ public sealed class SetUpTests : GameHostTest
                     setUp.doors.Add(door.Machine.sceneObject);
                 }
                 r.SetUp = scene.CreateObject("StagesManager").AddComponent(setUp);
-            });
+            }, before: () => Stores_Manager.setStoreNum(current));
             r.Host.Step();
             r.Host.Step();
             return r;

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class StagingTests : GameHostTest
+public sealed class StagingTests
 {
     private sealed class Effector
     {

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class TrackPiecesTests : GameHostTest
+public sealed class TrackPiecesTests
 {
     [Theory]
     [InlineData(RideTags.ObstaclesTrain, true)]

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>A countdown dial is drawn over everything that moves past it: the falling popcorn and the capsule's lid.</summary>
-public sealed class DialsInFrontTests : GameHostTest
+public sealed class DialsInFrontTests
 {
     [Fact]
     public void Each_catch_dial_is_drawn_over_every_falling_piece()

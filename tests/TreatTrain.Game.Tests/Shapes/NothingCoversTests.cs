@@ -9,7 +9,7 @@ namespace TreatTrain.Game.Tests;
 /// inside its card, the grown-ups' percent inside its page and the gear away while the page is open,
 /// a belt end below its passenger's mouth, and the checks on all four sides of the tablecloth.
 /// </summary>
-public sealed class NothingCoversTests : GameHostTest
+public sealed class NothingCoversTests
 {
     public static TheoryData<int, int> Windows() => new() { { 1280, 720 }, { 720, 1280 }, { 2400, 1080 } };
 
@@ -131,7 +131,6 @@ public sealed class NothingCoversTests : GameHostTest
 
     private static HeadlessHost StoreHost(int store, int width, int height)
     {
-        GameStatics.ResetAll();
         var host = new HeadlessHost(GameScenes.Create(), seed: 1, width: width, height: height);
         Stores_Manager.setStoreNum(store);
         host.Load(GameScenes.Store);

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>The bot plays every store to its win in every shape of window, reading where things are.</summary>
-public sealed class StoresInEveryShapeTests : GameHostTest
+public sealed class StoresInEveryShapeTests
 {
     public static TheoryData<int, int, int> StoresAndShapes()
     {

@@ -8,7 +8,7 @@ namespace TreatTrain.Game.Tests;
 /// target is wholly in the window or wholly out of it (parked for later), never cut by its edge,
 /// except on a strip that scrolls, where the next card peeks in.
 /// </summary>
-public sealed class TargetSizeTests : GameHostTest
+public sealed class TargetSizeTests
 {
     private const float SmallestPixels = 80f;
 
@@ -67,7 +67,6 @@ public sealed class TargetSizeTests : GameHostTest
 
     private static List<TouchTargets.Target> TargetsIn(string scene, int store, int width, int height, out HeadlessHost host)
     {
-        GameStatics.ResetAll();
         host = new HeadlessHost(GameScenes.Create(), seed: 1, width: width, height: height);
         if (store > 0) Stores_Manager.setStoreNum(store);
         host.Load(scene);
@@ -93,7 +92,8 @@ public sealed class TargetSizeTests : GameHostTest
     private static bool InShownStoreOrShared(Scene scene, string path, int store)
     {
         string first = path.Split('/')[0];
-        int index = Array.IndexOf(StoreSceneBuilder.StoreNames, first);
+        int index = -1;
+        for (int i = 0; i < StoreCatalogue.Count; i++) if (StoreCatalogue.All[i].RootName == first) index = i;
         return index < 0 || index == store - 1;
     }
 

@@ -8,7 +8,7 @@ namespace TreatTrain.Game.Tests;
 /// the game where it was: the bot still wins every store and finishes every ride, a held piece
 /// stays under the finger and goes home to its new place, a countdown goes on, a ride keeps its lane.
 /// </summary>
-public sealed class TurningTheWindowTests : GameHostTest
+public sealed class TurningTheWindowTests
 {
     private const int Landscape = 0, Portrait = 1;
     private static readonly (int Width, int Height)[] Windows = [(1280, 720), (720, 1280)];

@@ -7,7 +7,7 @@ namespace TreatTrain.Game.Tests;
 /// The grown-ups' calm motion promises no shaking: every shake and wobble of the game turns into a
 /// gentle lean or stays still while it is on, and shakes as before while it is off.
 /// </summary>
-public sealed class CalmMotionTests : GameHostTest
+public sealed class CalmMotionTests
 {
     public sealed record Shake(string Name, Func<Scene, SceneObject, Action> Build, float Seconds, float CalmLean)
     {
@@ -108,8 +108,8 @@ public sealed class CalmMotionTests : GameHostTest
     [InlineData(GameScenes.LaterRide, 2)]
     public void With_calm_motion_on_nothing_shakes_in_a_whole_store_or_ride(string scene, int store)
     {
-        Stores_Manager.setStoreNum(store);
         var host = RealGame.Host(seed: store);
+        Stores_Manager.setStoreNum(store);
         host.Engine.Preferences.SetInt(GrownUpSettings.ReduceMotion, 1);
         host.Load(scene);
         var bot = new AutoplayBot(host.Engine);

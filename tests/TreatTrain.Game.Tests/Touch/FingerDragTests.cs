@@ -4,7 +4,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class FingerDragTests : GameHostTest
+public sealed class FingerDragTests
 {
     /// <summary>A drag behaviour that writes down what its finger drag told it; a grab left of x = 100 takes a piece.</summary>
     private sealed class Probe : Behaviour, IDragsPieces

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class IdleHintTests : GameHostTest
+public sealed class IdleHintTests
 {
     [Fact]
     public void After_a_quiet_while_the_hand_presses_the_newest_open_card_once()

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class OneSwitchPlayTests : GameHostTest
+public sealed class OneSwitchPlayTests
 {
     [Theory]
     [InlineData(1)]

@@ -8,7 +8,7 @@ public class WavReaderTests
     [Fact]
     public void Reads_16_bit_mono_scaled_to_plus_minus_one()
     {
-        var clip = SoundClip.FromWav("beep", WavFile.Pcm16(1, 44100, 0, 16384, -32768, 32767));
+        var clip = WavReader.Read("beep", WavFile.Pcm16(1, 44100, 0, 16384, -32768, 32767));
         Assert.Equal(("beep", 1, 4), (clip.name, clip.channels, clip.frames));
         Assert.Equal(new[] { 0f, 0.5f, -1f, 32767f / 32768f }, Enumerable.Range(0, 4).Select(i => clip.GetSample(i, 0)));
     }
@@ -17,7 +17,7 @@ public class WavReaderTests
     public void Reads_stereo_float_into_its_two_sides_past_chunks_it_does_not_know()
     {
         var bytes = WavFile.Build(3, 2, 44100, 32, Floats(0.25f, -0.5f, 0.75f, float.NaN), extraChunk: Encoding.ASCII.GetBytes("odd"));
-        var clip = SoundClip.FromWav("pair", bytes);
+        var clip = WavReader.Read("pair", bytes);
         Assert.Equal(2, clip.channels);
         Assert.Equal(2, clip.frames);
         Assert.Equal((0.25f, -0.5f), (clip.GetSample(0, 0), clip.GetSample(0, 1)));
@@ -28,7 +28,7 @@ public class WavReaderTests
     public void Another_rate_is_resampled_to_the_mixer_rate_keeping_its_length()
     {
         var samples = Enumerable.Repeat((short)8000, 22050).ToArray();
-        var clip = SoundClip.FromWav("slow", WavFile.Pcm16(1, 22050, samples));
+        var clip = WavReader.Read("slow", WavFile.Pcm16(1, 22050, samples));
         Assert.Equal(44100, clip.frames);
         Assert.Equal(1f, clip.length, 3);
         Assert.Equal(8000f / 32768f, clip.GetSample(30000, 0), 5);
@@ -39,7 +39,7 @@ public class WavReaderTests
     {
         var bytes = WavFile.Pcm16(1, 44100, 100, 200, 300);
         BitConverter.TryWriteBytes(bytes.AsSpan(40), int.MaxValue); // the data size field
-        Assert.Equal(3, SoundClip.FromWav("streamed", bytes).frames);
+        Assert.Equal(3, WavReader.Read("streamed", bytes).frames);
     }
 
     public static TheoryData<string, byte[], string> BadFiles => new()
@@ -59,7 +59,7 @@ public class WavReaderTests
     [MemberData(nameof(BadFiles))]
     public void A_bad_file_is_refused_with_a_reason(string name, byte[] bytes, string reason)
     {
-        var error = Assert.Throws<InvalidDataException>(() => SoundClip.FromWav(name, bytes));
+        var error = Assert.Throws<InvalidDataException>(() => WavReader.Read(name, bytes));
         Assert.Contains($"\"{name}\"", error.Message);
         Assert.Contains(reason, error.Message);
     }
@@ -68,7 +68,7 @@ public class WavReaderTests
     public void A_missing_file_is_refused_with_its_path()
     {
         string path = Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid(), "moo.wav");
-        var error = Assert.Throws<InvalidDataException>(() => SoundClip.LoadWav(path));
+        var error = Assert.Throws<InvalidDataException>(() => WavReader.Load(path));
         Assert.Contains(path, error.Message);
     }
 

@@ -250,7 +250,7 @@ public class LifecycleTests
     private static int CountUpdates(Lifecycle lifecycle)
     {
         var field = typeof(Lifecycle).GetField("updates", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        return ((HookList)field.GetValue(lifecycle)!).Count;
+        return ((HookList<Component>)field.GetValue(lifecycle)!).Count;
     }
 
     private sealed class Idle : Behaviour

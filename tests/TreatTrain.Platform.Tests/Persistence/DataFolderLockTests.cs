@@ -26,7 +26,7 @@ public sealed class DataFolderLockTests : IDisposable
     [Theory]
     [InlineData("a link to another file")]
     [InlineData("a pipe")]
-    public void What_is_planted_at_the_lock_s_name_never_hangs_the_start_nor_touches_another_file(string planted)
+    public async Task What_is_planted_at_the_lock_s_name_never_hangs_the_start_nor_touches_another_file(string planted)
     {
         string lockFile = folder.File(DataFolderLock.FileName);
         string victim = folder.File("victim.txt");
@@ -34,9 +34,10 @@ public sealed class DataFolderLockTests : IDisposable
         if (planted == "a pipe") Process.Start("mkfifo", [lockFile]).WaitForExit();
         else File.CreateSymbolicLink(lockFile, victim);
 
-        var taking = Task.Run(() => DataFolderLock.Take(folder.Path));
-        Assert.True(taking.Wait(TimeSpan.FromSeconds(20)), "taking the lock hung");
-        using var held = taking.Result;
+        var taking = Task.Run(() => DataFolderLock.Take(folder.Path), TestContext.Current.CancellationToken);
+        var finished = await Task.WhenAny(taking, Task.Delay(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken));
+        Assert.True(finished == taking, "taking the lock hung");
+        using var held = await taking;
 
         Assert.True(held.Held);
         Assert.Null(new FileInfo(lockFile).LinkTarget);

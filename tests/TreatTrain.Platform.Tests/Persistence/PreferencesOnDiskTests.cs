@@ -58,8 +58,8 @@ public sealed class PreferencesOnDiskTests : IDisposable
         var before = JsonKeys(folder.PreferencesFile);
 
         // A pipe would wait for a writer for ever if it were read: give up rather than hang the suite.
-        var opening = Task.Run(() => Preferences.Open(folder.Path, probe.Log));
-        var finished = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20)));
+        var opening = Task.Run(() => Preferences.Open(folder.Path, probe.Log), TestContext.Current.CancellationToken);
+        var finished = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken));
         Assert.True(finished == opening, "opening the preferences hung");
         var preferences = await opening;
 

@@ -25,7 +25,6 @@ public static class RoadsideFrames
     /// <summary>"Level1" played by the autoplay bot from the seat belts to the store.</summary>
     private static void FirstRide(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
         var engine = new Engine(GameScenes.Create(), seed: 11);
         engine.Screen.Resize(1280, 720);
         engine.LoadNow(GameScenes.FirstRide);
@@ -60,7 +59,6 @@ public static class RoadsideFrames
 
     private static void LongRide(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
         SceneObject train = null!, camera = null!, garbage = null!;
         var scenes = new SceneList().Add("RoadsideRide", 0, scene =>
         {

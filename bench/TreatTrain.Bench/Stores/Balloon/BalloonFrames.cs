@@ -12,9 +12,8 @@ public static class BalloonFrames
 {
     public static void Run(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
-        Stores_Manager.setStoreNum(BalloonStoreContent.StoreNumber);
         var engine = new Engine(GameScenes.Create(), seed: 11);
+        Stores_Manager.setStoreNum(BalloonStoreContent.StoreNumber);
         engine.Screen.Resize(1280, 720);
         engine.LoadNow(GameScenes.Store);
         for (int i = 0; i < 80; i++) engine.Step(1f / 60f);

@@ -12,7 +12,6 @@ public static class EggFrames
 {
     public static void Run(Action<string, double, string> report)
     {
-        GameStatics.ResetAll();
         var engine = new Engine(GameScenes.Create(), seed: 5);
         engine.Screen.Resize(1280, 720);
         Stores_Manager.setStoreNum(EggStoreContent.StoreNumber);

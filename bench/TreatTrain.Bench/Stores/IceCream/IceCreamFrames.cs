@@ -30,9 +30,8 @@ public static class IceCreamFrames
 
     private static Engine Store(int seed)
     {
-        GameStatics.ResetAll();
-        Stores_Manager.setStoreNum(IceCreamStoreContent.StoreNumber);
         var engine = new Engine(GameScenes.Create(), seed);
+        Stores_Manager.setStoreNum(IceCreamStoreContent.StoreNumber);
         engine.LoadNow(GameScenes.Store);
         return engine;
     }

@@ -11,18 +11,24 @@ public static class CardArt
     public const float Width = 560f;
     public const float Height = 720f;
 
-    /// <summary>Card colours, first ride then stores 1 to 6.</summary>
-    public static readonly Colour[] Backgrounds =
-    [
-        Palette.Sky, Palette.Pink, Palette.Vanilla, Palette.Mint, Palette.Orange, Palette.Caramel, Palette.Lilac,
-    ];
+    /// <summary>Card colours, first ride then the stores in order, as their descriptions give them.</summary>
+    public static readonly Colour[] Backgrounds = Colours();
 
     private static readonly Art[] Cards = BuildAll();
 
     public static Art Of(int storeNumber)
     {
-        if ((uint)storeNumber >= (uint)Cards.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, "cards are 0 (the first ride) to 6");
+        if ((uint)storeNumber >= (uint)Cards.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, $"cards are 0 (the first ride) to {Cards.Length - 1}");
         return Cards[storeNumber];
+    }
+
+    private static Colour[] Colours()
+    {
+        var stores = StoreCatalogue.All;
+        var colours = new Colour[stores.Count + 1];
+        colours[0] = Palette.Sky;
+        for (int i = 0; i < stores.Count; i++) colours[i + 1] = stores[i].CardColour;
+        return colours;
     }
 
     private static Art[] BuildAll()

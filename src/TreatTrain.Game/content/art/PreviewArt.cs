@@ -19,10 +19,10 @@ public static class PreviewArt
     // Shorter than the way from the middle to the frame's rounded corners.
     private const float RayLength = 265f;
 
-    /// <summary>The frames of a destination's preview, 0 the first ride and 1 to 6 the stores.</summary>
+    /// <summary>The frames of a destination's preview, 0 the first ride and 1 to the last the stores.</summary>
     public static IReadOnlyList<Art> Of(int storeNumber)
     {
-        if ((uint)storeNumber >= (uint)Loops.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, "destinations are 0 (the first ride) to 6");
+        if ((uint)storeNumber >= (uint)Loops.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, $"destinations are 0 (the first ride) to {Loops.Length - 1}");
         return Loops[storeNumber];
     }
 

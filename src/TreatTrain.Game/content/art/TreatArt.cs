@@ -5,7 +5,8 @@ namespace TreatTrain.Game;
 
 /// <summary>
 /// The big pictures of the destinations, each on a 400 × 400 box: the train of the first ride and
-/// the treat of every store. Each has a face, a shape of its own and a colour of its own.
+/// the treat of every store (which each store's description names). Each has a face, a shape of
+/// its own and a colour of its own.
 /// </summary>
 public static class TreatArt
 {
@@ -16,7 +17,7 @@ public static class TreatArt
     // For a picture that hops over a shadow of its own: the one under its feet would hop with it.
     private static readonly Art[] LiftedPictures = All(shadow: false);
 
-    /// <summary>The picture of a destination: 0 the first ride, 1 to 6 the stores.</summary>
+    /// <summary>The picture of a destination: 0 the first ride, 1 to the last the stores.</summary>
     public static Art Of(int storeNumber) => Pictures[Checked(storeNumber)];
 
     /// <summary>The picture of a destination without the shadow on the ground under it.</summary>
@@ -24,12 +25,18 @@ public static class TreatArt
 
     private static int Checked(int storeNumber)
     {
-        if ((uint)storeNumber >= (uint)Pictures.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, "destinations are 0 (the first ride) to 6");
+        if ((uint)storeNumber >= (uint)Pictures.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, $"destinations are 0 (the first ride) to {Pictures.Length - 1}");
         return storeNumber;
     }
 
-    private static Art[] All(bool shadow) =>
-        [Train(shadow), Cupcake(shadow), Popcorn(shadow), IceCream(shadow), Burger(shadow), ChocolateEgg(shadow), Balloons(shadow)];
+    private static Art[] All(bool shadow)
+    {
+        var stores = StoreCatalogue.All;
+        var all = new Art[stores.Count + 1];
+        all[0] = Train(shadow);
+        for (int i = 0; i < stores.Count; i++) all[i + 1] = stores[i].Treat(shadow);
+        return all;
+    }
 
     private static ArtBuilder Ground(ArtBuilder art, bool shadow, float cx, float cy, float width) => shadow ? art.GroundShadow(cx, cy, width) : art;
 
@@ -64,7 +71,7 @@ public static class TreatArt
            .Circle(290, 300, 12, Palette.Yellow);
     }
 
-    private static Art Cupcake(bool shadow)
+    internal static Art Cupcake(bool shadow)
     {
         var art = new ArtBuilder(Named("cupcake", shadow), Size, Size);
         Ground(art, shadow, 200, 366, 260);
@@ -85,7 +92,7 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art Popcorn(bool shadow)
+    internal static Art Popcorn(bool shadow)
     {
         var art = new ArtBuilder(Named("popcorn", shadow), Size, Size);
         Ground(art, shadow, 200, 370, 250);
@@ -101,7 +108,7 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art IceCream(bool shadow)
+    internal static Art IceCream(bool shadow)
     {
         var art = new ArtBuilder(Named("ice cream", shadow), Size, Size);
         art.Polygon([new(110, 190), new(290, 190), new(200, 380)], Palette.Caramel, Strokes.Thick);
@@ -119,7 +126,7 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art Burger(bool shadow)
+    internal static Art Burger(bool shadow)
     {
         var art = new ArtBuilder(Named("burger", shadow), Size, Size);
         Ground(art, shadow, 200, 350, 300)
@@ -133,7 +140,7 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art ChocolateEgg(bool shadow)
+    internal static Art ChocolateEgg(bool shadow)
     {
         var art = new ArtBuilder(Named("chocolate egg", shadow), Size, Size);
         Ground(art, shadow, 200, 372, 230)
@@ -145,7 +152,7 @@ public static class TreatArt
         return art.Build();
     }
 
-    private static Art Balloons(bool shadow)
+    internal static Art Balloons(bool shadow)
     {
         var art = new ArtBuilder(Named("balloons", shadow), Size, Size);
         art.Stroke([new(130, 190), new(170, 290), new(200, 380)], 5, Palette.Outline)

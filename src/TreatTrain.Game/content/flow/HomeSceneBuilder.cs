@@ -4,12 +4,14 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game;
 
 /// <summary>
-/// "HomeScene": a strip of big cards before the camera, the first ride then stores 1 to 6. Card i
+/// "HomeScene": a strip of big cards before the camera, the first ride then every store. Card i
 /// stands before the camera when the strip's normalised position is 0.15 × i.
 /// </summary>
 internal static class HomeSceneBuilder
 {
-    public const int CardCount = 7;
+    /// <summary>The first ride's card, then one per store.</summary>
+    public static int CardCount => StoreCatalogue.Count + 1;
+
     public const float CardSpacing = 700f;
     public const float StripHeight = 800f;
 

@@ -36,8 +36,8 @@ internal static class FogCurtain
 
     public static MyScenesManager Build(Scene scene)
     {
-        var managerObject = scene.CreateObject("SceneManager");
-        managerObject.tag = "SceneManager";
+        var managerObject = scene.CreateObject(GameTags.SceneManager);
+        managerObject.tag = GameTags.SceneManager;
         var manager = managerObject.AddComponent(new MyScenesManager());
         var canvas = Widgets.CanvasObject(scene, "FogCanvas", SortOrder, managerObject);
         var left = FogBank(scene, "FogLeft", canvas, FogArt.LeftBank, LeftClosed(ScreenShape.Landscape));

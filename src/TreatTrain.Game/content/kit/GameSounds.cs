@@ -5,9 +5,10 @@ namespace TreatTrain.Game;
 /// <summary>The game's one sound kit, synthesised the first time a scene asks for a sound (at start-up).</summary>
 internal static class GameSounds
 {
-    private static SoundKit? kit;
+    // Built once, however many games ask at once (the tests play them side by side).
+    private static readonly Lazy<SoundKit> kit = new(SoundKit.Build);
 
-    public static SoundKit Kit => kit ??= SoundKit.Build();
+    public static SoundKit Kit => kit.Value;
 
     public static SoundClip Pop => Kit.Pop;
     public static SoundClip Click => Kit.Click;

@@ -13,9 +13,9 @@ internal static class FirstRideBuilder
     /// <summary>
     /// Each store's position in the ride order. Store 1 comes last, so on a first visit (store 1 is
     /// current) no store follows it and the ride ends at store 1; from store k it goes to store k + 1,
-    /// and from store 6 to store 1.
+    /// and from the last store to store 1.
     /// </summary>
-    public static readonly int[] RideOrder = [6, 1, 2, 3, 4, 5];
+    public static readonly int[] RideOrder = Order(StoreCatalogue.Count);
 
     /// <summary>Prepared rides stand apart in the world; the train and the roadside are moved to the chosen one.</summary>
     public const float RideSpacing = 500f;
@@ -28,8 +28,8 @@ internal static class FirstRideBuilder
         EngineShed.Build(scene, p.World, out var shedDoor);
         p.Effector.DoorAnimator = EngineShed.StationGate(scene, p.World);
 
-        var stores = new StoreModel[6];
-        for (int i = 0; i < 6; i++) stores[i] = StoreModel.Build(scene, p.World, i, new Vector3(RideLayout.ArrivalX, 0f, 0f), popsUp: true);
+        var stores = new StoreModel[StoreCatalogue.Count];
+        for (int i = 0; i < stores.Length; i++) stores[i] = StoreModel.Build(scene, p.World, i, new Vector3(RideLayout.ArrivalX, 0f, 0f), popsUp: true);
 
         var handlerObject = scene.CreateObject("CameraEventHandler");
         var handler = new MyEventHandler { LogoAnimator = p.Sign };
@@ -58,6 +58,15 @@ internal static class FirstRideBuilder
         SeatBeltGame.Build(scene, p.World, RideRoadside.CarriageAt, -90f, handler.PlayStage);
         scene.CreateObject("StagesManager").AddComponent(setUp);
         RideSceneParts.Flow(scene);
+    }
+
+    // [6, 1, 2, 3, 4, 5] for six stores.
+    private static int[] Order(int stores)
+    {
+        var order = new int[stores];
+        order[0] = stores;
+        for (int i = 1; i < stores; i++) order[i] = i;
+        return order;
     }
 
     /// <summary>The store index a prepared ride ends at: the store one position further on, or else the one it starts from.</summary>

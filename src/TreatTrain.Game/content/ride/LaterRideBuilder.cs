@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
 
-/// <summary>"Level2+": from the current store to the next. All six stores are here; the set-up puts two of them at the anchors.</summary>
+/// <summary>"Level2+": from the current store to the next. Every store is here; the set-up puts two of them at the anchors.</summary>
 internal static class LaterRideBuilder
 {
     public static void Build(Scene scene)
@@ -25,7 +25,7 @@ internal static class LaterRideBuilder
         var welcome = Meshes.Group(scene, "WelcomeSparkles", handlerObject, new Vector3(0f, 4f, 0f));
         welcome.AddComponent(Sparkles(Palette.Gold, 6f));
         var handler = new MyEventHandler { LogoAnimator = p.Sign };
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < StoreCatalogue.Count; i++)
         {
             var store = StoreModel.Build(scene, storage, i, new Vector3(i * 30f, 0f, 0f), popsUp: false);
             setUp.Stores.Add(store.Root.node);
@@ -51,22 +51,15 @@ internal static class LaterRideBuilder
         RideSceneParts.Flow(scene);
     }
 
-    private static readonly Colour[][] StoreColours =
-    [
-        [Palette.Pink, Palette.Cloud, Palette.Strawberry], [Palette.Vermilion, Palette.Vanilla, Palette.Gold],
-        [Palette.Mint, Palette.Pink, Palette.Vanilla], [Palette.Orange, Palette.Leaf, Palette.Yellow],
-        [Palette.Chocolate, Palette.Pink, Palette.Gold], [Palette.SkyBlue, Palette.Yellow, Palette.ReddishPurple],
-    ];
-
     /// <summary>A cheerful burst in the colours of the store being left, as the train rolls out.</summary>
     private static ParticleEmitter Confetti(int store)
     {
-        var colours = StoreColours[store];
+        var look = StoreCatalogue.All[store].Ride;
         var emitter = new ParticleEmitter
         {
             loop = false, duration = 2.5f, emissionRate = 30f, coneAngle = 50f,
             startLifetime = new FloatRange(1.4f, 2.2f), startSpeed = new FloatRange(4f, 7f), startSize = new FloatRange(0.2f, 0.35f),
-            gravity = new Vector3(0f, -4f, 0f), startColour = colours[0], endColour = colours[1].WithAlpha(0.2f),
+            gravity = new Vector3(0f, -4f, 0f), startColour = look.ConfettiFrom, endColour = look.ConfettiTo.WithAlpha(0.2f),
         };
         emitter.bursts.Add(new ParticleBurst(0f, 40));
         return emitter;

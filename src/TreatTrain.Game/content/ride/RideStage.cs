@@ -21,10 +21,10 @@ internal static class RideStage
         public bool PlaysParticles;
     }
 
-    private static AnimClip? path;
+    private static readonly Lazy<AnimClip> path = new(BuildPath);
 
-    /// <summary>The train's way from the departure to the stop, sampled from the speed profile.</summary>
-    public static AnimClip Path => path ??= BuildPath();
+    /// <summary>The train's way from the departure to the stop, sampled from the speed profile; made once, however many games ask at once.</summary>
+    public static AnimClip Path => path.Value;
 
     public static Timeline Build(Scene scene, string name, SceneObject trainPath, Hooks hooks)
     {

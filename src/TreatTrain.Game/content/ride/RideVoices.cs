@@ -9,9 +9,10 @@ namespace TreatTrain.Game;
 /// </summary>
 internal static class RideVoices
 {
-    private static SoundClip[]? all;
+    // Made once, however many games ask at once.
+    private static readonly Lazy<SoundClip[]> all = new(() => [UhOh(), Whoopsie(), OhNo()]);
 
-    public static IReadOnlyList<SoundClip> All => all ??= [UhOh(), Whoopsie(), OhNo()];
+    public static IReadOnlyList<SoundClip> All => all.Value;
 
     private readonly record struct Syllable(float start, float length, float pitchFrom, float pitchTo,
         float f1From, float f2From, float f1To, float f2To, float breathAtEnd = 0f);

@@ -24,19 +24,16 @@ internal sealed class StoreModel
     public AnimStateMachine DoorEndMachine = null!;
     public AnimStateMachine? Pop;
 
-    private static readonly string[] Names = ["RideStore1_Cupcakes", "RideStore2_Popcorn", "RideStore3_IceCream", "RideStore4_Burgers", "RideStore5_ChocolateEgg", "RideStore6_Balloons"];
-    private static readonly Colour[] Walls = [Palette.Pink, Palette.Vermilion, Palette.Mint, Palette.Orange, Palette.Chocolate, Palette.SkyBlue];
-    private static readonly Colour[] Trims = [Palette.Cloud, Palette.Gold, Palette.Cloud, Palette.Yellow, Palette.Pink, Palette.Gold];
-
     public static StoreModel Build(Scene scene, SceneObject? parent, int storeIndex, Vector3 at, bool popsUp)
     {
         var model = new StoreModel();
-        var top = Meshes.Group(scene, Names[storeIndex], parent, at);
+        var look = StoreCatalogue.All[storeIndex].Ride;
+        var top = Meshes.Group(scene, look.ModelName, parent, at);
         model.Root = top;
         // Everything that is seen hangs under one group, so a store waiting to pop up costs nothing to draw.
         var root = Meshes.Group(scene, "Look", top, Vector3.Zero);
-        var wall = Walls[storeIndex];
-        var trim = Trims[storeIndex];
+        var wall = look.Wall;
+        var trim = look.Trim;
         float half = RideLayout.StoreDepth / 2f;
         // The awnings hang from the eaves and the roof sits on them, clear of the camera flying through.
         float awning = RideLayout.Eaves + 0.5f;
@@ -55,7 +52,7 @@ internal sealed class StoreModel
         }
         Meshes.Add(scene, "Roof", root, MeshShape.RoundedBox, new Vector3(RideLayout.StoreDepth + 0.6f, 1.1f, 12f), trim, new Vector3(0f, roof, 0f), corner: 0.5f);
         var treat = Meshes.Group(scene, "Treat", root, new Vector3(0f, roof + 0.5f, 0f));
-        Treats[storeIndex](scene, treat);
+        look.RoofTreat(scene, treat);
 
         model.DoorStart = Door(scene, root, "DoorStart", +1, trim, out model.DoorStartMachine, departure: true);
         model.DoorEnd = Door(scene, root, "DoorEnd", -1, trim, out model.DoorEndMachine, departure: false);
@@ -131,7 +128,7 @@ internal sealed class StoreModel
         return door;
     }
 
-    private static readonly Action<Scene, SceneObject>[] Treats = [Cupcake, PopcornBox, IceCreamCone, Burger, ChocolateEgg, Balloons];
+    // The giant treats on the roofs, each named by its store's description.
 
     private static void Faces(Scene scene, SceneObject treat, float y, float height, float reach)
     {
@@ -139,7 +136,7 @@ internal sealed class StoreModel
         Meshes.Picture(scene, "FaceBack", treat, RideArt.Face, new Vector3(reach, y, 0f), height, facesPlusX: true);
     }
 
-    private static void Cupcake(Scene scene, SceneObject t)
+    internal static void Cupcake(Scene scene, SceneObject t)
     {
         Meshes.Add(scene, "Cup", t, MeshShape.Cylinder, new Vector3(5.2f, 2.8f, 5.2f), Palette.Caramel, new Vector3(0f, 1.4f, 0f));
         for (int i = 0; i < 12; i++)
@@ -163,7 +160,7 @@ internal sealed class StoreModel
         Faces(scene, t, 1.5f, 1.8f, 2.65f);
     }
 
-    private static void PopcornBox(Scene scene, SceneObject t)
+    internal static void PopcornBox(Scene scene, SceneObject t)
     {
         for (int i = 0; i < 6; i++)
         {
@@ -182,7 +179,7 @@ internal sealed class StoreModel
         Faces(scene, t, 2.3f, 2f, 2.35f);
     }
 
-    private static void IceCreamCone(Scene scene, SceneObject t)
+    internal static void IceCreamCone(Scene scene, SceneObject t)
     {
         for (int i = 0; i < 6; i++)
         {
@@ -196,7 +193,7 @@ internal sealed class StoreModel
         Faces(scene, t, 5.5f, 1.9f, 2.25f);
     }
 
-    private static void Burger(Scene scene, SceneObject t)
+    internal static void Burger(Scene scene, SceneObject t)
     {
         Meshes.Add(scene, "BottomBun", t, MeshShape.Cylinder, new Vector3(5.6f, 1.1f, 5.6f), Palette.Caramel, new Vector3(0f, 0.55f, 0f));
         Meshes.Add(scene, "Patty", t, MeshShape.Cylinder, new Vector3(5.9f, 0.9f, 5.9f), Palette.Chocolate, new Vector3(0f, 1.5f, 0f));
@@ -214,7 +211,7 @@ internal sealed class StoreModel
         Faces(scene, t, 3.7f, 1.8f, 2.55f);
     }
 
-    private static void ChocolateEgg(Scene scene, SceneObject t)
+    internal static void ChocolateEgg(Scene scene, SceneObject t)
     {
         Meshes.Add(scene, "Egg", t, MeshShape.Sphere, new Vector3(4.6f, 6f, 4.6f), Palette.Chocolate, new Vector3(0f, 3f, 0f));
         Meshes.Add(scene, "Ribbon", t, MeshShape.Cylinder, new Vector3(4.75f, 0.6f, 4.75f), Palette.Pink, new Vector3(0f, 2.6f, 0f));
@@ -227,7 +224,7 @@ internal sealed class StoreModel
         Faces(scene, t, 4.0f, 1.6f, 2.2f);
     }
 
-    private static void Balloons(Scene scene, SceneObject t)
+    internal static void Balloons(Scene scene, SceneObject t)
     {
         Colour[] colours = [Palette.Vermilion, Palette.Yellow, Palette.SkyBlue, Palette.BluishGreen, Palette.ReddishPurple];
         Vector3[] spots = [new(0f, 6.5f, 0f), new(-0.6f, 5.6f, -2.3f), new(0.5f, 5.8f, 2.3f), new(0.8f, 8.3f, -1.2f), new(-0.7f, 8.4f, 1.3f)];

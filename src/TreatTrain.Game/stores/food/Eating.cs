@@ -59,12 +59,7 @@ public class Eating : Behaviour
     /// <summary>Each frame: a first finger going down on the burger takes a bite.</summary>
     protected override void OnUpdate()
     {
-        if (!canPlay || Input.touchCount < 1) return;
-        var touch = Input.GetTouch(0);
-        if (touch.phase != TouchPhase.Began) return;
-        var camera = Visuals.MainCamera;
-        if (camera == null) return;
-        if (Physics.Raycast(camera.ScreenPointToRay(touch.position), TapDistance, LayerOfInteractable, out _)) EatIt();
+        if (canPlay && BiteTap.Landed(this, TapDistance, LayerOfInteractable)) EatIt();
     }
 
     /// <summary>One bite.</summary>

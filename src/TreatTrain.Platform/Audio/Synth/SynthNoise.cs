@@ -11,12 +11,16 @@ public struct SynthNoise
 
     /// <summary>The next sample, uniform in −1..1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float Next()
+    public float Next() => (NextBits() >> 8) * (2f / 16777215f) - 1f;
+
+    /// <summary>The generator's next 32 bits, for a sound that makes its own noise of them (clicks timed by them, its own scale).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint NextBits()
     {
         state ^= state << 13;
         state ^= state >> 17;
         state ^= state << 5;
-        return (state >> 8) * (2f / 16777215f) - 1f;
+        return state;
     }
 
     /// <summary>Uniform in <paramref name="low"/>..<paramref name="high"/>.</summary>

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class AmbienceTests : GameHostTest
+public sealed class AmbienceTests
 {
     private static (HeadlessHost host, SoundEmitter speaker) Voices(SoundClip[] clips, float audioTime = 2f, bool withSpeaker = true)
     {

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CoinTests : GameHostTest
+public sealed class CoinTests
 {
     public static TheoryData<Vector3, Vector3, int, float[]> RowCases => new()
     {

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class DressingTests : GameHostTest
+public sealed class DressingTests
 {
     [Theory]
     [InlineData(2f, 3f, 7f, 1f, 1.83f)]

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class FirstRidePlayTests : GameHostTest
+public sealed class FirstRidePlayTests
 {
     [Fact]
     public void The_first_ride_waits_for_its_seat_belts_then_rides_to_the_store()

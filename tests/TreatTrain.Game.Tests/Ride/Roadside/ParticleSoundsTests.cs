@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class ParticleSoundsTests : GameHostTest
+public sealed class ParticleSoundsTests
 {
     // Live particles at the end of each frame, and what should start in that frame:
     // B the born sound, D the die sound, - nothing.

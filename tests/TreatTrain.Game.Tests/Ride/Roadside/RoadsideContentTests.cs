@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class RoadsideContentTests : GameHostTest
+public sealed class RoadsideContentTests
 {
     /// <summary>A carriage scene named like the first ride, so the bot plays it as a ride.</summary>
     private static (HeadlessHost host, SeatBeltCamera game, Func<int> done) SeatBeltScene(float yaw)

@@ -5,7 +5,8 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>Draws the roadside, the coins and the seat belts in the real window and looks at the picture.</summary>
-public sealed class RoadsideRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class RoadsideRenderTests
 {
     private readonly GameWindow window;
 

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class RoadsideTests : GameHostTest
+public sealed class RoadsideTests
 {
     private sealed class Roadside
     {

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class SeatBeltTests : GameHostTest
+public sealed class SeatBeltTests
 {
     [Fact]
     public void On_start_the_right_side_shows_and_only_the_first_belt_listens()

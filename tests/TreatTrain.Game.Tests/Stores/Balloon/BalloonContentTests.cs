@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>The balloon store's own content in the real store scene: what a finger meets.</summary>
-public sealed class BalloonContentTests : GameHostTest
+public sealed class BalloonContentTests
 {
     private static (HeadlessHost host, SceneObject root) PlayMode(int mode, int seed)
     {

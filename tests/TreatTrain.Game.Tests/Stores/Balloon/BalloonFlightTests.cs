@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BalloonFlightTests : GameHostTest
+public sealed class BalloonFlightTests
 {
     /// <summary>Makes one balloon at the middle of the spawn line with scripted start draws, and lets it start.</summary>
     private static Balloon_Parent Launch(BalloonRig rig, int k, float speedOffset = 0f, float scale = 0f, bool bomb = false)

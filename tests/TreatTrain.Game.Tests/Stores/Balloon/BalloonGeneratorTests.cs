@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BalloonGeneratorTests : GameHostTest
+public sealed class BalloonGeneratorTests
 {
     [Theory]
     [InlineData(0f, 0f, false)]

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BalloonPenaltyTests : GameHostTest
+public sealed class BalloonPenaltyTests
 {
     private static List<Balloon_Parent> Launch(BalloonRig rig, int count, float bombShare = 0f)
     {

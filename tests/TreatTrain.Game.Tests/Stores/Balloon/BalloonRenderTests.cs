@@ -9,7 +9,8 @@ namespace TreatTrain.Game.Tests;
 /// a balloon, a bomb, an x-mark and the bomb's mistake picture stand. With TT_SHOTS set to a
 /// folder, the moments are also saved there as pictures to look at.
 /// </summary>
-public sealed class BalloonRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class BalloonRenderTests
 {
     private readonly GameWindow window;
 

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BalloonStageTests : GameHostTest
+public sealed class BalloonStageTests
 {
     [Theory]
     [InlineData(1, 0.1f, 2f, false, false)]

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>The balloon store in the real store scene, played through input alone.</summary>
-public sealed class BalloonStorePlayTests : GameHostTest
+public sealed class BalloonStorePlayTests
 {
     [Fact]
     public void The_bot_plays_the_balloon_store_by_touch_to_its_win_screen_and_rides_on()

@@ -9,7 +9,8 @@ namespace TreatTrain.Game.Tests;
 /// picture where the egg, a target, the carrier and a sticker are. With TT_SHOTS set to a folder
 /// the moments are also saved there as pictures to look at.
 /// </summary>
-public sealed class EggRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class EggRenderTests
 {
     private readonly GameWindow window;
 

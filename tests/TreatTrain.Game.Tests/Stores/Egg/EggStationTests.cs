@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class EggStationTests : GameHostTest
+public sealed class EggStationTests
 {
     [Theory]
     [InlineData(1, 1, 0)]

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class EggStorePlayTests : GameHostTest
+public sealed class EggStorePlayTests
 {
     private static HeadlessHost EggStore(int seed)
     {

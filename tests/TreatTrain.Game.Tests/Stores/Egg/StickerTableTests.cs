@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class StickerTableTests : GameHostTest
+public sealed class StickerTableTests
 {
     [Theory]
     [InlineData(4, 4, 2, true)]

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class IceCreamDecorTests : GameHostTest
+public sealed class IceCreamDecorTests
 {
     private static HeadlessHost World(Action<Scene> build, int seed = 3)
     {

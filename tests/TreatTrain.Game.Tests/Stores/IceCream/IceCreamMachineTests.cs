@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class IceCreamMachineTests : GameHostTest
+public sealed class IceCreamMachineTests
 {
     private const float Frame = HeadlessHost.DefaultStep;
 

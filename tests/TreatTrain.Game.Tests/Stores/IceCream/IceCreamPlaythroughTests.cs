@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class IceCreamPlaythroughTests : GameHostTest
+public sealed class IceCreamPlaythroughTests
 {
     [Theory]
     [InlineData(4)]

@@ -9,7 +9,8 @@ namespace TreatTrain.Game.Tests;
 /// where the mode cards, the flavour buttons, the twists and the stars are. With TT_SHOTS set to a
 /// folder, the three moments are also saved there as pictures to look at.
 /// </summary>
-public sealed class IceCreamRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class IceCreamRenderTests
 {
     private readonly GameWindow window;
 

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class IceCreamRevealTests : GameHostTest
+public sealed class IceCreamRevealTests
 {
     private const float Frame = HeadlessHost.DefaultStep;
 

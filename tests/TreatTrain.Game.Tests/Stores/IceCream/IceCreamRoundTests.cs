@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class IceCreamRoundTests : GameHostTest
+public sealed class IceCreamRoundTests
 {
     private const float Frame = HeadlessHost.DefaultStep;
 

@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class IceCreamScoringTests : GameHostTest
+public sealed class IceCreamScoringTests
 {
     public const string BadModeLine = "The Game Mode is not (1 - 3).. something is missing ?...";
     public const string LowModeLine = "GameMode is less than 1, please check your scripts master";

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class IceCreamStorePlayTests : GameHostTest
+public sealed class IceCreamStorePlayTests
 {
     private static HeadlessHost StoreOnItsOwn(int seed)
     {

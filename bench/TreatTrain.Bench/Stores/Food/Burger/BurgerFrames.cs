@@ -21,9 +21,8 @@ public static class BurgerFrames
         // The first visit warms every path; the rest are measured.
         for (int visit = 0; visit <= Visits; visit++)
         {
-            GameStatics.ResetAll();
-            Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
             var engine = new Engine(GameScenes.Create(), seed: 21 + visit);
+            Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
             engine.Screen.Resize(1280, 720);
             engine.LoadNow(GameScenes.Store);
             var bot = new AutoplayBot(engine);

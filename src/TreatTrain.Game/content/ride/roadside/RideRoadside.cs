@@ -19,8 +19,8 @@ public static class RideRoadside
     /// <summary>Where the seat-belt carriage stands in the ride's world: high above the start, so the view glides down to the train afterwards.</summary>
     public static readonly Vector3 CarriageAt = new(RideLayout.TrainStartX - 8f, 30f, 0f);
 
-    /// <summary>The store whose coins a ride shows: the current one, kept to 1..6.</summary>
-    public static int StoreOf(int storeNumber) => Math.Clamp(storeNumber, 1, 6);
+    /// <summary>The store whose coins a ride shows: the current one, kept to the stores there are.</summary>
+    public static int StoreOf(int storeNumber) => Math.Clamp(storeNumber, 1, StoreCatalogue.Count);
 
     /// <summary>Adds the roadside to a ride built around <paramref name="world"/> with the train on <paramref name="trainPath"/>.</summary>
     public static void Dress(Scene scene, SceneObject world, SceneObject trainPath, int storeNumber)

@@ -12,13 +12,6 @@ internal static class RoadsideArt
 {
     public const float Size = 400f;
 
-    private const int Stores = 6;
-
-    private static readonly Colour[] JewelColours =
-    [
-        Palette.Strawberry, Palette.Orange, Palette.Mint, Palette.Caramel, Palette.Chocolate, Palette.SkyBlue,
-    ];
-
     private static readonly Art[] Coins = BuildAll(CoinOf);
     private static readonly Art[] Jewels = BuildAll(JewelOf);
 
@@ -40,10 +33,10 @@ internal static class RoadsideArt
     public static readonly Art FastenedBuckle = BuildFastenedBuckle();
     public static readonly Art Strap = BuildStrap();
 
-    /// <summary>The coin of store 1 to 6: gold, with the store's treat in the middle.</summary>
+    /// <summary>The coin of a store: gold, with the store's treat in the middle.</summary>
     public static Art CoinFor(int storeNumber) => Coins[Index(storeNumber)];
 
-    /// <summary>The jewel of store 1 to 6, in the store's colour.</summary>
+    /// <summary>The jewel of a store, in the store's colour.</summary>
     public static Art JewelFor(int storeNumber) => Jewels[Index(storeNumber)];
 
     /// <summary>A child's face for a seat, one of a few looks.</summary>
@@ -62,14 +55,14 @@ internal static class RoadsideArt
 
     private static int Index(int storeNumber)
     {
-        if (storeNumber < 1 || storeNumber > Stores) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, "stores are 1 to 6");
+        if (storeNumber < 1 || storeNumber > StoreCatalogue.Count) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, $"stores are 1 to {StoreCatalogue.Count}");
         return storeNumber - 1;
     }
 
     private static Art[] BuildAll(Func<int, Art> make)
     {
-        var all = new Art[Stores];
-        for (int i = 0; i < Stores; i++) all[i] = make(i + 1);
+        var all = new Art[StoreCatalogue.Count];
+        for (int i = 0; i < all.Length; i++) all[i] = make(i + 1);
         return all;
     }
 
@@ -86,7 +79,7 @@ internal static class RoadsideArt
 
     private static Art JewelOf(int store)
     {
-        var colour = JewelColours[store - 1];
+        var colour = StoreCatalogue.Of(store).Ride.Jewel;
         var art = new ArtBuilder("jewel " + store, Size, Size);
         art.Polygon([new(110, 70), new(290, 70), new(370, 160), new(200, 370), new(30, 160)], colour, Strokes.Thick)
            .Polygon([new(110, 70), new(160, 160), new(30, 160)], Palette.White.WithAlpha(0.35f))

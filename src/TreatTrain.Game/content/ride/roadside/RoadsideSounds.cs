@@ -5,14 +5,15 @@ namespace TreatTrain.Game;
 /// <summary>The ride's ambience and the seat belts' click, synthesised once.</summary>
 internal static class RoadsideSounds
 {
-    private static SoundClip? birds;
-    private static SoundClip? buckle;
+    // Each made once, however many games ask at once.
+    private static readonly Lazy<SoundClip> birds = new(BuildBirds);
+    private static readonly Lazy<SoundClip> buckle = new(BuildBuckle);
 
     /// <summary>Birds in the fields: a few soft chirps spread over a few seconds. It loops.</summary>
-    public static SoundClip Birds => birds ??= BuildBirds();
+    public static SoundClip Birds => birds.Value;
 
     /// <summary>A belt clicking into its buckle: a bright metal snap.</summary>
-    public static SoundClip Buckle => buckle ??= BuildBuckle();
+    public static SoundClip Buckle => buckle.Value;
 
     private static SoundClip BuildBirds()
     {

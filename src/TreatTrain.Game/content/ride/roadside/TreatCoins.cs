@@ -21,10 +21,10 @@ public static class TreatCoins
     private static readonly Template[] Coins = Make(CoinTemplate);
     private static readonly Template[] Jewels = Make(JewelTemplate);
 
-    /// <summary>The coin of store 1 to 6.</summary>
+    /// <summary>The coin of a store.</summary>
     public static Template Coin(int storeNumber) => Coins[Index(storeNumber)];
 
-    /// <summary>The jewel of store 1 to 6.</summary>
+    /// <summary>The jewel of a store.</summary>
     public static Template Jewel(int storeNumber) => Jewels[Index(storeNumber)];
 
     /// <summary>Every store's coin in store order, for a ride set-up's per-store list.</summary>
@@ -32,13 +32,13 @@ public static class TreatCoins
 
     private static int Index(int storeNumber)
     {
-        if (storeNumber < 1 || storeNumber > Coins.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, "stores are 1 to 6");
+        if (storeNumber < 1 || storeNumber > Coins.Length) throw new ArgumentOutOfRangeException(nameof(storeNumber), storeNumber, $"stores are 1 to {Coins.Length}");
         return storeNumber - 1;
     }
 
     private static Template[] Make(Func<int, Template> make)
     {
-        var all = new Template[6];
+        var all = new Template[StoreCatalogue.Count];
         for (int i = 0; i < all.Length; i++) all[i] = make(i + 1);
         return all;
     }

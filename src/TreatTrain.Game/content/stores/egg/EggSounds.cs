@@ -24,15 +24,12 @@ public static class EggSounds
     private static SoundClip Noise(string name, float seconds, float volume, float decay, float brightness)
     {
         var samples = new float[(int)(seconds * Rate)];
-        uint state = 0x9E3779B9u ^ (uint)name.Length;
+        var noise = new SynthNoise(0x9E3779B9u ^ (uint)name.Length);
         float low = 0f;
         float alpha = MathF.Min(1f, brightness * MathF.Tau / Rate);
         for (int i = 0; i < samples.Length; i++)
         {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            float white = (state / (float)uint.MaxValue) * 2f - 1f;
+            float white = (noise.NextBits() / (float)uint.MaxValue) * 2f - 1f;
             low += alpha * (white - low);
             float time = i / (float)Rate;
             float env = MathF.Min(1f, i / (Rate * 0.002f)) * MathF.Exp(-time * decay);

@@ -81,11 +81,11 @@ public static class IceCreamSounds
     private static SoundClip Rattle(string name, float seconds, float volume)
     {
         var samples = new float[(int)(seconds * Rate)];
-        uint noise = 0x2545F491u;
+        var generator = new SynthNoise(0x2545F491u);
         int nextTick = 0;
         for (int i = 0; i < samples.Length; i++)
         {
-            noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
+            uint noise = generator.NextBits();
             if (i >= nextTick) nextTick = i + Rate / 40 + (int)(noise % (uint)(Rate / 30));
             int since = i - (nextTick - Rate / 25);
             float click = since >= 0 && since < Rate / 200 ? 1f - since / (Rate / 200f) : 0f;
@@ -98,12 +98,11 @@ public static class IceCreamSounds
     private static SoundClip Whoosh(string name, float seconds, float volume)
     {
         var samples = new float[(int)(seconds * Rate)];
-        uint noise = 0x9E3779B9u;
+        var noise = new SynthNoise(0x9E3779B9u);
         float low = 0;
         for (int i = 0; i < samples.Length; i++)
         {
-            noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
-            float white = (noise & 0xFFFF) / 32768f - 1f;
+            float white = (noise.NextBits() & 0xFFFF) / 32768f - 1f;
             float t = i / (float)samples.Length;
             float cutoff = 0.02f + 0.1f * MathF.Sin(MathF.PI * t);
             low += cutoff * (white - low);

@@ -9,7 +9,11 @@ namespace TreatTrain.Game;
 public class ShelvesManager : Behaviour
 {
     /// <summary>The number of the current burger, counted from 0; the last one wins the store.</summary>
-    public static int Stage;
+    public static int Stage
+    {
+        get => GameRun.Current.Stage;
+        set => GameRun.Current.Stage = value;
+    }
 
     /// <summary>The shelves' state machine, with the booleans "Stage1" to "Stage3".</summary>
     public AnimStateMachine thisAnimator = null!;

@@ -63,12 +63,7 @@ public class GoEatSomeCupcakes : Behaviour
     /// <summary>Each frame: a new first touch on the cupcake takes a bite.</summary>
     protected override void OnUpdate()
     {
-        if (!canPlay || Input.touchCount < 1) return;
-        var touch = Input.GetTouch(0);
-        if (touch.phase != TouchPhase.Began) return;
-        var camera = Visuals.MainCamera;
-        if (camera == null) return;
-        if (Physics.Raycast(camera.ScreenPointToRay(touch.position), TapReach, LayerOfInteractable, out _)) EatIt();
+        if (canPlay && BiteTap.Landed(this, TapReach, LayerOfInteractable)) EatIt();
     }
 
     /// <summary>Takes one bite.</summary>

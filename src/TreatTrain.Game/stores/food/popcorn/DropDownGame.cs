@@ -47,7 +47,7 @@ public class DropDownGame : Behaviour
     /// <summary>The ticking sound.</summary>
     public SoundEmitter Ticking = null!;
 
-    private int shownNumber = int.MinValue;
+    private CountdownNumber number;
 
     /// <summary>True while the countdown runs.</summary>
     public bool IsCounting => CountDown;
@@ -71,7 +71,7 @@ public class DropDownGame : Behaviour
         Ticking.Stop();
         timer = startTime;
         // The dial says how long the child will have before the first piece starts it, rather than showing an empty circle.
-        ShowNumber();
+        number.Show(text, timer);
         text.colour = CountdownColours.Green;
         Scatter();
         halfTime = startTime / 2;
@@ -95,7 +95,7 @@ public class DropDownGame : Behaviour
         }
         if (!Ticking.isPlaying) Ticking.Play();
         timer -= Time.deltaTime;
-        ShowNumber();
+        number.Show(text, timer);
         text.colour = ColourNow();
     }
 
@@ -106,8 +106,7 @@ public class DropDownGame : Behaviour
     {
         if (Ticking.isPlaying) Ticking.Stop();
         CountDown = false;
-        text.text = string.Empty;
-        shownNumber = int.MinValue;
+        number.Clear(text);
         timer = startTime;
     }
 
@@ -138,14 +137,4 @@ public class DropDownGame : Behaviour
     }
 
     private Colour ColourNow() => CountdownColours.At(timer, startTime, halfTime);
-
-    // "F0" of the time left, without a string per frame: the text changes only with the number.
-    private void ShowNumber()
-    {
-        int number = (int)MathF.Round(timer, MidpointRounding.ToEven);
-        if (number < 0) number = 0;
-        if (number == shownNumber) return;
-        shownNumber = number;
-        text.text = Numerals.Of(number);
-    }
 }

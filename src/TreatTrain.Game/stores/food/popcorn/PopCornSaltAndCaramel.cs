@@ -15,7 +15,11 @@ public class PopCornSaltAndCaramel : Behaviour
     public string TriggerName = string.Empty;
 
     /// <summary>The batch: 1 until the first salt has been used, then 2. Survives scene loads.</summary>
-    public static int Phase = 1;
+    public static int Phase
+    {
+        get => GameRun.Current.Phase;
+        set => GameRun.Current.Phase = value;
+    }
 
     /// <summary>State machine of the caramel catch game.</summary>
     public AnimStateMachine CaramelDropDown = null!;

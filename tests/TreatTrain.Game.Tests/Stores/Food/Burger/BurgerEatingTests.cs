@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BurgerEatingTests : GameHostTest
+public sealed class BurgerEatingTests
 {
     private const int BurgerLayer = 12;
 

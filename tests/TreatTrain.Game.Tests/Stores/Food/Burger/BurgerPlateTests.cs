@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BurgerPlateTests : GameHostTest
+public sealed class BurgerPlateTests
 {
     [Theory]
     [InlineData("Meat", 1)]

@@ -3,13 +3,13 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BurgerPlaythroughTests : GameHostTest
+public sealed class BurgerPlaythroughTests
 {
     [Fact]
     public void The_bot_builds_and_eats_four_burgers_by_touch_reaches_the_win_screen_and_rides_on()
     {
-        Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
         var host = RealGame.Host(seed: 9);
+        Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
         host.Load(GameScenes.Store);
         var bot = new AutoplayBot(host.Engine);
         var win = host.Engine.Find(StoreSceneBuilder.StoreName(BurgerStoreContent.StoreNumber))!.GetComponentInChildren<WinAStoreManager>(includeInactive: true)!.sceneObject;
@@ -46,8 +46,8 @@ public sealed class BurgerPlaythroughTests : GameHostTest
     [InlineData("a long frame at the change")]
     public void From_the_third_burgers_empty_plate_a_fresh_player_still_wins(string hand)
     {
-        Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
         var host = RealGame.Host(seed: 5);
+        Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
         host.Load(GameScenes.Store);
         var store = host.Engine.Find(BurgerStoreContent.StoreName)!;
         var main = store.GetComponent<AnimStateMachine>()!;

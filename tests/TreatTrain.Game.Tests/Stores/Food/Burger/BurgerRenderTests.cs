@@ -4,7 +4,8 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>Draws the burger store in the window while the bot plays it and looks where its pieces are.</summary>
-public sealed class BurgerRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class BurgerRenderTests
 {
     private const float Tolerance = 0.1f;
 

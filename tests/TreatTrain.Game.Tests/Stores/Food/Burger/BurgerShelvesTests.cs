@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BurgerShelvesTests : GameHostTest
+public sealed class BurgerShelvesTests
 {
     [Fact]
     public void A_slot_gives_its_copies_first_to_last_gives_a_returned_one_again_and_shuts_its_collider_when_empty()

@@ -3,13 +3,14 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class BurgerStoreTests : GameHostTest
+public sealed class BurgerStoreTests
 {
     /// <summary>The real store scene showing the burger store, its opening played.</summary>
-    private static HeadlessHost Store()
+    private static HeadlessHost Store(int stageLeftBehind = 0)
     {
-        Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
         var host = new HeadlessHost(GameScenes.Create(), seed: 3);
+        Stores_Manager.setStoreNum(BurgerStoreContent.StoreNumber);
+        ShelvesManager.Stage = stageLeftBehind;
         host.Load(GameScenes.Store);
         host.RunSeconds(2.5f);
         return host;
@@ -39,8 +40,7 @@ public sealed class BurgerStoreTests : GameHostTest
     [InlineData(3)]
     public void A_visit_after_a_won_visit_starts_again_at_the_first_burger_with_its_own_shelves(int stageLeftBehind)
     {
-        ShelvesManager.Stage = stageLeftBehind;
-        var host = Store();
+        var host = Store(stageLeftBehind);
         Assert.Equal(0, ShelvesManager.Stage);
         var shelves = host.Engine.Find(BurgerStoreContent.StoreName)!.Find(BurgerShelves.Name)!;
         Assert.True(shelves.Find("Set0")!.activeSelf);

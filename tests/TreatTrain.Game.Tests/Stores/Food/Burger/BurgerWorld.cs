@@ -39,8 +39,7 @@ public sealed class BurgerWorld
     public static BurgerWorld Create(int stageBeforeStart = 0)
     {
         var world = new BurgerWorld();
-        ShelvesManager.Stage = stageBeforeStart;
-        world.Host = TestScenes.Single(world.Build);
+        world.Host = TestScenes.Single(world.Build, before: () => ShelvesManager.Stage = stageBeforeStart);
         world.Host.Step();
         // The scene's own shelves were enabled before the store reset the stage: their line is not what these tests look at.
         world.Host.LogLines.Clear();

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CupcakeDraggingTests : GameHostTest
+public sealed class CupcakeDraggingTests
 {
     [Theory]
     [InlineData(3)]

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CupcakeEatingTests : GameHostTest
+public sealed class CupcakeEatingTests
 {
     private const int EatLayer = 12;
     private static readonly SoundClip BiteClip = SoundClip.FromSamples("bite", new float[64]);

@@ -1,6 +1,6 @@
 namespace TreatTrain.Game.Tests;
 
-public sealed class CupcakeLeavingTests : GameHostTest
+public sealed class CupcakeLeavingTests
 {
     [Fact]
     public void Leaving_the_store_rides_on_through_the_curtain()

@@ -4,7 +4,8 @@ using TreatTrain.Platform;
 namespace TreatTrain.Game.Tests;
 
 /// <summary>Draws the cupcake store in the window and looks at its treats, plates and eating plate.</summary>
-public sealed class CupcakeRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class CupcakeRenderTests
 {
     private const float Tolerance = 0.12f;
 

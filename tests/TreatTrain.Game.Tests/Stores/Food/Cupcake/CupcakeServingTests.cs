@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CupcakeServingTests : GameHostTest
+public sealed class CupcakeServingTests
 {
     public enum Served { Nothing, Juice, Cupcake }
 

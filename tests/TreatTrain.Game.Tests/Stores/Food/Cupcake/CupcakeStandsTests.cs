@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CupcakeStandsTests : GameHostTest
+public sealed class CupcakeStandsTests
 {
     [Theory]
     [InlineData(1, new float[] { 0f })]

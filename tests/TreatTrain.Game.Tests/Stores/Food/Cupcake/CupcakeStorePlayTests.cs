@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CupcakeStorePlayTests : GameHostTest
+public sealed class CupcakeStorePlayTests
 {
     private static HeadlessHost StoreOne(int seed)
     {

@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class CatchGameTests : GameHostTest
+public sealed class CatchGameTests
 {
     [Theory]
     [InlineData(0)]

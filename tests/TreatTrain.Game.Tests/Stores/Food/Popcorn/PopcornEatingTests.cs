@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class PopcornEatingTests : GameHostTest
+public sealed class PopcornEatingTests
 {
     // Pieces to eat, pieces eaten, whether the hand-over clip played, whether the countdown runs, the count left.
     [Theory]

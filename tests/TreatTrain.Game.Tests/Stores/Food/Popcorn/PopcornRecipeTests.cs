@@ -3,7 +3,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class PopcornRecipeTests : GameHostTest
+public sealed class PopcornRecipeTests
 {
     [Fact]
     public void On_start_the_pot_has_the_turn_with_the_oven_as_its_target()
@@ -302,8 +302,7 @@ public sealed class PopcornRecipeTests : GameHostTest
     [Fact]
     public void Every_start_of_a_salt_or_caramel_sets_the_batch_back_to_the_first()
     {
-        PopCornSaltAndCaramel.Phase = 2;
-        PopcornWorld.Create();
+        PopcornWorld.Create(before: () => PopCornSaltAndCaramel.Phase = 2);
         Assert.Equal(1, PopCornSaltAndCaramel.Phase);
     }
 }

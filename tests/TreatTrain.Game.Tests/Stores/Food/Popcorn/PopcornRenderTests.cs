@@ -9,7 +9,8 @@ namespace TreatTrain.Game.Tests;
 /// where the machine, its button and the falling popcorn are. With TT_SHOTS set to a folder the
 /// moments are also saved there as pictures to look at.
 /// </summary>
-public sealed class PopcornRenderTests : GameHostTest
+[Collection(GameWindowCollection.Name)]
+public sealed class PopcornRenderTests
 {
     private readonly GameWindow window;
 

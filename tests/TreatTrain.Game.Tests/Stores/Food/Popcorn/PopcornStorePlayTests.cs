@@ -2,7 +2,7 @@ using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 
-public sealed class PopcornStorePlayTests : GameHostTest
+public sealed class PopcornStorePlayTests
 {
     private static HeadlessHost PopcornStore(int seed)
     {

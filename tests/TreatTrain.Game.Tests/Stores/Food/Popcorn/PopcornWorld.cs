@@ -39,10 +39,10 @@ public sealed class PopcornWorld
     public static readonly Vector3 SaltAt = new(-1.5f, 3f, 0f);
     public static readonly Vector3 CaramelAt = new(-1.5f, -3.5f, 0f);
 
-    public static PopcornWorld Create(int numberOfPopCorns = 3, int pieces = 4, int seed = 1)
+    public static PopcornWorld Create(int numberOfPopCorns = 3, int pieces = 4, int seed = 1, Action? before = null)
     {
         var world = new PopcornWorld();
-        world.Host = TestScenes.Single(scene => world.Build(scene, numberOfPopCorns, pieces), seed);
+        world.Host = TestScenes.Single(scene => world.Build(scene, numberOfPopCorns, pieces), seed, before);
         world.Host.Step();
         return world;
     }

@@ -5,16 +5,20 @@ namespace TreatTrain.Game;
 /// <summary>The burger store's own sounds: a lift as an ingredient is picked, a soft slide home, a plop on the burger, a chomp per bite, a fanfare at the win.</summary>
 internal static class BurgerSounds
 {
-    private static SoundClip? pick, home, plop, fanfare;
+    // Made on first use, once, however many games play at once (the tests run them side by side).
+    private static readonly Lazy<SoundClip> pick = new(() => Glide("burgerPick", 0.12f, 380f, 760f, 0.5f));
+    private static readonly Lazy<SoundClip> home = new(() => Glide("burgerHome", 0.22f, 520f, 300f, 0.35f));
+    private static readonly Lazy<SoundClip> plop = new(Plopped);
+    private static readonly Lazy<SoundClip> fanfare = new(Fanfared);
 
     /// <summary>A short upward boop: the ingredient leaves its shelf.</summary>
-    public static SoundClip Pick => pick ??= Glide("burgerPick", 0.12f, 380f, 760f, 0.5f);
+    public static SoundClip Pick => pick.Value;
 
     /// <summary>A gentle downward slide: the ingredient floats back to its shelf.</summary>
-    public static SoundClip Home => home ??= Glide("burgerHome", 0.22f, 520f, 300f, 0.35f);
+    public static SoundClip Home => home.Value;
 
     /// <summary>A round, low plop: the ingredient lands on the burger.</summary>
-    public static SoundClip Plop => plop ??= Plopped();
+    public static SoundClip Plop => plop.Value;
 
     /// <summary>The chomp of a bite.</summary>
     public static SoundClip Bite => GameSounds.Kit.Crunch;
@@ -23,7 +27,7 @@ internal static class BurgerSounds
     public static SoundClip Giggle => GameSounds.Kit.Giggle;
 
     /// <summary>Three rising bells and a cheer: the last burger is eaten.</summary>
-    public static SoundClip Fanfare => fanfare ??= Fanfared();
+    public static SoundClip Fanfare => fanfare.Value;
 
     private static SoundClip Glide(string name, float seconds, float fromHz, float toHz, float level)
     {

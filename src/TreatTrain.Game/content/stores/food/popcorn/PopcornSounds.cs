@@ -24,16 +24,13 @@ public static class PopcornSounds
     private static SoundClip Noise(string name, float seconds, float volume, float decay, float brightness, int bursts)
     {
         var samples = new float[(int)(seconds * Rate)];
-        uint state = 0x2545F491u ^ (uint)(name.Length * 7919);
+        var noise = new SynthNoise(0x2545F491u ^ (uint)(name.Length * 7919));
         float low = 0f;
         float alpha = MathF.Min(1f, brightness * MathF.Tau / Rate);
         int burstLength = samples.Length / bursts;
         for (int i = 0; i < samples.Length; i++)
         {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            float white = (state / (float)uint.MaxValue) * 2f - 1f;
+            float white = (noise.NextBits() / (float)uint.MaxValue) * 2f - 1f;
             low += alpha * (white - low);
             float time = i / (float)Rate;
             float inBurst = (i % burstLength) / (float)Rate;

@@ -1,14 +1,33 @@
 using System.Buffers.Binary;
+using TreatTrain.Platform;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Tests;
 
-/// <summary>Reads RIFF/WAVE files: 16-bit PCM or 32-bit float, one or two channels, any rate.</summary>
+/// <summary>
+/// Reads RIFF/WAVE files into clips: 16-bit PCM or 32-bit float, one or two channels, any rate
+/// resampled to the mixer's. The game synthesises all of its sounds; tests that want a recorded
+/// one read it with this.
+/// </summary>
 internal static class WavReader
 {
     private const int FormatPcm = 1;
     private const int FormatFloat = 3;
     private const int FormatExtensible = 0xFFFE;
 
+    /// <summary>Reads a WAV file from disk; the clip is named after the file without its extension.</summary>
+    /// <exception cref="InvalidDataException">The file cannot be read, or is not a WAV file this reader understands; the message says why.</exception>
+    public static SoundClip Load(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"sound file \"{path}\" cannot be read: {e.Message}", e);
+        }
+        return Read(Path.GetFileNameWithoutExtension(path), bytes);
+    }
+
+    /// <exception cref="InvalidDataException">The bytes are not a WAV file this reader understands; the message says why.</exception>
     public static SoundClip Read(string name, ReadOnlySpan<byte> file)
     {
         if (file.Length < 12 || !Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE"))
@@ -64,7 +83,7 @@ internal static class WavReader
             l = Resample(l, rate);
             r = channels == 2 ? Resample(r, rate) : l;
         }
-        return SoundClip.Wrap(name, l, r, channels);
+        return channels == 2 ? SoundClip.FromStereo(name, l, r) : SoundClip.FromSamples(name, l);
     }
 
     private static float Sample(ReadOnlySpan<byte> frame, int channel, bool pcm16)

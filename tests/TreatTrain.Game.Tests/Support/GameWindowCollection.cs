@@ -1,0 +1,11 @@
+namespace TreatTrain.Game.Tests;
+
+/// <summary>
+/// The render tests share the one real window, opened when the first of them needs it, so they
+/// take turns in it; every other game test runs beside them, each host its own run.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class GameWindowCollection : ICollectionFixture<GameWindow>
+{
+    public const string Name = "game window";
+}
