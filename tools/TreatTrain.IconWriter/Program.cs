@@ -1,7 +1,7 @@
 using StbImageWriteSharp;
 using TreatTrain.Desktop;
 using TreatTrain.IconWriter;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Visuals.Drawing;
 
 // Usage: TreatTrain.IconWriter <folder>. Writes treattrain.png (256 px), treattrain.ico (256, 48,
 // 32 and 16 px) and treattrain.icns (16 to 1024 px) into the folder; the packaging files in the

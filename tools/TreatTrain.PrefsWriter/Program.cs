@@ -1,4 +1,5 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Persistence;
 
 // Writes preferences in an endless loop, printing nothing, so the kill test can stop it at any instant.
 if (args.Length != 1)

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Bench;
 

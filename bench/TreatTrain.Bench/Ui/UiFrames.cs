@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Bench;
 

@@ -1,6 +1,14 @@
 using System.Numerics;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
+using TreatTrain.Platform.Visuals.Particles;
+using TreatTrain.Platform.Visuals.Video;
 
 namespace TreatTrain.Bench;
 

@@ -1,5 +1,6 @@
 using Silk.NET.OpenGL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Capture;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop;
 

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Desktop;
 

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Desktop;
 

@@ -1,5 +1,12 @@
 using System.Collections.Concurrent;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
+using TreatTrain.Platform.Visuals.Particles;
+using TreatTrain.Platform.Visuals.Video;
 
 namespace TreatTrain.Desktop;
 

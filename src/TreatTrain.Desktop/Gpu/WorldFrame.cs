@@ -1,5 +1,6 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Desktop;
 

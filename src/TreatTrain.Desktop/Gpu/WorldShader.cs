@@ -1,6 +1,6 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Desktop;
 

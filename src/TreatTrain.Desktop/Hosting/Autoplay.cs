@@ -1,4 +1,5 @@
 using TreatTrain.Game;
+using TreatTrain.Platform.Persistence;
 
 namespace TreatTrain.Desktop;
 

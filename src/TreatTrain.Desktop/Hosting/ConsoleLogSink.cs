@@ -1,4 +1,4 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
 
 namespace TreatTrain.Desktop;
 

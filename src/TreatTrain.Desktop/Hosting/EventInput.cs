@@ -1,6 +1,6 @@
 using System.Numerics;
 using SDL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Desktop;
 

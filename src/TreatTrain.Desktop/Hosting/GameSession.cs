@@ -1,5 +1,8 @@
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Desktop;
 
@@ -58,7 +61,7 @@ public sealed class GameSession
     public bool Started { get; private set; }
 
     /// <summary>The first scene's art, rasterised ahead of the first frame (window only).</summary>
-    public IDictionary<TreatTrain.Platform.Art, byte[]>? WarmArt { get; set; }
+    public IDictionary<TreatTrain.Platform.Visuals.Drawing.Art, byte[]>? WarmArt { get; set; }
 
     /// <summary>Loads the first scene; false when it could not be loaded.</summary>
     public bool Start()

@@ -1,5 +1,5 @@
 using SDL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Desktop;
 

@@ -1,5 +1,6 @@
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Desktop;
 

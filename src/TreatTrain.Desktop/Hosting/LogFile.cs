@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
 
 namespace TreatTrain.Desktop;
 

@@ -1,4 +1,5 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Persistence;
 
 namespace TreatTrain.Desktop;
 

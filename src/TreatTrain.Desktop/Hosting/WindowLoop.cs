@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using SDL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 using static SDL.SDL3;
 
 namespace TreatTrain.Desktop;

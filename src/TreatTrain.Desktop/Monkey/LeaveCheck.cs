@@ -1,5 +1,5 @@
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop;
 

@@ -1,5 +1,6 @@
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop;
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Desktop;
 

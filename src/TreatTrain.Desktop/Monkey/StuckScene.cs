@@ -1,5 +1,7 @@
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Desktop;
 

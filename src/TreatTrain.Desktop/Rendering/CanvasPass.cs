@@ -1,6 +1,9 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Desktop;
 

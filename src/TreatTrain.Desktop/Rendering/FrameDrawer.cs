@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Silk.NET.OpenGL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Desktop;
 

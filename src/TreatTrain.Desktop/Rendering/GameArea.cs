@@ -42,7 +42,7 @@ internal readonly record struct GameArea(int X, int Y, int Width, int Height, in
     public void Enter(GL gl) => gl.Viewport(X, GlY, (uint)Width, (uint)Height);
 
     /// <summary>Clears only this area (a clear ignores the viewport, so it is fenced in).</summary>
-    public void ClearInside(GL gl, TreatTrain.Platform.Colour colour)
+    public void ClearInside(GL gl, TreatTrain.Platform.Visuals.Colour colour)
     {
         gl.Enable(EnableCap.ScissorTest);
         gl.Scissor(X, GlY, (uint)Width, (uint)Height);
@@ -52,7 +52,7 @@ internal readonly record struct GameArea(int X, int Y, int Width, int Height, in
     }
 
     /// <summary>Clears the whole window, colour and depth (the bars too: they show the same background).</summary>
-    public static void Clear(GL gl, TreatTrain.Platform.Colour colour)
+    public static void Clear(GL gl, TreatTrain.Platform.Visuals.Colour colour)
     {
         gl.Disable(EnableCap.ScissorTest);
         gl.ClearColor(colour.R, colour.G, colour.B, 1f);

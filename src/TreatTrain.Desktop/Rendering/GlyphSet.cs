@@ -1,4 +1,5 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Desktop;
 
@@ -18,7 +19,7 @@ internal static class GlyphSet
     public static Art Get(char c)
     {
         if (Glyphs.TryGetValue(c, out var art)) return art;
-        art = GlyphArt.ForText(c.ToString(), TreatTrain.Platform.Glyphs.EmHeight, Colour.White, ArtOutline.None);
+        art = GlyphArt.ForText(c.ToString(), TreatTrain.Platform.Visuals.Drawing.Glyphs.EmHeight, Colour.White, ArtOutline.None);
         Glyphs.Add(c, art);
         Made.Add(art);
         return art;

@@ -1,5 +1,10 @@
 using Silk.NET.OpenGL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Desktop;
 

@@ -65,8 +65,8 @@ internal sealed class WorldBatch : IDisposable
     public void Flush() => stream.Flush();
 
     /// <summary>A white disc with a soft edge, for round joints and particles.</summary>
-    public static readonly TreatTrain.Platform.Art Disc =
-        new TreatTrain.Platform.ArtBuilder("disc", 32, 32).Circle(16, 16, 15.5f, TreatTrain.Platform.Colour.White).Build();
+    public static readonly TreatTrain.Platform.Visuals.Drawing.Art Disc =
+        new TreatTrain.Platform.Visuals.Drawing.ArtBuilder("disc", 32, 32).Circle(16, 16, 15.5f, TreatTrain.Platform.Visuals.Colour.White).Build();
 
     public void Dispose() => stream.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Desktop;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
+using TreatTrain.Platform.Visuals.Particles;
 
 namespace TreatTrain.Desktop;
 

@@ -1,5 +1,5 @@
 using Silk.NET.OpenGL;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Desktop;
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
+using TreatTrain.Platform.Visuals.Particles;
+using TreatTrain.Platform.Visuals.Video;
 
 namespace TreatTrain.Desktop;
 

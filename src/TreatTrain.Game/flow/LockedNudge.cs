@@ -1,5 +1,9 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,8 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,9 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,6 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Physics;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,7 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,8 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Analytics;
 
 /// <summary>
 /// The usage-analytics switches the game may turn off. The platform collects and sends nothing

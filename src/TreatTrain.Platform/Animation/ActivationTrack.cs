@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>Shows its target while the cursor is inside one of its spans (from start up to, not including, end) and hides it elsewhere.</summary>
 public sealed class ActivationTrack : TimelineTrack

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Layout;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// A piece of animation: curves on properties of the animated object or its children, and

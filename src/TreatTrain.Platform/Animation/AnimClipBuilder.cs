@@ -1,6 +1,8 @@
 using System.Numerics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// Describes a clip in a few readable lines:

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// The keyframes of one animated property. Every value is kept as four channels, so positions,

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>The named triggers and booleans of one machine. A trigger is a flag that a transition clears when it takes it.</summary>
 internal sealed class AnimParameters

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>One state of a machine: a clip (or none) played at a speed, and the transitions that leave it.</summary>
 internal sealed class AnimState

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// Plays one clip per named state and moves between states on triggers, booleans and exit times.

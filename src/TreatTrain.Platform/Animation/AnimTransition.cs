@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// A way out of a state (or out of any state) into another, taken when all of its conditions hold:

@@ -1,4 +1,8 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>Advances state machines, clip players and timelines in the frame's animation step.</summary>
 public sealed class AnimationSystem : EngineSystem

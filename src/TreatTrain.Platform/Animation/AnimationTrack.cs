@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// Clips placed along a timeline, each animating its curves relative to the track's target.

@@ -1,6 +1,10 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>A curve tied to the one thing it writes; made once when a clip is bound, applied every frame.</summary>
 internal abstract class BoundCurve

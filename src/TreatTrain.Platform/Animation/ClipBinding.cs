@@ -1,4 +1,10 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Layout;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// One clip tied to the objects it animates under one animated object. Paths are looked up once,

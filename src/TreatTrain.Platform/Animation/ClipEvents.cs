@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>Fires a clip's events over a stretch of play time, once per pass and in time order.</summary>
 internal static class ClipEvents

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// Plays one clip on its object, from the start on every <see cref="Play"/>. A clip that does not

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>What an animation curve writes on its target.</summary>
 internal enum CurveProperty

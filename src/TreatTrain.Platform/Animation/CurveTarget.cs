@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// The object a curve animates: a child path ("Door/Left") relative to the animated object,

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>A component that the animation step advances once per frame.</summary>
 internal interface IAnimated

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>How a curve moves from one keyframe to the next.</summary>
 public enum Interpolation

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>Markers: actions called once as the playing cursor passes their times (never by setting the time).</summary>
 public sealed class MarkerTrack : TimelineTrack

@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>
 /// A time cursor over tracks (animation clips, activation spans, markers), on scaled time.

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>What a timeline does when its cursor reaches its duration.</summary>
 public enum TimelineEndMode

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>A point on a timeline that calls an action when the playing cursor passes it.</summary>
 public readonly record struct TimelineMarker(float time, Action action);

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Animation;
 
 /// <summary>One row of a timeline: what it does to the scene at a given cursor time.</summary>
 public abstract class TimelineTrack

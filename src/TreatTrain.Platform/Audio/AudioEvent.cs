@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio;
 
 /// <summary>
 /// Something that started or stopped sounding, with the mixer frame it happened at. It names the

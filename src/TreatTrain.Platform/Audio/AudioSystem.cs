@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+
+namespace TreatTrain.Platform.Audio;
 
 /// <summary>
 /// Keeps every emitter's play head on the clock of what is heard and mixes what plays, so what

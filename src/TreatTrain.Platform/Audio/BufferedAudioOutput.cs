@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio;
 
 /// <summary>
 /// A ring between the engine's thread, which writes each frame's mix, and a device thread, which

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio;
 
 /// <summary>
 /// Where the mixed sound goes. The engine mixes in step 7 of every frame and hands the frames here,

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio;
 
 /// <summary>
 /// The headless output: keeps what started and stopped, the most recent stretch of mixed sound,

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio;
 
 /// <summary>
 /// A sound as PCM samples at 44.1 kHz, mono or stereo, kept one array per channel so the

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Audio;
 
 /// <summary>
 /// Plays one clip. Its play head runs on real time, in the frame's animation step, so the time

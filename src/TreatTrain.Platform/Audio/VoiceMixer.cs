@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio;
 
 /// <summary>
 /// The sample work of the mixer: mono sounds add into one bus and stereo ones into two, gains

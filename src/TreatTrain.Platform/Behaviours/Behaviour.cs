@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Behaviours;
 
 /// <summary>The base of every game behaviour: a component that the game writes.</summary>
 public abstract class Behaviour : Component

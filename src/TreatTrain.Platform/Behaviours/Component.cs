@@ -1,4 +1,15 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.UserInput;
+using TreatTrain.Platform.Visuals;
+
+namespace TreatTrain.Platform.Behaviours;
 
 /// <summary>
 /// Anything attached to a scene object: the game's behaviours and the platform's own parts

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Behaviours;
 
 /// <summary>
 /// The components of one per-frame list (a hook's behaviours, the state machines, clip players or

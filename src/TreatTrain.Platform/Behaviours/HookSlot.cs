@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Behaviours;
 
 /// <summary>A component's place in one per-frame list.</summary>
 internal enum HookSlot : byte

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Behaviours;
 
 /// <summary>Which hooks a component type overrides; only those join the engine's per-frame lists.</summary>
 [Flags]

@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Behaviours;
 
 /// <summary>
 /// Creation, enabling, disabling and destruction of components, and the per-frame hook lists.

@@ -1,6 +1,10 @@
 using System.Numerics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Cameras;
 
 /// <summary>
 /// A view into the world: perspective or orthographic, looking along its node's local −Z with +Y

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Cameras;
 
 /// <summary>The lens of a virtual camera, which the rig copies onto the camera it drives every frame.</summary>
 public sealed class CameraLens

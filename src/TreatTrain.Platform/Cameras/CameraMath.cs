@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Cameras;
 
 /// <summary>
 /// Pixels, normalised device coordinates and camera space. NDC x runs −1 (left) to 1 (right) and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Cameras;
 
 /// <summary>A camera's place and lens, for cutting and blending between virtual cameras.</summary>
 internal readonly record struct CameraPose(Vector3 Position, Quaternion Rotation, float FieldOfView, float OrthographicSize, float Near, float Far)

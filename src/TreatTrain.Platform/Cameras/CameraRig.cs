@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.Visuals;
+
+namespace TreatTrain.Platform.Cameras;
 
 /// <summary>
 /// Shows one <see cref="VirtualCamera"/> at a time: every animation step it moves the camera it

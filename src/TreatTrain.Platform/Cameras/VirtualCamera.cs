@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
+
+namespace TreatTrain.Platform.Cameras;
 
 /// <summary>
 /// A place to look from: its node's pose and its lens. A <see cref="CameraRig"/> shows the live

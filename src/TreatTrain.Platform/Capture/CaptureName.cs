@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Capture;
 
 /// <summary>
 /// Turns a requested capture file name into one that is safe to write under the pictures folder:

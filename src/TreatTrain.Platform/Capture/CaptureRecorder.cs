@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Capture;
 
 /// <summary>A capture host that writes nothing and keeps every request, for headless runs and tests.</summary>
 public sealed class CaptureRecorder : ICaptureHost

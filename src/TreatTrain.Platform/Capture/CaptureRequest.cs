@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Capture;
 
 /// <summary>
 /// One screen capture asked for during a frame: a safe file name relative to the host's

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Diagnostics;
 
 /// <summary>
 /// The engine's one shared generator (xoshiro128**, so a seed replays the same run on every

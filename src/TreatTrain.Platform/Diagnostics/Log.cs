@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Diagnostics;
 
 /// <summary>
 /// The log. The game writes plain lines exactly as given; the platform's own diagnostics

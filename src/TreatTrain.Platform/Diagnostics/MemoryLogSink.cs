@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Diagnostics;
 
 /// <summary>Keeps every line, for tests and for the run report.</summary>
 public sealed class MemoryLogSink : ILogSink

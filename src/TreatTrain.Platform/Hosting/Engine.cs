@@ -1,6 +1,19 @@
 using System.Numerics;
+using TreatTrain.Platform.Analytics;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Layout;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.UserInput;
+using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Hosting;
 
 /// <summary>
 /// One game world: the shown scene, the clocks, input, the shared random generator, the log,

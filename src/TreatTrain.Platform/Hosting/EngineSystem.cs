@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Hosting;
 
 /// <summary>
 /// A platform subsystem (physics, animation, UI, audio) that takes part in the frame's phases.

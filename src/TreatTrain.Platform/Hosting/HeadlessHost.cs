@@ -1,6 +1,12 @@
 using System.Numerics;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Capture;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Hosting;
 
 /// <summary>
 /// Runs an engine with no window: a manual clock, scripted touches and keys, and every log

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Hosting;
 
 /// <summary>What a host does at the frame's draw step, after the late updates.</summary>
 public interface IFrameDrawer

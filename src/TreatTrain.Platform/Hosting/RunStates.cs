@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Hosting;
 
 /// <summary>
 /// What a game keeps for the whole of one run, one object of each kind per engine: made on first

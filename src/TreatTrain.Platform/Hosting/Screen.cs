@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.Layout;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Hosting;
 
 /// <summary>The size of the window's drawing area in pixels, kept up to date by the host, and the shape it is laid out as.</summary>
 public sealed class Screen

@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Layout;
 
 /// <summary>
 /// Keeps the scene laid out for the window's shape: each layout is applied as it joins and again,

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Layout;
 
 /// <summary>The three shapes of window the canvases and the scenes are laid out for.</summary>
 public enum ScreenShape

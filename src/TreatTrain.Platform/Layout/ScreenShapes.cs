@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Layout;
 
 /// <summary>
 /// Which shape a window of a given size is laid out as, and the size of the canvas for each shape.

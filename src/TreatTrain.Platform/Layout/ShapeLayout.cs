@@ -1,6 +1,9 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Layout;
 
 /// <summary>
 /// Where some pieces of a scene stand in each shape of window: the places, sizes and scales of

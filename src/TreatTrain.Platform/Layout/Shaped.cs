@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Layout;
 
 /// <summary>
 /// A value with one setting for each shape of window (a place, a size, a distance): content

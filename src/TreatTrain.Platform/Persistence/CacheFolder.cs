@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Persistence;
 
 /// <summary>
 /// Where what can be made again lives (the art cache, the log): <c>--data-dir</c> if given, so a

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Persistence;
 
 /// <summary>Where the player's data lives: <c>--data-dir</c> if given, else the usual per-user folder.</summary>
 public static class DataFolder

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Persistence;
 
 /// <summary>
 /// One running game per data folder. The hold is the system's lock on an open file, which the

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+
+namespace TreatTrain.Platform.Persistence;
 
 /// <summary>
 /// A small store of named integers kept on disk between runs. Every change is written

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+
+namespace TreatTrain.Platform.Persistence;
 
 /// <summary>
 /// The preferences file on disk: loads it (setting a broken one aside) and replaces it atomically

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Persistence;
 
 /// <summary>
 /// The preferences file format: one flat JSON object of string keys to 32-bit integers. Keys of

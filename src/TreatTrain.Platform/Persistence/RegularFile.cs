@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Persistence;
 
 /// <summary>
 /// Opens a file to read without ever waiting on it. Links are followed to what they finally name,

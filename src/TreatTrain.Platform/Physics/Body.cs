@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// Marks the moving side of trigger pairs: the colliders on this object and below it (up to

@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>Marks the moving side of canvas trigger pairs, as <see cref="Body"/> does in 3D.</summary>
 public sealed class Body2D : Component

@@ -1,6 +1,10 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>The canvas colliders, measured in their canvas's plane and units.</summary>
 internal sealed class CanvasColliderSpace : TriggerSpace

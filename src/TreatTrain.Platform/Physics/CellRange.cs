@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>The block of hash cells that a shape's bounds cover, inclusive on both ends.</summary>
 internal struct CellRange : IEquatable<CellRange>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// A 3D volume, a box or a sphere in its node's local frame (scaled and rotated with the node).

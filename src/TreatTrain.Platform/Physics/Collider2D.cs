@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// A volume on a canvas: a rectangle or a circle around the node's pivot, in canvas units,

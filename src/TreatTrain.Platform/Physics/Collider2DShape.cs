@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>The outline of a canvas collider.</summary>
 public enum Collider2DShape

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>The volume of a 3D collider.</summary>
 public enum ColliderShape

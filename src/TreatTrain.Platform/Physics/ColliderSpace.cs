@@ -1,6 +1,8 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>The 3D colliders: trigger pairs and raycasts.</summary>
 internal sealed class ColliderSpace : TriggerSpace

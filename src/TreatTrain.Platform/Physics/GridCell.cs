@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// One occupied cell of the grid: its key and the slots in it, the first few held inline so a

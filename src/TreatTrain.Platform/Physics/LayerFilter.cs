@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>A set of physics layers (0 to 31) that a raycast tests.</summary>
 public readonly struct LayerFilter : IEquatable<LayerFilter>

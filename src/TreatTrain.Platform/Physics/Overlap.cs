@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>Exact overlap of two world shapes; touching counts as overlapping.</summary>
 internal static class Overlap

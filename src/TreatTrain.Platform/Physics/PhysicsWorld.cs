@@ -1,4 +1,8 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// The physics world: trigger overlaps of 3D and canvas colliders, found at the start of the

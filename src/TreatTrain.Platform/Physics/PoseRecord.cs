@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// What the per-frame pose check reads for one collider, kept in its own tight array so that

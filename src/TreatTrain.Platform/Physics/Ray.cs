@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>A half-line in world space; the direction is kept normalised.</summary>
 public readonly struct Ray

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>Where a ray enters a world shape. A ray that starts inside a shape does not hit it.</summary>
 internal static class RayTest

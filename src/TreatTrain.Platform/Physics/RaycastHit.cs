@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>Where a ray met a collider first.</summary>
 public readonly struct RaycastHit

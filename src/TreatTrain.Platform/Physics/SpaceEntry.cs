@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>What a trigger space keeps about one registered collider between frames.</summary>
 internal struct SpaceEntry

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>A standing collider near a moving one, copied with its bounds so the per-frame scan reads one array.</summary>
 internal struct StandingCandidate

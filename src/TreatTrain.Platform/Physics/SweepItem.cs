@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>A moving collider's place along x, for the sweep that pairs movers with each other.</summary>
 internal struct SweepItem

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// Two overlapping colliders, each with the serial of the stretch of life it overlapped in.

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// Handing the collected events to the behaviours of both sides: leaves first, then enters.

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>Finding this frame's overlapping pairs and diffing them against last frame's.</summary>
 internal abstract partial class TriggerSpace

@@ -1,6 +1,8 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// The live colliders of one kind (3D or canvas), their world shapes and the spatial hash

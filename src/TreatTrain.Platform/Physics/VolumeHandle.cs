@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// A collider's place in its trigger space. The serial names one stretch of life: it changes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Physics;
 
 /// <summary>
 /// A collider's volume in world space (or in its canvas plane): an oriented box or a sphere,

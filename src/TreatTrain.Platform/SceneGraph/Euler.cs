@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>Euler angles in degrees, applied as yaw (y), pitch (x), roll (z).</summary>
 public static class Euler

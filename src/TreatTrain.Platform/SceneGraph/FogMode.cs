@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>How distance fog thickens with distance from the camera.</summary>
 public enum FogMode

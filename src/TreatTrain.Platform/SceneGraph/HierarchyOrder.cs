@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>Compares two objects of a scene by where they come in a depth-first walk of its hierarchy.</summary>
 internal static class HierarchyOrder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>
 /// The spatial part of a scene object: a local pose under a parent, and a world pose that is

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
+
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>How a scene is lit and fogged; the renderer reads it every frame.</summary>
 public sealed class RenderSettings

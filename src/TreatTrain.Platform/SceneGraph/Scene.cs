@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>A loaded scene: its name, build index, root objects in order and render settings.</summary>
 public sealed class Scene

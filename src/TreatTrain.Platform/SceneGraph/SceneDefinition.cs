@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>A scene as a factory: a name, a build index, and the code that builds its objects.</summary>
 public sealed class SceneDefinition

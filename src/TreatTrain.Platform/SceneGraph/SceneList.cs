@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>The scenes a game can load, by name or by build index.</summary>
 public sealed class SceneList

@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>
 /// An entity of a scene: name, tag, layer, active flag, a node, and its components in the

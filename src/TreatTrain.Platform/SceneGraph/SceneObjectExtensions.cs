@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>The one way to test a reference: none and destroyed both read as "not there".</summary>
 public static class SceneObjectExtensions

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>Scene loading. A load asked for during a frame happens at that frame's end.</summary>
 public sealed class Scenes

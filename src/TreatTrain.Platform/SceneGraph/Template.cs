@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>
 /// A named factory for an object graph. Every copy is built fresh, so its behaviours and the

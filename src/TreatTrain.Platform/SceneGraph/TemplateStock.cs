@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.SceneGraph;
 
 /// <summary>
 /// Copies of templates built while a scene loads, hidden and not yet alive, under one hidden holder.

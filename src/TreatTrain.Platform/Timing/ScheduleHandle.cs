@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Timing;
 
 /// <summary>A handle to a scheduled call; cancelling it is safe at any time, also twice, also after the call is over.</summary>
 public readonly struct ScheduleHandle

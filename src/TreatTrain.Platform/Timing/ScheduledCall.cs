@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Timing;
 
 /// <summary>
 /// An operation to run once, or repeatedly, on scaled time. Records are reused once a call is over;

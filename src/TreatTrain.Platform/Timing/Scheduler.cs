@@ -1,4 +1,8 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Timing;
 
 /// <summary>Scheduled calls on scaled time. They survive deactivation and die with their object.</summary>
 internal sealed class Scheduler

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Timing;
 
 /// <summary>A running sequence: a named iterator owned by one component. Records are reused once a sequence is over.</summary>
 internal sealed class Sequence

@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+
+namespace TreatTrain.Platform.Timing;
 
 /// <summary>Runs every component's sequences; each resumes at the first step 6 after its wait is over.</summary>
 internal sealed class SequenceRunner

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Timing;
 
 /// <summary>
 /// The engine's clocks. The scaled clock is what gameplay reads; the real clock keeps running

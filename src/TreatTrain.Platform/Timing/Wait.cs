@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Timing;
 
 /// <summary>What a sequence waits for before its next step. A struct, so yielding allocates nothing.</summary>
 public readonly struct Wait

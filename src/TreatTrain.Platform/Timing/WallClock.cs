@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Timing;
 
 /// <summary>
 /// The date and time of day as the host tells it: the instant the host last set, moved on by the

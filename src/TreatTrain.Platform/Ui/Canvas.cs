@@ -1,6 +1,10 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// The root of a tree of widgets. Its space is the canvas of the window's shape (1920 × 1080 in

@@ -1,4 +1,8 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// The camera that camera-placed canvases stand before, looked up on every query: the main camera

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// The shown canvases in draw order, bottom first: camera-placed ones under overlays, then by

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>Where a canvas is shown.</summary>
 public enum CanvasRenderMode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// How a canvas fits a window: scaled uniformly as large as it goes and centred, with room left

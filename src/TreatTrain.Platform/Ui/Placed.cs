@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>A node's rectangle as laid out: its own rectangle, the way into canvas units, and the clip of the strips above it.</summary>
 internal readonly struct Placed

@@ -1,6 +1,9 @@
 using System.Numerics;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// Follows each finger from the widget it began on: presses and clicks buttons, drags scroll

@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Visuals;
+
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// A widget that clicks when a touch that began on it ends on it. Its look follows its state:

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// One picture or text to draw, in draw order. Its rectangle is in the node's own units;

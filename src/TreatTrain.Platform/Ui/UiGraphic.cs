@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
+
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>A widget that shows something (a picture or a text) and may catch touches over its rectangle.</summary>
 public abstract class UiGraphic : UiWidget, IHasColour

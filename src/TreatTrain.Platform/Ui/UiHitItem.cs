@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>A widget that touches can reach, with what it takes to test a canvas point against it.</summary>
 internal struct UiHitItem

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Visuals.Drawing;
+
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>A picture stretched over its node's rectangle; without art it is a plain rectangle in its colour.</summary>
 public sealed class UiImage : UiGraphic

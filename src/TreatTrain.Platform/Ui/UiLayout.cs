@@ -1,6 +1,8 @@
 using System.Numerics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// The widgets of every shown canvas flattened in draw order (bottom first): what to draw and

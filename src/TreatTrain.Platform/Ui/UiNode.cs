@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// A node on a canvas. Its local position is in its parent's canvas units (x right, y up), measured

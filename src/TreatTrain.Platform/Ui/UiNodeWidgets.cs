@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// The live widgets on one canvas node, kept up to date as they are enabled and disabled, so the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>An axis-aligned rectangle: its corner with the smallest coordinates (x, y) and its size.</summary>
 public readonly record struct UiRect(float x, float y, float width, float height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// A horizontal strip: its node is the viewport, <see cref="content"/> (a child of that node) is the

@@ -1,6 +1,10 @@
 using System.Numerics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>
 /// Canvases and their widgets: places the canvases, routes each touch to the topmost widget that

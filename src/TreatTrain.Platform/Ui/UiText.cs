@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>A label drawn inside its node's rectangle. Texts let touches through unless asked to catch them.</summary>
 public sealed class UiText : UiGraphic

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>Where a line of text sits across its rectangle; it is always centred from top to bottom.</summary>
 public enum UiTextAlignment

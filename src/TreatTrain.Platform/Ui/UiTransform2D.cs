@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>The flat part of a node's local pose, as canvas layout and touch tests need it.</summary>
 internal static class UiTransform2D

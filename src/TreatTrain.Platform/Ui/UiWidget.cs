@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>A component drawn on or touched through a canvas. Widgets sit on objects whose node is a <see cref="UiNode"/>.</summary>
 public abstract class UiWidget : Component

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Ui;
 
 /// <summary>What part a widget plays in layout and touch routing.</summary>
 internal enum UiWidgetKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.UserInput;
 
 /// <summary>
 /// Takes touches before the widgets and behaviours see them: a finger it claims as it goes down

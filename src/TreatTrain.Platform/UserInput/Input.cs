@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.UserInput;
 
 /// <summary>
 /// Touches and keys as behaviours see them in this frame. A host feeds raw pointer events

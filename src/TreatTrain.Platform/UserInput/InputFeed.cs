@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.UserInput;
 
 /// <summary>The host's side of input: raw pointer and key events, in screen pixels.</summary>
 public sealed class InputFeed

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.UserInput;
 
 /// <summary>The keyboard keys the game and its hosts listen for.</summary>
 public enum Key

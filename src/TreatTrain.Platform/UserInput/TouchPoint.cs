@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.UserInput;
 
 /// <summary>One touch: pixels from the window's top-left (y down) and its phase in this frame.</summary>
 public readonly record struct TouchPoint(int fingerId, Vector2 position, TouchPhase phase, Vector2 deltaPosition)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>A colour as straight (not premultiplied) RGBA, each channel 0..1.</summary>
 public readonly record struct Colour(float R, float G, float B, float A = 1f)

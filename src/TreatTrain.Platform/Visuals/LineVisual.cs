@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>A polyline of a given width through indexed points, in world space or in the node's own space.</summary>
 public sealed class LineVisual : VisualComponent, IHasColour

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Visuals.Drawing;
+
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>How a surface looks: a tint and an optional texture drawn from art. Several renderers may share one.</summary>
 public sealed class Material : IHasColour

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>The solid a <see cref="MeshVisual"/> shows, fitted into its size box.</summary>
 public enum MeshShape

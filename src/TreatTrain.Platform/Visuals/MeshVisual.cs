@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>A simple solid drawn at its node: box, rounded box, cylinder, capsule, sphere or plane, in one colour.</summary>
 public sealed class MeshVisual : VisualComponent, IHasColour

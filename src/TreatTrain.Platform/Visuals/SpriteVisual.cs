@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>
 /// A flat picture in the node's local XY plane, facing +Z. A higher draw order is drawn over a

@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>
 /// A platform component that the visual system keeps in one of its lists while it is live

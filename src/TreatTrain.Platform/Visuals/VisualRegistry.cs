@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>
 /// The live components of one kind, for the renderer to walk with a for loop (no enumerator,

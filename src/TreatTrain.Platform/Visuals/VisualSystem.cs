@@ -1,4 +1,13 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Capture;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.Visuals.Particles;
+using TreatTrain.Platform.Visuals.Video;
+
+namespace TreatTrain.Platform.Visuals;
 
 /// <summary>
 /// What is seen: the live cameras, meshes, sprites, lines, particle systems and videos, kept in

@@ -1,4 +1,3 @@
-using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
 

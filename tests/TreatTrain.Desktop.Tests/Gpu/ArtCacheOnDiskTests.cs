@@ -1,6 +1,6 @@
-using TreatTrain.Desktop;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,5 +1,4 @@
-using TreatTrain.Desktop;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
 
 namespace TreatTrain.Desktop.Tests;
 

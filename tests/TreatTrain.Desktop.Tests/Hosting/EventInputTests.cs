@@ -1,7 +1,8 @@
 using System.Numerics;
 using SDL;
-using TreatTrain.Desktop;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Desktop.Tests;
 

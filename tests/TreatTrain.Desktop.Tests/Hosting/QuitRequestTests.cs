@@ -1,4 +1,4 @@
-using TreatTrain.Desktop;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using TreatTrain.Desktop;
 using TreatTrain.Game;
 
 namespace TreatTrain.Desktop.Tests;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
-using TreatTrain.Desktop;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
-using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using TreatTrain.Desktop;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,6 +1,5 @@
-using TreatTrain.Desktop;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Desktop.Tests;
 

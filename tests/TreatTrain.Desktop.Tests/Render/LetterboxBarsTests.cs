@@ -1,5 +1,5 @@
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,6 +1,7 @@
-using TreatTrain.Desktop;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,5 +1,3 @@
-using TreatTrain.Desktop;
-using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using TreatTrain.Desktop;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Desktop.Tests;
 

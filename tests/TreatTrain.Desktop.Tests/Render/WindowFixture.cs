@@ -1,5 +1,4 @@
-using TreatTrain.Desktop;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,5 +1,4 @@
-using TreatTrain.Desktop;
-using TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,6 +1,8 @@
 using SDL;
-using TreatTrain.Desktop;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using SDL;
-using TreatTrain.Desktop;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,5 +1,6 @@
-using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game.Tests;
 

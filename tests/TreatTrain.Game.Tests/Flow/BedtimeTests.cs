@@ -1,5 +1,7 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Persistence;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,4 +1,8 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Game.Tests;
 

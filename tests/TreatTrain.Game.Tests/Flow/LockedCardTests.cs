@@ -1,5 +1,5 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,4 +1,7 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Game.Tests;
 

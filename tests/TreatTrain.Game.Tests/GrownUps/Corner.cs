@@ -1,5 +1,11 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Game.Tests;
 

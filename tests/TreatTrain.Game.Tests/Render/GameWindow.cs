@@ -1,5 +1,5 @@
 using TreatTrain.Desktop;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Game.Tests;
 

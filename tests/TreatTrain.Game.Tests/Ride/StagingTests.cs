@@ -1,5 +1,8 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game.Tests;
 
@@ -30,7 +33,7 @@ public sealed class StagingTests
                     other.AddComponent(Collider.Box(new Vector3(4f, 4f, 4f), isTrigger: true));
                 }
                 e.Camera = scene.CreateObject("Main Camera");
-                e.Camera.tag = TreatTrain.Platform.Camera.MainCameraTag;
+                e.Camera.tag = TreatTrain.Platform.Cameras.Camera.MainCameraTag;
                 e.Camera.node.position = new Vector3(0f, 0f, 50f);
                 e.Camera.AddComponent(new Body());
                 e.Camera.AddComponent(Collider.Sphere(0.5f));

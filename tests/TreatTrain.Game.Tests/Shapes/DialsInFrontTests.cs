@@ -1,4 +1,6 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,4 +1,7 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Persistence;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Platform.Tests;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Platform.Tests;
 

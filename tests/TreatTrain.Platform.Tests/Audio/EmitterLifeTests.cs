@@ -1,4 +1,6 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
 using static TreatTrain.Platform.Tests.AudioWorld;
 
 namespace TreatTrain.Platform.Tests;

@@ -1,4 +1,4 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
 using static TreatTrain.Platform.Tests.AudioWorld;
 
 namespace TreatTrain.Platform.Tests;

@@ -1,5 +1,5 @@
 using System.Text;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
 
 namespace TreatTrain.Platform.Tests;
 

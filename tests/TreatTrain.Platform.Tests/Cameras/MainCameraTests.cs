@@ -1,4 +1,7 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Platform.Tests;
 

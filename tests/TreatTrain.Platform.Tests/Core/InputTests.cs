@@ -1,5 +1,7 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.UserInput;
 using Xunit;
 
 namespace TreatTrain.Platform.Tests;

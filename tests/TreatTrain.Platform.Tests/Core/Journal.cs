@@ -1,4 +1,6 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Platform.Tests;
 

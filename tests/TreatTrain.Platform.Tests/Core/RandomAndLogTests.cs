@@ -1,4 +1,6 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
 using Xunit;
 
 namespace TreatTrain.Platform.Tests;

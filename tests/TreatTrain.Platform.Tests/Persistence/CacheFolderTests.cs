@@ -1,3 +1,5 @@
+using TreatTrain.Platform.Persistence;
+
 namespace TreatTrain.Platform.Tests;
 
 [Collection(ProcessEnvironmentCollection.Name)]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TreatTrain.Platform.Persistence;
 
 namespace TreatTrain.Platform.Tests;
 

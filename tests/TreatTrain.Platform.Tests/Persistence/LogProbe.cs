@@ -1,3 +1,5 @@
+using TreatTrain.Platform.Diagnostics;
+
 namespace TreatTrain.Platform.Tests;
 
 /// <summary>A log with a memory sink, and the platform's warnings and errors picked out of it.</summary>

@@ -1,4 +1,6 @@
 using System.Text;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Persistence;
 
 namespace TreatTrain.Platform.Tests;
 

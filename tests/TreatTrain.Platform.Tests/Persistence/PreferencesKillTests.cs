@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using TreatTrain.Platform.Persistence;
 
 namespace TreatTrain.Platform.Tests;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Persistence;
 
 namespace TreatTrain.Platform.Tests;
 

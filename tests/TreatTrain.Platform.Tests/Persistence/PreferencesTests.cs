@@ -1,3 +1,6 @@
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Persistence;
+
 namespace TreatTrain.Platform.Tests;
 
 public sealed class PreferencesTests : IDisposable

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Physics;
 
 namespace TreatTrain.Platform.Tests;
 

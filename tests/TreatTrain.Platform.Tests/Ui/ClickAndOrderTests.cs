@@ -1,5 +1,8 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Platform.Tests;
 

@@ -1,4 +1,10 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Analytics;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Capture;
+using TreatTrain.Platform.Diagnostics;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Platform.Tests;
 

@@ -1,4 +1,8 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
+using TreatTrain.Platform.Visuals.Video;
 
 namespace TreatTrain.Platform.Tests;
 

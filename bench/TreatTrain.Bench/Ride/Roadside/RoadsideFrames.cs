@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Bench;
 

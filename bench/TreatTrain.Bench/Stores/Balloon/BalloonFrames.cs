@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Bench;
 

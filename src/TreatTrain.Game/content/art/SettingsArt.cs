@@ -1,5 +1,6 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,6 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Game;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Game;
 
@@ -10,7 +13,7 @@ internal static class Widgets
     public const float MinTarget = 120f;
 
     /// <summary>The whole landscape canvas.</summary>
-    public static readonly Vector2 FullScreen = new(Platform.Canvas.ReferenceWidth, Platform.Canvas.ReferenceHeight);
+    public static readonly Vector2 FullScreen = new(Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight);
 
     /// <summary>More than any window shows of a canvas, in every shape: a veil this size, centred, covers the whole window.</summary>
     public static readonly Vector2 Everywhere = new(4000f, 4000f);

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Game;
 

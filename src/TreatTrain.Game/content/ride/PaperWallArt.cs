@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Game;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Game;
 

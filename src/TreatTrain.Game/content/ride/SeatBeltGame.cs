@@ -1,5 +1,11 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Particles;
 
 namespace TreatTrain.Game;
 

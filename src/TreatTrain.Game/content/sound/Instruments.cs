@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio.Synth;
 
 namespace TreatTrain.Game;
 

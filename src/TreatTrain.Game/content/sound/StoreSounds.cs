@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Audio.Synth;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,5 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Game;
 

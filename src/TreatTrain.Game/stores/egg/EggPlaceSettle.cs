@@ -1,5 +1,6 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game;
 

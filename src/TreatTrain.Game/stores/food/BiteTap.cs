@@ -1,4 +1,7 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.UserInput;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,6 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game;
 

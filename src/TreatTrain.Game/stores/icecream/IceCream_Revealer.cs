@@ -1,4 +1,10 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Particles;
 
 namespace TreatTrain.Game;
 

@@ -1,4 +1,5 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game;
 

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio.Synth;
 
 /// <summary>Waveforms as functions of the phase in cycles, all within −1..1.</summary>
 public static class Oscillator

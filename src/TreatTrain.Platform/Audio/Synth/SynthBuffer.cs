@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio.Synth;
 
 /// <summary>
 /// A canvas for synthesised sound: notes and signals are added at times in seconds, then the

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio.Synth;
 
 /// <summary>
 /// Loudness over a note: a raised-cosine attack from exactly 0, an exponential fall towards the

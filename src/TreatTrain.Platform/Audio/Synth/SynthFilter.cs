@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio.Synth;
 
 /// <summary>A one-pole low-pass filter; its cutoff may move sample by sample (sweeps, whooshes).</summary>
 public struct SynthFilter

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio.Synth;
 
 /// <summary>White noise from a seed (xorshift32): the same seed always gives the same sound.</summary>
 public struct SynthNoise

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Audio.Synth;
 
 public enum Waveform
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>Points along an elliptical arc, for strokes. Angles in degrees: 0 points right, 90 down.</summary>
 internal static class ArcPoints

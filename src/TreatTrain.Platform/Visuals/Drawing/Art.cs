@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// A picture described once as shapes drawn in order, in its own space of <see cref="Width"/> ×

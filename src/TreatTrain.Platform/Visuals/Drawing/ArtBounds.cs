@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>The box a shape paints into, in art units; it also spans the shape's gradient.</summary>
 internal readonly record struct ArtBounds(float Left, float Top, float Right, float Bottom)

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// A band of colour along the inside of a shape's edge, in art units. It lies inside so a shape

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>Lays one shape's covered fill and outline over the canvas, source-over, premultiplied.</summary>
 internal static class ArtPainter

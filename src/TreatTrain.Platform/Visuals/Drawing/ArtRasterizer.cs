@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// Turns an <see cref="Art"/> into pixels on the CPU, once per picture at load. Shapes are laid

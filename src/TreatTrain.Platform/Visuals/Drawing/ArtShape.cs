@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>One shape of an <see cref="Art"/>: its geometry, its fill and the outline along its inside edge.</summary>
 public abstract class ArtShape

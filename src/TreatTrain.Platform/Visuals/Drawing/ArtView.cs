@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>How art units map onto the pixels of one rasterisation.</summary>
 internal readonly struct ArtView

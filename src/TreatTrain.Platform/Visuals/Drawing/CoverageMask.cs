@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// What one shape covers over its box of pixels: <see cref="Shape"/> is the whole shape,

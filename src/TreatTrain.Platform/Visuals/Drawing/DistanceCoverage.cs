@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// Anti-aliased coverage from a signed distance: a pixel is covered by how far its centre lies

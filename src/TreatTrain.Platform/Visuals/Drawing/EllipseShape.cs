@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>An ellipse (a circle when both radii match) about its centre.</summary>
 internal sealed class EllipseShape(Vector2 centre, Vector2 radii, ArtFill fill, ArtOutline outline)

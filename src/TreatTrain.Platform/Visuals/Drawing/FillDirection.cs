@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>Which way an <see cref="ArtFill"/> runs from its first colour to its second.</summary>
 public enum FillDirection

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// Lays a line of the game's lettering out as one <see cref="Art"/>: glyphs side by side on a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>One piece of a glyph in em units (100 tall, y down): a round-capped stroke, or a filled outline with rounded corners.</summary>
 internal readonly record struct GlyphPart(Vector2[] Points, float Width, bool Closed, bool Filled)

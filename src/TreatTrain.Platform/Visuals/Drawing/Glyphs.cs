@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// Rounded vector lettering for the little text on screen: the digits 0-9 and the

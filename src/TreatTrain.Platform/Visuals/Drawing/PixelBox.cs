@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>The pixels one shape may paint in a picture (its bounds and a pixel more all round for the soft edge), and its bounds in pixels, over which its gradient runs.</summary>
 internal readonly record struct PixelBox(int Left, int Top, int Right, int Bottom, ArtBounds Span)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>A filled polygon under the nonzero rule, so a star drawn point to point fills whole.</summary>
 internal sealed class PolygonShape : ArtShape

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// A few rows of premultiplied RGBA floats that a picture is composed in, with the coverage mask

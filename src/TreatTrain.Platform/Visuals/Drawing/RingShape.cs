@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>A round band of a given thickness centred on a circle of the given radius.</summary>
 internal sealed class RingShape(Vector2 centre, float radius, float thickness, ArtFill fill, ArtOutline outline)

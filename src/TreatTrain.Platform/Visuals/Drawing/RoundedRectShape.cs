@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>A rectangle whose corners are quarter circles (square when the radius is zero).</summary>
 internal sealed class RoundedRectShape(Vector2 topLeft, Vector2 size, float radius, ArtFill fill, ArtOutline outline)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Drawing;
 
 /// <summary>
 /// A line of a given width through points, with round caps and joins: every point within half

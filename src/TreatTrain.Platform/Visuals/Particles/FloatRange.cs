@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Diagnostics;
+
+namespace TreatTrain.Platform.Visuals.Particles;
 
 /// <summary>A value drawn evenly between two ends for each new particle (both ends the same: a constant).</summary>
 public readonly record struct FloatRange(float Min, float Max)

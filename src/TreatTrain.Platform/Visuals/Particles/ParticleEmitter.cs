@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Particles;
 
 /// <summary>
 /// A particle system: while playing it emits at a steady rate and in bursts, each particle

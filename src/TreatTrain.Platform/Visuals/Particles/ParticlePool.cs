@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Particles;
 
 /// <summary>
 /// The live particles of one emitter, packed at the front of fixed arrays: a death moves the

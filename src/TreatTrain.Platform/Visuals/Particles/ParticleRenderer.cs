@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Particles;
 
 /// <summary>Draws the particles of the emitter on the same object as camera-facing squares in its material.</summary>
 public sealed class ParticleRenderer : VisualComponent

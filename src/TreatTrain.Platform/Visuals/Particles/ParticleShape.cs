@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform;
+namespace TreatTrain.Platform.Visuals.Particles;
 
 /// <summary>Which way new particles fly from the emitter.</summary>
 public enum ParticleShape

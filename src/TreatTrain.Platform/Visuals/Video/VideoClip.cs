@@ -1,4 +1,6 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Visuals.Drawing;
+
+namespace TreatTrain.Platform.Visuals.Video;
 
 /// <summary>An animated picture: frames drawn with the shape kit, shown at a steady frame rate, looping or once.</summary>
 public sealed class VideoClip

@@ -1,4 +1,7 @@
-namespace TreatTrain.Platform;
+using TreatTrain.Platform.Timing;
+using TreatTrain.Platform.Visuals.Drawing;
+
+namespace TreatTrain.Platform.Visuals.Video;
 
 /// <summary>
 /// Plays a <see cref="VideoClip"/> while its object is active, from the first frame each time the

@@ -1,4 +1,7 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals.Particles;
 
 namespace TreatTrain.Game.Tests;
 

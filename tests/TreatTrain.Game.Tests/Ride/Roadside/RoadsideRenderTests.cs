@@ -1,6 +1,10 @@
 using System.Numerics;
 using TreatTrain.Desktop;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.UserInput;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Particles;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Cameras;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TreatTrain.Platform;
 
 namespace TreatTrain.Game.Tests;
 

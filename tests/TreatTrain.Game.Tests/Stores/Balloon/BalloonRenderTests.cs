@@ -1,6 +1,7 @@
 using System.Numerics;
-using TreatTrain.Desktop;
-using TreatTrain.Platform;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Game.Tests;
 

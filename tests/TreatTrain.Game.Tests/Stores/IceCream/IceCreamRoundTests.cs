@@ -1,4 +1,4 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using TreatTrain.Game;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Bench;
 

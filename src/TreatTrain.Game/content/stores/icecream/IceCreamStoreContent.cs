@@ -1,7 +1,14 @@
 using System.Numerics;
-using TreatTrain.Platform;
-using static TreatTrain.Game.Pieces;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Layout;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
+using TreatTrain.Platform.Visuals.Particles;
 using static TreatTrain.Game.IceCreamPieces;
+using static TreatTrain.Game.Pieces;
 
 namespace TreatTrain.Game;
 

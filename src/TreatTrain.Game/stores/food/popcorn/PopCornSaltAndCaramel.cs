@@ -1,4 +1,9 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Behaviours;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Particles;
 
 namespace TreatTrain.Game;
 

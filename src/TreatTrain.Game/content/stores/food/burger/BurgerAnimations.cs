@@ -1,5 +1,8 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
 using static TreatTrain.Game.BurgerLayout;
 
 namespace TreatTrain.Game;

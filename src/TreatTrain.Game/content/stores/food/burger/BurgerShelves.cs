@@ -1,7 +1,12 @@
 using System.Numerics;
-using TreatTrain.Platform;
-using static TreatTrain.Game.Pieces;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Layout;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Visuals;
 using static TreatTrain.Game.BurgerLayout;
+using static TreatTrain.Game.Pieces;
 
 namespace TreatTrain.Game;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Layout;
+using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game;
 

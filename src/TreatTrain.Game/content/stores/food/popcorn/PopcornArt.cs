@@ -1,5 +1,7 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Layout;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Game;
 

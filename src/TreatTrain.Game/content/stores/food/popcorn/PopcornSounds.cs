@@ -1,4 +1,5 @@
-using TreatTrain.Platform;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Audio.Synth;
 
 namespace TreatTrain.Game;
 

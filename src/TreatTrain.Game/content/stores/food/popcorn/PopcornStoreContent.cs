@@ -1,5 +1,13 @@
 using System.Numerics;
-using TreatTrain.Platform;
+using TreatTrain.Platform.Animation;
+using TreatTrain.Platform.Audio;
+using TreatTrain.Platform.Layout;
+using TreatTrain.Platform.Physics;
+using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Ui;
+using TreatTrain.Platform.Visuals;
+using TreatTrain.Platform.Visuals.Drawing;
+using TreatTrain.Platform.Visuals.Particles;
 using static TreatTrain.Game.Pieces;
 
 namespace TreatTrain.Game;

@@ -1,4 +1,3 @@
-using TreatTrain.Platform;
 
 namespace TreatTrain.Game;
 
