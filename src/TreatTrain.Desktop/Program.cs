@@ -1,4 +1,4 @@
-using TreatTrain.Desktop;
+using TreatTrain.Desktop.Hosting;
 
 WindowsConsole.AttachToParent();
 return Launcher.Run(args);

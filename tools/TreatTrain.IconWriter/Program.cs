@@ -1,5 +1,5 @@
 using StbImageWriteSharp;
-using TreatTrain.Desktop;
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.IconWriter;
 using TreatTrain.Platform.Visuals.Drawing;
 

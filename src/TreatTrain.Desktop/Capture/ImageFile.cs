@@ -1,6 +1,7 @@
 using StbImageWriteSharp;
+using TreatTrain.Desktop.Reporting;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Capture;
 
 /// <summary>Writes RGBA pixels (rows top to bottom) as PNG or JPEG, chosen by the file's extension.</summary>
 public static class ImageFile

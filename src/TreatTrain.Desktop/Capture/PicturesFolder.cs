@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Capture;
 
 /// <summary>
 /// Where screenshots the game asks for are saved: the user's pictures folder (XDG_PICTURES_DIR,

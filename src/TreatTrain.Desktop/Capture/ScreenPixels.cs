@@ -1,6 +1,7 @@
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Rendering;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Capture;
 
 /// <summary>Reads back what has been drawn into the window's back buffer this frame.</summary>
 public static class ScreenPixels

@@ -1,8 +1,9 @@
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Rendering;
 using TreatTrain.Platform.Capture;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Capture;
 
 /// <summary>
 /// Serves the game's screen captures at the end of the frame, when the frame has been drawn but

@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.CommandLine;
 
 /// <summary>What the command line asked for. Unset values stay null so the run can pick its defaults.</summary>
 public sealed record Options

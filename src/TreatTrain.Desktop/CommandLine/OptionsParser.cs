@@ -1,7 +1,7 @@
 using System.Globalization;
 using TreatTrain.Game;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.CommandLine;
 
 /// <summary>
 /// Reads the command line. Flags take their value as the next argument or after '=';

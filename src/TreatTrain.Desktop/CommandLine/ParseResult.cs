@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.CommandLine;
 
 /// <summary>Either the options or the one line that says what was wrong with the command line.</summary>
 public sealed record ParseResult(Options? Options, string? Error)

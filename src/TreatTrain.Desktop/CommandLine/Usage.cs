@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.CommandLine;
 
 /// <summary>The help text printed by --help and after a bad command line.</summary>
 public static class Usage

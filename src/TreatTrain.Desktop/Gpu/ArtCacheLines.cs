@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>The art cache's one-line reports, each naming what it found and what it did.</summary>
 internal static class ArtCacheLines

@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// Keeps the art cache's folder small: removes leftovers of writes a stopped run never finished,

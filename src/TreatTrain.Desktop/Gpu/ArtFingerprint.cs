@@ -4,7 +4,7 @@ using System.Reflection;
 using System.Security.Cryptography;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// A hash of everything that decides an art's pixels: its size, every shape's geometry, fill and

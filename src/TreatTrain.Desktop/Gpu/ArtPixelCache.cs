@@ -4,7 +4,7 @@ using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// Rasterised art kept on disk between runs, one file per picture and size, named after its

@@ -1,6 +1,7 @@
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// Pictures being made off the window's thread, a few at once, and the pixels of those made and

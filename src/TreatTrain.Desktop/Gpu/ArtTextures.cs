@@ -1,7 +1,8 @@
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Rendering;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// Vector art turned into textures once and kept for as long as the art lives. Pixels are

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using TreatTrain.Desktop.Rendering;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
@@ -8,7 +9,7 @@ using TreatTrain.Platform.Visuals.Drawing;
 using TreatTrain.Platform.Visuals.Particles;
 using TreatTrain.Platform.Visuals.Video;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// Rasterises the art a freshly loaded scene shows, a few pictures at once and off the window's thread, so

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>One plain opaque mesh for the batch: which shape, where in the world, in what colour.</summary>
 internal struct BatchItem

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>A corner of a batched mesh, already in the world: position, normal, premultiplied colour.</summary>
 [StructLayout(LayoutKind.Sequential)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// An upright capsule in one piece: a sphere split at its equator, the halves pushed apart by the

@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// Free and total bytes of the disk a folder is on. The art cache leaves a margin free on it,

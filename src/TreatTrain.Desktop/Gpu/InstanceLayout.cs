@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>Where <see cref="Instance"/> fields sit among a mesh's vertex attributes (locations 3 to 9).</summary>
 internal static unsafe class InstanceLayout

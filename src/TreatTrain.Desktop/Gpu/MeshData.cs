@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// A mesh as it is built on the CPU: indexed corners with a position, a normal pointing out of the

@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// The mesh shapes, each made once and uploaded, all of unit size and centred on their node: a

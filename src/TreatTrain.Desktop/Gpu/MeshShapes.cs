@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// The simple solids of unit size centred on the origin: a 1×1×1 box, a sphere and a cylinder of

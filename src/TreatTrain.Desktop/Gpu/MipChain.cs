@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// A texture's smaller copies, each half the one before (rounded down, at least one pixel), made

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// The art cache earlier versions kept in the data folder, beside the child's progress, where a

@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// Quads gathered on the CPU and drawn together while they share a texture: the corners go to one

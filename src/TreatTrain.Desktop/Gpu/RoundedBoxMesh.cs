@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// A box with rounded edges and corners, built face by face: each face is a grid whose outer

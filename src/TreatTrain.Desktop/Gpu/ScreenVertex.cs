@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>A corner of a canvas quad: position in the game area's pixels, texture point, premultiplied colour.</summary>
 [StructLayout(LayoutKind.Sequential)]

@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>A linked GLSL program; compiling or linking that fails throws with the driver's log in one line.</summary>
 internal sealed class ShaderProgram : IDisposable

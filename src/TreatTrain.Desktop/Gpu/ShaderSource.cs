@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>
 /// Our GLSL (3.3 core): meshes lit by one sun and the ambient light, worked out per corner;

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>What the 3D shaders need to know of the frame: the camera, the sun, the ambient light and the fog.</summary>
 internal readonly record struct WorldFrame(

@@ -2,7 +2,7 @@ using System.Numerics;
 using Silk.NET.OpenGL;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>One variant of the 3D shader with the locations of its camera, light and fog uniforms.</summary>
 internal sealed unsafe class WorldShader : IDisposable

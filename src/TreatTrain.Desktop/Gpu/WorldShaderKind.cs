@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Gpu;
 
 /// <summary>What a 3D shader variant draws.</summary>
 internal enum WorldShaderKind

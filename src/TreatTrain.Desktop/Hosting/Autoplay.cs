@@ -1,7 +1,7 @@
 using TreatTrain.Game;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>Lets the game's playthrough bot play a session (--autoplay), through the same input feed as a finger.</summary>
 public static class Autoplay

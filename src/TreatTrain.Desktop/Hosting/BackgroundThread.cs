@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// Work that must never take the game's time: on Linux the calling thread is given the lowest

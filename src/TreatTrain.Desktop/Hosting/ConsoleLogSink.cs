@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>Prints the log: the game's lines as they are, the platform's with their mark; warnings and errors go to stderr.</summary>
 public sealed class ConsoleLogSink : ILogSink

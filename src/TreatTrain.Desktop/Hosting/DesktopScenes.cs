@@ -1,7 +1,8 @@
+using TreatTrain.Desktop.Showcase;
 using TreatTrain.Game;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>The scenes the desktop build can show: the game's own, then the developer scenes.</summary>
 public static class DesktopScenes

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// Whether a window can be opened at all, asked before the window system is started, so that a

@@ -2,7 +2,7 @@ using System.Numerics;
 using SDL;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// Turns the window's events, one at a time and in the order they came, into calls on the

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using static SDL.SDL3;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// Keeps frames from coming faster than the screen shows them, by sleeping (never spinning)

@@ -1,10 +1,13 @@
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Gpu;
+using TreatTrain.Desktop.Reporting;
 using TreatTrain.Game;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// The engine a run plays in, set up from the command line: the scene list, the seed, the

@@ -1,6 +1,6 @@
 using TreatTrain.Game;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>Game state the command line sets before the first scene.</summary>
 public static class GameStart

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>The version this build was made as, for the log's first line.</summary>
 public static class GameVersion

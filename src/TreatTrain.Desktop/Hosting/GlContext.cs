@@ -3,7 +3,7 @@ using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// The window's OpenGL 3.3 core context, the GL entry points the renderer draws through, and

@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using TreatTrain.Desktop.Reporting;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>Runs the game without a window: fixed 1/60 s steps as fast as the machine goes.</summary>
 public static class HeadlessRun

@@ -1,7 +1,7 @@
 using SDL;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>The keyboard keys the engine knows, found by the key's meaning in the user's layout.</summary>
 internal static class KeyMap

@@ -1,8 +1,11 @@
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Gpu;
+using TreatTrain.Desktop.Monkey;
 using TreatTrain.Game;
 using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>From the command line to a running game, and the exit code that ends it.</summary>
 public static class Launcher

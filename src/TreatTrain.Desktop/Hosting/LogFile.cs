@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// The game's log on disk, beside the art cache: every line of this run with its time, the run

@@ -1,7 +1,9 @@
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Sound;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// Where a run's log lines go: every one into the log file beside the cache; into the terminal

@@ -3,7 +3,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// Builds every scene of the list once, unseen and never woken, in an engine of its own on a

@@ -1,5 +1,7 @@
 
-namespace TreatTrain.Desktop;
+using TreatTrain.Desktop.CommandLine;
+
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a native window: the engine stepped with the real frame time, the renderer

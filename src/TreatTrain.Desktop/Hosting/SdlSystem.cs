@@ -1,7 +1,8 @@
 using SDL;
+using TreatTrain.Desktop.Sound;
 using static SDL.SDL3;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>Starts and ends the system layer the window, its events and the sound go through.</summary>
 internal static class SdlSystem

@@ -1,7 +1,7 @@
 using SDL;
 using static SDL.SDL3;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// The game's one window: resizable, drawn at its full pixel size on high-density screens, with a

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// The ways the system asks the game to end other than its window: Ctrl+C in a terminal, and

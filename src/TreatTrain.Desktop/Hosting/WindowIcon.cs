@@ -1,7 +1,7 @@
 using TreatTrain.Game;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>The window's icon, drawn from shapes like the rest of the game's art: a little engine with a face.</summary>
 internal static class WindowIcon

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using SDL;
+using TreatTrain.Desktop.Rendering;
+using TreatTrain.Desktop.Reporting;
+using TreatTrain.Desktop.Sound;
 using TreatTrain.Platform.Hosting;
 using static SDL.SDL3;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// The window's frame loop, from the first frame until the window is closed or --frames are

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TreatTrain.Desktop.Rendering;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// How a point in the window becomes a point in the game area: mouse positions come in window

@@ -1,6 +1,6 @@
 using SDL;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// Whether the game's window is in front of the child: not minimised, not hidden or covered, and

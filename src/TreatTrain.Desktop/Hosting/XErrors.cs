@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using static SDL.SDL3;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Hosting;
 
 /// <summary>
 /// The X display's errors. Without a handler of our own, an error ends the process on the spot:

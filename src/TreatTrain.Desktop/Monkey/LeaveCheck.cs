@@ -1,7 +1,7 @@
 using TreatTrain.Game;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Monkey;
 
 /// <summary>
 /// After a stretch of random play: the autoplay player takes over where the monkey left the

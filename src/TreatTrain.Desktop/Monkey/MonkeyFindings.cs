@@ -2,7 +2,7 @@ using TreatTrain.Game;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Monkey;
 
 /// <summary>
 /// What the monkey found: stuck states, exceptions and error lines, each with the seed, the frame

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Monkey;
 
 /// <summary>
 /// A child at the glass and the keyboard, seeded: taps (some shorter than a frame), drags, fast

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using TreatTrain.Desktop.Reporting;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Monkey;
 
 /// <summary>The monkey's figures: printed at the end of a run and, with --report, written as JSON.</summary>
 internal sealed class MonkeyReport

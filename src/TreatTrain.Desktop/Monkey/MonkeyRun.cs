@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Game;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Monkey;
 
 /// <summary>
 /// --monkey: headless, seeded stretches of random play (<see cref="MonkeyHand"/>), each followed

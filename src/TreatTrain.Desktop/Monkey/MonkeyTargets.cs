@@ -6,7 +6,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Monkey;
 
 /// <summary>
 /// The screen points of what can be touched in the scene (buttons, and objects with a collider),

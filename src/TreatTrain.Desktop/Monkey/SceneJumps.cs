@@ -1,7 +1,8 @@
+using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Game;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Monkey;
 
 /// <summary>
 /// The places the monkey jumps to so that every scene gets its storm: the home screen, each

@@ -3,7 +3,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Monkey;
 
 /// <summary>A few words on what a stuck scene is showing, so a stuck state points at the game it is in.</summary>
 internal static class StuckScene

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases over the world, bottom first, from the UI's draw list: images (art or plain

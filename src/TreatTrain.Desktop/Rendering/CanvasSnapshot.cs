@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// The bottom of the canvases drawn once into a picture of the game area's size and copied into

@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>A rectangle in the game area's pixels, top-left origin, for clipping scroll views.</summary>
 internal readonly record struct ClipRect(float X, float Y, float Width, float Height)

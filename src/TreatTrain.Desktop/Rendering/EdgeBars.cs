@@ -1,7 +1,7 @@
 using Silk.NET.OpenGL;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// Fills the bars around the game area (a window taller than 9:21 or wider than 21:9) with the

@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Capture;
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>The host's part of the frame's draw step: the renderer, timed, then the frame's captures.</summary>
 internal sealed class FrameDrawer : IFrameDrawer, IDisposable

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// One picture per character of the game's lettering, in white without outline (a text's colour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// The frame's ground, if it has one: the largest level, opaque plane under a camera above it

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>Colours as the GPU takes them: four bytes, red first, premultiplied by alpha.</summary>
 internal static class PackedColour

@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// The share of the game area's height the 3-D world is drawn at, following the frames' cost:

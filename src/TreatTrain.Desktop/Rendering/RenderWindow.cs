@@ -1,8 +1,10 @@
 using SDL;
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Hosting;
 using static SDL.SDL3;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// A hidden window with the game's GL context, for drawing frames without the game's loop (the

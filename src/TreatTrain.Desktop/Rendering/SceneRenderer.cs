@@ -1,4 +1,5 @@
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
@@ -6,7 +7,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// Draws the shown scene as its components describe it: the world through the main camera

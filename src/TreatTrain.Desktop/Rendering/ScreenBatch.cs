@@ -1,8 +1,9 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// Drawing in the game area's pixels for the canvases: textured and plain quads (premultiplied),

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// One quad of a frame's canvases as it is drawn: texture, corners in the game area's pixels,

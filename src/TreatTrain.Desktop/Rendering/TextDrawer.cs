@@ -1,8 +1,9 @@
 using System.Numerics;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// Draws a text as a row of the game's glyphs, one line high, spaced as the lettering spaces

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Cameras;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// The camera's view volume as six planes, for skipping meshes wholly outside it (behind the

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Gpu;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>Quads and ribbons in the world (sprites, particles, lines), gathered and drawn while they share a texture.</summary>
 internal sealed class WorldBatch : IDisposable

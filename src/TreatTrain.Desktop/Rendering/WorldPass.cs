@@ -1,9 +1,10 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// The 3D part of a frame through one camera: the shader variants for the scene's light and fog,

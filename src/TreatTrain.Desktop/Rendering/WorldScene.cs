@@ -1,11 +1,12 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// Walks the visual system's live lists and draws the world through the world pass: meshes

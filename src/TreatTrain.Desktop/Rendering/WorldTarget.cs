@@ -1,7 +1,7 @@
 using Silk.NET.OpenGL;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// Where the 3-D world is drawn: straight into the game area at full size, or into an off-screen

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Reporting;
 
 /// <summary>Counts the run's error lines and keeps the first few for the report.</summary>
 public sealed class ErrorLines : ILogSink

@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Reporting;
 
 /// <summary>
 /// A file the command line asked for (a report, a screenshot): its folder is made, and when that

@@ -2,7 +2,7 @@ using System.Text.Json;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Reporting;
 
 /// <summary>Writes a run's figures as one JSON file.</summary>
 public static class ReportWriter

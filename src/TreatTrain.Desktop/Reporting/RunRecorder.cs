@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Reporting;
 
 /// <summary>
 /// Gathers the figures of one run for the report: frame times, managed allocations,

@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Reporting;
 
 /// <summary>
 /// Per-frame timings in milliseconds, kept in a preallocated buffer (the newest ones once it is full)

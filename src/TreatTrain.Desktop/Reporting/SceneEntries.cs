@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Reporting;
 
 /// <summary>
 /// The frames around each scene load: the frame that built the new scene (it ends the scene before)

@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Reporting;
 
 /// <summary>The frame figures of one scene, over every frame it was shown in the run.</summary>
 public sealed class SceneTimes

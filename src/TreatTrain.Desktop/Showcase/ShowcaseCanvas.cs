@@ -5,7 +5,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Showcase;
 
 /// <summary>The showcase's overlay: a panel image, a button with its looks, digits, and a scroll view of cards.</summary>
 internal static class ShowcaseCanvas

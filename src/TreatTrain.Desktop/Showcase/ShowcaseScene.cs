@@ -4,7 +4,7 @@ using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Showcase;
 
 /// <summary>
 /// A developer scene that puts every kind of visual on screen at once, for looking at the

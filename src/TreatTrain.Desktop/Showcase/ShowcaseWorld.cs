@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Desktop.Rendering;
 using TreatTrain.Game;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
@@ -6,7 +7,7 @@ using TreatTrain.Platform.Visuals.Drawing;
 using TreatTrain.Platform.Visuals.Particles;
 using TreatTrain.Platform.Visuals.Video;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Showcase;
 
 /// <summary>
 /// The showcase's world: one mesh of every shape on a lawn, a box far off in the fog, two sprites

@@ -5,7 +5,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using static SDL.SDL3;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Sound;
 
 /// <summary>
 /// The sound card. The engine keeps a little sound mixed ahead in a ring, and the device takes from

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Sound;
 
 /// <summary>The few calls of the sound server's simple playback library that the game uses (libpulse-simple).</summary>
 internal static unsafe partial class PulseLibrary

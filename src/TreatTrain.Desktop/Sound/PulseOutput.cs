@@ -1,6 +1,7 @@
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Audio;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Sound;
 
 /// <summary>
 /// Sound through the desktop's sound server on a thread of its own, which takes the mix from the

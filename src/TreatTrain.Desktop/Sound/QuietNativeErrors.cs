@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Sound;
 
 /// <summary>
 /// Runs a native call with the process's stderr pointed at /dev/null, for the sound system's

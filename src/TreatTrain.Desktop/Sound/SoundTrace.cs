@@ -4,7 +4,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop;
+namespace TreatTrain.Desktop.Sound;
 
 /// <summary>
 /// A developer's record of the sound, kept when TREATTRAIN_SOUND_TRACE names a folder: the mix

@@ -1,4 +1,6 @@
 
+using TreatTrain.Desktop.Capture;
+
 namespace TreatTrain.Desktop.Tests;
 
 public sealed class PicturesFolderTests : IDisposable

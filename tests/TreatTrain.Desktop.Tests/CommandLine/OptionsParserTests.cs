@@ -1,4 +1,6 @@
 
+using TreatTrain.Desktop.CommandLine;
+
 namespace TreatTrain.Desktop.Tests;
 
 public class OptionsParserTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Game;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;

@@ -1,3 +1,4 @@
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Game;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Desktop.Gpu;
 
 namespace TreatTrain.Desktop.Tests;
 

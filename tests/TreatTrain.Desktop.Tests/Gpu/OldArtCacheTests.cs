@@ -1,3 +1,4 @@
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.Diagnostics;
 
 namespace TreatTrain.Desktop.Tests;

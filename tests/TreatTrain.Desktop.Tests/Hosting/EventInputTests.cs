@@ -1,5 +1,6 @@
 using System.Numerics;
 using SDL;
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;

@@ -1,3 +1,4 @@
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Diagnostics;
 
 namespace TreatTrain.Desktop.Tests;

@@ -1,3 +1,5 @@
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Tests;

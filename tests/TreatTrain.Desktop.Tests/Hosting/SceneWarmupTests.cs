@@ -1,3 +1,4 @@
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Game;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;

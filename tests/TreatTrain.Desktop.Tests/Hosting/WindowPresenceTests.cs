@@ -1,4 +1,5 @@
 using SDL;
+using TreatTrain.Desktop.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

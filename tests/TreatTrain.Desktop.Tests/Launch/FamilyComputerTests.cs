@@ -1,3 +1,6 @@
+using TreatTrain.Desktop.Gpu;
+using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Reporting;
 using TreatTrain.Game;
 
 namespace TreatTrain.Desktop.Tests;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TreatTrain.Desktop.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

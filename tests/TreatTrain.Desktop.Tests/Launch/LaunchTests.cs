@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TreatTrain.Desktop.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

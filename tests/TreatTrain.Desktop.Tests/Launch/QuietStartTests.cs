@@ -1,4 +1,7 @@
 
+using TreatTrain.Desktop.Gpu;
+using TreatTrain.Desktop.Hosting;
+
 namespace TreatTrain.Desktop.Tests;
 
 /// <summary>

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using TreatTrain.Desktop.Gpu;
+using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Reporting;
 using TreatTrain.Game;
 using TreatTrain.Platform.Hosting;
 

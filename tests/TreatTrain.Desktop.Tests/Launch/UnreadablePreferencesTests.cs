@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using TreatTrain.Desktop.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

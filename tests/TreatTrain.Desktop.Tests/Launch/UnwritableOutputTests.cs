@@ -1,4 +1,6 @@
 
+using TreatTrain.Desktop.Hosting;
+
 namespace TreatTrain.Desktop.Tests;
 
 /// <summary>An output the command line asked for that cannot be written fails the run, so a script can tell.</summary>

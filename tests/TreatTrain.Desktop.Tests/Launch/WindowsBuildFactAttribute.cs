@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TreatTrain.Desktop.Hosting;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection.PortableExecutable;
 using System.Text.Json;
+using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Game;
 using TreatTrain.Platform.Visuals;
 

@@ -1,3 +1,6 @@
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Showcase;
 using TreatTrain.Game;
 using TreatTrain.Platform.Ui;
 

@@ -1,3 +1,5 @@
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Rendering;
 using TreatTrain.Game;
 using TreatTrain.Platform.Visuals;
 

@@ -1,3 +1,8 @@
+using TreatTrain.Desktop.Capture;
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Gpu;
+using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Rendering;
 using TreatTrain.Game;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;

@@ -1,4 +1,7 @@
 
+using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Showcase;
+
 namespace TreatTrain.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]

@@ -1,4 +1,6 @@
 
+using TreatTrain.Desktop.Gpu;
+
 namespace TreatTrain.Desktop.Tests;
 
 /// <summary>Our shaders compile on the real driver, and a refused one says why in one line.</summary>

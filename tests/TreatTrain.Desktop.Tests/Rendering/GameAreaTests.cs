@@ -1,4 +1,6 @@
 
+using TreatTrain.Desktop.Rendering;
+
 namespace TreatTrain.Desktop.Tests;
 
 public class GameAreaTests

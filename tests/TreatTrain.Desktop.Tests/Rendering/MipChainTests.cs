@@ -1,4 +1,6 @@
 
+using TreatTrain.Desktop.Gpu;
+
 namespace TreatTrain.Desktop.Tests;
 
 public class MipChainTests

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TreatTrain.Desktop.Reporting;
 
 namespace TreatTrain.Desktop.Tests;
 

@@ -1,4 +1,6 @@
 
+using TreatTrain.Desktop.Reporting;
+
 namespace TreatTrain.Desktop.Tests;
 
 public class SamplesTests

@@ -1,4 +1,5 @@
 using SDL;
+using TreatTrain.Desktop.Sound;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;

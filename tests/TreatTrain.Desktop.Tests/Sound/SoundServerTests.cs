@@ -1,4 +1,5 @@
 using SDL;
+using TreatTrain.Desktop.Sound;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Tests;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
+using TreatTrain.Desktop.Sound;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

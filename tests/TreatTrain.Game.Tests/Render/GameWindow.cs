@@ -1,4 +1,7 @@
-using TreatTrain.Desktop;
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Gpu;
+using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Rendering;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Game.Tests;

@@ -24,7 +24,7 @@ public sealed record Shot(byte[] Rgba, int Width, int Height)
         var folder = Environment.GetEnvironmentVariable("TT_SHOTS");
         if (string.IsNullOrEmpty(folder)) return;
         Directory.CreateDirectory(folder);
-        TreatTrain.Desktop.ImageFile.Write(Path.Combine(folder, name), Rgba, Width, Height);
+        TreatTrain.Desktop.Capture.ImageFile.Write(Path.Combine(folder, name), Rgba, Width, Height);
     }
 
     /// <summary>The largest difference of one channel.</summary>

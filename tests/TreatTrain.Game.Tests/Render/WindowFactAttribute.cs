@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using TreatTrain.Desktop;
+using TreatTrain.Desktop.Hosting;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,4 +1,6 @@
-using TreatTrain.Desktop;
+using TreatTrain.Desktop.Capture;
+using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Rendering;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Game.Tests;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TreatTrain.Desktop;
+using TreatTrain.Desktop.Capture;
+using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
