@@ -45,7 +45,7 @@ public static class BurgerStoreContent
 
         var main = store.AddComponent(new AnimStateMachine());
         var burger = BuildBurger(scene, store, main, out var eating);
-        layout.Position(burger.node, Burger);
+        layout.Position(burger.node, BurgerLayout.Burger);
         var plate = BuildPlate(scene, burger, main, manager, eating);
 
         var shelfTemplate = new Template(BurgerShelves.Name, s => BurgerShelves.Build(s, null, BurgerSounds.Pick, BurgerSounds.Home));
@@ -64,7 +64,7 @@ public static class BurgerStoreContent
     private static SceneObject BuildBurger(Scene scene, SceneObject store, AnimStateMachine main, out Eating eating)
     {
         var burger = scene.CreateObject(BurgerName, store);
-        burger.node.localPosition = Burger.landscape;
+        burger.node.localPosition = BurgerLayout.Burger.landscape;
         // The friend meets the burger's own volume last, on its far side, once every part has handed over its bites.
         burger.AddComponent(Collider.Box(ArrivalZone, ArrivalZoneCentre, isTrigger: true));
         var biteZone = scene.CreateObject("BiteZone", burger);
