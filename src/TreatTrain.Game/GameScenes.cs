@@ -1,3 +1,5 @@
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Ride.Content;
 using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game;

@@ -15,10 +15,10 @@ public static class AudioFrames
     {
         // Start-up: the whole sound kit, the first time (code still cold) and once warm.
         var kitWatch = Stopwatch.StartNew();
-        TreatTrain.Game.SoundKit.Build();
+        TreatTrain.Game.Sounds.SoundKit.Build();
         report("sound-kit-build", kitWatch.Elapsed.TotalMilliseconds, "ms");
         kitWatch.Restart();
-        TreatTrain.Game.SoundKit.Build();
+        TreatTrain.Game.Sounds.SoundKit.Build();
         report("sound-kit-build-warm", kitWatch.Elapsed.TotalMilliseconds, "ms");
 
         var engine = World();

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Bench;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Bench;

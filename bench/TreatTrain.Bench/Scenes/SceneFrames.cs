@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Bench;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using TreatTrain.Game;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 

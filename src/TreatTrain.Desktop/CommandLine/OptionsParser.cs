@@ -1,5 +1,5 @@
 using System.Globalization;
-using TreatTrain.Game;
+using TreatTrain.Game.Stores;
 
 namespace TreatTrain.Desktop.CommandLine;
 

@@ -1,4 +1,5 @@
-using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Persistence;
 
 namespace TreatTrain.Desktop.Hosting;

@@ -1,7 +1,7 @@
 using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Gpu;
 using TreatTrain.Desktop.Reporting;
-using TreatTrain.Game;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;

@@ -1,4 +1,4 @@
-using TreatTrain.Game;
+using TreatTrain.Game.Flow;
 
 namespace TreatTrain.Desktop.Hosting;
 

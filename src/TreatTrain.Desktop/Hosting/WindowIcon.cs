@@ -1,4 +1,4 @@
-using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Desktop.Hosting;

@@ -1,4 +1,4 @@
-using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Monkey;

@@ -1,4 +1,5 @@
 using TreatTrain.Game;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 

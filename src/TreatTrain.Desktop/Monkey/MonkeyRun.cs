@@ -2,6 +2,7 @@ using System.Diagnostics;
 using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Game;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;

@@ -1,5 +1,6 @@
 using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Game;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Monkey;

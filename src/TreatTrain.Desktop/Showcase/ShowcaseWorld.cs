@@ -1,6 +1,6 @@
 using System.Numerics;
 using TreatTrain.Desktop.Rendering;
-using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Autoplay;
 
 /// <summary>
 /// A player that plays the game through input alone, as a child would: it looks at the scene,

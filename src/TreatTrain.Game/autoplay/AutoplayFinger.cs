@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Autoplay;
 
 /// <summary>The bot's one finger: a tap or a drag in progress, fed to the input as a host would.</summary>
 internal sealed class AutoplayFinger

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Autoplay;
 
 /// <summary>
 /// One touch a player would make, in screen pixels: a tap where both ends meet, otherwise a drag or

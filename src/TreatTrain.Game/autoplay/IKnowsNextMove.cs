@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Autoplay;
 
 /// <summary>A store's player that can say what it would do next, so the idle hand can show it to a child.</summary>
 public interface IKnowsNextMove

@@ -1,7 +1,8 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Autoplay;
 
 /// <summary>
 /// A game left paused by someone else (Escape, the window losing focus, a stray tap on the pause

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Autoplay;
 
 /// <summary>The bot's player of one kind of scene: it decides the next gesture when the bot is free.</summary>
 public abstract class ScenePlayer

@@ -3,7 +3,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Autoplay;
 
 /// <summary>Where a widget is on the screen, found through the canvas it is drawn on.</summary>
 public static class ScreenPoints

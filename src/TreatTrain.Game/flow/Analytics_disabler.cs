@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>Switches usage analytics off as soon as it is created: nothing about the child leaves the device.</summary>
 public class Analytics_disabler : Behaviour

@@ -1,7 +1,8 @@
+using TreatTrain.Game.GrownUps;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// The gentle bedtime a grown-up sets: once the play time has run out, the store or ride in play

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// The colours of a countdown's number: green to yellow over the first half of the time, yellow to

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// The number on a countdown's dial: the whole seconds left, rounded as "F0" rounds (a half to the

@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>The two triggers of the fog curtain's state machine.</summary>
 public static class FogTriggers

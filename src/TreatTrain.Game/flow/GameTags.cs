@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>Tags that behaviours of more than one scene look objects up by.</summary>
 public static class GameTags

@@ -1,8 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// On the home screen: the first time, the first card that is open; on later visits (or always,

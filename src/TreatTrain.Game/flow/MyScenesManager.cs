@@ -4,7 +4,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Timing;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// The one door between scenes. Every scene change goes through the manager of the shown scene:

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>Whole numbers as text, made once each, so counters allocate nothing frame after frame.</summary>
 public static class Numerals

@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>The keys of the game's stored preferences.</summary>
 public static class ProgressKeys

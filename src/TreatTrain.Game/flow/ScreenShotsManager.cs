@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// Developer key C: captures the screen to "ScreenShot" + number + ".jpg". Only in a developer's

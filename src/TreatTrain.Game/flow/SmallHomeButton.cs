@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>A small button that takes the child back to the home screen.</summary>
 public class SmallHomeButton : Behaviour

@@ -5,7 +5,7 @@ using TreatTrain.Platform.Timing;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// The pause menu: a pause button, and a menu with continue and home. Pausing freezes and

@@ -1,7 +1,9 @@
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// In the store scene: once a run it pauses and resumes the game through the pause menu; then it

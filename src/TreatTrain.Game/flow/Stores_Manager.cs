@@ -3,7 +3,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// Shows the current store in the store scene: hides every store, puts the main camera before

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>The two buttons of a store's win screen.</summary>
 public class WinAStoreManager : Behaviour

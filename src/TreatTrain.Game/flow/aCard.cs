@@ -3,7 +3,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Timing;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow;
 
 /// <summary>
 /// One card of the home strip: its lock, its button, and a short preview video that shows

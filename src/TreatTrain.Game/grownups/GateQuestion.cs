@@ -1,6 +1,7 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.GrownUps;
 
 /// <summary>
 /// One card of the grown-ups' gate: a sum or a product of two numbers, such as 7 + 8 or 6 × 4,

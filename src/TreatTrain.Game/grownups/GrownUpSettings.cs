@@ -2,7 +2,7 @@ using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.GrownUps;
 
 /// <summary>
 /// The grown-ups' settings, kept in the preferences beside the progress: music and effects volume

@@ -1,10 +1,12 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.GrownUps;
 
 /// <summary>
 /// The check before the grown-ups' page: a card with a sum or a product (7 + 8, 6 × 4) and three

@@ -1,10 +1,11 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.GrownUps;
 
 /// <summary>
 /// The grown-ups' page behind the gate: music and effects volume, the play time before bedtime,

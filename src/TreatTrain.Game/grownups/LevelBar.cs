@@ -1,8 +1,10 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.GrownUps;
 
 /// <summary>A volume shown without words: a row of pips lit up to the level, and the percent in digits.</summary>
 public class LevelBar : Behaviour

@@ -1,6 +1,7 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.GrownUps;
 
 /// <summary>
 /// Reads the grown-ups' settings when the game starts (the first scene of the run is created);

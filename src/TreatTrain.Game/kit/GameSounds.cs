@@ -1,6 +1,7 @@
+using TreatTrain.Game.Sounds;
 using TreatTrain.Platform.Audio;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Kit;
 
 /// <summary>The game's one sound kit, synthesised the first time a scene asks for a sound (at start-up).</summary>
 internal static class GameSounds

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Kit;
 
 /// <summary>Lets a video player show its frames on a canvas image.</summary>
 internal sealed class ImageArtTarget : IHasArt

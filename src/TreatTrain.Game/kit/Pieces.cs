@@ -5,7 +5,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Kit;
 
 /// <summary>Small builders for what the stores put in their world: sprites and sounds, each on its own child object.</summary>
 internal static class Pieces

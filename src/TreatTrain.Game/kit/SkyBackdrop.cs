@@ -1,11 +1,12 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Kit;
 
 /// <summary>
 /// The sky, the sun, the clouds and the rolling hills behind a scene, laid out for each shape of

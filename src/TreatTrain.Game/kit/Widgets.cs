@@ -4,7 +4,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Kit;
 
 /// <summary>Small builders for canvases and widgets, the way a designer lays them out in an editor.</summary>
 internal static class Widgets

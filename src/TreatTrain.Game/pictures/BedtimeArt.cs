@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// Bedtime on the home screen: the little engine asleep (no steam, eyes closed), the letters of its

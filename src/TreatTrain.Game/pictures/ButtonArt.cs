@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// Wordless round buttons on a 200-unit box: a house for home, two bars for pause, a triangle for

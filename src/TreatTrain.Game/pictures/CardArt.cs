@@ -1,7 +1,8 @@
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// The home cards: a big rounded card in the destination's own colour, its picture filling the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// The grown-ups' corner: a quiet grey gear, the gate's panel with the card its question is

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// The resume countdown's big round badges with 3, 2 and 1 in thick rounded strokes, each in its

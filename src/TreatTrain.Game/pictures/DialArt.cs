@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// The round dial behind a store's countdown number. The number slides from green through yellow

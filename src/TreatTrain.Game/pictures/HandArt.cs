@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>A friendly cartoon hand with a pointing finger, its fingertip at the top-left corner's (70, 12).</summary>
 public static class HandArt

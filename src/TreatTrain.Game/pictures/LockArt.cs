@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>The lock over a card the child has not reached yet: a soft veil and a big friendly padlock.</summary>
 public static class LockArt

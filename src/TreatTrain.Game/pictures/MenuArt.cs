@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>The pause menu's soft, round panel with a warm glow.</summary>
 public static class MenuArt

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// The game's one palette: warm, bright and readable against <see cref="Cream"/>. The first seven

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>The round, outlined face every wordless button sits on (the pause menu's and the grown-ups' corner's), on a 200-unit box.</summary>
 internal static class RoundBadge

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// Backdrops on the 1920 × 1080 canvas: a warm sky with clouds and a sun, rolling hills, the track;

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// The symbols of the settings page, each on its own round face: music (two notes), sound effects

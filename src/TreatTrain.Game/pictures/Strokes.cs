@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>The shared strokes of every picture: the thick soft outline and the friendly face.</summary>
 internal static class Strokes

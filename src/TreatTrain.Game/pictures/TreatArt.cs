@@ -1,7 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>
 /// The big pictures of the destinations, each on a 400 × 400 box: the train of the first ride and

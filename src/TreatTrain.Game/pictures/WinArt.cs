@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Pictures;
 
 /// <summary>The win screen: a sunburst with three big stars, and bits of confetti.</summary>
 public static class WinArt

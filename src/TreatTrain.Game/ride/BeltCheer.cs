@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>The moment a belt clicks shut: the click at once, the cheer a breath later.</summary>
 public class BeltCheer : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>
 /// After a few seconds without a touch while a belt waits, a hand shows the gesture once: it

@@ -4,7 +4,7 @@ using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>A picture that always turns to face the main camera, upright, drawn at its own order.</summary>
 public class Billboard : Behaviour

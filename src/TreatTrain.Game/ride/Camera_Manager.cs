@@ -2,7 +2,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>On the moving camera: passing a named effector volume switches the camera's animation.</summary>
 public class Camera_Manager : Behaviour

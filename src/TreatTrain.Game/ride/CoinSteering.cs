@@ -1,9 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>
 /// The bot's steering on a ride: it looks for the nearest coin or jewel ahead and swipes one lane

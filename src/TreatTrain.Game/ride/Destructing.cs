@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>A volume that hides every object tagged "Destructable" that enters it.</summary>
 public class Destructing : Behaviour

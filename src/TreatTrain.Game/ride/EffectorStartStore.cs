@@ -4,7 +4,7 @@ using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>A volume before the destination store: when the main camera reaches it, the store's door opens 2.5 seconds later.</summary>
 public class EffectorStartStore : Behaviour

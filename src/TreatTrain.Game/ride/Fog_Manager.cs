@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>Sets the scene's linear distance fog on start, and the far clipping distance of the virtual camera it took.</summary>
 public class Fog_Manager : Behaviour

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>Stands where its target stands, during the updates (a target moved later in the frame is a frame behind).</summary>
 public class Follow_Update : Behaviour

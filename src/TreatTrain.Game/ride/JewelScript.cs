@@ -4,7 +4,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>A jewel on the ride: the train's touch plays its sparkle and sound, and the jewel is gone.</summary>
 public class JewelScript : Behaviour

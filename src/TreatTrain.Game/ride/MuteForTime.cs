@@ -2,7 +2,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>Keeps the sound on its own object muted for a while after the scene starts.</summary>
 public class MuteForTime : Behaviour

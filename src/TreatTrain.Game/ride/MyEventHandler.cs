@@ -1,9 +1,11 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>
 /// Turns the markers of timelines and the events of animations into one action each on a wired

@@ -7,7 +7,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>
 /// The obstacle section of a ride: lays out a row of obstacles with their coins when the scene

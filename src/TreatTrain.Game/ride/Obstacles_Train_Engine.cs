@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>Moves its object at a steady speed along its own negative y axis.</summary>
 public class Obstacles_Train_Engine : Behaviour

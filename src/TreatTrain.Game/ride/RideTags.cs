@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>The tags, object names and animation triggers the ride's behaviours and its content agree on.</summary>
 public static class RideTags

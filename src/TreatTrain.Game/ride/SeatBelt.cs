@@ -1,10 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>
 /// One seat belt: the child grabs its loose end and drags it up or down on a drag surface; when

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>
 /// Runs the seat-belt game: its timeline stops three times, and each time the right belt and then

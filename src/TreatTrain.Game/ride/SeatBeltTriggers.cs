@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>The animation triggers the seat-belt game's behaviours set.</summary>
 public static class SeatBeltTriggers

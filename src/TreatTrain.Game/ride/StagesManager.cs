@@ -1,8 +1,9 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>
 /// The first ride's set-up: one prepared ride per position in the ride order. On start it picks

@@ -1,8 +1,9 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>
 /// The set-up of every later ride: on creation it puts the current store at the departure anchor

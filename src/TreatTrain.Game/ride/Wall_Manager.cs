@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride;
 
 /// <summary>An intact wall across the track: when the train passes through, its breaking twin takes its place for ten seconds.</summary>
 public class Wall_Manager : Behaviour

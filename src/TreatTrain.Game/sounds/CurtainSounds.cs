@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>The fog curtain's breath: a whoosh that swells and brightens as it rolls in, and the reverse as it rolls away.</summary>
 internal static class CurtainSounds

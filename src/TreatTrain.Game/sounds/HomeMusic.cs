@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>
 /// The home screen's tune: four bars at a skipping 120 beats a minute, a toy xylophone melody over

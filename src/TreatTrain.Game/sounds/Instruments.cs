@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>The few voices the kit's sounds are made of: a bell, a wooden mallet, and shaped noise.</summary>
 internal static class Instruments

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>How a round ends: a bright chime for a win, a kind "aww" when time runs out.</summary>
 internal static class OutcomeSounds

@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>Note numbers (60 is middle C) to frequencies, in equal temperament.</summary>
 internal static class Pitch

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>Sounds of the train rides: a soft crash bump, the engine's chug and its whistle.</summary>
 internal static class RideSounds

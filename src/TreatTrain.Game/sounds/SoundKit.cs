@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Audio;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>
 /// Every sound of the game, synthesised once at start-up: nothing is loaded or downloaded. The
@@ -17,8 +17,8 @@ public sealed class SoundKit
         SoundClip crunch = null!, giggle = null!, coin = null!, door = null!, bump = null!, chug = null!, whistle = null!;
         SoundClip yay = null!, uhOh = null!, wow = null!;
         Parallel.Invoke(
-            () => music = TreatTrain.Game.HomeMusic.Loop(),
-            () => lullaby = TreatTrain.Game.Lullaby.Loop(),
+            () => music = TreatTrain.Game.Sounds.HomeMusic.Loop(),
+            () => lullaby = TreatTrain.Game.Sounds.Lullaby.Loop(),
             () => chime = OutcomeSounds.Chime(),
             () => whooshIn = CurtainSounds.WhooshIn(),
             () => whooshOut = CurtainSounds.WhooshOut(),

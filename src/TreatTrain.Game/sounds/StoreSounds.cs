@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>Sounds the treat stores play: a bite's crunch, a giggle, a coin's sparkle, the shop door.</summary>
 internal static class StoreSounds

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>The small sounds that answer a finger: a pop on a live target, a button click, the timer's tick.</summary>
 internal static class TouchSounds

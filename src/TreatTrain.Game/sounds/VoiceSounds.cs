@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Sounds;
 
 /// <summary>
 /// Little wordless child-like voices ("yay", "uh-oh", "wow") for the rides' cheers and after-bump

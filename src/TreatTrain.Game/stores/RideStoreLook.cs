@@ -1,7 +1,7 @@
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores;
 
 /// <summary>How a store stands on the rides: its building's name and colours, its jewels, the confetti as the train leaves it, and the giant treat on its roof.</summary>
 public sealed class RideStoreLook

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores;
 
 /// <summary>Switches the view from the store scene's main camera to a store's own flat camera, which drags across its counter need.</summary>
 public sealed class StoreCamera : Behaviour

@@ -1,4 +1,11 @@
-namespace TreatTrain.Game;
+using TreatTrain.Game.Stores.Balloon;
+using TreatTrain.Game.Stores.Egg;
+using TreatTrain.Game.Stores.Food.Burger;
+using TreatTrain.Game.Stores.Food.Cupcake;
+using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Stores.IceCream;
+
+namespace TreatTrain.Game.Stores;
 
 /// <summary>
 /// The stores of the game in the order of their numbers. Every place that needs to know the

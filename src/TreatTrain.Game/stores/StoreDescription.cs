@@ -1,8 +1,10 @@
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores;
 
 /// <summary>
 /// Everything the game knows of one store outside its own game: its number and its slot in the

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>
 /// Follows the first finger for a behaviour that drags pieces: a touch going down asks for a grab,

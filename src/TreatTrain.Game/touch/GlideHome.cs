@@ -3,7 +3,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>
 /// Takes a piece whose drag was cut off gently back to where it was picked up, easing in and out

@@ -1,6 +1,7 @@
+using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>Something in a scene that can tell the idle hand what to show: a tap, or a drag from one point to another.</summary>
 public abstract class HintSource : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>
 /// A behaviour whose first finger drags pieces, told by its <see cref="FingerDrag"/> what the

@@ -1,9 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>
 /// After a while without a touch, a hand shows the gesture once: it glides to the thing that is

@@ -1,5 +1,6 @@
+using TreatTrain.Game.Autoplay;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>On a store's root: the hand shows what the store's player would do next (the next thing to drag or tap).</summary>
 public class NextMoveHint : HintSource

@@ -1,11 +1,14 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.GrownUps;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>
 /// One-switch play, for a child who cannot drag, aim or swipe: while the grown-ups' setting is on,

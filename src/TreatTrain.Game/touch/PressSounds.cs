@@ -3,7 +3,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>Answers the finger going down on a live button with a sound, in the same frame.</summary>
 public class PressSounds : Behaviour

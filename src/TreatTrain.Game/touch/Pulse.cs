@@ -3,7 +3,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Touch;
 
 /// <summary>
 /// Shows a child what to touch next: the target swells and settles, slowly and smoothly, while

@@ -1,4 +1,3 @@
-
 using TreatTrain.Desktop.Capture;
 
 namespace TreatTrain.Desktop.Tests;

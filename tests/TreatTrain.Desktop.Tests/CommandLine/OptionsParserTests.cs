@@ -1,4 +1,3 @@
-
 using TreatTrain.Desktop.CommandLine;
 
 namespace TreatTrain.Desktop.Tests;

@@ -1,5 +1,5 @@
 using TreatTrain.Desktop.Gpu;
-using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Visuals.Drawing;
 

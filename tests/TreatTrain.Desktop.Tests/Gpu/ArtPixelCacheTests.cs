@@ -1,6 +1,6 @@
 using System.Numerics;
 using TreatTrain.Desktop.Gpu;
-using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 

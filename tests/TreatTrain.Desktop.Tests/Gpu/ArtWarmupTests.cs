@@ -1,5 +1,6 @@
 using TreatTrain.Desktop.Gpu;
 using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

@@ -1,5 +1,6 @@
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Game;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

@@ -1,4 +1,3 @@
-
 using TreatTrain.Desktop.Gpu;
 using TreatTrain.Desktop.Hosting;
 

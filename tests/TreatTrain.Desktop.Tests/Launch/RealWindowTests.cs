@@ -5,6 +5,8 @@ using TreatTrain.Desktop.Gpu;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Reporting;
 using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Tests;

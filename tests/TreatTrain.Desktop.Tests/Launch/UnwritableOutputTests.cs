@@ -1,4 +1,3 @@
-
 using TreatTrain.Desktop.Hosting;
 
 namespace TreatTrain.Desktop.Tests;

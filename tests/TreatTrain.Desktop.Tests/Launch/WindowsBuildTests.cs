@@ -3,6 +3,7 @@ using System.Reflection.PortableExecutable;
 using System.Text.Json;
 using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Desktop.Tests;

@@ -1,7 +1,7 @@
 using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Showcase;
-using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Desktop.Tests;

@@ -1,6 +1,7 @@
 using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Rendering;
 using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 
 namespace TreatTrain.Desktop.Tests;

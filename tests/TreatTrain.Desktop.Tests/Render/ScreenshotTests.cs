@@ -1,4 +1,3 @@
-
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Showcase;
 

@@ -1,4 +1,3 @@
-
 using TreatTrain.Desktop.Gpu;
 
 namespace TreatTrain.Desktop.Tests;

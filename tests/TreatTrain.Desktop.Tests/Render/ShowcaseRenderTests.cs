@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Showcase;
-using TreatTrain.Game;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;

@@ -2,6 +2,7 @@ using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Rendering;
 using TreatTrain.Game;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Desktop.Tests;

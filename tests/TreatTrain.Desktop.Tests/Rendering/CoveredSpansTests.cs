@@ -1,4 +1,3 @@
-
 using TreatTrain.Desktop.Rendering;
 
 namespace TreatTrain.Desktop.Tests;

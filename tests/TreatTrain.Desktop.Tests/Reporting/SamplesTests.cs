@@ -1,4 +1,3 @@
-
 using TreatTrain.Desktop.Reporting;
 
 namespace TreatTrain.Desktop.Tests;

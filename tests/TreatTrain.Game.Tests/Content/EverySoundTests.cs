@@ -1,5 +1,14 @@
 using System.Collections;
 using System.Reflection;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Ride.Roadside;
+using TreatTrain.Game.Sounds;
+using TreatTrain.Game.Stores.Balloon.Content;
+using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Stores.Food.Burger.Content;
+using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Stores.IceCream.Content;
 using TreatTrain.Platform.Audio;
 
 namespace TreatTrain.Game.Tests;

@@ -1,3 +1,4 @@
+using TreatTrain.Game.Sounds;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

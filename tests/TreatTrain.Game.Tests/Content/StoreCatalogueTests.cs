@@ -1,3 +1,9 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Stores;
+using TreatTrain.Game.Stores.Food.Cupcake;
+using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Stores.Food.Popcorn.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 

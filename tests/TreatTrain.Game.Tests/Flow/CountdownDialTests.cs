@@ -1,8 +1,15 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Stores.Balloon.Content;
+using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Stores.Food.Popcorn.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
+using Timer = TreatTrain.Game.Flow.Timer;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,5 +1,13 @@
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Stores.Food.Popcorn.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
+using Timer = TreatTrain.Game.Flow.Timer;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,3 +1,4 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Analytics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

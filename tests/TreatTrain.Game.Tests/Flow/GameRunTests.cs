@@ -1,3 +1,8 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Stores.Food.Burger;
+using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 

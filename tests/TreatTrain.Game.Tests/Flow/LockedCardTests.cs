@@ -1,4 +1,7 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Kit;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Game.Tests;

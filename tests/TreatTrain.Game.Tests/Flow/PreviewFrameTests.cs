@@ -1,3 +1,4 @@
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals.Drawing;
 
 namespace TreatTrain.Game.Tests;

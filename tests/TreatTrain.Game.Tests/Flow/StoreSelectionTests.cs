@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;

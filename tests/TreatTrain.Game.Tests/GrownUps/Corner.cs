@@ -1,4 +1,7 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.GrownUps;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Diagnostics;

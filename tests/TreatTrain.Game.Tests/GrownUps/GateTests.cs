@@ -1,4 +1,7 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.GrownUps;
+using TreatTrain.Game.Kit;
 using TreatTrain.Platform.SceneGraph;
 
 namespace TreatTrain.Game.Tests;

@@ -1,3 +1,5 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.GrownUps;
 
 namespace TreatTrain.Game.Tests;
 

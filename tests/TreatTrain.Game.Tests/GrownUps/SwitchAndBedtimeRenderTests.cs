@@ -1,4 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.GrownUps;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 

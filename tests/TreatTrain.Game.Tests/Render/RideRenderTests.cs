@@ -1,3 +1,7 @@
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Ride.Content;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Visuals;

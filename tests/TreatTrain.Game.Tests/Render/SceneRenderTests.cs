@@ -1,4 +1,7 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 

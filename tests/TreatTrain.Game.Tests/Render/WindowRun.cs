@@ -1,6 +1,7 @@
 using TreatTrain.Desktop.Capture;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Rendering;
+using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Game.Tests;

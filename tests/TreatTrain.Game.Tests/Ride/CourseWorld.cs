@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

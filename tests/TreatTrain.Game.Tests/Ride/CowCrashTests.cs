@@ -1,4 +1,7 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Ride.Content;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

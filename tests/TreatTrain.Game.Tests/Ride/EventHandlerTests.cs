@@ -1,3 +1,5 @@
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;

@@ -1,3 +1,4 @@
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Ride.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;

@@ -1,3 +1,5 @@
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Hosting;
 
 namespace TreatTrain.Game.Tests;

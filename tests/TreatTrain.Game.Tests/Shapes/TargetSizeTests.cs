@@ -1,3 +1,5 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 

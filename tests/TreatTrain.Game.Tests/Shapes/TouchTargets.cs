@@ -1,4 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Stores.Food.Burger.Content;
+using TreatTrain.Game.Stores.Food.Cupcake.Content;
+using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;

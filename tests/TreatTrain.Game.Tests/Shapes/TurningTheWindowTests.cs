@@ -1,8 +1,16 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Stores.Balloon.Content;
+using TreatTrain.Game.Stores.Food.Cupcake;
+using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
+using Timer = TreatTrain.Game.Flow.Timer;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,8 +1,10 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
+using Timer = TreatTrain.Game.Flow.Timer;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,4 +1,13 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.GrownUps;
+using TreatTrain.Game.Stores.Balloon;
+using TreatTrain.Game.Stores.Balloon.Content;
+using TreatTrain.Game.Stores.Egg;
+using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Stores.Food.Popcorn.Content;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.UserInput;

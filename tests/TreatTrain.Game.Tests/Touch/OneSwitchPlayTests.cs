@@ -1,4 +1,16 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.GrownUps;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Stores.Balloon.Content;
+using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Stores.Food.Burger.Content;
+using TreatTrain.Game.Stores.Food.Cupcake.Content;
+using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Stores.IceCream.Content;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Ride.Roadside;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using TreatTrain.Game;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Stores.Balloon;
+using TreatTrain.Game.Stores.Balloon.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
@@ -24,7 +28,7 @@ public static class BalloonFrames
             .GetComponent<UiButton>()!.Click();
         for (int i = 0; i < 120; i++) engine.Step(1f / 60f);
         var generator = root.GetComponentInChildren<Balloon_Generator>()!;
-        var timer = root.GetComponentInChildren<TreatTrain.Game.Timer>()!;
+        var timer = root.GetComponentInChildren<TreatTrain.Game.Flow.Timer>()!;
 
         generator.RateOfCreation = 20f;
         generator.RateRandomOffset = 0f;

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
@@ -19,7 +23,7 @@ public static class EggFrames
         engine.LoadNow(GameScenes.Store);
         var bot = new AutoplayBot(engine);
         var root = engine.Find(StoreSceneBuilder.StoreName(EggStoreContent.StoreNumber))!;
-        var timer = root.GetComponentInChildren<TreatTrain.Game.Timer>(includeInactive: true)!;
+        var timer = root.GetComponentInChildren<TreatTrain.Game.Flow.Timer>(includeInactive: true)!;
 
         // The egg station, before the bot's first tap: the store waits and the egg wobbles.
         var (eggMs, eggBytes) = FrameMeter.Measure(engine, 60, warmup: 30);

@@ -1,9 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow.Content;
 
 /// <summary>
 /// The pause menu: a pause button in the top corner; a menu with continue and home over a veil

@@ -1,9 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals.Video;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow.Content;
 
 /// <summary>The preview player of a card: a picture over the card's own that plays its clip while it is shown.</summary>
 internal static class PreviewVideos

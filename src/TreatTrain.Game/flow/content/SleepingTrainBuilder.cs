@@ -1,10 +1,12 @@
 using System.Numerics;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow.Content;
 
 /// <summary>
 /// The home screen's bedtime: over the cards and under the grown-ups' corner, a night veil that

@@ -1,7 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Stores;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow.Content;
 
 /// <summary>
 /// "StoreScene": a slot for every store of the game, of which the store selector shows the current

@@ -1,9 +1,12 @@
 using System.Numerics;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Flow.Content;
 
 /// <summary>What every store's slot in the store scene shares: its canvas order and its win screen.</summary>
 internal static class StoreSlot

@@ -1,4 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
@@ -6,7 +10,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.GrownUps.Content;
 
 /// <summary>
 /// The settings page of the grown-ups' corner, one calm page of symbols: a row for the music and

@@ -1,9 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>The first ride starts in the engine shed: a red barn over the tracks with a golden star on its roof.</summary>
 internal static class EngineShed

@@ -1,7 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Ride.Roadside;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>
 /// "Level1": the first ride, out of the engine shed. One prepared ride per position in the ride

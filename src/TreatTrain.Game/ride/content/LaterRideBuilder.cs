@@ -1,10 +1,14 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride.Roadside;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>"Level2+": from the current store to the next. Every store is here; the set-up puts two of them at the anchors.</summary>
 internal static class LaterRideBuilder

@@ -4,7 +4,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>Small helpers that put solids into a ride scene the way a level designer would place them.</summary>
 internal static class Meshes

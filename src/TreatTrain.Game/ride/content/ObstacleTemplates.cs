@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Physics;
@@ -6,7 +8,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>
 /// The obstacles of the course, each readable at a glance: a cow, big round trees, rocks and a

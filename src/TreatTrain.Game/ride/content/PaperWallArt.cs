@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>
 /// The paper banner the train bursts through: bright paper with white dots and the game's thick

@@ -1,7 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>The few pictures of the rides: faces for the train and the stores, and the roadside star sign.</summary>
 internal static class RideArt

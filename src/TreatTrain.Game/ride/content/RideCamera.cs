@@ -4,7 +4,7 @@ using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>
 /// The ride's camera: the main camera with its rig, its collider for the effector volumes and its

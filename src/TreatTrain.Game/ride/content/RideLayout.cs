@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>
 /// Where everything of a ride stands. The track runs along +x from the departure store to the

@@ -1,10 +1,15 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>
 /// What both rides share: the roadside world, the train, the obstacle section with its lane

@@ -3,7 +3,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Content;
 
 /// <summary>
 /// A ride's timeline: it carries the train along the track (the virtual cameras ride with it),

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>
 /// Straight rows of coins along the lanes, laid out by <see cref="JewelPosition"/> when the ride

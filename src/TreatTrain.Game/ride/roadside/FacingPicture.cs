@@ -3,7 +3,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>A flat picture that always turns to the camera, standing on its node's origin.</summary>
 internal static class FacingPicture

@@ -1,7 +1,8 @@
+using TreatTrain.Game.Kit;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>
 /// The sounds of the ride's surroundings: children in the train cheering now and then, and birds

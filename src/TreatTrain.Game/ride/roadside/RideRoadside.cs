@@ -1,7 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>
 /// Dresses a ride scene: scenery on both sides, rows of the departure store's coins where the

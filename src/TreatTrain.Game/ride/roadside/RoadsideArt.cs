@@ -1,8 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>
 /// Pictures of the ride's dressing, each on a 400 × 400 box: the coin and the jewel of every store

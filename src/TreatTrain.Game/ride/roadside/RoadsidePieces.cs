@@ -1,10 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>
 /// The roadside pieces: trees, houses, fences, flowers, billboards and a balloon tied to a post.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>
 /// The scenery on both sides of the track. A <see cref="SideWays_Creator"/> sits on the root

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>The ride's ambience and the seat belts' click, synthesised once.</summary>
 internal static class RoadsideSounds

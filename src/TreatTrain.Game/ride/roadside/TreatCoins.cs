@@ -1,11 +1,14 @@
 using System.Numerics;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Ride.Roadside;
 
 /// <summary>
 /// The coin and jewel templates of every store. A coin shows the store's treat; the train's touch

@@ -3,7 +3,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>Gives a balloon the pattern of the colour it took, so each colour also has a shape of its own.</summary>
 public class BalloonPattern : Behaviour

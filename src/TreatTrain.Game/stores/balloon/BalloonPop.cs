@@ -2,7 +2,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>Click handler of a balloon: it pops once, with a sound and a little burst where it was.</summary>
 public class BalloonPop : Behaviour

@@ -1,5 +1,8 @@
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Stores.Balloon.Content;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>Store 6: balloons tapped before they float away, the bombs left alone.</summary>
 internal static class BalloonStoreDescription

@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>The animation triggers the balloon store's behaviours set.</summary>
 public static class BalloonTriggers

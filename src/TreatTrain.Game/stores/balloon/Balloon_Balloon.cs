@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>A balloon's picture, which takes one of its colours at random when it appears.</summary>
 public class Balloon_Balloon : Behaviour

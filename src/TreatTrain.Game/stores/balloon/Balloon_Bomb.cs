@@ -3,7 +3,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>A volume that pops whatever tappable balloon or bomb enters it, exactly as a tap would.</summary>
 public class Balloon_Bomb : Behaviour

@@ -1,9 +1,10 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>
 /// Ends a lost game once: generation stops, the exploding volume pops what is left, and the store

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>On the root of a balloon or bomb template: points at its moving, tappable part.</summary>
 public class Balloon_Prefab : Behaviour

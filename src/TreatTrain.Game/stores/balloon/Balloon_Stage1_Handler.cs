@@ -1,7 +1,9 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
+using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>On the stage-1 animation's object: when the dance ends, the field, the balloons and the countdown begin together.</summary>
 public class Balloon_Stage1_Handler : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>Makes the x-mark of an escaped balloon, at the balloon's x and the locator's height.</summary>
 public class Balloon_X_Manager : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>On the root of an x-mark: places the visible mark and tells its flight whom to report to.</summary>
 public class Balloon_x_Handler : Behaviour

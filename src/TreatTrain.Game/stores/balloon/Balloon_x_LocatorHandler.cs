@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>On the x-mark's flying part: at the end of its flight the counter counts it and the mark hides.</summary>
 public class Balloon_x_LocatorHandler : Behaviour

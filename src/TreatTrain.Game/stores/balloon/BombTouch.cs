@@ -3,7 +3,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>
 /// Click handler of a bomb, after the game's own: a live bomb goes off in a soft puff; one that

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon;
 
 /// <summary>Carries an x-mark from where it appeared to the counter; the arrival animation drives it.</summary>
 public class XMarkFlight : Behaviour

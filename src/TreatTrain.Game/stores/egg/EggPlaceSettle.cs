@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>
 /// On a place of the sticker table: whatever is put under it glides into the place, so stickers

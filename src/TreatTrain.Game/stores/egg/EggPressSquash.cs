@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>Squashes a button a little while a finger holds it, so a touch answers as it lands.</summary>
 public sealed class EggPressSquash : Behaviour

@@ -1,5 +1,8 @@
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Stores.Egg.Content;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>Store 5: the chocolate egg cracked open and its stickers delivered to their shadows.</summary>
 internal static class EggStoreDescription

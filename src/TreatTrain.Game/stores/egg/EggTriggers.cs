@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>The animation triggers the chocolate-egg store's behaviours set.</summary>
 public static class EggTriggers

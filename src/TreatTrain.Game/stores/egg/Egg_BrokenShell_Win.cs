@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>The broken shell, which gives way to the chocolate cover when the egg has opened.</summary>
 public class Egg_BrokenShell_Win : Behaviour

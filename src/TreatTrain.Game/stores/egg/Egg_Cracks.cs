@@ -3,7 +3,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>The egg: each touch shows one more crack with a crack sound; the fourth touch opens it.</summary>
 public class Egg_Cracks : Behaviour

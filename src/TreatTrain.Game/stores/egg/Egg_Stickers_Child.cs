@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>The draggable piece of a sticker; it knows its sticker.</summary>
 public class Egg_Stickers_Child : Behaviour

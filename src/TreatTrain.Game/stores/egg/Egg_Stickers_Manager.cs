@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>
 /// Chooses the stickers in play, lays them on the table and hands the table their shadows in an

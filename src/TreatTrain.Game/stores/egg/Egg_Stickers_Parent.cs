@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>A sticker: it knows its shadow (silhouette), which it hides on start.</summary>
 public class Egg_Stickers_Parent : Behaviour

@@ -1,9 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
+using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>
 /// Runs the carrier: parks the shadows, rolls them in one at a time, and wins the station when

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>On a target: when its time is over and the child has not tapped it, presses its button and sighs.</summary>
 public class Egg_Target_Missed : Behaviour

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg;
 
 /// <summary>
 /// Lights the targets one after another in a shuffled order, moving the trail onto each; when

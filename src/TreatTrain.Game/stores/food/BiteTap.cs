@@ -3,7 +3,7 @@ using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food;
 
 /// <summary>The tap that takes a bite in the food stores: the first finger going down this frame on something of the given layers, within reach of the main camera.</summary>
 internal static class BiteTap

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food;
 
 /// <summary>On each part of the burger: hands its own bite marks to the burger once the eater meets it.</summary>
 public class BitesChecker : Behaviour

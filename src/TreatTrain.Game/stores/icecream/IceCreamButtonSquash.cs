@@ -4,7 +4,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream;
 
 /// <summary>
 /// Answers a finger going down on a button at once, before the click that comes on release: the

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream;
 
 /// <summary>A decorative ice cream whose twists each take a random colour from its own list.</summary>
 public sealed class IceCreamCoin : Behaviour

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream;
 
 /// <summary>
 /// Shows the pattern of the flavour a twist is tinted with, so that a child who cannot tell the

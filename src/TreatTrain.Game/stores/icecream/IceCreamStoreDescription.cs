@@ -1,5 +1,8 @@
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Stores.IceCream.Content;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream;
 
 /// <summary>Store 3: the ice cream remembered, made again at the machine and scored with stars.</summary>
 internal static class IceCreamStoreDescription

@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream;
 
 /// <summary>The animation triggers the ice-cream store's behaviours set.</summary>
 public static class IceCreamTriggers

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream;
 
 /// <summary>Scores a finished ice cream against the sample by the round's mode: 0 to 3 stars.</summary>
 public sealed class IceCream_Checker : Behaviour

@@ -4,7 +4,7 @@ using TreatTrain.Platform.Timing;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream;
 
 /// <summary>
 /// Draws the sample ice cream of each round, shows it on the sample panel and takes the panel

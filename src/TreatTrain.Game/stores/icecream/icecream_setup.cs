@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream;
 
 /// <summary>Switches the view from the store scene's main camera to the ice-cream store's own camera.</summary>
 public sealed class icecream_setup : Behaviour

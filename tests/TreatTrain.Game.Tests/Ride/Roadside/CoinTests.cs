@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;

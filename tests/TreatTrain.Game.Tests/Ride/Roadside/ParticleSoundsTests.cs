@@ -1,3 +1,4 @@
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

@@ -1,4 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Ride.Roadside;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;

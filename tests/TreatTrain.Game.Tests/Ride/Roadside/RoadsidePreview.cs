@@ -1,4 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Ride.Roadside;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;

@@ -2,6 +2,8 @@ using System.Numerics;
 using TreatTrain.Desktop.Capture;
 using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Hosting;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;

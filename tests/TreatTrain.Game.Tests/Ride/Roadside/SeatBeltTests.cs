@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 

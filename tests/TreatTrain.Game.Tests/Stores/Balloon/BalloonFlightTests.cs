@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Game.Stores.Balloon;
 
 namespace TreatTrain.Game.Tests;
 

@@ -1,3 +1,5 @@
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Stores.Balloon;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Timing;

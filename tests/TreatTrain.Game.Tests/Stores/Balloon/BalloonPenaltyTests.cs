@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Game.Stores.Balloon;
 using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Game.Tests;

@@ -1,4 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Stores.Balloon;
+using TreatTrain.Game.Stores.Balloon.Content;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;

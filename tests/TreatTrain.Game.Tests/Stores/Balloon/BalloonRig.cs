@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Stores.Balloon;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Diagnostics;
@@ -6,6 +8,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
+using Timer = TreatTrain.Game.Flow.Timer;
 
 namespace TreatTrain.Game.Tests;
 

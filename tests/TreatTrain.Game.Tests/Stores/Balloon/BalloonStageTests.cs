@@ -1,3 +1,4 @@
+using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Ui;
 
 namespace TreatTrain.Game.Tests;

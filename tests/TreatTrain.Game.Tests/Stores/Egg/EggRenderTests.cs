@@ -1,4 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Stores.Egg;
+using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Stores.Egg;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
@@ -53,7 +55,7 @@ public sealed class EggStationWorld
         Cracks = new SceneObject[crackCount];
         for (int i = 0; i < crackCount; i++) Cracks[i] = scene.CreateObject("Crack" + i, new UiNode(), eggObject);
         CrackSound = eggObject.AddComponent(new SoundEmitter { clip = Clip("crack", 0.5f) });
-        Egg = new Egg_Cracks { Cracks = Cracks, CrackSound = CrackSound, WinAnimator = TriggerRecorder.On(eggObject, EggTriggers, TreatTrain.Game.EggTriggers.Win) };
+        Egg = new Egg_Cracks { Cracks = Cracks, CrackSound = CrackSound, WinAnimator = TriggerRecorder.On(eggObject, EggTriggers, TreatTrain.Game.Stores.Egg.EggTriggers.Win) };
         eggObject.AddComponent(Egg);
         eggObject.AddComponent(new UiButton()).onClick.Add(Egg.Touched);
 
@@ -67,7 +69,7 @@ public sealed class EggStationWorld
         var sounds = scene.CreateObject("Sounds");
         Disappointed = sounds.AddComponent(new SoundEmitter { clip = Clip("aww", 0.3f) });
         TargetsParent = Widget(scene, "TargetsParent", canvas, Vector2.Zero, new Vector2(1920, 1080));
-        Targets = new Egg_Targets_Manager { Trail = Trail, Parent = TargetsParent, PackageAnimator = TriggerRecorder.On(package, PackageTriggers, TreatTrain.Game.EggTriggers.Ready) };
+        Targets = new Egg_Targets_Manager { Trail = Trail, Parent = TargetsParent, PackageAnimator = TriggerRecorder.On(package, PackageTriggers, TreatTrain.Game.Stores.Egg.EggTriggers.Ready) };
         TargetObjects = new SceneObject[targets];
         Missed = new Egg_Target_Missed[targets];
         for (int i = 0; i < targets; i++)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Stores.Egg;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 

@@ -1,3 +1,4 @@
+using TreatTrain.Game.Stores.IceCream;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

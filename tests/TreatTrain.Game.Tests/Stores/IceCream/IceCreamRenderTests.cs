@@ -1,4 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Stores.IceCream;
+using TreatTrain.Game.Stores.IceCream.Content;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;

@@ -1,3 +1,4 @@
+using TreatTrain.Game.Stores.IceCream;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Diagnostics;

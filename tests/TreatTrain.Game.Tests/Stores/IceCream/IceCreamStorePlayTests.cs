@@ -1,4 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Stores.IceCream;
+using TreatTrain.Game.Stores.IceCream.Content;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;

@@ -1,5 +1,10 @@
 using System.Diagnostics;
 using TreatTrain.Game;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Stores.Food;
+using TreatTrain.Game.Stores.Food.Burger;
+using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon.Content;
 
 /// <summary>
 /// The balloon store's animations: the mode balloons bobbing and then dancing away, a pop's burst,

@@ -1,8 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon.Content;
 
 /// <summary>
 /// The balloon store's pictures. Balloons are round with a face; each colour has its own pattern

@@ -1,13 +1,17 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
-using static TreatTrain.Game.BalloonStoreContent;
+using Timer = TreatTrain.Game.Flow.Timer;
+using static TreatTrain.Game.Stores.Balloon.Content.BalloonStoreContent;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon.Content;
 
 /// <summary>
 /// The balloon store's playing field (stage 2), built hidden: poles for walls, the spawn line and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Layout;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon.Content;
 
 /// <summary>
 /// Where the balloon store's pieces stand for each shape of window, in canvas units from the

@@ -1,7 +1,8 @@
+using TreatTrain.Game.Sounds;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon.Content;
 
 /// <summary>
 /// The balloon store's sounds, synthesised once: a bright pop for each balloon, a rubbery boing

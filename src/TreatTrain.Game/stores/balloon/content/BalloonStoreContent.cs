@@ -1,11 +1,15 @@
 using System.Numerics;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon.Content;
 
 /// <summary>
 /// Builds the balloon store in its slot of the store scene: the mode choice (three balloons with

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Physics;
@@ -6,7 +8,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon.Content;
 
 /// <summary>
 /// The templates the balloon store makes copies of: a balloon, a bomb and an x-mark. Balloons and

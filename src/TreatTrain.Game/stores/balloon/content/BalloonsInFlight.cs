@@ -3,7 +3,7 @@ using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Balloon.Content;
 
 /// <summary>
 /// When the window turns while balloons and bombs are in the air, each goes on from the same place

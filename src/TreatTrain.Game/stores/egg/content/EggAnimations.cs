@@ -1,10 +1,11 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg.Content;
 
 /// <summary>
 /// The state machines behind the chocolate-egg store's triggers: the egg that wobbles and splits

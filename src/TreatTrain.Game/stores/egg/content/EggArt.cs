@@ -1,9 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg.Content;
 
 /// <summary>
 /// The chocolate-egg store's pictures: the glossy egg, its four cracks and broken halves, the toy

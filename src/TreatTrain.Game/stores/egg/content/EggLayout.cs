@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Layout;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg.Content;
 
 /// <summary>
 /// Where the chocolate-egg store's things stand, for each shape of window. The table is in world

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg.Content;
 
 /// <summary>
 /// The chocolate-egg store's own sounds, synthesised once: a crisp crack for every touch on the

@@ -1,4 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
@@ -6,9 +11,10 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
-using static TreatTrain.Game.Pieces;
+using Timer = TreatTrain.Game.Flow.Timer;
+using static TreatTrain.Game.Kit.Pieces;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Egg.Content;
 
 /// <summary>
 /// Builds the chocolate-egg store under its root in the store scene: the glossy egg with its

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger;
 
 /// <summary>Keeps the shelves in use and builds a fresh set for every burger after the first.</summary>
 public class BurgerManager : Behaviour

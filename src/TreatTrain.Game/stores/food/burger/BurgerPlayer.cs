@@ -1,9 +1,12 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger;
 
 /// <summary>
 /// The autoplay bot's player of the burger store. It looks only at what is on the screen: while

@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger;
 
 /// <summary>The animation triggers the burger store's behaviours set.</summary>
 public static class BurgerTriggers

@@ -6,7 +6,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger;
 
 /// <summary>
 /// On the plate: takes the ingredients dropped on it by the first three letters of their names,

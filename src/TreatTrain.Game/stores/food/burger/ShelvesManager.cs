@@ -1,8 +1,9 @@
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger;
 
 /// <summary>
 /// On the shelves: tells the shelves' state machine which burger is being built, so each burger

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
@@ -6,7 +8,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake;
 
 /// <summary>
 /// The cupcake store: five cupcakes and five juices, shuffled onto stands either side of the

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake;
 
 /// <summary>
 /// Takes a cupcake or a juice that was let go away from its plate gently back to its stand. Its

@@ -1,11 +1,14 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake;
 
 /// <summary>
 /// The autoplay bot's player of the cupcake store. It looks only at what is on the screen: once

@@ -1,5 +1,8 @@
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Stores.Food.Cupcake.Content;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake;
 
 /// <summary>Store 1: cupcakes and juices served to their plates, then eaten bite by bite.</summary>
 internal static class CupcakeStoreDescription

@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake;
 
 /// <summary>The animation triggers the cupcake store's behaviours set.</summary>
 public static class CupcakeTriggers

@@ -4,7 +4,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake;
 
 /// <summary>
 /// After the cupcake store is won: three cupcakes eaten by tapping, a bite mark per tap, the

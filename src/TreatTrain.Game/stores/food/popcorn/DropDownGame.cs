@@ -1,11 +1,12 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn;
 
 /// <summary>
 /// A falling-popcorn catch game: scatters its pieces once on start; the countdown, with its tick and

@@ -3,7 +3,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn;
 
 /// <summary>On the popcorn glass: pours into the placed pot, then hands the turn to the salt.</summary>
 public class PopCornGlass : Behaviour

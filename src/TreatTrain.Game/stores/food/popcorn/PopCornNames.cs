@@ -1,4 +1,4 @@
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn;
 
 /// <summary>The object names and animation triggers the popcorn store's behaviours compare and set.</summary>
 public static class PopCornNames

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn;
 
 /// <summary>On the oven: takes the carried pot, shows the placed one, and gives the glass the turn.</summary>
 public class PopCornOven : Behaviour

@@ -1,3 +1,5 @@
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
@@ -5,7 +7,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn;
 
 /// <summary>
 /// On the salt shaker ("Salt") and on the caramel ("Caramel"): sprinkled into the placed pot, then

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
@@ -8,7 +10,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn;
 
 /// <summary>
 /// The popcorn store: one recipe object at a time has the turn and is dragged to its target, the

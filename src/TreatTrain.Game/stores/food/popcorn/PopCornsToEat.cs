@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn;
 
 /// <summary>On every popcorn piece of the catch games: tells the store the piece was eaten.</summary>
 public class PopCornsToEat : Behaviour

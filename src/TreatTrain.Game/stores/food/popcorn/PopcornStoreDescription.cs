@@ -1,5 +1,8 @@
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Stores.Food.Popcorn.Content;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn;
 
 /// <summary>Store 2: popcorn made in the machine, then caught as it falls.</summary>
 internal static class PopcornStoreDescription

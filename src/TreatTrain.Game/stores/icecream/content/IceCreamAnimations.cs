@@ -3,7 +3,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream.Content;
 
 /// <summary>
 /// The state machines behind the ice-cream store's triggers: the sample panel, the twists, the

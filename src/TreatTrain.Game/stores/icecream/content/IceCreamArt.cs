@@ -1,9 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream.Content;
 
 /// <summary>
 /// The ice-cream store's pictures, drawn from shapes once. Pictures that the game tints (twists,

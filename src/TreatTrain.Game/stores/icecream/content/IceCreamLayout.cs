@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Layout;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream.Content;
 
 /// <summary>
 /// Where the ice-cream store's pieces stand, for each shape of window. World values are local to

@@ -1,12 +1,14 @@
 using System.Numerics;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
-using static TreatTrain.Game.Pieces;
+using static TreatTrain.Game.Kit.Pieces;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream.Content;
 
 /// <summary>Small helpers that build the ice cream store's buttons, flavour marks and canvas ice creams.</summary>
 internal static class IceCreamPieces

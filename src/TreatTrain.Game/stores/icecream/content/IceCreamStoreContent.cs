@@ -1,4 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
@@ -7,10 +11,10 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 using TreatTrain.Platform.Visuals.Particles;
-using static TreatTrain.Game.IceCreamPieces;
-using static TreatTrain.Game.Pieces;
+using static TreatTrain.Game.Stores.IceCream.Content.IceCreamPieces;
+using static TreatTrain.Game.Kit.Pieces;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.IceCream.Content;
 
 /// <summary>
 /// Builds the ice-cream store under its root in the store scene: the mode choice, the sample

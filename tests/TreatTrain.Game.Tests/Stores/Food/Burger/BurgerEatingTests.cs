@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Stores.Food;
+using TreatTrain.Game.Stores.Food.Burger;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;

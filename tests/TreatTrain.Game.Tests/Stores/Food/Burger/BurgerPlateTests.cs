@@ -1,3 +1,4 @@
+using TreatTrain.Game.Stores.Food.Burger;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;

@@ -1,4 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Stores.Food.Burger;
+using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;

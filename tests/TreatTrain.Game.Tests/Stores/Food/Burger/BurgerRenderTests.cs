@@ -1,4 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Stores.Food;
+using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 

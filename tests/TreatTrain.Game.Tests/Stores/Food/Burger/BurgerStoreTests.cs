@@ -1,4 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Stores.Food;
+using TreatTrain.Game.Stores.Food.Burger;
+using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;

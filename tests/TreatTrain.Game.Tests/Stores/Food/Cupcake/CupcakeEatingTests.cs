@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Game.Stores.Food.Cupcake;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;

@@ -1,3 +1,5 @@
+using TreatTrain.Game.Stores.Food.Cupcake;
+
 namespace TreatTrain.Game.Tests;
 
 public sealed class CupcakeLeavingTests

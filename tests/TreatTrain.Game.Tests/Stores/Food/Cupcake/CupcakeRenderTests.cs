@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;

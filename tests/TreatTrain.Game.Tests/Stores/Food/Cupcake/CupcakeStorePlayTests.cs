@@ -1,4 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Sounds;
+using TreatTrain.Game.Stores.Food.Cupcake;
+using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Diagnostics;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Stores.Food.Cupcake;
+using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 

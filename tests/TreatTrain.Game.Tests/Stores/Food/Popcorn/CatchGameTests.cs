@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;

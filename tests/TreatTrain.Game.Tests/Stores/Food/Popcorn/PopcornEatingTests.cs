@@ -1,3 +1,4 @@
+using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 

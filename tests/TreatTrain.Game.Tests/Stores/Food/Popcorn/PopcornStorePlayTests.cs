@@ -1,3 +1,7 @@
+using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Flow;
+using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Stores.Food.Popcorn.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 

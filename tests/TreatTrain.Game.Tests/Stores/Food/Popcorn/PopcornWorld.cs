@@ -1,4 +1,6 @@
 using System.Numerics;
+using TreatTrain.Game.Ride;
+using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;

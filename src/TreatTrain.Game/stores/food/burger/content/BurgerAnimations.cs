@@ -3,9 +3,9 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
-using static TreatTrain.Game.BurgerLayout;
+using static TreatTrain.Game.Stores.Food.Burger.Content.BurgerLayout;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger.Content;
 
 /// <summary>
 /// The store's own state machine: the opening that lets the first shelf be touched, building,

@@ -1,8 +1,9 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger.Content;
 
 /// <summary>
 /// The burger store's pictures: every ingredient with a colour and a silhouette of its own (round

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Layout;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger.Content;
 
 /// <summary>
 /// Where things stand in the burger store, in world units on the store's plane, which the store

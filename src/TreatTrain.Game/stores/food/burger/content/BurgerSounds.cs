@@ -1,7 +1,9 @@
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Sounds;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger.Content;
 
 /// <summary>The burger store's own sounds: a lift as an ingredient is picked, a soft slide home, a plop on the burger, a chomp per bite, a fanfare at the win.</summary>
 internal static class BurgerSounds

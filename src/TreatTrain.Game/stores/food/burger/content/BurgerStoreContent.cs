@@ -1,14 +1,17 @@
 using System.Numerics;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
-using static TreatTrain.Game.BurgerLayout;
-using static TreatTrain.Game.Pieces;
+using static TreatTrain.Game.Stores.Food.Burger.Content.BurgerLayout;
+using static TreatTrain.Game.Kit.Pieces;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Burger.Content;
 
 /// <summary>
 /// Builds the burger store in its slot of the store scene: the shelves, the plate with the bottom

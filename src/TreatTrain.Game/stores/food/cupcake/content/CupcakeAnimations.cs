@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake.Content;
 
 /// <summary>
 /// The cupcake store's motions: treats dropping onto their stands and bobbing there, going home

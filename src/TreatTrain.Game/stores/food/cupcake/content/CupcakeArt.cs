@@ -1,9 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake.Content;
 
 /// <summary>
 /// The pictures of the cupcake store. Every cupcake has a frosting colour and a topping shape of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake.Content;
 
 /// <summary>
 /// Lays the cupcake store's stands out for the window's shape. Before the store has started it

@@ -1,13 +1,17 @@
 using System.Numerics;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Sounds;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
-using static TreatTrain.Game.Pieces;
+using static TreatTrain.Game.Kit.Pieces;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Cupcake.Content;
 
 /// <summary>
 /// Builds the cupcake store in its slot of the store scene: the shop wall, the stands either side

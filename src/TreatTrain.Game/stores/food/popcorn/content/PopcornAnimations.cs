@@ -3,7 +3,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn.Content;
 
 /// <summary>
 /// The state machines behind the popcorn store's triggers: every recipe object bobs on "Play" and

@@ -1,9 +1,10 @@
 using System.Numerics;
+using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn.Content;
 
 /// <summary>
 /// The popcorn store's pictures: the big striped popcorn machine with its window and its round

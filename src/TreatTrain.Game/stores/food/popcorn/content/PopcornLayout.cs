@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Layout;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn.Content;
 
 /// <summary>
 /// Where the popcorn store's things stand, in world units on the counter seen by the store's flat

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn.Content;
 
 /// <summary>
 /// The popcorn store's own sounds, synthesised once: a lift for every grab, a clunk as the pot

@@ -1,4 +1,8 @@
 using System.Numerics;
+using TreatTrain.Game.Flow.Content;
+using TreatTrain.Game.Kit;
+using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Layout;
@@ -8,9 +12,9 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 using TreatTrain.Platform.Visuals.Particles;
-using static TreatTrain.Game.Pieces;
+using static TreatTrain.Game.Kit.Pieces;
 
-namespace TreatTrain.Game;
+namespace TreatTrain.Game.Stores.Food.Popcorn.Content;
 
 /// <summary>
 /// Builds the popcorn store under its root in the store scene: the shop wall and counter, the big
