@@ -3,6 +3,7 @@ using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Kit;
 using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;

@@ -1,6 +1,6 @@
 using TreatTrain.Desktop.Capture;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Capture;
 
 public sealed class PicturesFolderTests : IDisposable
 {

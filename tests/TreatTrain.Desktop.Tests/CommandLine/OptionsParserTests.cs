@@ -1,6 +1,6 @@
 using TreatTrain.Desktop.CommandLine;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.CommandLine;
 
 public class OptionsParserTests
 {

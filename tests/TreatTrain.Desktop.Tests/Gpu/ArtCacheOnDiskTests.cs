@@ -3,7 +3,7 @@ using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Gpu;
 
 /// <summary>The art cache on a hostile disk: nearly full, a link in its place, junk and leftovers in its folder.</summary>
 public sealed class ArtCacheOnDiskTests : IDisposable

@@ -4,7 +4,7 @@ using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Gpu;
 
 public sealed class ArtPixelCacheTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Desktop.Gpu;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Gpu;
 
 /// <summary>
 /// The meshes the world is drawn from: back faces of closed ones are culled, so every triangle

@@ -1,7 +1,7 @@
 using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Gpu;
 
 /// <summary>The art cache an earlier version left beside the child's progress, removed once when the cache moves out.</summary>
 public sealed class OldArtCacheTests : IDisposable

@@ -5,7 +5,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Hosting;
 
 /// <summary>
 /// The window's events, as SDL hands them over, through the real translation into the engine's

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Hosting;
 
 /// <summary>The pacer on a clock the test moves: frames of a given length, the sleeps it asks for.</summary>
 public class FramePacerTests

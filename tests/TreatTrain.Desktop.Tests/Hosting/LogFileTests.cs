@@ -1,7 +1,7 @@
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Hosting;
 
 /// <summary>The log file beside the cache: this run and the one before it, each held to a bound.</summary>
 public sealed class LogFileTests : IDisposable

@@ -2,7 +2,7 @@ using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Hosting;
 
 public sealed class QuitRequestTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using SDL;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Hosting;
 
 public sealed class WindowPresenceTests
 {

@@ -1,9 +1,10 @@
 using TreatTrain.Desktop.Gpu;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Reporting;
+using TreatTrain.Desktop.Tests.Render;
 using TreatTrain.Game;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>
 /// The game's window started as on a family's computer: no --data-dir, no XDG_RUNTIME_DIR (as

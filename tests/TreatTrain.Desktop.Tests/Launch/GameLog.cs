@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>The log of a game running with a data folder, read while it runs, to wait for what the game says rather than for a guessed time.</summary>
 internal static class GameLog

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>Runs the built game as its own process and collects what it printed.</summary>
 internal static class GameProcess

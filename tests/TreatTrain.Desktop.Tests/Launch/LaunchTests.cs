@@ -1,7 +1,7 @@
 using System.Text.Json;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 public sealed class LaunchTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>The monkey as a tool: it runs headless, replays from its seed, and its exit code and report agree on what it found.</summary>
 public sealed class MonkeyLaunchTests : IDisposable

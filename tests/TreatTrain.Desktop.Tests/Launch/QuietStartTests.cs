@@ -1,7 +1,7 @@
 using TreatTrain.Desktop.Gpu;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>
 /// A start as on a family's computer, with no --data-dir: the child's progress alone in the data

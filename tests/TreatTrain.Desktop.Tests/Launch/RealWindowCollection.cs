@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>Tests that drive the game's own window from outside: alone on the display, so no other window takes their clicks.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -4,12 +4,13 @@ using System.Text.Json;
 using TreatTrain.Desktop.Gpu;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Reporting;
+using TreatTrain.Desktop.Tests.Render;
 using TreatTrain.Game;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>The game in its real window under the display, played and closed the way a user does it.</summary>
 [Collection(RealWindowCollection.Name)]

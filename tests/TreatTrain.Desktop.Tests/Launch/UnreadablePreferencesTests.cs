@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.Versioning;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>A preferences file the player may not read holds progress we cannot see: it is never set aside nor replaced.</summary>
 [UnsupportedOSPlatform("windows")]

@@ -1,6 +1,7 @@
 using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Tests.Render;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>An output the command line asked for that cannot be written fails the run, so a script can tell.</summary>
 public sealed class UnwritableOutputTests : IDisposable

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 using TreatTrain.Desktop.Hosting;
+using TreatTrain.Desktop.Tests.Render;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>A test of the published Windows build; skipped, with the reason, where there is none to test or no Wine to run it.</summary>
 public sealed class WindowsBuildFactAttribute : FactAttribute

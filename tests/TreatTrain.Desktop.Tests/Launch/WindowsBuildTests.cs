@@ -2,11 +2,12 @@ using System.Diagnostics;
 using System.Reflection.PortableExecutable;
 using System.Text.Json;
 using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Tests.Render;
 using TreatTrain.Game;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>
 /// The published Windows build, as a family gets it: its file read as Windows reads it, and the

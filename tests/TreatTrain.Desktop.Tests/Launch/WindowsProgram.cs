@@ -1,7 +1,7 @@
 using System.Reflection.PortableExecutable;
 using System.Text;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Launch;
 
 /// <summary>
 /// What a Windows program file tells the system before it runs: its subsystem (console or windowed)

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>A test that needs a real window; on a machine without a display it reports itself skipped.</summary>
 public sealed class DisplayFactAttribute : FactAttribute

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>A table of window tests; skipped with the reason where there is no display.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>
 /// The draw step of a long play that looks at few of its frames: at the frame's draw step, where

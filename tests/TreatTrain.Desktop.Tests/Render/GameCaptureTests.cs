@@ -4,7 +4,7 @@ using TreatTrain.Desktop.Showcase;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 [Collection(WindowCollection.Name)]
 public sealed class GameCaptureTests : IDisposable

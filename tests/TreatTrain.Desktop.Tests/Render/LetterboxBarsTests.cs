@@ -4,7 +4,7 @@ using TreatTrain.Game;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>A window taller than 9:21 or wider than 21:9: the bars carry on the scene's own colours, never black.</summary>
 [Collection(WindowCollection.Name)]

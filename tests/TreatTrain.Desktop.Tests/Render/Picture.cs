@@ -3,7 +3,7 @@ using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>
 /// A drawn frame's pixels (RGBA, rows top to bottom, the whole window), the engine that drew it,

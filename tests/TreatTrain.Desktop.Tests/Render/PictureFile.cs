@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>A saved picture decoded back to RGBA, to check what the file holds.</summary>
 public sealed class PictureFile

@@ -11,7 +11,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>
 /// A whole later ride played while the autoplay player rides it, with pictures drawn in the real

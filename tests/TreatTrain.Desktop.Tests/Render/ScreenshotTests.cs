@@ -1,7 +1,8 @@
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Showcase;
+using TreatTrain.Desktop.Tests.Launch;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 [Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests : IDisposable

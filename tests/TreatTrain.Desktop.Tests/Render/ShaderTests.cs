@@ -1,6 +1,6 @@
 using TreatTrain.Desktop.Gpu;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>Our shaders compile on the real driver, and a refused one says why in one line.</summary>
 [Collection(WindowCollection.Name)]

@@ -7,7 +7,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>Draws the showcase in the real window and looks at the picture where its known objects are.</summary>
 [Collection(WindowCollection.Name)]

@@ -5,7 +5,7 @@ using TreatTrain.Game;
 using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>Pictures live as long as a loaded scene uses them: going back and forth never piles textures up.</summary>
 [Collection(WindowCollection.Name)]

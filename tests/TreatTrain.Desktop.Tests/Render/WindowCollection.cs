@@ -1,4 +1,4 @@
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>Tests that share the one window run one after another.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

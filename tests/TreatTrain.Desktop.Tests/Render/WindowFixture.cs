@@ -5,7 +5,7 @@ using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Rendering;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Render;
 
 /// <summary>One real window with the game's GL context for all render tests (one per process).</summary>
 public sealed class WindowFixture : IDisposable

@@ -1,6 +1,6 @@
 using TreatTrain.Desktop.Rendering;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Rendering;
 
 public class RenderScaleTests
 {

@@ -1,7 +1,7 @@
 using TreatTrain.Desktop.Gpu;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Rendering;
 
 /// <summary>The fog as the shaders get it: an amount per distance from the camera.</summary>
 public class WorldFrameTests

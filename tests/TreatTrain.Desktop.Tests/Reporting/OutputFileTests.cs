@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TreatTrain.Desktop.Reporting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Reporting;
 
 /// <summary>A report or screenshot is on disk whole or not at all, and an older one is replaced, never written over.</summary>
 public sealed class OutputFileTests : IDisposable

@@ -1,6 +1,6 @@
 using TreatTrain.Desktop.Reporting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Reporting;
 
 public class SamplesTests
 {

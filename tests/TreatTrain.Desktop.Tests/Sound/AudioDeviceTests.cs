@@ -5,7 +5,7 @@ using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Sound;
 
 /// <summary>
 /// The sound output on SDL's stand-in driver (a device that plays into nothing, at real speed),

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Sound;
 
 /// <summary>
 /// A sound server of the test's own (Debian's pulseaudio), in a folder of its own, started with no

@@ -2,7 +2,7 @@ using SDL;
 using TreatTrain.Desktop.Sound;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Sound;
 
 /// <summary>The game against a real sound server that has no output, then one, then none again.</summary>
 [Collection(AudioDriverCollection.Name)]

@@ -7,7 +7,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Desktop.Tests;
+namespace TreatTrain.Desktop.Tests.Sound;
 
 /// <summary>
 /// The developer's sound trace and tools/audio-gaps.py together: the engine mixes through the trace

@@ -3,11 +3,14 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Ride.Roadside;
+using TreatTrain.Game.Tests.Stores.Food.Cupcake;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Autoplay;
 
 public sealed class PlaythroughTests
 {

@@ -3,11 +3,13 @@ using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.GrownUps;
 using TreatTrain.Game.Kit;
+using TreatTrain.Game.Tests.GrownUps;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class BedtimeTests : IDisposable
 {

@@ -4,6 +4,7 @@ using TreatTrain.Game.Stores.Balloon.Content;
 using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
@@ -11,7 +12,7 @@ using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class CountdownDialTests
 {

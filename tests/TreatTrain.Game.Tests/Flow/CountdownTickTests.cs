@@ -5,11 +5,12 @@ using TreatTrain.Game.Kit;
 using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class CountdownTickTests
 {

@@ -1,10 +1,11 @@
 using TreatTrain.Game.Flow;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Analytics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class DeveloperToolsTests
 {

@@ -3,10 +3,11 @@ using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Stores.Food.Burger;
 using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 /// <summary>The game's run-wide values belong to one engine's run: a new engine starts fresh, and two engines never share them.</summary>
 public sealed class GameRunTests

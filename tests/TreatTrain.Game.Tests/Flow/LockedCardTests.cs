@@ -2,9 +2,10 @@ using System.Numerics;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Kit;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class LockedCardTests
 {

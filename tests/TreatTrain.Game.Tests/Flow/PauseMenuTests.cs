@@ -4,12 +4,13 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Stores.Egg;
 using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class PauseMenuTests
 {

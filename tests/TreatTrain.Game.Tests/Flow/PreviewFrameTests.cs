@@ -1,7 +1,7 @@
 using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 /// <summary>A card's preview stays inside its rounded frame: no ray of the sunburst in the corners, no treat over the frame's edge.</summary>
 public sealed class PreviewFrameTests

@@ -1,10 +1,11 @@
 using TreatTrain.Game.Flow;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class SceneFlowTests
 {

@@ -1,12 +1,13 @@
 using System.Numerics;
 using TreatTrain.Game.Flow;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class StoreSelectionTests
 {

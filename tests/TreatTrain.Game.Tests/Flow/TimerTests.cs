@@ -1,8 +1,9 @@
 using TreatTrain.Game.Autoplay;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Flow;
 
 public sealed class TimerTests
 {

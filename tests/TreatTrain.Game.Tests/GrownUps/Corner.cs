@@ -10,7 +10,7 @@ using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.GrownUps;
 
 /// <summary>
 /// The real home screen with its grown-ups' corner, in a headless host whose preferences live in

@@ -3,11 +3,13 @@ using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.GrownUps;
 using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.GrownUps;
 
 /// <summary>Draws the grown-ups' corner in the window: the gear, the gate, the page and the reset question.</summary>
 [Collection(GameWindowCollection.Name)]

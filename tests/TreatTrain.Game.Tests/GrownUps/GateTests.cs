@@ -4,7 +4,7 @@ using TreatTrain.Game.GrownUps;
 using TreatTrain.Game.Kit;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.GrownUps;
 
 public sealed class GateTests
 {

@@ -1,7 +1,7 @@
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.GrownUps;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.GrownUps;
 
 public sealed class ResetAndLeaveTests
 {

@@ -9,7 +9,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.GrownUps;
 
 public sealed class SettingsTests
 {

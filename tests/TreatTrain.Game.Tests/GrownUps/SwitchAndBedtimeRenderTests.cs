@@ -3,11 +3,13 @@ using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.GrownUps;
 using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.GrownUps;
 
 /// <summary>Draws in the window what one-switch play and bedtime add: the page's new symbols, the waiting hand, the sleeping train.</summary>
 [Collection(GameWindowCollection.Name)]

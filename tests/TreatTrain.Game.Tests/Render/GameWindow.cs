@@ -4,7 +4,7 @@ using TreatTrain.Desktop.Hosting;
 using TreatTrain.Desktop.Rendering;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>
 /// The game's one real window for the render tests, and a session that plays the real scenes in

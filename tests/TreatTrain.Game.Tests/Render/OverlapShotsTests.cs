@@ -9,11 +9,12 @@ using TreatTrain.Game.Stores.Food.Cupcake;
 using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>
 /// Plays to the moments where one thing once covered another and draws them in the window: the

@@ -2,11 +2,12 @@ using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>
 /// The rides drawn in the window: the first seconds out of the shed or the store, and a crash with

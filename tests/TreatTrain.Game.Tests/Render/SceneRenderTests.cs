@@ -2,10 +2,11 @@ using System.Numerics;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>Draws the real scenes in the window and looks at the picture where their pieces are.</summary>
 [Collection(GameWindowCollection.Name)]

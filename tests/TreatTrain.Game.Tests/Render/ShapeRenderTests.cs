@@ -4,12 +4,13 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.GrownUps;
 using TreatTrain.Game.Pictures;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>
 /// Draws the scenes in an upright and in a wide window and looks at the picture: the game fills the

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>A drawn frame's pixels, RGBA rows top to bottom.</summary>
 public sealed record Shot(byte[] Rgba, int Width, int Height)

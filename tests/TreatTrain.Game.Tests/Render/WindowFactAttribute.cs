@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>A test that needs the real window; without a display it says so and is skipped.</summary>
 public sealed class WindowFactAttribute : FactAttribute

@@ -4,7 +4,7 @@ using TreatTrain.Desktop.Rendering;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>
 /// One scene played in the window. The game is stepped as the headless host steps it, without

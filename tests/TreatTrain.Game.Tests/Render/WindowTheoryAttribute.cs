@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using TreatTrain.Desktop.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Render;
 
 /// <summary>A table of tests that need the real window; without a display they say so and are skipped.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute

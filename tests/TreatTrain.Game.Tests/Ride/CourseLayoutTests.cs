@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Game.Ride;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 public sealed class CourseLayoutTests
 {

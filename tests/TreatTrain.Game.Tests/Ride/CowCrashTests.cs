@@ -2,12 +2,13 @@ using System.Numerics;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 /// <summary>A crash into the cow in the real ride: the cow and the train never show through each other.</summary>
 public sealed class CowCrashTests

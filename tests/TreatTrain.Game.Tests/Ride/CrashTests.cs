@@ -3,7 +3,7 @@ using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 public sealed class CrashTests
 {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Ride;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 /// <summary>
 /// A train body with its crash handler, crash sound and a child for the voice, a playing ride

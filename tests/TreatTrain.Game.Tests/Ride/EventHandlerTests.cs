@@ -1,11 +1,12 @@
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 public sealed class EventHandlerTests
 {

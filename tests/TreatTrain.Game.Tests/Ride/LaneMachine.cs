@@ -2,7 +2,7 @@ using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 /// <summary>Three lanes as states; a move past the outer lane stays pending, as the game leaves it to the machine.</summary>
 public static class LaneMachine

@@ -4,13 +4,14 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Kit;
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 /// <summary>
 /// Whole rides in the real scenes, looked at every frame the way the window draws them: the camera

@@ -4,11 +4,12 @@ using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Kit;
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 /// <summary>Whole rides in the real scenes, played through input alone by the autoplay player.</summary>
 public sealed class RideThroughTests

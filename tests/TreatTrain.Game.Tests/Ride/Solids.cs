@@ -4,7 +4,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 /// <summary>
 /// The solids of a ride as the renderer draws them: whether a world point lies inside one, where

@@ -2,12 +2,13 @@ using System.Numerics;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Ride.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 public sealed class TrackPiecesTests
 {

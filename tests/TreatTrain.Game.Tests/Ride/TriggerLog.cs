@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride;
 
 /// <summary>
 /// A state machine that takes each of the given triggers from any state and notes it, so a test

@@ -4,11 +4,12 @@ using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Shapes;
 
 /// <summary>A countdown dial is drawn over everything that moves past it: the falling popcorn and the capsule's lid.</summary>
 public sealed class DialsInFrontTests

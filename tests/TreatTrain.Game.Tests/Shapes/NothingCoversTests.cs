@@ -8,6 +8,7 @@ using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
@@ -15,7 +16,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Shapes;
 
 /// <summary>
 /// What should stand clear of something else does, in every shape of window: the pause button of

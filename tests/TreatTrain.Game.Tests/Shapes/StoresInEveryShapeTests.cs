@@ -1,8 +1,9 @@
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Shapes;
 
 /// <summary>The bot plays every store to its win in every shape of window, reading where things are.</summary>
 public sealed class StoresInEveryShapeTests

@@ -3,7 +3,7 @@ using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Shapes;
 
 /// <summary>
 /// Every touch target of every scene is finger-sized in every shape of window: at least 80 pixels

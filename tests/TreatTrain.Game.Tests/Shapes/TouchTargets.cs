@@ -10,7 +10,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Shapes;
 
 /// <summary>
 /// Every touch target of a scene as the window shows it: each button of each canvas (shown or

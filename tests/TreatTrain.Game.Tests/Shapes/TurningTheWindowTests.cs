@@ -6,13 +6,14 @@ using TreatTrain.Game.Ride;
 using TreatTrain.Game.Stores.Balloon.Content;
 using TreatTrain.Game.Stores.Food.Cupcake;
 using TreatTrain.Game.Stores.Food.Cupcake.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Shapes;
 
 /// <summary>
 /// Turning the device in the middle of play (a resize from landscape to portrait and back) keeps

@@ -11,7 +11,7 @@ using TreatTrain.Game.Stores.Food.Popcorn.Content;
 using TreatTrain.Game.Stores.IceCream.Content;
 using TreatTrain.Platform.Audio;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Sounds;
 
 /// <summary>
 /// Every sound the game plays, the kit's and each store's and ride's own, gathered from the classes

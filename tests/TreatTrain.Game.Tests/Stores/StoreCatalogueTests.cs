@@ -4,10 +4,11 @@ using TreatTrain.Game.Stores;
 using TreatTrain.Game.Stores.Food.Cupcake;
 using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores;
 
 /// <summary>The list of stores is the one place that names them: the store scene, the home cards and the rides follow it.</summary>
 public sealed class StoreCatalogueTests

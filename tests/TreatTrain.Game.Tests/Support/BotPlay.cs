@@ -1,7 +1,7 @@
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Support;
 
 /// <summary>The bot playing a headless game frame by frame, as a child would between two looks.</summary>
 public static class BotPlay

@@ -2,7 +2,7 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Support;
 
 /// <summary>
 /// A test curtain: a state machine that answers "Go" and "GoAway" and counts each time it

@@ -3,7 +3,7 @@ using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Support;
 
 /// <summary>
 /// A small world of named scenes for the flow behaviours: each scene holds its "SceneManager"

@@ -1,4 +1,6 @@
-namespace TreatTrain.Game.Tests;
+using TreatTrain.Game.Tests.Render;
+
+namespace TreatTrain.Game.Tests.Support;
 
 /// <summary>
 /// The render tests share the one real window, opened when the first of them needs it, so they

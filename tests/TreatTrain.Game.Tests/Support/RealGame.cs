@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Support;
 
 /// <summary>The real game's scenes in a headless host.</summary>
 public static class RealGame

@@ -6,7 +6,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Support;
 
 /// <summary>A store with a countdown, its number, its tick, its end screen and the objects the lose ending swaps.</summary>
 public sealed class TimerWorld

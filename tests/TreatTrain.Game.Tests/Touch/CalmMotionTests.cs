@@ -8,12 +8,13 @@ using TreatTrain.Game.Stores.Egg;
 using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Touch;
 
 /// <summary>
 /// The grown-ups' calm motion promises no shaking: every shake and wobble of the game turns into a

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Touch;
 
 public sealed class FingerDragTests
 {

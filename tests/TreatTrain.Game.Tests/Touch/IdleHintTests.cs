@@ -7,11 +7,12 @@ using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Touch;
 
 public sealed class IdleHintTests
 {

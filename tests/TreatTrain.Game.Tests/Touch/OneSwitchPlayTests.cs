@@ -10,12 +10,14 @@ using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
 using TreatTrain.Game.Stores.IceCream.Content;
+using TreatTrain.Game.Tests.GrownUps;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Touch;
 
 public sealed class OneSwitchPlayTests
 {

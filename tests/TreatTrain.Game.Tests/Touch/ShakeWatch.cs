@@ -1,9 +1,10 @@
 using System.Numerics;
 using TreatTrain.Game.Ride;
+using TreatTrain.Game.Tests.Ride;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Touch;
 
 /// <summary>
 /// Watches every node of the shown scene frame by frame for shaking: a turn that swings back and

@@ -2,12 +2,13 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.GrownUps;
 using TreatTrain.Game.Stores.Egg;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Touch;
 
 /// <summary>
 /// A child playing by a single switch: the real game headless, with one-switch play set on, and a

@@ -4,10 +4,11 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Animation;
 
 public class CurveTests
 {

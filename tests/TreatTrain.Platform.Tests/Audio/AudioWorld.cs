@@ -1,7 +1,8 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Tests.Core;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 /// <summary>A headless world of a few speakers, and clips whose samples make the mix easy to read.</summary>
 public static class AudioWorld

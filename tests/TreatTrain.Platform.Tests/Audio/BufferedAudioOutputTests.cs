@@ -1,7 +1,8 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
+using TreatTrain.Platform.Tests.Core;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 public class BufferedAudioOutputTests
 {

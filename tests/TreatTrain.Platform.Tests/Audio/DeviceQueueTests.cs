@@ -1,9 +1,9 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
-using static TreatTrain.Platform.Tests.AudioWorld;
+using static TreatTrain.Platform.Tests.Audio.AudioWorld;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 /// <summary>
 /// The engine feeding a device that drains its queue on a clock of its own, played here by the test:

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
-using static TreatTrain.Platform.Tests.AudioWorld;
+using static TreatTrain.Platform.Tests.Audio.AudioWorld;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 public class PlayHeadTests
 {

@@ -2,9 +2,10 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
-using static TreatTrain.Platform.Tests.AudioWorld;
+using TreatTrain.Platform.Tests.Core;
+using static TreatTrain.Platform.Tests.Audio.AudioWorld;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 public class PlayOnActivateTests
 {

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Audio.Synth;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 public class SynthTests
 {

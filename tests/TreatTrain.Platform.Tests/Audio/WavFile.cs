@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 /// <summary>Writes small WAV files in memory, broken in whichever way a test asks.</summary>
 public static class WavFile

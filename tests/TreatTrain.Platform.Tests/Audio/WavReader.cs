@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using TreatTrain.Platform.Audio;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 /// <summary>
 /// Reads RIFF/WAVE files into clips: 16-bit PCM or 32-bit float, one or two channels, any rate

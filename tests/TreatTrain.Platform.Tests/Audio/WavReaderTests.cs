@@ -1,7 +1,7 @@
 using System.Text;
 using TreatTrain.Platform.Audio;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Audio;
 
 public class WavReaderTests
 {

@@ -2,8 +2,9 @@ using System.Numerics;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Cameras;
 
 public class CameraRigTests
 {

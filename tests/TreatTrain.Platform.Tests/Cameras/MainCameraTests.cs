@@ -1,9 +1,10 @@
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Cameras;
 
 public class MainCameraTests
 {

@@ -4,7 +4,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.UserInput;
 using Xunit;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Core;
 
 public class InputTests
 {

@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Core;
 
 /// <summary>A shared record of hook calls, "object.Hook", in the order they happened.</summary>
 public sealed class Journal

@@ -3,7 +3,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Core;
 
 /// <summary>Work made ready while a scene loads, so that play does not make it: prepared copies of templates, bound clips.</summary>
 public class PreparedWorkTests

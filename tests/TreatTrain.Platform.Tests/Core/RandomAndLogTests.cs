@@ -3,7 +3,7 @@ using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using Xunit;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Core;
 
 public class RandomAndLogTests
 {

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Core;
 
 /// <summary>What a game keeps for a whole run lives with its engine, and the engine in use is each flow of work's own.</summary>
 public class RunStateTests

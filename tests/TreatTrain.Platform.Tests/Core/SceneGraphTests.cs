@@ -3,7 +3,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using Xunit;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Core;
 
 public class SceneGraphTests
 {

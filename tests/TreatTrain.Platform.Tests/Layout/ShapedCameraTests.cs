@@ -2,9 +2,10 @@ using System.Numerics;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Layout;
 
 public class ShapedCameraTests
 {

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 [Collection(ProcessEnvironmentCollection.Name)]
 public sealed class CacheFolderTests

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 public sealed class DataFolderLockTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Diagnostics;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 /// <summary>A log with a memory sink, and the platform's warnings and errors picked out of it.</summary>
 public sealed class LogProbe

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 /// <summary>A theory that only means something on one operating system, and says so when skipped.</summary>
 public sealed class OsTheoryAttribute : TheoryAttribute

@@ -2,7 +2,7 @@ using System.Text;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 public sealed class PreferencesCorruptionTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 public sealed class PreferencesKillTests : IDisposable
 {

@@ -4,7 +4,7 @@ using System.Text.Json;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 /// <summary>What lies where preferences.json should be, as a hand edit, a newer game or a hostile machine leaves it.</summary>
 public sealed class PreferencesOnDiskTests : IDisposable

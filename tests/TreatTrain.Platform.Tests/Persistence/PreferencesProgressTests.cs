@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 /// <summary>
 /// The child's progress on disk only goes forward: a write first reads what is there and keeps a

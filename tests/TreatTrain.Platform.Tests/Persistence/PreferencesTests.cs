@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Persistence;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 public sealed class PreferencesTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 /// <summary>Tests that change environment variables run alone, so no other test reads them half-set.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 /// <summary>A fresh folder under the system temp folder, removed when the test ends.</summary>
 public sealed class TempFolder : IDisposable

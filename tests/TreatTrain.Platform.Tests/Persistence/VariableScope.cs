@@ -1,4 +1,4 @@
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Persistence;
 
 /// <summary>Sets an environment variable for one test and puts the old value back.</summary>
 internal sealed class VariableScope : IDisposable

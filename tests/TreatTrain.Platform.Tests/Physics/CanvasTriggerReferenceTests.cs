@@ -3,9 +3,10 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Physics;
 
 /// <summary>Canvas triggers over random frames against a brute-force reference in canvas units.</summary>
 public class CanvasTriggerReferenceTests

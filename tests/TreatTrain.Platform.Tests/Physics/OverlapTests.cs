@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Platform.Physics;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Physics;
 
 public class OverlapTests
 {

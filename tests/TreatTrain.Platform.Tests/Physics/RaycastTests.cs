@@ -2,8 +2,9 @@ using System.Numerics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Physics;
 
 public class RaycastTests
 {

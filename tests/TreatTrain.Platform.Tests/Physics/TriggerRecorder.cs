@@ -3,7 +3,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Physics;
 
 /// <summary>Writes "frame Self enter Other" / "frame Self leave Other" lines; actions let a test act inside a handler.</summary>
 public class TriggerRecorder : Behaviour

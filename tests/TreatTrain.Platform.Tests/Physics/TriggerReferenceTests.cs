@@ -3,8 +3,9 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Physics;
 
 /// <summary>
 /// Random worlds stepped for thousands of frames, every frame's events held against a

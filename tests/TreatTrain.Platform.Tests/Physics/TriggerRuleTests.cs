@@ -4,8 +4,9 @@ using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Physics;
 
 public class TriggerRuleTests
 {

@@ -5,7 +5,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Ui;
 
 public class CameraCanvasTests
 {

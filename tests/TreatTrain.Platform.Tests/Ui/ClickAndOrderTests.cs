@@ -4,7 +4,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Ui;
 
 public class ClickAndOrderTests
 {

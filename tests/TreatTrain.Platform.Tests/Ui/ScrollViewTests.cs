@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Ui;
 
 public class ScrollViewTests
 {

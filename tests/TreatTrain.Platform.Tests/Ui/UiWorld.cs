@@ -4,7 +4,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Ui;
 
 /// <summary>A headless world with one overlay canvas, helpers to place widgets by canvas rectangle, and scripted fingers.</summary>
 public sealed class UiWorld

@@ -4,9 +4,10 @@ using TreatTrain.Platform.Capture;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Visuals;
 
 public class CaptureTests
 {

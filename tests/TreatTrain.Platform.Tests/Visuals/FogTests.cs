@@ -1,6 +1,6 @@
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Visuals;
 
 public class FogTests
 {

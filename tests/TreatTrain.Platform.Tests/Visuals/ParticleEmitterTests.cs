@@ -3,10 +3,11 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Visuals;
 
 public class ParticleEmitterTests
 {

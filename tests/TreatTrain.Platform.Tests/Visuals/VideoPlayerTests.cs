@@ -1,10 +1,11 @@
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
+using TreatTrain.Platform.Tests.Core;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 using TreatTrain.Platform.Visuals.Video;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Visuals;
 
 public class VideoPlayerTests
 {

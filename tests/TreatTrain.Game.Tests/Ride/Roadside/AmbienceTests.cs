@@ -1,9 +1,10 @@
 using TreatTrain.Game.Ride;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 public sealed class AmbienceTests
 {

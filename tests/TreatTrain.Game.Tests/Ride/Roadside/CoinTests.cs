@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Game.Ride;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
@@ -7,7 +8,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 public sealed class CoinTests
 {

@@ -3,13 +3,14 @@ using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Kit;
 using TreatTrain.Game.Ride;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 public sealed class FirstRidePlayTests
 {

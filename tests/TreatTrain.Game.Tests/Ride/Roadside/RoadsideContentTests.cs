@@ -4,13 +4,14 @@ using TreatTrain.Game.Kit;
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Ride.Content;
 using TreatTrain.Game.Ride.Roadside;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 public sealed class RoadsideContentTests
 {

@@ -4,7 +4,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 /// <summary>Small pieces the roadside tests build their scenes from.</summary>
 internal static class RoadsideFixtures

@@ -8,7 +8,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 /// <summary>
 /// A stretch of track laid out as on a ride (track along +x, lanes along z), dressed with the

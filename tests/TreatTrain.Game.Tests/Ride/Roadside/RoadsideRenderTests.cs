@@ -4,13 +4,15 @@ using TreatTrain.Desktop.CommandLine;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Game.Ride;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.UserInput;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 /// <summary>Draws the roadside, the coins and the seat belts in the real window and looks at the picture.</summary>
 [Collection(GameWindowCollection.Name)]

@@ -3,7 +3,7 @@ using TreatTrain.Game.Ride;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 public sealed class SeatBeltTests
 {

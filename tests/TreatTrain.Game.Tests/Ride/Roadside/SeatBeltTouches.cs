@@ -4,7 +4,7 @@ using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 /// <summary>Plays the first ride's seat-belt game through touches: each belt's end dragged down into its buckle.</summary>
 internal static class SeatBeltTouches

@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Behaviours;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Ride.Roadside;
 
 /// <summary>Notes every time its object is switched on or off after it first came to life.</summary>
 internal sealed class SwitchProbe : Behaviour

@@ -3,12 +3,13 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Stores.Balloon;
 using TreatTrain.Game.Stores.Balloon.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Balloon;
 
 /// <summary>The balloon store's own content in the real store scene: what a finger meets.</summary>
 public sealed class BalloonContentTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Game.Stores.Balloon;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Balloon;
 
 public sealed class BalloonFlightTests
 {

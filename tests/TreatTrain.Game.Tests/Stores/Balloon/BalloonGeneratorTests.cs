@@ -5,7 +5,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Timing;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Balloon;
 
 public sealed class BalloonGeneratorTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Game.Stores.Balloon;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Balloon;
 
 public sealed class BalloonPenaltyTests
 {

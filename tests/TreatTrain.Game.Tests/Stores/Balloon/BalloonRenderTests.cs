@@ -5,11 +5,13 @@ using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Game.Stores.Balloon;
 using TreatTrain.Game.Stores.Balloon.Content;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Balloon;
 
 /// <summary>
 /// Draws the balloon store in the real window and looks at the picture where the mode balloons,

@@ -10,7 +10,7 @@ using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Balloon;
 
 /// <summary>
 /// A small balloon store on one overlay canvas: mode buttons, a field with a spawn line from

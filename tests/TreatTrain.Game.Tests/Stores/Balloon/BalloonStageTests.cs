@@ -1,7 +1,7 @@
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Balloon;
 
 public sealed class BalloonStageTests
 {

@@ -3,10 +3,11 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Stores.Balloon;
 using TreatTrain.Game.Stores.Balloon.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Balloon;
 
 /// <summary>The balloon store in the real store scene, played through input alone.</summary>
 public sealed class BalloonStorePlayTests

@@ -5,11 +5,13 @@ using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Game.Stores.Egg;
 using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Egg;
 
 /// <summary>
 /// Draws the chocolate-egg store in the real window while the bot plays it, and looks at the

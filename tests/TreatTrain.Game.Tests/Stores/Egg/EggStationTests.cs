@@ -1,10 +1,11 @@
 using System.Numerics;
 using TreatTrain.Game.Stores.Egg;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Egg;
 
 public sealed class EggStationTests
 {

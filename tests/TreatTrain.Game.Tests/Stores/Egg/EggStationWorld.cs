@@ -7,7 +7,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Egg;
 
 /// <summary>The egg with its cracks, its shell and cover, and a row of targets with their buttons, on one canvas.</summary>
 public sealed class EggStationWorld

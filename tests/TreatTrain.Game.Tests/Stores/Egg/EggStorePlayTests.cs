@@ -4,13 +4,14 @@ using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Kit;
 using TreatTrain.Game.Stores.Egg;
 using TreatTrain.Game.Stores.Egg.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Egg;
 
 public sealed class EggStorePlayTests
 {

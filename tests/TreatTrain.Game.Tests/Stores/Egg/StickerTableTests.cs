@@ -4,7 +4,7 @@ using TreatTrain.Game.Touch;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Egg;
 
 public sealed class StickerTableTests
 {

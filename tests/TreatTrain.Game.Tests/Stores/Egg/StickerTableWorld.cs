@@ -1,6 +1,7 @@
 using System.Numerics;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Stores.Egg;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Hosting;
@@ -10,7 +11,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using Timer = TreatTrain.Game.Flow.Timer;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Egg;
 
 /// <summary>
 /// A sticker table seen by an orthographic camera: stickers with their pieces and shadows, place

@@ -1,7 +1,7 @@
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Egg;
 
 /// <summary>A state machine that writes down every trigger it takes, in order.</summary>
 public static class TriggerRecorder

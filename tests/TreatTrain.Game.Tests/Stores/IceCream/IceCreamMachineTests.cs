@@ -1,6 +1,6 @@
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.IceCream;
 
 public sealed class IceCreamMachineTests
 {

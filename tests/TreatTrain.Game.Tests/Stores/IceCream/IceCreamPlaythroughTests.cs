@@ -4,11 +4,12 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Stores.IceCream;
 using TreatTrain.Game.Stores.IceCream.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.IceCream;
 
 public sealed class IceCreamPlaythroughTests
 {

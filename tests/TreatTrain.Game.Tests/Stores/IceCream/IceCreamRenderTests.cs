@@ -5,6 +5,8 @@ using TreatTrain.Game.Flow.Content;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Game.Stores.IceCream;
 using TreatTrain.Game.Stores.IceCream.Content;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
@@ -12,7 +14,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.IceCream;
 
 /// <summary>
 /// Draws the ice-cream store in the real window while the bot plays it, and looks at the picture

@@ -8,7 +8,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.IceCream;
 
 /// <summary>
 /// A bare ice-cream store built from platform parts: the five behaviours wired as the store's

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Visuals.Drawing;
 
 /// <summary>Writes straight-alpha RGBA pixels as a PNG, so a drawing can be looked at while it is made.</summary>
 internal static class ArtPng

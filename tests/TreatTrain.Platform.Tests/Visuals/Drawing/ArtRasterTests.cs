@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Platform.Tests;
+namespace TreatTrain.Platform.Tests.Visuals.Drawing;
 
 public class ArtRasterTests
 {

@@ -11,8 +11,8 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 using TreatTrain.Platform.Visuals.Particles;
-using static TreatTrain.Game.Stores.IceCream.Content.IceCreamPieces;
 using static TreatTrain.Game.Kit.Pieces;
+using static TreatTrain.Game.Stores.IceCream.Content.IceCreamPieces;
 
 namespace TreatTrain.Game.Stores.IceCream.Content;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TreatTrain.Game.Stores.Food;
 using TreatTrain.Game.Stores.Food.Burger;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
@@ -8,7 +9,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Burger;
 
 public sealed class BurgerEatingTests
 {

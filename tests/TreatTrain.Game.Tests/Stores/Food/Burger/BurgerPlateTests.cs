@@ -3,7 +3,7 @@ using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Burger;
 
 public sealed class BurgerPlateTests
 {

@@ -4,10 +4,12 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Game.Stores.Food;
 using TreatTrain.Game.Stores.Food.Burger.Content;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Burger;
 
 /// <summary>Draws the burger store in the window while the bot plays it and looks where its pieces are.</summary>
 [Collection(GameWindowCollection.Name)]

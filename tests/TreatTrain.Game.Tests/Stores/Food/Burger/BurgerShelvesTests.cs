@@ -7,7 +7,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Burger;
 
 public sealed class BurgerShelvesTests
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Game.Stores.Food.Burger;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
@@ -8,7 +9,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Burger;
 
 /// <summary>
 /// A small burger store: a camera looking at the shelves (a meat slot with three copies, a cheese

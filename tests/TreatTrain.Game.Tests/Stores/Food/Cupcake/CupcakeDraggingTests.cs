@@ -4,7 +4,7 @@ using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 public sealed class CupcakeDraggingTests
 {

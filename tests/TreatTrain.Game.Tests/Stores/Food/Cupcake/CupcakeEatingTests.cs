@@ -1,5 +1,6 @@
 using System.Numerics;
 using TreatTrain.Game.Stores.Food.Cupcake;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
@@ -7,7 +8,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 public sealed class CupcakeEatingTests
 {

@@ -1,6 +1,7 @@
 using TreatTrain.Game.Stores.Food.Cupcake;
+using TreatTrain.Game.Tests.Support;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 public sealed class CupcakeLeavingTests
 {

@@ -1,11 +1,13 @@
 using System.Numerics;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Game.Stores.Food.Cupcake.Content;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 /// <summary>Draws the cupcake store in the window and looks at its treats, plates and eating plate.</summary>
 [Collection(GameWindowCollection.Name)]

@@ -8,7 +8,7 @@ using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 /// <summary>
 /// A small cupcake table before a camera at the origin: a store, its cupcakes and juices on the

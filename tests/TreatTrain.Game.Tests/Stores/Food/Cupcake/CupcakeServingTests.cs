@@ -3,7 +3,7 @@ using TreatTrain.Game.Stores.Food.Cupcake;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 public sealed class CupcakeServingTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TreatTrain.Game.Stores.Food.Cupcake;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 public sealed class CupcakeStandsTests
 {

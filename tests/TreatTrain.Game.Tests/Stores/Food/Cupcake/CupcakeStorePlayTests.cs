@@ -5,6 +5,7 @@ using TreatTrain.Game.Kit;
 using TreatTrain.Game.Sounds;
 using TreatTrain.Game.Stores.Food.Cupcake;
 using TreatTrain.Game.Stores.Food.Cupcake.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.Diagnostics;
@@ -15,7 +16,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Drawing;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 public sealed class CupcakeStorePlayTests
 {

@@ -6,7 +6,7 @@ using TreatTrain.Game.Stores.Food.Cupcake.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Cupcake;
 
 /// <summary>A child's hands in the cupcake store of the real store scene: drags onto the plates, then taps on the cupcakes.</summary>
 public static class CupcakeTouches

@@ -1,12 +1,13 @@
 using System.Numerics;
 using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Popcorn;
 
 public sealed class CatchGameTests
 {

@@ -1,8 +1,9 @@
 using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Popcorn;
 
 public sealed class PopcornEatingTests
 {

@@ -4,7 +4,7 @@ using TreatTrain.Game.Touch;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Popcorn;
 
 public sealed class PopcornRecipeTests
 {

@@ -3,11 +3,13 @@ using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Render;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Cameras;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Popcorn;
 
 /// <summary>
 /// Draws the popcorn store in the real window while the bot plays it, and looks at the picture

@@ -2,10 +2,11 @@ using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Stores.Food.Popcorn;
 using TreatTrain.Game.Stores.Food.Popcorn.Content;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Popcorn;
 
 public sealed class PopcornStorePlayTests
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TreatTrain.Game.Ride;
 using TreatTrain.Game.Stores.Food.Popcorn;
+using TreatTrain.Game.Tests.Stores.Egg;
+using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Cameras;
@@ -11,7 +13,7 @@ using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.Visuals;
 using TreatTrain.Platform.Visuals.Particles;
 
-namespace TreatTrain.Game.Tests;
+namespace TreatTrain.Game.Tests.Stores.Food.Popcorn;
 
 /// <summary>
 /// A popcorn counter seen by an orthographic camera: the store, the pot, the oven with its button

@@ -6,8 +6,8 @@ using TreatTrain.Platform.Layout;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Visuals;
-using static TreatTrain.Game.Stores.Food.Burger.Content.BurgerLayout;
 using static TreatTrain.Game.Kit.Pieces;
+using static TreatTrain.Game.Stores.Food.Burger.Content.BurgerLayout;
 
 namespace TreatTrain.Game.Stores.Food.Burger.Content;
 
