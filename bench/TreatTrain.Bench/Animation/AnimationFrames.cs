@@ -1,10 +1,11 @@
 using System.Numerics;
+using TreatTrain.Bench.Core;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Animation;
 
 /// <summary>The animation step's figures: many state machines playing curves, switching states and firing events.</summary>
 public static class AnimationFrames

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using TreatTrain.Bench.Core;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Audio;
 
 /// <summary>The mixer's figures (32 emitters mixed into one game frame of sound, and the engine frame around it) and the sound kit's start-up.</summary>
 public static class AudioFrames

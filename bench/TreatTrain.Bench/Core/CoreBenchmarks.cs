@@ -5,7 +5,7 @@ using TreatTrain.Platform.Diagnostics;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Core;
 
 /// <summary>
 /// Micro-benchmarks of the core's hot paths, for digging deeper than the frame figures:

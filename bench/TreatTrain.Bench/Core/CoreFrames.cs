@@ -4,7 +4,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Timing;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Core;
 
 /// <summary>The engine core's figures: hook lists, steady-state allocation, scene loads.</summary>
 public static class CoreFrames

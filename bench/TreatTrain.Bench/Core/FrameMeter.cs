@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Core;
 
 /// <summary>Times engine frames and counts the bytes they allocate, after a warm-up.</summary>
 public static class FrameMeter

@@ -1,10 +1,11 @@
 using System.Numerics;
+using TreatTrain.Bench.Core;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Physics;
 
 /// <summary>Trigger cost: moving bodies among standing colliders, and how the cost scales with the collider count.</summary>
 public static class PhysicsFrames

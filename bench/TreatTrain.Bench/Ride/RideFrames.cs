@@ -6,7 +6,7 @@ using TreatTrain.Game.Ride;
 using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Ride;
 
 /// <summary>
 /// Whole rides ("Level2+", each store to the next) played by the autoplay player, headless: logic

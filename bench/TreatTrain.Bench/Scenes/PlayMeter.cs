@@ -2,7 +2,7 @@ using System.Diagnostics;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Scenes;
 
 /// <summary>
 /// Plays frames with the autoplay bot and keeps the game's figures apart from the bot's: the bytes

@@ -5,7 +5,7 @@ using TreatTrain.Game.Flow;
 using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Scenes;
 
 /// <summary>
 /// Every store, every ride and the whole flow played by the autoplay bot, headless, each played

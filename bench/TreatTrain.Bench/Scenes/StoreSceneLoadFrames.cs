@@ -5,7 +5,7 @@ using TreatTrain.Game.Stores;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Scenes;
 
 /// <summary>
 /// The store scene's load for each store: the time of the load (its build and creation), the

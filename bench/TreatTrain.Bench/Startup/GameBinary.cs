@@ -1,4 +1,4 @@
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Startup;
 
 /// <summary>Finds the Release build of the game next to the bench in the same repository.</summary>
 internal static class GameBinary

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Startup;
 
 /// <summary>
 /// Start-up as the player sees it: the built game itself (not `dotnet run`) is started in its window,

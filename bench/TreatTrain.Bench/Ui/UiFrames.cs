@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using TreatTrain.Bench.Core;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 using TreatTrain.Platform.UserInput;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Ui;
 
 /// <summary>The UI's figures: routing a touch among 200 widgets, alone and inside whole frames.</summary>
 public static class UiFrames

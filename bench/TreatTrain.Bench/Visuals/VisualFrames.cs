@@ -1,4 +1,5 @@
 using System.Numerics;
+using TreatTrain.Bench.Core;
 using TreatTrain.Game.Pictures;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Cameras;
@@ -10,7 +11,7 @@ using TreatTrain.Platform.Visuals.Drawing;
 using TreatTrain.Platform.Visuals.Particles;
 using TreatTrain.Platform.Visuals.Video;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Visuals;
 
 /// <summary>The visual system's figures: a frame with thousands of live particles.</summary>
 public static class VisualFrames

@@ -9,7 +9,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Ride.Roadside;
 
 /// <summary>
 /// A long ride through the roadside: the train rolls on at cruising speed with the scenery made

@@ -8,7 +8,7 @@ using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 using TreatTrain.Platform.Ui;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Stores.Balloon;
 
 /// <summary>
 /// The balloon store's field in the real store scene: frames with forty balloons and bombs in

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TreatTrain.Bench.Core;
 using TreatTrain.Game;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
@@ -7,7 +8,7 @@ using TreatTrain.Game.Stores.Egg.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Stores.Egg;
 
 /// <summary>
 /// The chocolate-egg store played by the autoplay bot, headless: the cost and the allocations of

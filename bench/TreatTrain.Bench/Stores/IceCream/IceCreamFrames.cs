@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using TreatTrain.Bench.Core;
 using TreatTrain.Game;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Stores.IceCream.Content;
 using TreatTrain.Platform.Hosting;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Stores.IceCream;
 
 /// <summary>The ice-cream store's figures: a frame while the store waits for its mode, and frames while the bot plays its rounds.</summary>
 public static class IceCreamFrames

@@ -8,7 +8,7 @@ using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Bench;
+namespace TreatTrain.Bench.Stores.Food.Burger;
 
 /// <summary>
 /// The burger store played by the autoplay player, headless, from its opening to its win screen:
