@@ -2,7 +2,6 @@ using System.Diagnostics;
 using TreatTrain.Game;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
-using TreatTrain.Game.Stores.Food;
 using TreatTrain.Game.Stores.Food.Burger;
 using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Platform.Hosting;

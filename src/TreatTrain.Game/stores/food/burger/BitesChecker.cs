@@ -2,7 +2,7 @@ using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Stores.Food;
+namespace TreatTrain.Game.Stores.Food.Burger;
 
 /// <summary>On each part of the burger: hands its own bite marks to the burger once the eater meets it.</summary>
 public class BitesChecker : Behaviour

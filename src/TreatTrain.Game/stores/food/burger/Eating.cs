@@ -1,11 +1,10 @@
-using TreatTrain.Game.Stores.Food.Burger;
 using TreatTrain.Platform.Animation;
 using TreatTrain.Platform.Audio;
 using TreatTrain.Platform.Behaviours;
 using TreatTrain.Platform.Physics;
 using TreatTrain.Platform.SceneGraph;
 
-namespace TreatTrain.Game.Stores.Food;
+namespace TreatTrain.Game.Stores.Food.Burger;
 
 /// <summary>
 /// On the object that holds the closed burger: once the eater has arrived, every tap on the burger

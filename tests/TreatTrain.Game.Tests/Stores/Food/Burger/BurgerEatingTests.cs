@@ -1,5 +1,4 @@
 using System.Numerics;
-using TreatTrain.Game.Stores.Food;
 using TreatTrain.Game.Stores.Food.Burger;
 using TreatTrain.Game.Tests.Support;
 using TreatTrain.Platform.Animation;

@@ -2,7 +2,7 @@ using System.Numerics;
 using TreatTrain.Game.Autoplay;
 using TreatTrain.Game.Flow;
 using TreatTrain.Game.Pictures;
-using TreatTrain.Game.Stores.Food;
+using TreatTrain.Game.Stores.Food.Burger;
 using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Game.Tests.Render;
 using TreatTrain.Game.Tests.Support;

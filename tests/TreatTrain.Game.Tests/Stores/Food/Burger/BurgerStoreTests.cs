@@ -1,6 +1,5 @@
 using System.Numerics;
 using TreatTrain.Game.Flow;
-using TreatTrain.Game.Stores.Food;
 using TreatTrain.Game.Stores.Food.Burger;
 using TreatTrain.Game.Stores.Food.Burger.Content;
 using TreatTrain.Platform.Diagnostics;
