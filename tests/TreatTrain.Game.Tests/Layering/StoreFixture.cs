@@ -2,6 +2,10 @@
 // type referring to another in one way, so the store rule can be tried on every kind of reference.
 #pragma warning disable CS0649, CA1822, IDE0051
 
+using TreatTrain.Game.Tests.Layering.Fixture.Pretzel;
+using TreatTrain.Game.Tests.Layering.Fixture.Shared;
+using TreatTrain.Game.Tests.Layering.Fixture.Waffle;
+
 namespace TreatTrain.Game.Tests.Layering.Fixture.Waffle
 {
     internal class WaffleIron
@@ -21,9 +25,6 @@ namespace TreatTrain.Game.Tests.Layering.Fixture.Waffle
 
 namespace TreatTrain.Game.Tests.Layering.Fixture.Pretzel
 {
-    using TreatTrain.Game.Tests.Layering.Fixture.Shared;
-    using TreatTrain.Game.Tests.Layering.Fixture.Waffle;
-
     internal sealed class ByField { public WaffleIron? Iron; }
 
     internal sealed class ByParameter { public static void Bake(WaffleIron iron) { } }
@@ -70,9 +71,6 @@ namespace TreatTrain.Game.Tests.Layering.Fixture.Pretzel
 
 namespace TreatTrain.Game.Tests.Layering.Fixture.Pretzel.Content
 {
-    using TreatTrain.Game.Tests.Layering.Fixture.Pretzel;
-    using TreatTrain.Game.Tests.Layering.Fixture.Waffle;
-
     internal sealed class PretzelShelf { public static object Bake() => new ByField(); }
 
     internal sealed class WaffleShelf { public static object Bake() => new WaffleIron(); }
@@ -80,9 +78,6 @@ namespace TreatTrain.Game.Tests.Layering.Fixture.Pretzel.Content
 
 namespace TreatTrain.Game.Tests.Layering.Fixture.Shared
 {
-    using TreatTrain.Game.Tests.Layering.Fixture.Pretzel;
-    using TreatTrain.Game.Tests.Layering.Fixture.Waffle;
-
     internal static class Pantry
     {
         public static int Flour() => 2;
@@ -93,7 +88,5 @@ namespace TreatTrain.Game.Tests.Layering.Fixture.Shared
 
 namespace TreatTrain.Game.Tests.Layering.Fixture.WaffleHouse
 {
-    using TreatTrain.Game.Tests.Layering.Fixture.Pretzel;
-
     internal sealed class Sign { public static object Bake() => new ByField(); }
 }
