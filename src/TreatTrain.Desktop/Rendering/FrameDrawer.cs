@@ -9,18 +9,21 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
 {
     private readonly GameSession session;
     private readonly GL gl;
+    private readonly GlErrors errors;
     private readonly SceneRenderer renderer;
     private readonly RenderScale scale = new();
     private readonly Dictionary<string, float> sceneScales = new();
     private Scene? scaledScene;
     private bool drawFaultReported;
+    private bool glErrorReported;
     private int madeAtFrameStart;
 
-    public FrameDrawer(GameSession session, GL gl)
+    public FrameDrawer(GameSession session, GL gl, GlErrors errors)
     {
         this.session = session;
         this.gl = gl;
-        renderer = new SceneRenderer(gl, session.Engine.Log);
+        this.errors = errors;
+        renderer = new SceneRenderer(gl, errors, session.Engine.Log);
         if (session.WarmArt is { } warm) renderer.Textures.Adopt(warm);
         renderer.Textures.Store = session.ArtCache;
         var engine = session.Engine;
@@ -106,6 +109,13 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
             // A fault in drawing one frame must not end the game; it is reported once.
             if (!drawFaultReported) engine.Log.HostWarning($"Drawing a frame failed: {e.GetType().Name}: {e.Message}");
             drawFaultReported = true;
+        }
+        errors.AfterFrame();
+        if (!glErrorReported && errors.Found.Count > 0)
+        {
+            // Once: the frames after it would repeat it, and the game goes on drawing what it can.
+            glErrorReported = true;
+            engine.Log.HostWarning($"The graphics driver reported an error; the game goes on: {errors.Found[0]}");
         }
         DrawMs = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
     }
