@@ -26,6 +26,8 @@ internal sealed unsafe class GlErrors : IDisposable
     private const uint DebugSourceShaderCompiler = 0x8248;
     // A lost context answers every read with an error: the flag is read a few times at most.
     private const int FlagReads = 8;
+    // An error made every frame is not kept every frame: the first ones say where it is.
+    private const int Kept = 16;
 
     private readonly GL gl;
     private readonly List<string> found = new();
@@ -33,7 +35,7 @@ internal sealed unsafe class GlErrors : IDisposable
     private delegate* unmanaged<delegate* unmanaged<uint, uint, uint, uint, int, byte*, void*, void>, void*, void> setCallback;
     private GCHandle self;
 
-    /// <param name="procAddress">The context's GL entry points by name, for the debug output Silk's wrapper would marshal per call.</param>
+    /// <param name="procAddress">The context's GL entry points by name: the debug output is set up through them, with a plain function for the driver to call.</param>
     public GlErrors(GL gl, bool isChecked, Func<string, IntPtr>? procAddress = null)
     {
         this.gl = gl;
@@ -49,7 +51,7 @@ internal sealed unsafe class GlErrors : IDisposable
     /// <summary>True when the driver's debug output reports errors as they happen.</summary>
     public bool Listening { get; private set; }
 
-    /// <summary>The errors found and not yet taken, each in one line naming where it happened.</summary>
+    /// <summary>The errors found and not yet taken (the first few), each in one line naming where it happened.</summary>
     public IReadOnlyList<string> Found => found;
 
     /// <summary>
@@ -96,14 +98,14 @@ internal sealed unsafe class GlErrors : IDisposable
     private void Read(string pass)
     {
         bool heard = reported.Count > 0;
-        for (int i = 0; i < reported.Count; i++) found.Add($"{reported[i]}, in {pass}");
+        for (int i = 0; i < reported.Count && found.Count < Kept; i++) found.Add($"{reported[i]}, in {pass}");
         reported.Clear();
         for (int i = 0; i < FlagReads; i++)
         {
             GLEnum error = gl.GetError();
             if (error == GLEnum.NoError) break;
             // The driver's own line already named this error and its call.
-            if (!heard) found.Add($"{Name(error)} after {pass}");
+            if (!heard && found.Count < Kept) found.Add($"{Name(error)} after {pass}");
         }
     }
 
@@ -151,7 +153,7 @@ internal sealed unsafe class GlErrors : IDisposable
     {
         // A shader the compiler refuses is no wrong call: its log comes back as the shader's own error.
         if (type != DebugTypeError || source == DebugSourceShaderCompiler || user == null) return;
-        if (GCHandle.FromIntPtr((IntPtr)user).Target is not GlErrors errors) return;
+        if (GCHandle.FromIntPtr((IntPtr)user).Target is not GlErrors errors || errors.reported.Count >= Kept) return;
         string text = length >= 0 ? Marshal.PtrToStringUTF8((IntPtr)message, length) : Marshal.PtrToStringUTF8((IntPtr)message) ?? "";
         errors.reported.Add(text.TrimEnd('\n', ' '));
     }

@@ -114,8 +114,11 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
         if (!glErrorReported && errors.Found.Count > 0)
         {
             // Once: the frames after it would repeat it, and the game goes on drawing what it can.
+            // A checked build counts it as an error, so the bot's and the monkey's runs fail on it.
             glErrorReported = true;
-            engine.Log.HostWarning($"The graphics driver reported an error; the game goes on: {errors.Found[0]}");
+            string line = $"The graphics driver reported an error; the game goes on: {errors.Found[0]}";
+            if (errors.Checked) engine.Log.HostError(line);
+            else engine.Log.HostWarning(line);
         }
         DrawMs = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
     }

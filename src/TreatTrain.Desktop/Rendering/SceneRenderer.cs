@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
         this.gl = gl;
         this.errors = errors;
         this.log = log;
+        errors.After("the calls before the renderer's start");
         world = new WorldPass(gl);
         Textures = new ArtTextures(gl);
         canvases = new CanvasPass(gl, Textures);
@@ -40,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public ArtTextures Textures { get; }
+
+    /// <summary>The world's pass, for the tests that look at its shaders.</summary>
+    internal WorldPass World => world;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int Draws { get; private set; }

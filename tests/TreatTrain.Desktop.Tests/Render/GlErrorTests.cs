@@ -58,8 +58,17 @@ public sealed class GlErrorTests
         Assert.True(window.Window.Errors.Listening);
     }
 
-    [DisplayFact]
-    public void A_players_game_logs_the_first_error_once_and_goes_on()
+    public static TheoryData<bool, LogLevel, string> Builds => new()
+    {
+        // A player's build reads the error flag once a frame, and logs a warning.
+        { false, LogLevel.Warning, "GL_INVALID_OPERATION after a frame" },
+        // A checked build names the calls made between two frames, and counts it as an error.
+        { true, LogLevel.Error, "GL_INVALID_OPERATION" },
+    };
+
+    [DisplayTheory]
+    [MemberData(nameof(Builds))]
+    public void A_game_logs_its_first_gl_error_once_and_goes_on(bool isChecked, LogLevel level, string expected)
     {
         window.Resize(Options.DefaultWidth, Options.DefaultHeight);
         var data = Directory.CreateTempSubdirectory("tt-gl-errors").FullName;
@@ -71,8 +80,8 @@ public sealed class GlErrorTests
             session.Engine.Log.AddSink(lines);
             Assert.True(session.Start());
             var engine = session.Engine;
-            var playersErrors = new GlErrors(gl, isChecked: false);
-            using (var drawer = new FrameDrawer(session, gl, playersErrors))
+            var errors = isChecked ? window.Window.Errors : new GlErrors(gl, isChecked: false);
+            using (var drawer = new FrameDrawer(session, gl, errors))
             {
                 engine.Drawer = drawer;
                 int framesBefore = engine.Time.frameCount;
@@ -86,10 +95,11 @@ public sealed class GlErrorTests
                 engine.Drawer = null;
                 Assert.Equal(framesBefore + 5, engine.Time.frameCount);
             }
-            var reported = lines.Lines.Where(l => l.Text.StartsWith("The graphics driver reported an error", StringComparison.Ordinal)).ToList();
+            var reported = lines.Lines.Where(l => l.Text.StartsWith("The graphics driver reported an error; the game goes on: ", StringComparison.Ordinal)).ToList();
             var only = Assert.Single(reported);
-            Assert.Equal(LogLevel.Warning, only.Level);
-            Assert.Contains("GL_INVALID_OPERATION after a frame", only.Text);
+            Assert.Equal(level, only.Level);
+            Assert.Contains(expected, only.Text);
+            if (isChecked) Assert.Contains("the calls between frames", only.Text);
             session.ArtCache.Flush(TimeSpan.FromSeconds(10));
         }
         finally

@@ -1,5 +1,7 @@
 using Silk.NET.OpenGL;
 using TreatTrain.Desktop;
+using TreatTrain.Game;
+using TreatTrain.Platform;
 
 namespace TreatTrain.Desktop.Tests;
 
@@ -33,6 +35,36 @@ public sealed class ShaderTests
         }
         // One program a variant: no two kinds or fogs share a place in the table.
         Assert.Equal(Enum.GetValues<WorldShaderKind>().Length * Enum.GetValues<FogKind>().Length, programs.Count);
+    }
+
+    [DisplayTheory]
+    [InlineData(GameScenes.Home)]
+    [InlineData(GameScenes.LaterRide)]
+    public void A_scenes_first_frame_compiles_every_variant_for_its_fog(string scene)
+    {
+        window.Resize(Options.DefaultWidth, Options.DefaultHeight);
+        var data = Directory.CreateTempSubdirectory("tt-shaders").FullName;
+        try
+        {
+            var session = GameSession.Create(new Options { Scene = scene, Seed = 1, DataDir = data }, DesktopScenes.Create(), scene, console: null);
+            Assert.True(session.Start());
+            var engine = session.Engine;
+            using var drawer = new FrameDrawer(session, window.Window.Gl, window.Window.Errors);
+            var (pixelWidth, pixelHeight) = window.Window.PixelSize;
+            drawer.FitToWindow(pixelWidth, pixelHeight);
+            engine.Drawer = drawer;
+            engine.Step(1f / 60f);
+            engine.Drawer = null;
+            // Each kind, even one the scene draws later or never, so no frame in the middle of play compiles one.
+            var fog = WorldFrame.FogOf(engine.ActiveScene!.renderSettings);
+            foreach (WorldShaderKind kind in Enum.GetValues<WorldShaderKind>())
+                Assert.True(drawer.Renderer.World.Compiled(kind, fog) != null, $"{kind} {fog} is compiled");
+            session.ArtCache.Flush(TimeSpan.FromSeconds(10));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [DisplayFact]
