@@ -70,6 +70,9 @@ public static class Launcher
         try
         {
             if (!session.Started) return ExitFailure;
+            // The session was prepared on another thread: its run is this thread's from here on,
+            // before the first step (the bot reads the store shown before it).
+            session.Engine.MakeCurrent();
             if (options.Headless) return HeadlessRun.Run(session, stop.Token);
             if (host is null)
             {

@@ -39,6 +39,22 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(scenes.GetArrayLength(), autoplay.GetProperty("scenesVisited").GetInt32());
     }
 
+    // The game is prepared on another thread while the window opens; the bot reads the run's
+    // values (the store shown) before the first step, on the thread that plays.
+    [Theory]
+    [InlineData("StoreScene", "2")]
+    [InlineData("Level1", "1")]
+    [InlineData("Level2+", "3")]
+    public void Autoplay_started_in_any_scene_plays_it(string scene, string store)
+    {
+        string report = Path.Combine(folder, "scene.json");
+        var run = GameProcess.Run(["--headless", "--autoplay", "--scene", scene, "--store", store, "--frames", "300", "--seed", "3", "--data-dir", folder, "--report", report]);
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(300, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0, json.RootElement.GetProperty("exceptions").GetInt32());
+    }
+
     [Fact]
     public void Store_flag_picks_the_store_the_store_scene_shows()
     {
