@@ -11,7 +11,17 @@ internal sealed class ShaderProgram : IDisposable
     {
         this.gl = gl;
         uint vertex = Compile(gl, name, ShaderType.VertexShader, vertexSource);
-        uint fragment = Compile(gl, name, ShaderType.FragmentShader, fragmentSource);
+        uint fragment;
+        try
+        {
+            fragment = Compile(gl, name, ShaderType.FragmentShader, fragmentSource);
+        }
+        catch (ShaderException)
+        {
+            // The vertex half compiled is no use without its fragment half.
+            gl.DeleteShader(vertex);
+            throw;
+        }
         Handle = gl.CreateProgram();
         gl.AttachShader(Handle, vertex);
         gl.AttachShader(Handle, fragment);

@@ -21,7 +21,7 @@ internal readonly record struct WorldFrame(
     /// <summary>The frame's settings; linear fog as a scale and offset of the distance (an end at or before the start is a wall there).</summary>
     public static WorldFrame For(int number, Matrix4x4 viewProjection, Vector3 eye, RenderSettings settings)
     {
-        var fog = !settings.fog ? FogKind.None : settings.fogMode == FogMode.Exponential ? FogKind.Exponential : FogKind.Linear;
+        var fog = FogOf(settings);
         float start = settings.fogStartDistance, end = settings.fogEndDistance;
         float span = end - start;
         float scale = span > 0f ? 1f / span : 1e6f;
@@ -30,4 +30,8 @@ internal readonly record struct WorldFrame(
         return new WorldFrame(number, viewProjection, eye, sun, settings.sunColor, settings.ambientLight, fog, settings.fogColor,
             scale, offset, MathF.Max(settings.fogDensity, 0f));
     }
+
+    /// <summary>The fog the settings ask for, which picks the shader variants.</summary>
+    public static FogKind FogOf(RenderSettings settings) =>
+        !settings.fog ? FogKind.None : settings.fogMode == FogMode.Exponential ? FogKind.Exponential : FogKind.Linear;
 }

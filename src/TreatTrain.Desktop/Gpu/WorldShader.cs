@@ -40,6 +40,9 @@ internal sealed unsafe class WorldShader : IDisposable
         fogDensity = program.Location("fogDensity");
     }
 
+    /// <summary>The linked program's GL name.</summary>
+    public uint Program => program.Handle;
+
     /// <summary>Makes this variant current, its uniforms set for the frame the first time it is used in it.</summary>
     public void Use(in WorldFrame frame)
     {

@@ -13,8 +13,8 @@ namespace TreatTrain.Desktop.Hosting;
 /// </summary>
 internal sealed class EventInput
 {
-    /// <summary>Touch slots for real fingers (the engine keeps ten touches; slot 0 is the mouse).</summary>
-    public const int MaxFingers = 9;
+    /// <summary>Touch slots for real fingers: every touch the engine follows but touch 0, which is the mouse.</summary>
+    public const int MaxFingers = Input.MaxTouches - 1;
 
     private readonly InputFeed feed;
     private readonly Func<SDL_TouchID, bool> isTouchScreen;

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SDL;
 using Silk.NET.OpenGL;
+using TreatTrain.Desktop.Gpu;
 using static SDL.SDL3;
 
 namespace TreatTrain.Desktop.Hosting;
@@ -17,23 +18,31 @@ internal sealed unsafe class GlContext : IDisposable
     private readonly SdlWindow window;
     private SDL_GLContextState* context;
 
-    private GlContext(SdlWindow window, SDL_GLContextState* context, GL gl)
+    private GlContext(SdlWindow window, SDL_GLContextState* context, GL gl, bool isChecked)
     {
         this.window = window;
         this.context = context;
         Gl = gl;
+        Errors = new GlErrors(gl, isChecked, ProcAddress);
     }
 
     /// <summary>The GL functions of this context, for the renderer.</summary>
     public GL Gl { get; }
 
-    /// <summary>What the window's pixel format must be asked for before the window is created.</summary>
-    public static void RequestAttributes()
+    /// <summary>The errors the renderer's calls on this context made.</summary>
+    public GlErrors Errors { get; }
+
+    /// <summary>
+    /// What the window's pixel format must be asked for before the window is created; a checked
+    /// context is a debug one, where the driver reports each error as it happens.
+    /// </summary>
+    public static void RequestAttributes(bool isChecked)
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, Major);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, Minor);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS,
+            SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG | (isChecked ? SDL_GL_CONTEXT_DEBUG_FLAG : 0));
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
@@ -43,10 +52,11 @@ internal sealed unsafe class GlContext : IDisposable
     }
 
     /// <summary>
-    /// Creates the context on the window and makes it current; null, and the one line that says
-    /// what the driver offers instead, when the driver has no GL 3.3 core.
+    /// Creates the context on the window and makes it current, its errors checked pass by pass
+    /// when <paramref name="isChecked"/>; null, and the one line that says what the driver offers
+    /// instead, when the driver has no GL 3.3 core.
     /// </summary>
-    public static GlContext? Create(SdlWindow window, out string? error)
+    public static GlContext? Create(SdlWindow window, bool isChecked, out string? error)
     {
         SDL_GLContextState* context = SDL_GL_CreateContext(window.Handle);
         if (context == null)
@@ -64,7 +74,7 @@ internal sealed unsafe class GlContext : IDisposable
         // Where the driver does not wait for the refresh, the frame pacer keeps the rate.
         SDL_GL_SetSwapInterval(1);
         error = null;
-        return new GlContext(window, context, gl);
+        return new GlContext(window, context, gl, isChecked);
     }
 
     /// <summary>The line a computer without OpenGL 3.3 gets, in place of the driver's own reason.</summary>
@@ -117,6 +127,7 @@ internal sealed unsafe class GlContext : IDisposable
     public void Dispose()
     {
         if (context == null) return;
+        Errors.Dispose();
         Gl.Dispose();
         SDL_GL_DestroyContext(context);
         context = null;

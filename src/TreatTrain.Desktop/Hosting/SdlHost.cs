@@ -1,4 +1,5 @@
 using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Gpu;
 
 namespace TreatTrain.Desktop.Hosting;
 
@@ -29,7 +30,7 @@ internal sealed class SdlHost : IDisposable
         if (!SdlSystem.StartVideo(out _)) return null;
         XErrors.Install();
         var (width, height) = FitToScreen(options.WindowWidth, options.WindowHeight);
-        var window = SdlWindow.Open(width, height, OptionsParser.MinWindowSide, out string? error);
+        var window = SdlWindow.Open(width, height, OptionsParser.MinWindowSide, GlErrors.CheckedBuild, out string? error);
         if (window is null)
         {
             SdlSystem.Stop();
@@ -37,7 +38,7 @@ internal sealed class SdlHost : IDisposable
             return null;
         }
         // The context's line names what the driver lacks, in place of the window system's reason.
-        GlContext? context = GlContext.Create(window, out failure);
+        GlContext? context = GlContext.Create(window, GlErrors.CheckedBuild, out failure);
         if (context is null)
         {
             window.Dispose();

@@ -20,11 +20,12 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     /// <summary>
     /// Opens the window, hidden until the first frame is ready; null (and the reason in <paramref name="error"/>)
-    /// when the system gives none. Video must have been started (<see cref="SdlSystem"/>).
+    /// when the system gives none. Video must have been started (<see cref="SdlSystem"/>). Its GL
+    /// context is asked for as a checked one when <paramref name="glChecked"/>.
     /// </summary>
-    public static SdlWindow? Open(int width, int height, int minimumSide, out string? error)
+    public static SdlWindow? Open(int width, int height, int minimumSide, bool glChecked, out string? error)
     {
-        GlContext.RequestAttributes();
+        GlContext.RequestAttributes(glChecked);
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         SDL_Window* handle = SDL_CreateWindow(Title, width, height, flags);

@@ -39,7 +39,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         var (width, height) = window.Size;
         var (pixelWidth, pixelHeight) = window.PixelSize;
         input = new EventInput(engine.Input.Feed, new WindowMapping(width, height, pixelWidth, pixelHeight));
-        drawer = new FrameDrawer(session, context.Gl);
+        drawer = new FrameDrawer(session, context.Gl, context.Errors);
         engine.Drawer = drawer;
         pacer = new FramePacer(window.RefreshRate);
         audio = session.Options.Mute ? null : AudioDevice.Open(engine);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Silk.NET.OpenGL;
 using TreatTrain.Desktop.Capture;
 using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Desktop.Hosting;
 using TreatTrain.Platform.Hosting;
 using TreatTrain.Platform.Persistence;
@@ -14,18 +15,21 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
 {
     private readonly GameSession session;
     private readonly GL gl;
+    private readonly GlErrors errors;
     private readonly SceneRenderer renderer;
     private readonly RenderScale scale = new();
     private readonly Dictionary<string, float> sceneScales = new();
     private Scene? scaledScene;
     private bool drawFaultReported;
+    private bool glErrorReported;
     private int madeAtFrameStart;
 
-    public FrameDrawer(GameSession session, GL gl)
+    public FrameDrawer(GameSession session, GL gl, GlErrors errors)
     {
         this.session = session;
         this.gl = gl;
-        renderer = new SceneRenderer(gl, session.Engine.Log);
+        this.errors = errors;
+        renderer = new SceneRenderer(gl, errors, session.Engine.Log);
         if (session.WarmArt is { } warm) renderer.Textures.Adopt(warm);
         renderer.Textures.Store = session.ArtCache;
         var engine = session.Engine;
@@ -111,6 +115,16 @@ internal sealed class FrameDrawer : IFrameDrawer, IDisposable
             // A fault in drawing one frame must not end the game; it is reported once.
             if (!drawFaultReported) engine.Log.HostWarning($"Drawing a frame failed: {e.GetType().Name}: {e.Message}");
             drawFaultReported = true;
+        }
+        errors.AfterFrame();
+        if (!glErrorReported && errors.Found.Count > 0)
+        {
+            // Once: the frames after it would repeat it, and the game goes on drawing what it can.
+            // A checked build counts it as an error, so the bot's and the monkey's runs fail on it.
+            glErrorReported = true;
+            string line = $"The graphics driver reported an error; the game goes on: {errors.Found[0]}";
+            if (errors.Checked) engine.Log.HostError(line);
+            else engine.Log.HostWarning(line);
         }
         DrawMs = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
     }

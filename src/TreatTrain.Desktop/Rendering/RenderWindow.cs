@@ -1,6 +1,7 @@
 using SDL;
 using Silk.NET.OpenGL;
 using TreatTrain.Desktop.CommandLine;
+using TreatTrain.Desktop.Gpu;
 using TreatTrain.Desktop.Hosting;
 using static SDL.SDL3;
 
@@ -8,7 +9,7 @@ namespace TreatTrain.Desktop.Rendering;
 
 /// <summary>
 /// A hidden window with the game's GL context, for drawing frames without the game's loop (the
-/// render tests): sized on request, read back, swapped. One per process.
+/// render tests): sized on request, read back, swapped, every GL error its drawing makes caught. One per process.
 /// </summary>
 internal sealed unsafe class RenderWindow : IDisposable
 {
@@ -23,14 +24,17 @@ internal sealed unsafe class RenderWindow : IDisposable
 
     public GL Gl => context.Gl;
 
+    /// <summary>The errors of the window's context, checked pass by pass whatever the build.</summary>
+    public GlErrors Errors => context.Errors;
+
     public (int Width, int Height) PixelSize => window.PixelSize;
 
     /// <summary>Opens the window; null when the system gives none.</summary>
     public static RenderWindow? Open(int width, int height)
     {
         if (!SdlSystem.StartVideo(out _)) return null;
-        var window = SdlWindow.Open(width, height, OptionsParser.MinWindowSide, out string? error);
-        GlContext? context = window is null ? null : GlContext.Create(window, out error);
+        var window = SdlWindow.Open(width, height, OptionsParser.MinWindowSide, glChecked: true, out string? error);
+        GlContext? context = window is null ? null : GlContext.Create(window, isChecked: true, out error);
         if (window is null || context is null)
         {
             window?.Dispose();

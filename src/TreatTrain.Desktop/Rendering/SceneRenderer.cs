@@ -18,6 +18,7 @@ namespace TreatTrain.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly GL gl;
+    private readonly GlErrors errors;
     private readonly Log log;
     private readonly WorldPass world;
     private readonly CanvasPass canvases;
@@ -31,18 +32,24 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Pixels of pictures made aside that a frame uploads at most (about 4 ms on a slow computer), at least one picture.</summary>
     public const long UploadBytesAFrame = 3L << 20;
 
-    public SceneRenderer(GL gl, Log log)
+    public SceneRenderer(GL gl, GlErrors errors, Log log)
     {
         this.gl = gl;
+        this.errors = errors;
         this.log = log;
+        errors.After("the calls before the renderer's start");
         world = new WorldPass(gl);
         Textures = new ArtTextures(gl);
         canvases = new CanvasPass(gl, Textures);
         worldScene = new WorldScene(gl, world, Textures);
         worldTarget = new WorldTarget(gl);
+        errors.After("the renderer's start");
     }
 
     public ArtTextures Textures { get; }
+
+    /// <summary>The world's pass, for the tests that look at its shaders.</summary>
+    internal WorldPass World => world;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int Draws { get; private set; }
@@ -65,6 +72,8 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Render(Engine engine, GameArea area, float worldScale = 1f)
     {
+        // What was called since the last frame (captures, read-backs) is not charged to this frame's passes.
+        errors.After("the calls between frames");
         var scene = engine.ActiveScene;
         if (scene is null)
         {
@@ -94,38 +103,64 @@ internal sealed class SceneRenderer : IDisposable
             Textures.MakeAside(arts);
             // Its meshes too, now, in a frame that draws little, not in the first frame that shows the world.
             worldScene.Prepare(engine.Visuals);
+            PrepareShaders(settings);
+            errors.After("the scene's preparation");
         }
         Textures.UploadSome(UploadBytesAFrame);
+        errors.After("the texture uploads");
         canvases.Gather(engine, area);
+        errors.After("the canvases' gathering");
         // A canvas picture over the whole area hides the world: it is not drawn at all.
         WorldHidden = canvases.Covered;
         if (camera != null && !worldRefused && !WorldHidden) DrawWorld(engine, camera, settings, area, worldScale, background);
         // The world drawn smaller is stretched in as the canvases' first quad, or copied in where there are none.
         if (worldTarget.Scaled && !WorldHidden && !canvases.Underlay(worldTarget.Picture)) worldTarget.Stretch();
         canvases.Finish();
+        errors.After("the canvas pass");
         Draws += canvases.Draws;
         if (area.HasBars && bars is null) edgeBars.Fill(gl, area);
+        errors.After("the edge bars");
+    }
+
+    /// <summary>The shader variants for the scene's fog, compiled as it loads rather than in one of its frames.</summary>
+    private void PrepareShaders(RenderSettings settings)
+    {
+        if (worldRefused) return;
+        try
+        {
+            world.Prepare(WorldFrame.FogOf(settings));
+        }
+        catch (ShaderException e)
+        {
+            Refused(e);
+        }
+    }
+
+    private void Refused(ShaderException e)
+    {
+        // Once: a driver that refuses a shader refuses it every frame.
+        worldRefused = true;
+        log.HostWarning($"The graphics driver refused our shaders; the world is not drawn: {e.Message}");
     }
 
     private void DrawWorld(Engine engine, Camera camera, RenderSettings settings, GameArea area, float scale, Colour background)
     {
         worldTarget.Begin(area, scale, background);
-        world.Begin(camera, settings);
         try
         {
+            world.Begin(camera, settings);
             worldScene.Draw(engine.Visuals, camera);
             Draws += worldScene.Draws;
         }
         catch (ShaderException e)
         {
-            // Once: a driver that refuses a shader refuses it every frame.
-            worldRefused = true;
-            log.HostWarning($"The graphics driver refused our shaders; the world is not drawn: {e.Message}");
+            Refused(e);
         }
         finally
         {
             world.End();
             worldTarget.End();
+            errors.After("the world pass");
         }
     }
 

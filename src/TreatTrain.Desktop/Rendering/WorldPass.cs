@@ -19,8 +19,12 @@ internal sealed class WorldPass : IDisposable
         0, 0, 2, 0,
         0, 0, -1, 1);
 
+    private static readonly int Kinds = Enum.GetValues<WorldShaderKind>().Length;
+    private static readonly int Fogs = Enum.GetValues<FogKind>().Length;
+
     private readonly GL gl;
-    private readonly WorldShader?[] shaders = new WorldShader?[12];
+    // Every kind under every fog; a fog's row is compiled whole when a scene with that fog loads.
+    private readonly WorldShader?[] shaders = new WorldShader?[Kinds * Fogs];
     private int frameNumber;
 
     public WorldPass(GL gl)
@@ -41,6 +45,8 @@ internal sealed class WorldPass : IDisposable
     {
         Matrix4x4 drawn = camera.worldToCameraMatrix * camera.projectionMatrix * DepthToGl;
         Frame = WorldFrame.For(++frameNumber, drawn, camera.node.position, settings);
+        // A scene that turns its fog on while it plays gets those variants here, before the pass draws.
+        Prepare(Frame.Fog);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
@@ -68,11 +74,25 @@ internal sealed class WorldPass : IDisposable
         gl.FrontFace(ccw ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
     }
 
-    /// <summary>The frame's variant of a shader, compiled the first time it is needed.</summary>
+    /// <summary>Compiles every kind of shader for <paramref name="fog"/> that is not compiled yet.</summary>
+    public void Prepare(FogKind fog)
+    {
+        for (int kind = 0; kind < Kinds; kind++)
+        {
+            int index = Index((WorldShaderKind)kind, fog);
+            shaders[index] ??= new WorldShader(gl, (WorldShaderKind)kind, fog);
+        }
+    }
+
+    /// <summary>The variant compiled for the kind under <paramref name="fog"/>; null before it is prepared.</summary>
+    public WorldShader? Compiled(WorldShaderKind kind, FogKind fog) => shaders[Index(kind, fog)];
+
+    private static int Index(WorldShaderKind kind, FogKind fog) => (int)kind * Fogs + (int)fog;
+
+    /// <summary>The frame's variant of a shader (prepared as the pass began), made current.</summary>
     public WorldShader Shader(WorldShaderKind kind)
     {
-        int index = (int)kind * 3 + (int)Frame.Fog;
-        var shader = shaders[index] ??= new WorldShader(gl, kind, Frame.Fog);
+        var shader = shaders[Index(kind, Frame.Fog)]!;
         shader.Use(Frame);
         return shader;
     }

@@ -33,6 +33,9 @@ public sealed class Log
     /// <summary>For hosts: a platform line from outside the engine (no display, bad data folder).</summary>
     public void HostWarning(string text) => PlatformWarning(text);
 
+    /// <summary>For hosts: a platform error from outside the engine, which a run's checks count as one.</summary>
+    public void HostError(string text) => PlatformError(text);
+
     public void HostInfo(string text) => PlatformInfo(text);
 
     // Locked because the art cache reports from its background writes; the game's frames log

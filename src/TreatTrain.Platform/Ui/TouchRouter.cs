@@ -14,17 +14,15 @@ internal sealed class TouchRouter
     /// <summary>How far (canvas units) a finger moves on a strip before it drags the strip instead of pressing.</summary>
     public const float DragThreshold = 24f;
 
-    private const int MaxFingers = 10;
-
     private readonly UiSystem ui;
-    private readonly Track[] tracks = new Track[MaxFingers];
+    private readonly Track[] tracks = new Track[Input.MaxTouches];
 
     public TouchRouter(UiSystem ui) => this.ui = ui;
 
     public void Route(in TouchPoint touch, Input input)
     {
         int id = touch.fingerId;
-        if ((uint)id >= MaxFingers) return;
+        if ((uint)id >= Input.MaxTouches) return;
         ref var track = ref tracks[id];
         switch (touch.phase)
         {

@@ -8,7 +8,8 @@ namespace TreatTrain.Platform.UserInput;
 /// </summary>
 public sealed class Input
 {
-    private const int MaxTouches = 10;
+    /// <summary>Touches followed at once: the mouse and nine fingers; a touch numbered beyond them is not seen.</summary>
+    public const int MaxTouches = 10;
 
     private readonly Finger[] fingers = new Finger[MaxTouches];
     private readonly TouchPoint[] all = new TouchPoint[MaxTouches];

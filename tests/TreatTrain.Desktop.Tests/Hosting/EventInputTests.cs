@@ -104,14 +104,17 @@ public class EventInputTests
             [[MouseDown(320, 180), FingerDown(FingerA, 0.25f, 0.25f)]],
             [[new(0, TouchPhase.Began, 640, 360), new(1, TouchPhase.Began, 320, 180)]]),
         new("fingers beyond the touch slots are not seen and disturb none of the others", Plain,
-            [TenFingersDown(), [FingerMotion(FingerA + 9, 0.9f, 0.9f), FingerUp(FingerA + 9, 0.9f, 0.9f), FingerMotion(FingerA, 0.5f, 0.5f)]],
+            [OneFingerTooMany(), [FingerMotion(Extra, 0.9f, 0.9f), FingerUp(Extra, 0.9f, 0.9f), FingerMotion(FingerA, 0.5f, 0.5f)]],
             [Slots(TouchPhase.Began), [new(1, TouchPhase.Moved, 640, 360), .. Slots(TouchPhase.Stationary)[1..]]]),
     ];
 
-    /// <summary>Ten fingers land at once, each a little further along the top edge.</summary>
-    private static SDL_Event[] TenFingersDown()
+    /// <summary>The finger that lands when every touch slot is taken.</summary>
+    private const ulong Extra = FingerA + EventInput.MaxFingers;
+
+    /// <summary>One finger more than there are slots lands at once, each a little further along the top edge.</summary>
+    private static SDL_Event[] OneFingerTooMany()
     {
-        var events = new SDL_Event[10];
+        var events = new SDL_Event[EventInput.MaxFingers + 1];
         for (int i = 0; i < events.Length; i++) events[i] = FingerDown(FingerA + (ulong)i, i * 0.1f, 0f);
         return events;
     }

@@ -37,7 +37,7 @@ public sealed class RideRenderTests
         // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
         session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         var engine = session.Engine;
-        using var drawer = new FrameDrawer(session, window.Window.Gl);
+        using var drawer = new FrameDrawer(session, window.Window.Gl, window.Window.Errors);
         var (pixelWidth, pixelHeight) = window.Window.PixelSize;
         drawer.FitToWindow(pixelWidth, pixelHeight);
         var bot = new AutoplayBot(engine);

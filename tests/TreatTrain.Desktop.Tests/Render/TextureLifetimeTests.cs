@@ -25,7 +25,7 @@ public sealed class TextureLifetimeTests
             var session = GameSession.Create(new Options { Scene = GameScenes.Home, Seed = 1, DataDir = data }, DesktopScenes.Create(), GameScenes.Home, console: null);
             Assert.True(session.Start());
             var engine = session.Engine;
-            using var drawer = new FrameDrawer(session, window.Window.Gl);
+            using var drawer = new FrameDrawer(session, window.Window.Gl, window.Window.Errors);
             var (pixelWidth, pixelHeight) = window.Window.PixelSize;
             engine.Drawer = drawer;
             // The ice-cream store builds a new shelf picture on every visit.

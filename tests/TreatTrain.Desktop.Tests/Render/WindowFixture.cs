@@ -16,7 +16,11 @@ public sealed class WindowFixture : IDisposable
     {
         if (!DisplayCheck.HasDisplay()) return;
         window = RenderWindow.Open(Options.DefaultWidth, Options.DefaultHeight);
+        Errors = window?.Errors;
     }
+
+    /// <summary>The errors of the window's GL calls, for the check after each render test; null without a window.</summary>
+    internal static GlErrors? Errors { get; private set; }
 
     public bool Opened => window != null;
 
@@ -37,7 +41,7 @@ public sealed class WindowFixture : IDisposable
         // As the game starts in its window: the first scene's art rasterised ahead, several pictures at once.
         session.WarmArt = ArtWarmup.Rasterise(session.Engine, session.ArtCache);
         var engine = session.Engine;
-        using var drawer = new FrameDrawer(session, Window.Gl);
+        using var drawer = new FrameDrawer(session, Window.Gl, Window.Errors);
         var (pixelWidth, pixelHeight) = Window.PixelSize;
         // The frames before the last are played undrawn; the last is drawn at its draw step and read back.
         for (int frame = 0; frame < frames - 1; frame++)
@@ -59,5 +63,9 @@ public sealed class WindowFixture : IDisposable
         return picture;
     }
 
-    public void Dispose() => window?.Dispose();
+    public void Dispose()
+    {
+        Errors = null;
+        window?.Dispose();
+    }
 }

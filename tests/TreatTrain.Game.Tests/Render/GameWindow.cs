@@ -16,6 +16,9 @@ public sealed class GameWindow : IDisposable
     private bool tried;
     private RenderWindow? window;
 
+    /// <summary>The errors of the window's GL calls, for the check after each render test; null until it opens.</summary>
+    internal static GlErrors? Errors { get; private set; }
+
     public bool Opened => window != null;
 
     internal RenderWindow Window => window ?? throw new InvalidOperationException("the window did not open");
@@ -35,6 +38,7 @@ public sealed class GameWindow : IDisposable
         {
             tried = true;
             if (DisplayCheck.HasDisplay()) window = RenderWindow.Open(Options.DefaultWidth, Options.DefaultHeight);
+            Errors = window?.Errors;
         }
         Assert.True(Opened, "the window did not open");
         Window.Resize(width, height);
@@ -46,5 +50,9 @@ public sealed class GameWindow : IDisposable
         return new WindowRun(session, dataFolder, Window);
     }
 
-    public void Dispose() => window?.Dispose();
+    public void Dispose()
+    {
+        Errors = null;
+        window?.Dispose();
+    }
 }

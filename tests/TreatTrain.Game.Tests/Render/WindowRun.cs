@@ -24,7 +24,7 @@ public sealed class WindowRun : IDisposable
         Session = session;
         this.dataFolder = dataFolder;
         this.window = window;
-        drawer = new FrameDrawer(session, window.Gl);
+        drawer = new FrameDrawer(session, window.Gl, window.Errors);
         var (width, height) = window.PixelSize;
         drawer.FitToWindow(width, height);
     }

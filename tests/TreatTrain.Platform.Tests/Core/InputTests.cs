@@ -53,6 +53,22 @@ public class InputTests
     }
 
     [Fact]
+    public void Every_touch_up_to_the_limit_is_seen_and_one_beyond_it_is_not()
+    {
+        var input = new Input();
+        for (int id = 0; id <= Input.MaxTouches; id++) input.Feed.PointerDown(id, new Vector2(10 * id, 10));
+        input.Feed.PointerMove(Input.MaxTouches, new Vector2(500, 500));
+        input.Feed.PointerUp(Input.MaxTouches);
+        input.Snapshot();
+        Assert.Equal(Input.MaxTouches, input.touchCount);
+        for (int i = 0; i < input.touchCount; i++)
+        {
+            Assert.Equal(i, input.GetTouch(i).fingerId);
+            Assert.Equal(TouchPhase.Began, input.GetTouch(i).phase);
+        }
+    }
+
+    [Fact]
     public void A_moved_touch_reports_its_position_and_delta()
     {
         var input = new Input();
