@@ -100,6 +100,23 @@ internal sealed class ArtQueue
         }
     }
 
+    /// <summary>
+    /// Forgets every picture and returns once no maker is at work: the renderer is going, and a
+    /// maker still drawing would write its cache entry after the cache was flushed (or into a
+    /// data folder being removed).
+    /// </summary>
+    public void Stop()
+    {
+        lock (gate)
+        {
+            queued.Clear();
+            waiting.Clear();
+            done.Clear();
+            while (makers > 0) Monitor.Wait(gate);
+            done.Clear();
+        }
+    }
+
     private void Work()
     {
         BackgroundThread.LowerThisThread();
@@ -112,6 +129,7 @@ internal sealed class ArtQueue
                 if (queued.Count == 0)
                 {
                     makers--;
+                    Monitor.PulseAll(gate);
                     return;
                 }
                 (art, make) = queued.Dequeue();

@@ -210,7 +210,7 @@ internal sealed class ArtTextures : IDisposable
 
     public void Dispose()
     {
-        queue.DropAllBut(new HashSet<Art>());
+        queue.Stop();
         foreach (var texture in cache.Values) gl.DeleteTexture(texture.Handle);
         cache.Clear();
         gl.DeleteTexture(White);

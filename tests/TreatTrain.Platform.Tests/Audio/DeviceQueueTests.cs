@@ -136,23 +136,37 @@ public class DeviceQueueTests
         });
         deviceThread.Start();
         var random = new Random(7);
+        var fadedBy = new long[emitters.Length];
         var until = DateTime.UtcNow.AddSeconds(20);
         // Both threads busy at once for a while, however the machine schedules them.
         for (int frame = 0; (frame < 400 || Volatile.Read(ref taken) < 2000) && failed == null && DateTime.UtcNow < until; frame++)
         {
             // Sounds start and stop all the time, as a busy store's do, while the device's thread mixes.
+            // A stopped sound fades out on its own for a few milliseconds: a speaker starts again
+            // only once that has been mixed, so each speaker is heard once at most at any moment.
             for (int k = 0; k < 6; k++)
             {
-                var emitter = emitters[random.Next(emitters.Length)];
-                if (random.Next(3) == 0) emitter.Stop();
-                else emitter.Play();
+                int i = random.Next(emitters.Length);
+                var emitter = emitters[i];
+                if (emitter.State == VoiceState.Playing)
+                {
+                    if (random.Next(3) == 0)
+                    {
+                        emitter.Stop();
+                        fadedBy[i] = host.Engine.Audio.MixedFrames + VoiceMixer.TailFrames;
+                    }
+                }
+                else if (emitter.State == VoiceState.Stopped && host.Engine.Audio.MixedFrames >= fadedBy[i])
+                {
+                    emitter.Play();
+                }
             }
             host.Step(1f / 60f);
         }
         stop.Cancel();
         deviceThread.Join();
         Assert.Null(failed);
-        // 24 sounds of 0.01 at most: a torn voice list or a block mixed twice at once would read louder.
+        // 24 sounds of 0.01 at most at once: a torn voice list or a block mixed twice at once would read louder.
         Assert.InRange(loudest, 0.005f, 0.25f);
     }
 
