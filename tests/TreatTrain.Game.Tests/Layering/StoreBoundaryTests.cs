@@ -14,6 +14,10 @@ public sealed class StoreBoundaryTests
     private const string Fixture = "TreatTrain.Game.Tests.Layering.Fixture";
     private static readonly string[] FixtureStores = [Fixture + ".Pretzel", Fixture + ".Waffle"];
 
+    // Read once for every row: the test assembly is large, and the render tests run beside these.
+    private static readonly Lazy<IReadOnlyList<TypeReferences.Reference>> FixtureReferences =
+        new(() => TypeReferences.Of(typeof(StoreBoundaryTests).Assembly.Location));
+
     [Theory]
     [InlineData("Pretzel", "ByField", true)]
     [InlineData("Pretzel", "ByParameter", true)]
@@ -39,8 +43,7 @@ public sealed class StoreBoundaryTests
     [InlineData("WaffleHouse", "Sign", false)]
     public void A_reference_from_one_store_into_another_is_found_however_it_is_made(string ns, string type, bool crosses)
     {
-        var references = TypeReferences.Of(typeof(StoreBoundaryTests).Assembly.Location);
-        var from = references.Where(r => r.FromNamespace == Fixture + "." + ns && r.From == type).ToList();
+        var from = FixtureReferences.Value.Where(r => r.FromNamespace == Fixture + "." + ns && r.From == type).ToList();
         Assert.NotEmpty(from);
 
         var crossings = StoreBoundary.Crossings(from, FixtureStores);
