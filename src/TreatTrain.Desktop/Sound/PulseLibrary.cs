@@ -17,7 +17,7 @@ internal static unsafe partial class PulseLibrary
     public const int ErrorInvalidServer = 13;
 
     [StructLayout(LayoutKind.Sequential)]
-    public struct SampleSpec
+    public struct SampleFormat
     {
         public int Format;
         public uint Rate;
@@ -39,7 +39,7 @@ internal static unsafe partial class PulseLibrary
 
     [LibraryImport(Simple, EntryPoint = "pa_simple_new", StringMarshalling = StringMarshalling.Utf8)]
     public static partial IntPtr New(string? server, string name, int direction, string? device, string streamName,
-        SampleSpec* spec, IntPtr channelMap, BufferAttributes* attributes, int* error);
+        SampleFormat* format, IntPtr channelMap, BufferAttributes* attributes, int* error);
 
     [LibraryImport(Simple, EntryPoint = "pa_simple_write")]
     public static partial int Write(IntPtr stream, void* data, nuint bytes, int* error);

@@ -53,7 +53,7 @@ internal sealed unsafe class PulseOutput : IDisposable
 
     private static IntPtr Open(string? server, out int error)
     {
-        var spec = new PulseLibrary.SampleSpec { Format = PulseLibrary.Float32LittleEndian, Rate = AudioSystem.SampleRate, Channels = AudioDevice.Channels };
+        var format = new PulseLibrary.SampleFormat { Format = PulseLibrary.Float32LittleEndian, Rate = AudioSystem.SampleRate, Channels = AudioDevice.Channels };
         // About 46 ms held by the server; the game's own lead is on top of that.
         uint frameBytes = AudioDevice.Channels * sizeof(float);
         var attributes = new PulseLibrary.BufferAttributes
@@ -65,7 +65,7 @@ internal sealed unsafe class PulseOutput : IDisposable
             FragmentSize = uint.MaxValue,
         };
         int code = 0;
-        IntPtr stream = PulseLibrary.New(server, SdlWindow.Title, PulseLibrary.PlaybackDirection, null, "Game sound", &spec, IntPtr.Zero, &attributes, &code);
+        IntPtr stream = PulseLibrary.New(server, SdlWindow.Title, PulseLibrary.PlaybackDirection, null, "Game sound", &format, IntPtr.Zero, &attributes, &code);
         error = code;
         return stream;
     }

@@ -9,7 +9,7 @@ public sealed class ArtQueueTests
     // The renderer goes at the window's close (or a test's end): the art cache is flushed and the
     // data folder may be removed right after, so no maker may still be drawing then.
     [Fact]
-    public void Stopping_waits_for_the_pictures_being_made_and_starts_no_other()
+    public async Task Stopping_waits_for_the_pictures_being_made_and_starts_no_other()
     {
         var queue = new ArtQueue();
         using var release = new ManualResetEventSlim();
@@ -25,14 +25,15 @@ public sealed class ArtQueueTests
         SpinWait.SpinUntil(() => Volatile.Read(ref started) == ArtQueue.Makers, TimeSpan.FromSeconds(10));
         Assert.Equal(ArtQueue.Makers, Volatile.Read(ref started));
 
-        var stopping = Task.Run(queue.Stop);
+        var cancel = TestContext.Current.CancellationToken;
+        var stopping = Task.Run(queue.Stop, cancel);
         // Held while its makers are still drawing.
-        Assert.False(stopping.Wait(TimeSpan.FromMilliseconds(200)));
+        Assert.NotSame(stopping, await Task.WhenAny(stopping, Task.Delay(200, cancel)));
         release.Set();
-        Assert.True(stopping.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Same(stopping, await Task.WhenAny(stopping, Task.Delay(TimeSpan.FromSeconds(10), cancel)));
 
         Assert.Equal(ArtQueue.Makers, Volatile.Read(ref finished));
-        Thread.Sleep(100);
+        await Task.Delay(100, cancel);
         Assert.Equal(ArtQueue.Makers, Volatile.Read(ref started));
         Assert.Equal(0, queue.Count);
     }
