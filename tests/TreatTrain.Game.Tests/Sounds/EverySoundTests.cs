@@ -24,14 +24,12 @@ public class EverySoundTests
     /// <summary>The sounds played with loop on: their end runs into their start, not into silence.</summary>
     private static readonly SoundClip[] Loops = [.. GameSounds.Kit.Loops, RoadsideSounds.Birds];
 
-    public static TheoryData<string> OneShots()
+    public static IEnumerable<TheoryDataRow<SoundClip>> OneShots()
     {
-        var names = new TheoryData<string>();
         foreach (var clip in Every)
         {
-            if (!Loops.Contains(clip)) names.Add(Key(clip));
+            if (!Loops.Contains(clip)) yield return new TheoryDataRow<SoundClip>(clip) { Label = Key(clip) };
         }
-        return names;
     }
 
     /// <summary>Its name, and which of the sounds of that name it is (the kit and the rides both have an "uh-oh").</summary>
@@ -61,9 +59,9 @@ public class EverySoundTests
 
     [Theory]
     [MemberData(nameof(OneShots))]
-    public void A_one_shot_sound_fades_to_silence_by_its_last_sample(string name)
+    public void A_one_shot_sound_fades_to_silence_by_its_last_sample(SoundClip clip)
     {
-        var clip = Every.Single(c => Key(c) == name);
+        string name = Key(clip);
         for (int ch = 0; ch < clip.channels; ch++)
         {
             // Its last millisecond: quiet throughout, and still quieter at the very end.
